@@ -1,0 +1,248 @@
+using Lightcaster.Engine.Physics;
+
+namespace Lightcaster.Engine.Core;
+
+/// <summary>
+/// Base of every behaviour attached to a scene object. The loop calls the overridable
+/// callbacks in the order documented on <see cref="GameLoop"/>; a callback that throws is
+/// logged and ends only that callback.
+/// </summary>
+public abstract class Component
+{
+    private SceneObject? sceneObject;
+    private bool enabled = true;
+
+    internal bool Created;
+    internal bool Started;
+    internal bool Live;
+    internal bool DestroyQueued;
+    internal bool InFrameList;
+    internal bool InAfterFrameList;
+    internal bool InStepList;
+    internal bool InStartList;
+    internal ComponentTypeInfo? TypeInfo;
+
+    /// <summary>The object this component sits on; throws once the component is destroyed.</summary>
+    public SceneObject SceneObject
+    {
+        get
+        {
+            if (IsDestroyed)
+            {
+                throw new DestroyedObjectException($"component {GetType().Name}");
+            }
+
+            return sceneObject ?? throw new InvalidOperationException($"{GetType().Name} is not attached to a scene object.");
+        }
+    }
+
+    public Transform Transform => SceneObject.Transform;
+
+    public bool IsDestroyed { get; private set; }
+
+    /// <summary>An enabled component on an active object receives its callbacks.</summary>
+    public bool Enabled
+    {
+        get => enabled;
+        set
+        {
+            if (enabled == value)
+            {
+                return;
+            }
+
+            enabled = value;
+            sceneObject?.Loop?.ComponentEnabledChanged(this);
+        }
+    }
+
+    /// <summary>True while the component is enabled and its object is active in the hierarchy.</summary>
+    public bool IsActiveAndEnabled => Live;
+
+    public string Name => SceneObject.Name;
+
+    public string Tag => SceneObject.Tag;
+
+    public bool CompareTag(string tag) => SceneObject.Tag == tag;
+
+    protected GameLoop Loop => sceneObject?.Loop ?? GameLoop.Current;
+
+    protected GameClock Clock => Loop.Clock;
+
+    protected GameRandom Random => Loop.Random;
+
+    // ---- lifecycle -------------------------------------------------------------------
+
+    /// <summary>Once, the first time the object is active in the hierarchy.</summary>
+    protected virtual void OnCreate()
+    {
+    }
+
+    /// <summary>Each time the component becomes active and enabled.</summary>
+    protected virtual void OnEnabled()
+    {
+    }
+
+    /// <summary>Once, before the first frame or physics-step handler.</summary>
+    protected virtual void OnFirstFrame()
+    {
+    }
+
+    protected virtual void OnFrame()
+    {
+    }
+
+    protected virtual void OnAfterFrame()
+    {
+    }
+
+    protected virtual void OnPhysicsStep()
+    {
+    }
+
+    /// <summary>Each time the component stops being active and enabled.</summary>
+    protected virtual void OnDisabled()
+    {
+    }
+
+    /// <summary>Once, when the component or its object is destroyed.</summary>
+    protected virtual void OnDestroyed()
+    {
+    }
+
+    protected virtual void OnContactBegin(Contact contact)
+    {
+    }
+
+    protected virtual void OnContactEnd(Contact contact)
+    {
+    }
+
+    protected virtual void OnTriggerEnter(Collider other)
+    {
+    }
+
+    protected virtual void OnTriggerStay(Collider other)
+    {
+    }
+
+    protected virtual void OnTriggerExit(Collider other)
+    {
+    }
+
+    /// <summary>Runs one lifecycle callback; the loop guards it.</summary>
+    internal void Dispatch(Callback callback)
+    {
+        switch (callback)
+        {
+            case Callback.OnCreate: OnCreate(); break;
+            case Callback.OnEnabled: OnEnabled(); break;
+            case Callback.OnFirstFrame: OnFirstFrame(); break;
+            case Callback.OnFrame: OnFrame(); break;
+            case Callback.OnAfterFrame: OnAfterFrame(); break;
+            case Callback.OnPhysicsStep: OnPhysicsStep(); break;
+            case Callback.OnDisabled: OnDisabled(); break;
+            case Callback.OnDestroyed: OnDestroyed(); break;
+        }
+    }
+
+    /// <summary>Delivers a contact event under the guard.</summary>
+    internal void DispatchContact(Callback callback, Contact contact)
+    {
+        try
+        {
+            if (callback == Callback.OnContactBegin)
+            {
+                OnContactBegin(contact);
+            }
+            else
+            {
+                OnContactEnd(contact);
+            }
+        }
+        catch (Exception ex)
+        {
+            CallbackGuard.Report(this, callback, ex);
+        }
+    }
+
+    /// <summary>Delivers a trigger event under the guard.</summary>
+    internal void DispatchTrigger(Callback callback, Collider other)
+    {
+        try
+        {
+            switch (callback)
+            {
+                case Callback.OnTriggerEnter: OnTriggerEnter(other); break;
+                case Callback.OnTriggerStay: OnTriggerStay(other); break;
+                default: OnTriggerExit(other); break;
+            }
+        }
+        catch (Exception ex)
+        {
+            CallbackGuard.Report(this, callback, ex);
+        }
+    }
+
+    // ---- components and objects ------------------------------------------------------
+
+    public T? GetComponent<T>()
+        where T : class => SceneObject.GetComponent<T>();
+
+    public T? GetComponentInChildren<T>(bool includeInactive = false)
+        where T : class => SceneObject.GetComponentInChildren<T>(includeInactive);
+
+    public T? GetComponentInParent<T>()
+        where T : class => SceneObject.GetComponentInParent<T>();
+
+    public List<T> GetComponents<T>()
+        where T : class => SceneObject.GetComponents<T>();
+
+    public List<T> GetComponentsInChildren<T>(bool includeInactive = false)
+        where T : class => SceneObject.GetComponentsInChildren<T>(includeInactive);
+
+    /// <summary>Destroys this component at the end of the frame.</summary>
+    public void Destroy() => Loop.QueueDestroy(this);
+
+    // ---- timed routines --------------------------------------------------------------
+
+    /// <summary>Starts a routine; it runs at once up to its first wait.</summary>
+    public Routine StartRoutine(IEnumerator<Wait> body) => Loop.Routines.Start(this, body);
+
+    public void StopRoutine(Routine? routine) => routine?.Stop();
+
+    public void StopAllRoutines() => Loop.Routines.StopAll(this);
+
+    // ---- delayed calls ---------------------------------------------------------------
+
+    /// <summary>Calls this component's own parameterless method <paramref name="method"/> after
+    /// <paramref name="delay"/> scaled seconds.</summary>
+    public void ScheduleCall(string method, float delay) => Loop.DelayedCalls.Schedule(this, method, delay, 0f);
+
+    /// <summary>Calls <paramref name="method"/> after <paramref name="first"/> scaled seconds, then every <paramref name="period"/>.</summary>
+    public void ScheduleRepeating(string method, float first, float period) =>
+        Loop.DelayedCalls.Schedule(this, method, first, MathF.Max(period, 0.0001f));
+
+    /// <summary>Cancels the pending calls of one method, or all of this component's when <paramref name="method"/> is null.</summary>
+    public void CancelCalls(string? method = null) => Loop.DelayedCalls.Cancel(this, method);
+
+    public bool IsCallPending(string? method = null) => Loop.DelayedCalls.IsPending(this, method);
+
+    // ---- engine bookkeeping ----------------------------------------------------------
+
+    internal SceneObject? Owner => sceneObject;
+
+    internal void Attach(SceneObject owner)
+    {
+        sceneObject = owner;
+        TypeInfo = ComponentTypeInfo.For(GetType());
+    }
+
+    internal void MarkDestroyed() => IsDestroyed = true;
+
+    /// <summary>Sets <see cref="Enabled"/> without lifecycle effects; for copying templates.</summary>
+    internal void SetEnabledSilently(bool value) => enabled = value;
+
+    public override string ToString() =>
+        IsDestroyed ? $"{GetType().Name} (destroyed)" : $"{GetType().Name} on '{sceneObject?.Name}'";
+}

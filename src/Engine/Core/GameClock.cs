@@ -1,0 +1,68 @@
+namespace Lightcaster.Engine.Core;
+
+/// <summary>
+/// Scaled and real time of the running game. Frame handlers see the scaled frame length;
+/// physics-step handlers see <see cref="FixedDeltaTime"/>.
+/// </summary>
+public sealed class GameClock
+{
+    /// <summary>Length of one physics step in scaled seconds.</summary>
+    public float FixedDeltaTime { get; set; } = 0.02f;
+
+    /// <summary>Most physics steps one frame may run; the rest of a long frame is dropped.</summary>
+    public int MaxStepsPerFrame { get; set; } = 5;
+
+    /// <summary>Longest real frame the clock accepts; longer frames (a debugger pause) are clipped.</summary>
+    public float MaxFrameLength { get; set; } = 0.1f;
+
+    private float timeScale = 1f;
+
+    /// <summary>Multiplier from real to scaled time; 0 freezes scaled time.</summary>
+    public float TimeScale
+    {
+        get => timeScale;
+        set => timeScale = value < 0f || float.IsNaN(value) ? 0f : value;
+    }
+
+    /// <summary>Scaled frame length, or the physics step length inside a physics step.</summary>
+    public float DeltaTime => InPhysicsStep ? FixedDeltaTime : FrameDeltaTime;
+
+    /// <summary>Scaled length of the current frame.</summary>
+    public float FrameDeltaTime { get; private set; }
+
+    /// <summary>Real length of the current frame.</summary>
+    public float UnscaledDeltaTime { get; private set; }
+
+    /// <summary>Scaled seconds since start.</summary>
+    public double Time { get; private set; }
+
+    /// <summary>Real seconds since start.</summary>
+    public double UnscaledTime { get; private set; }
+
+    /// <summary>Frames begun since start; the first frame is 1.</summary>
+    public long FrameCount { get; private set; }
+
+    /// <summary>Physics steps run since start.</summary>
+    public long StepCount { get; private set; }
+
+    public bool InPhysicsStep { get; internal set; }
+
+    internal double Accumulator { get; set; }
+
+    internal void BeginFrame(float realDelta)
+    {
+        if (realDelta < 0f || float.IsNaN(realDelta))
+        {
+            realDelta = 0f;
+        }
+
+        UnscaledDeltaTime = MathF.Min(realDelta, MaxFrameLength);
+        FrameDeltaTime = UnscaledDeltaTime * TimeScale;
+        Time += FrameDeltaTime;
+        UnscaledTime += UnscaledDeltaTime;
+        Accumulator += FrameDeltaTime;
+        FrameCount++;
+    }
+
+    internal void CountStep() => StepCount++;
+}

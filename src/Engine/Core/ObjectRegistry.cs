@@ -1,0 +1,184 @@
+namespace Lightcaster.Engine.Core;
+
+/// <summary>Every live object of the running scenes, in creation order, with a tag index for
+/// the lookups game code makes every frame.</summary>
+public sealed class ObjectRegistry
+{
+    private readonly List<SceneObject?> objects = new();
+    private readonly Dictionary<string, List<SceneObject>> byTag = new();
+    private int holes;
+
+    public int Count => objects.Count - holes;
+
+    /// <summary>A snapshot of the live objects, in creation order.</summary>
+    public List<SceneObject> All()
+    {
+        var list = new List<SceneObject>(Count);
+        foreach (var o in objects)
+        {
+            if (o is not null && !o.IsDestroyed)
+            {
+                list.Add(o);
+            }
+        }
+
+        return list;
+    }
+
+    public SceneObject? FirstWithTag(string tag)
+    {
+        if (!byTag.TryGetValue(tag, out var list))
+        {
+            return null;
+        }
+
+        foreach (var o in list)
+        {
+            if (o.ActiveInHierarchyState && !o.IsDestroyed)
+            {
+                return o;
+            }
+        }
+
+        return null;
+    }
+
+    public List<SceneObject> AllWithTag(string tag)
+    {
+        var result = new List<SceneObject>();
+        if (byTag.TryGetValue(tag, out var list))
+        {
+            foreach (var o in list)
+            {
+                if (o.ActiveInHierarchyState && !o.IsDestroyed)
+                {
+                    result.Add(o);
+                }
+            }
+        }
+
+        return result;
+    }
+
+    public SceneObject? FirstNamed(string name)
+    {
+        foreach (var o in objects)
+        {
+            if (o is not null && o.ActiveInHierarchyState && !o.IsDestroyed && o.RawName == name)
+            {
+                return o;
+            }
+        }
+
+        return null;
+    }
+
+    public T? FirstComponent<T>()
+        where T : class
+    {
+        foreach (var o in objects)
+        {
+            if (o is null || !o.ActiveInHierarchyState || o.IsDestroyed)
+            {
+                continue;
+            }
+
+            foreach (var c in o.Components)
+            {
+                if (c is T match && !c.IsDestroyed)
+                {
+                    return match;
+                }
+            }
+        }
+
+        return null;
+    }
+
+    public List<T> AllComponents<T>()
+        where T : class
+    {
+        var result = new List<T>();
+        foreach (var o in objects)
+        {
+            if (o is null || !o.ActiveInHierarchyState || o.IsDestroyed)
+            {
+                continue;
+            }
+
+            foreach (var c in o.Components)
+            {
+                if (c is T match && !c.IsDestroyed)
+                {
+                    result.Add(match);
+                }
+            }
+        }
+
+        return result;
+    }
+
+    internal void Add(SceneObject o)
+    {
+        objects.Add(o);
+        TagList(o.RawTag).Add(o);
+    }
+
+    internal void Retag(SceneObject o, string oldTag)
+    {
+        if (byTag.TryGetValue(oldTag, out var list))
+        {
+            list.Remove(o);
+        }
+
+        // Keep creation order inside the tag list so "first" means the same as elsewhere.
+        var target = TagList(o.RawTag);
+        var index = target.Count;
+        while (index > 0 && Position(target[index - 1]) > Position(o))
+        {
+            index--;
+        }
+
+        target.Insert(index, o);
+    }
+
+    internal void Remove(SceneObject o)
+    {
+        var i = objects.IndexOf(o);
+        if (i >= 0)
+        {
+            objects[i] = null;
+            holes++;
+        }
+
+        if (byTag.TryGetValue(o.RawTag, out var list))
+        {
+            list.Remove(o);
+        }
+    }
+
+    /// <summary>Closes the gaps left by destroyed objects; called at the end of a frame.</summary>
+    internal void Compact()
+    {
+        if (holes == 0)
+        {
+            return;
+        }
+
+        objects.RemoveAll(o => o is null);
+        holes = 0;
+    }
+
+    private int Position(SceneObject o) => objects.IndexOf(o);
+
+    private List<SceneObject> TagList(string tag)
+    {
+        if (!byTag.TryGetValue(tag, out var list))
+        {
+            list = new List<SceneObject>();
+            byTag[tag] = list;
+        }
+
+        return list;
+    }
+}

@@ -1,0 +1,445 @@
+namespace Lightcaster.Engine.Core;
+
+/// <summary>
+/// An object of a scene: name, tag, layer, active flag, parent and children, components.
+/// Member access after destruction throws <see cref="DestroyedObjectException"/>; test for
+/// that with <see cref="Presence.IsMissing(SceneObject?)"/>.
+/// </summary>
+public sealed class SceneObject
+{
+    internal readonly List<Component> Components = new();
+    private readonly Transform transform;
+    private string name;
+    private string tag = Tags.Untagged;
+    private int layer;
+    private bool activeSelf = true;
+
+    internal bool ActiveInHierarchyState;
+    internal bool DestroyQueued;
+
+    /// <summary>Creates an object in the scene being built or, at run time, the active scene.</summary>
+    public SceneObject(string name = "Object", SceneObject? parent = null)
+        : this(name, parent, parent?.IsTemplate ?? false)
+    {
+    }
+
+    private SceneObject(string name, SceneObject? parent, bool template)
+    {
+        this.name = name;
+        transform = new Transform(this);
+        IsTemplate = template;
+        if (!template)
+        {
+            Loop = GameLoop.Current;
+            Scene = parent?.Scene ?? Loop.Scenes.TargetScene;
+            Loop.Register(this);
+        }
+
+        if (parent is not null)
+        {
+            transform.SetParent(parent.Transform, keepWorldPose: false);
+        }
+        else
+        {
+            RefreshActivity();
+        }
+    }
+
+    /// <summary>Makes an object template: kept outside any scene, never run, copied by spawning.</summary>
+    public static SceneObject CreateTemplate(string name) => new(name, null, template: true);
+
+    public bool IsTemplate { get; }
+
+    public bool IsDestroyed { get; private set; }
+
+    public Scene? Scene { get; internal set; }
+
+    /// <summary>Objects marked so (by their root) stay alive when another scene is loaded.</summary>
+    public bool SurvivesSceneChange { get; private set; }
+
+    internal GameLoop? Loop { get; private set; }
+
+    public string Name
+    {
+        get
+        {
+            ThrowIfDestroyed();
+            return name;
+        }
+        set
+        {
+            ThrowIfDestroyed();
+            name = value;
+        }
+    }
+
+    public string Tag
+    {
+        get
+        {
+            ThrowIfDestroyed();
+            return tag;
+        }
+        set
+        {
+            ThrowIfDestroyed();
+            if (tag == value)
+            {
+                return;
+            }
+
+            var old = tag;
+            tag = value;
+            Loop?.Retag(this, old);
+        }
+    }
+
+    public bool CompareTag(string value) => Tag == value;
+
+    /// <summary>Physics layer, 0 to 31.</summary>
+    public int Layer
+    {
+        get
+        {
+            ThrowIfDestroyed();
+            return layer;
+        }
+        set
+        {
+            ThrowIfDestroyed();
+            layer = Math.Clamp(value, 0, 31);
+        }
+    }
+
+    public Transform Transform
+    {
+        get
+        {
+            ThrowIfDestroyed();
+            return transform;
+        }
+    }
+
+    public bool ActiveSelf
+    {
+        get
+        {
+            ThrowIfDestroyed();
+            return activeSelf;
+        }
+    }
+
+    /// <summary>Active itself and under active parents, in a running scene.</summary>
+    public bool ActiveInHierarchy
+    {
+        get
+        {
+            ThrowIfDestroyed();
+            return ActiveInHierarchyState;
+        }
+    }
+
+    public SceneObject? Parent => Transform.Parent?.SceneObject;
+
+    public int ComponentCount => Components.Count;
+
+    public void SetActive(bool value)
+    {
+        ThrowIfDestroyed();
+        if (activeSelf == value)
+        {
+            return;
+        }
+
+        activeSelf = value;
+        RefreshActivity();
+    }
+
+    /// <summary>Marks this root object to survive scene changes.</summary>
+    public void KeepAcrossScenes()
+    {
+        ThrowIfDestroyed();
+        if (Parent is not null)
+        {
+            transform.SetParent(null, keepWorldPose: true);
+        }
+
+        SurvivesSceneChange = true;
+    }
+
+    // ---- components ------------------------------------------------------------------
+
+    public T AddComponent<T>()
+        where T : Component, new() => (T)AddComponent(new T());
+
+    /// <summary>Attaches a freshly constructed component; it is created and enabled at once
+    /// when the object is active (or when the scene being built is activated).</summary>
+    public Component AddComponent(Component component)
+    {
+        ThrowIfDestroyed();
+        if (component.Owner is not null)
+        {
+            throw new InvalidOperationException($"{component.GetType().Name} is already attached to '{component.Owner.name}'.");
+        }
+
+        component.Attach(this);
+        Components.Add(component);
+        if (ActiveInHierarchyState)
+        {
+            Loop?.ComponentBecameActive(component);
+        }
+
+        return component;
+    }
+
+    public T? GetComponent<T>()
+        where T : class
+    {
+        ThrowIfDestroyed();
+        foreach (var c in Components)
+        {
+            if (c is T match && !c.IsDestroyed)
+            {
+                return match;
+            }
+        }
+
+        return null;
+    }
+
+    public bool TryGetComponent<T>(out T component)
+        where T : class
+    {
+        component = GetComponent<T>()!;
+        return component is not null;
+    }
+
+    public List<T> GetComponents<T>()
+        where T : class
+    {
+        ThrowIfDestroyed();
+        var list = new List<T>();
+        foreach (var c in Components)
+        {
+            if (c is T match && !c.IsDestroyed)
+            {
+                list.Add(match);
+            }
+        }
+
+        return list;
+    }
+
+    /// <summary>This object's component or the first in its descendants, depth first; inactive
+    /// objects are skipped unless asked for.</summary>
+    public T? GetComponentInChildren<T>(bool includeInactive = false)
+        where T : class
+    {
+        ThrowIfDestroyed();
+        if (!includeInactive && !ActiveInHierarchyState && !IsTemplate)
+        {
+            return null;
+        }
+
+        var own = GetComponent<T>();
+        if (own is not null)
+        {
+            return own;
+        }
+
+        foreach (var child in transform.Children)
+        {
+            var found = child.SceneObject.GetComponentInChildren<T>(includeInactive);
+            if (found is not null)
+            {
+                return found;
+            }
+        }
+
+        return null;
+    }
+
+    public List<T> GetComponentsInChildren<T>(bool includeInactive = false)
+        where T : class
+    {
+        var list = new List<T>();
+        CollectInChildren(list, includeInactive);
+        return list;
+    }
+
+    public T? GetComponentInParent<T>()
+        where T : class
+    {
+        for (var o = this; o is not null; o = o.Parent)
+        {
+            var found = o.GetComponent<T>();
+            if (found is not null)
+            {
+                return found;
+            }
+        }
+
+        return null;
+    }
+
+    // ---- destruction -----------------------------------------------------------------
+
+    /// <summary>Destroys the object with its children at the end of this frame, or after
+    /// <paramref name="delay"/> scaled seconds.</summary>
+    public void Destroy(float delay = 0f)
+    {
+        if (IsDestroyed)
+        {
+            return;
+        }
+
+        if (Loop is null)
+        {
+            DestroyTemplate();
+            return;
+        }
+
+        Loop.QueueDestroy(this, delay);
+    }
+
+    // ---- lookups ---------------------------------------------------------------------
+
+    /// <summary>The first active object with the tag, or null.</summary>
+    public static SceneObject? FindWithTag(string tag) => GameLoop.Current.Lookup.FirstWithTag(tag);
+
+    /// <summary>Every active object with the tag, in creation order.</summary>
+    public static List<SceneObject> FindAllWithTag(string tag) => GameLoop.Current.Lookup.AllWithTag(tag);
+
+    /// <summary>The first active object with the name, or null.</summary>
+    public static SceneObject? Find(string name) => GameLoop.Current.Lookup.FirstNamed(name);
+
+    /// <summary>The first component of the type on an active object, or null.</summary>
+    public static T? FindFirst<T>()
+        where T : class => GameLoop.Current.Lookup.FirstComponent<T>();
+
+    /// <summary>Every component of the type on active objects.</summary>
+    public static List<T> FindAll<T>()
+        where T : class => GameLoop.Current.Lookup.AllComponents<T>();
+
+    public override string ToString() => IsDestroyed ? $"{name} (destroyed)" : name;
+
+    // ---- engine bookkeeping ----------------------------------------------------------
+
+    internal string RawName => name;
+
+    internal Transform RawTransform => transform;
+
+    internal string RawTag => tag;
+
+    internal bool RawActiveSelf => activeSelf;
+
+    internal int RawLayer => layer;
+
+    internal void ThrowIfDestroyed()
+    {
+        if (IsDestroyed)
+        {
+            throw new DestroyedObjectException($"scene object '{name}'");
+        }
+    }
+
+    internal void OnParentChanged()
+    {
+        if (!IsTemplate && Parent is { } p)
+        {
+            AssignScene(p.Scene);
+        }
+
+        RefreshActivity();
+    }
+
+    internal void AssignScene(Scene? scene)
+    {
+        Scene = scene;
+        foreach (var child in transform.Children)
+        {
+            child.SceneObject.AssignScene(scene);
+        }
+    }
+
+    /// <summary>Recomputes the active-in-hierarchy state and runs the enable or disable
+    /// transitions of the components whose state changed, then of the children.</summary>
+    internal void RefreshActivity()
+    {
+        if (IsDestroyed)
+        {
+            return;
+        }
+
+        var parent = transform.Parent?.SceneObject;
+        var should = !IsTemplate && !DestroyQueuedFully && activeSelf
+            && (parent is null || parent.ActiveInHierarchyState)
+            && Loop is not null && !Loop.IsHeld(this);
+        if (should == ActiveInHierarchyState)
+        {
+            return;
+        }
+
+        ActiveInHierarchyState = should;
+        Loop!.ObjectActivityChanged(this, should);
+        foreach (var child in transform.Children.ToArray())
+        {
+            child.SceneObject.RefreshActivity();
+        }
+    }
+
+    internal bool DestroyQueuedFully { get; set; }
+
+    internal void SetActiveSilently(bool value) => activeSelf = value;
+
+    internal void SetTagSilently(string value) => tag = value;
+
+    internal void SetLayerSilently(int value) => layer = value;
+
+    internal void MarkDestroyed()
+    {
+        IsDestroyed = true;
+        ActiveInHierarchyState = false;
+    }
+
+    internal void SetSurvives(bool value) => SurvivesSceneChange = value;
+
+    private void CollectInChildren<T>(List<T> list, bool includeInactive)
+        where T : class
+    {
+        ThrowIfDestroyed();
+        if (!includeInactive && !ActiveInHierarchyState && !IsTemplate)
+        {
+            return;
+        }
+
+        foreach (var c in Components)
+        {
+            if (c is T match && !c.IsDestroyed)
+            {
+                list.Add(match);
+            }
+        }
+
+        foreach (var child in transform.Children)
+        {
+            child.SceneObject.CollectInChildren(list, includeInactive);
+        }
+    }
+
+    private void DestroyTemplate()
+    {
+        foreach (var child in transform.Children.ToArray())
+        {
+            child.SceneObject.DestroyTemplate();
+        }
+
+        foreach (var c in Components)
+        {
+            c.MarkDestroyed();
+        }
+
+        transform.DetachFromParentForDestroy();
+        MarkDestroyed();
+    }
+}

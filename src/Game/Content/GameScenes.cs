@@ -1,0 +1,12 @@
+using Lightcaster.Engine.Core;
+
+namespace Lightcaster.Game.Content;
+
+/// <summary>Registers every scene of the game with the loader.</summary>
+public static class GameScenes
+{
+    public static void RegisterAll(SceneLoader scenes)
+    {
+        ArgumentNullException.ThrowIfNull(scenes);
+    }
+}

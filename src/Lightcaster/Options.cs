@@ -1,0 +1,142 @@
+using System.Globalization;
+
+namespace Lightcaster.App;
+
+/// <summary>The command-line options of the game.</summary>
+public sealed class Options
+{
+    public const string Usage = """
+        Usage: Lightcaster [options]
+          --scene NAME          start in this scene (after the start-up scene)
+          --mode M              with a gameplay scene: store the chosen mode (0 Mission, 1 Rescue, 2 Survival)
+          --level N             with a gameplay scene: store the chosen level number (1 and up)
+          --headless            run without a window
+          --frames N            stop after N frames
+          --fixed-dt S          frame length in seconds for headless runs (default 0.0166667)
+          --seed N              seed of the random source
+          --data-dir DIR        folder for saves, logs and analytics (default: the user's data folder)
+          --report FILE         write a JSON summary of the run at exit
+          --screenshot FILE     save the last frame as a PNG (windowed)
+          --quality N           graphics quality level 0, 1 or 2
+          --autoplay            let the built-in player play
+          --record FILE         record seed, options and every frame's input
+          --replay FILE         play back a recorded run
+          --ads FILE            ad fill configuration (JSON)
+          --remote-config SRC   remote switch source: a file path or an http(s) URL
+          --no-analytics        do not record analytics events
+          --help                show this text
+        """;
+
+    public string? Scene { get; private set; }
+
+    public int? Mode { get; private set; }
+
+    public int? Level { get; private set; }
+
+    public bool Headless { get; private set; }
+
+    public int? Frames { get; private set; }
+
+    public float FixedDt { get; private set; } = 1f / 60f;
+
+    public bool FixedDtGiven { get; private set; }
+
+    public int? Seed { get; private set; }
+
+    public string? DataDir { get; private set; }
+
+    public string? Report { get; private set; }
+
+    public string? Screenshot { get; private set; }
+
+    public int? Quality { get; private set; }
+
+    public bool Autoplay { get; private set; }
+
+    public string? Record { get; private set; }
+
+    public string? Replay { get; private set; }
+
+    public string? Ads { get; private set; }
+
+    public string? RemoteConfig { get; private set; }
+
+    public bool NoAnalytics { get; private set; }
+
+    public bool Help { get; private set; }
+
+    /// <summary>The arguments as given, for recordings.</summary>
+    public IReadOnlyList<string> Raw { get; private set; } = Array.Empty<string>();
+
+    /// <summary>Parses the arguments; throws <see cref="OptionsException"/> with a clear message.</summary>
+    public static Options Parse(IReadOnlyList<string> args)
+    {
+        var o = new Options { Raw = args.ToArray() };
+        for (var i = 0; i < args.Count; i++)
+        {
+            var arg = args[i];
+            string Value()
+            {
+                if (i + 1 >= args.Count || args[i + 1].StartsWith("--", StringComparison.Ordinal))
+                {
+                    throw new OptionsException($"Option {arg} needs a value.");
+                }
+
+                return args[++i];
+            }
+
+            switch (arg)
+            {
+                case "--scene": o.Scene = Value(); break;
+                case "--mode": o.Mode = Int(arg, Value(), 0, 3); break;
+                case "--level": o.Level = Int(arg, Value(), 0, 1000); break;
+                case "--headless": o.Headless = true; break;
+                case "--frames": o.Frames = Int(arg, Value(), 0, int.MaxValue); break;
+                case "--fixed-dt":
+                    o.FixedDt = Float(arg, Value(), 0.0001f, 1f);
+                    o.FixedDtGiven = true;
+                    break;
+                case "--seed": o.Seed = Int(arg, Value(), int.MinValue, int.MaxValue); break;
+                case "--data-dir": o.DataDir = Value(); break;
+                case "--report": o.Report = Value(); break;
+                case "--screenshot": o.Screenshot = Value(); break;
+                case "--quality": o.Quality = Int(arg, Value(), 0, 2); break;
+                case "--autoplay": o.Autoplay = true; break;
+                case "--record": o.Record = Value(); break;
+                case "--replay": o.Replay = Value(); break;
+                case "--ads": o.Ads = Value(); break;
+                case "--remote-config": o.RemoteConfig = Value(); break;
+                case "--no-analytics": o.NoAnalytics = true; break;
+                case "--help" or "-h": o.Help = true; break;
+                default: throw new OptionsException($"Unknown option \"{arg}\".");
+            }
+        }
+
+        if (o.Record is not null && o.Replay is not null)
+        {
+            throw new OptionsException("--record and --replay cannot be used together.");
+        }
+
+        return o;
+    }
+
+    private static int Int(string option, string text, int min, int max)
+    {
+        if (!int.TryParse(text, NumberStyles.Integer, CultureInfo.InvariantCulture, out var v) || v < min || v > max)
+        {
+            throw new OptionsException($"Option {option} needs a whole number from {min} to {max}, not \"{text}\".");
+        }
+
+        return v;
+    }
+
+    private static float Float(string option, string text, float min, float max)
+    {
+        if (!float.TryParse(text, NumberStyles.Float, CultureInfo.InvariantCulture, out var v) || !(v >= min && v <= max))
+        {
+            throw new OptionsException($"Option {option} needs a number from {min} to {max}, not \"{text}\".");
+        }
+
+        return v;
+    }
+}
