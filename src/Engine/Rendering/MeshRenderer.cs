@@ -6,8 +6,7 @@ namespace Lightcaster.Engine.Rendering;
 /// <summary>
 /// Draws a lit mesh at its object's transform: a built-in <see cref="Shape"/> or a
 /// <see cref="Mesh"/> of its own, in <see cref="Color"/>, optionally with a generated
-/// <see cref="Texture"/>. Fields are read when the renderer is enabled (<see cref="Static"/>)
-/// or every frame (everything else).
+/// <see cref="Texture"/>. Fields are read every frame.
 /// </summary>
 public sealed class MeshRenderer : Component
 {
@@ -28,20 +27,39 @@ public sealed class MeshRenderer : Component
     /// <summary>Added to the texture coordinates; animate it to scroll (running water).</summary>
     public Vector2 TextureOffset;
 
+    [DesignerSet]
+    private bool isStatic;
+
     /// <summary>
     /// Never moves: merged with other static renderers of the same colour and texture into a few
-    /// large meshes. Read when the renderer is enabled; merged renderers sharing a material
-    /// scroll with the offset of the group's first member.
+    /// large meshes (rebuilt whenever the set of static renderers changes). Merged renderers
+    /// sharing a material scroll with the offset of the group's first member.
     /// </summary>
-    public bool Static;
+    public bool Static
+    {
+        get => isStatic;
+        set
+        {
+            if (isStatic == value)
+            {
+                return;
+            }
+
+            isStatic = value;
+            if (IsActiveAndEnabled)
+            {
+                var world = RenderWorld.Of(Loop);
+                world.Remove(this);
+                world.Add(this);
+            }
+        }
+    }
 
     /// <summary>Draws a soft dark disc on the ground beneath (characters, vehicles).</summary>
     public bool CastsBlobShadow;
 
     /// <summary>Radius of the blob shadow; 0 takes it from the mesh bounds.</summary>
     public float BlobShadowRadius;
-
-    internal bool RegisteredStatic;
 
     /// <summary>The mesh that is drawn: the custom one or the shared primitive.</summary>
     public MeshData ResolveMesh() =>

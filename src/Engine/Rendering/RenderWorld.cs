@@ -41,8 +41,7 @@ public sealed class RenderWorld
 
     internal void Add(MeshRenderer r)
     {
-        r.RegisteredStatic = r.Static;
-        if (r.RegisteredStatic)
+        if (r.Static)
         {
             staticRenderers.Add(r);
             StaticVersion++;
