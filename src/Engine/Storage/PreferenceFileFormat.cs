@@ -138,7 +138,7 @@ internal static class PreferenceFileFormat
         return member.Name switch
         {
             IntKind when value.ValueKind == JsonValueKind.Number && value.TryGetInt32(out var i) => i,
-            FloatKind when value.ValueKind == JsonValueKind.Number && value.TryGetSingle(out var f) => f,
+            FloatKind when value.ValueKind == JsonValueKind.Number && value.TryGetSingle(out var f) && float.IsFinite(f) => f,
             FloatKind when value.ValueKind == JsonValueKind.String && ReadSpecialFloat(value.GetString()) is float f => f,
             StringKind when value.ValueKind == JsonValueKind.String => value.GetString()!,
             IntKind or FloatKind or StringKind => throw new FormatException($"key \"{key}\": {Describe(value)} is not a valid {member.Name} (32-bit range)"),

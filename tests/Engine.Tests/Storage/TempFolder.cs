@@ -15,13 +15,22 @@ internal sealed class TempFolder : IDisposable
     public string[] Names() =>
         Directory.GetFileSystemEntries(Path).Select(System.IO.Path.GetFileName).Order(StringComparer.Ordinal).ToArray()!;
 
-    public void Dispose()
+    /// <summary>Sets the folder's owner permissions (Unix only; returns false elsewhere).</summary>
+    public bool SetWritable(bool writable)
     {
-        if (!OperatingSystem.IsWindows())
+        if (OperatingSystem.IsWindows())
         {
-            System.IO.File.SetUnixFileMode(Path, UnixFileMode.UserRead | UnixFileMode.UserWrite | UnixFileMode.UserExecute);
+            return false;
         }
 
+        var mode = UnixFileMode.UserRead | UnixFileMode.UserExecute;
+        System.IO.File.SetUnixFileMode(Path, writable ? mode | UnixFileMode.UserWrite : mode);
+        return true;
+    }
+
+    public void Dispose()
+    {
+        SetWritable(true);
         Directory.Delete(Path, recursive: true);
     }
 }
