@@ -1,13 +1,16 @@
 using System.Numerics;
 using Lightcaster.Engine.Core;
+using Lightcaster.Engine.Effects;
 using Lightcaster.Engine.Rendering;
+using Lightcaster.Engine.UI;
 
 namespace Lightcaster.Game.Content.Sandbox;
 
 /// <summary>
 /// The renderer's showcase: every primitive lit and textured, a custom mesh, a ground with a
 /// scrolling water strip and lifted road markings, merged static blocks, a spark fountain with
-/// a flashing point light, a distance label, a health bar and the sky gradient.
+/// a flashing point light, a distance label, a health bar, the sky gradient and a panel with
+/// every user-interface widget.
 /// </summary>
 public static class SandboxScene
 {
@@ -30,10 +33,12 @@ public static class SandboxScene
         AddWidgetPanel();
     }
 
-    /// <summary>Hook for the user interface showcase: a panel with every widget goes here once the
-    /// UI layer provides its showcase builder.</summary>
-    public static void AddWidgetPanel()
+    /// <summary>The user interface's panel with every widget, on its own canvas; Esc hides and shows it.</summary>
+    private static void AddWidgetPanel()
     {
+        var canvas = UiFactory.Canvas("Showcase Canvas");
+        var panel = UiShowcase.Build(canvas.SceneObject);
+        canvas.SceneObject.AddComponent<SandboxPanelToggle>().Panel = panel;
     }
 
     private static void BuildGround()
@@ -120,7 +125,23 @@ public static class SandboxScene
         Mesh("Basin", PrimitiveShape.Cylinder, new Vector3(6, 0.25f, -2), new Vector3(2.4f, 0.25f, 2.4f), SandboxPalette.Stone, true);
         var fountain = new SceneObject("Fountain");
         fountain.Transform.Position = new Vector3(6, 0.6f, -2);
-        fountain.AddComponent<SandboxFountain>();
+        fountain.Transform.Rotation = Transform.LookRotation(Vector3.UnitY, Vector3.UnitZ);
+        var sparks = fountain.AddComponent<ParticleSystem>();
+        sparks.Additive = true;
+        sparks.Main.Looping = true;
+        sparks.Main.Duration = 2f;
+        sparks.Main.StartLifetime = new FloatRange(1.1f, 1.7f);
+        sparks.Main.StartSpeed = new FloatRange(4f, 6.5f);
+        sparks.Main.StartSize = new FloatRange(0.3f, 0.55f);
+        sparks.Main.StartColor = new Rgba(1f, 0.75f, 0.3f);
+        sparks.Main.GravityModifier = 1f;
+        sparks.Main.MaxParticles = 300;
+        sparks.Emission.RateOverTime = 110f;
+        sparks.Shape.Kind = EmissionShape.Cone;
+        sparks.Shape.Radius = 0.3f;
+        sparks.Shape.Angle = 18f;
+        sparks.ColorOverLife = ColorOverLife.Fade(new Rgba(1f, 0.8f, 0.35f), new Rgba(1f, 0.2f, 0.6f, 0f));
+        sparks.SizeOverLife = SizeOverLife.Linear(1f, 0.35f);
         var flash = new SceneObject("Fountain Light");
         flash.Transform.Position = new Vector3(6, 2.5f, -2);
         var light = flash.AddComponent<Light>();
