@@ -166,7 +166,10 @@ internal sealed class SceneRenderer : IDisposable
                 continue;
             }
 
-            grouper.Add(r, r.ResolveMesh());
+            if (!grouper.TryAdd(r, r.ResolveMesh()))
+            {
+                DrawRenderer(r);
+            }
         }
 
         var groups = grouper.Active;

@@ -16,7 +16,7 @@ public sealed class DrawGroup
 
     public MaterialKey Material { get; }
 
-    /// <summary>Texture tiling in X and Y, offset in Z and W.</summary>
+    /// <summary>Texture tiling in X and Y, offset in Z and W (always zero: scrolled textures are not grouped).</summary>
     public Vector4 UvTransform { get; }
 
     /// <summary>The members gathered this frame.</summary>

@@ -36,10 +36,17 @@ public sealed class DrawGrouper
         }
     }
 
-    public void Add(MeshRenderer renderer, MeshData mesh)
+    /// <summary>Adds a renderer to its group; false for one with a scrolled texture, which is
+    /// drawn on its own because its offset changes from frame to frame.</summary>
+    public bool TryAdd(MeshRenderer renderer, MeshData mesh)
     {
         ArgumentNullException.ThrowIfNull(renderer);
-        var uv = new Vector4(renderer.TextureTiling.X, renderer.TextureTiling.Y, renderer.TextureOffset.X, renderer.TextureOffset.Y);
+        if (renderer.TextureOffset != Vector2.Zero)
+        {
+            return false;
+        }
+
+        var uv = new Vector4(renderer.TextureTiling.X, renderer.TextureTiling.Y, 0, 0);
         var key = (mesh, renderer.Material, uv);
         if (!groups.TryGetValue(key, out var group))
         {
@@ -54,9 +61,10 @@ public sealed class DrawGrouper
         }
 
         group.Members.Add(renderer);
+        return true;
     }
 
-    /// <summary>Forgets groups unused for a while (animated offsets make new keys every frame).</summary>
+    /// <summary>Forgets groups unused for a while (props recoloured at run time make new keys).</summary>
     private void Prune()
     {
         stale.Clear();

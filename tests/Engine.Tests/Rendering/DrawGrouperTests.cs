@@ -20,7 +20,7 @@ public class DrawGrouperTests
         grouper.Begin();
         foreach (var r in renderers)
         {
-            grouper.Add(r, r.ResolveMesh());
+            grouper.TryAdd(r, r.ResolveMesh());
         }
     }
 
@@ -34,9 +34,10 @@ public class DrawGrouperTests
         var scrolled = Prop(PrimitiveShape.Cone, Rgba.Red, new Vector2(0.5f, 0));
         var grouper = new DrawGrouper();
 
-        Gather(grouper, cones.Append(blueCone).Append(redCube).Append(scrolled));
+        Gather(grouper, cones.Append(blueCone).Append(redCube));
 
-        Assert.Equal(new[] { 5, 1, 1, 1 }, grouper.Active.Select(g => g.Members.Count));
+        Assert.False(grouper.TryAdd(scrolled, scrolled.ResolveMesh()));
+        Assert.Equal(new[] { 5, 1, 1 }, grouper.Active.Select(g => g.Members.Count));
         Assert.Equal(cones, grouper.Active[0].Members);
         Assert.Same(Primitives.Get(PrimitiveShape.Cube), grouper.Active[2].Mesh);
     }
@@ -54,7 +55,7 @@ public class DrawGrouperTests
         grouper.Begin();
         for (var i = 0; i < props.Count; i++)
         {
-            grouper.Add(props[i], props[i].ResolveMesh());
+            grouper.TryAdd(props[i], props[i].ResolveMesh());
         }
 
         Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
@@ -62,15 +63,15 @@ public class DrawGrouperTests
     }
 
     [Fact]
-    public void GroupsOfAnimatedOffsetsDoNotPileUp()
+    public void GroupsOfPassingColoursDoNotPileUp()
     {
         using var loop = new GameLoop();
-        var water = Prop(PrimitiveShape.Plane, Rgba.Blue);
+        var flashing = Prop(PrimitiveShape.Sphere, Rgba.Blue);
         var grouper = new DrawGrouper();
         for (var frame = 0; frame < 2000; frame++)
         {
-            water.TextureOffset = new Vector2(0, frame * 0.001f);
-            Gather(grouper, new[] { water });
+            flashing.Color = new Rgba(frame / 2000f, 0, 1);
+            Gather(grouper, new[] { flashing });
         }
 
         Assert.Single(grouper.Active);
