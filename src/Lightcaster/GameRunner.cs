@@ -1,5 +1,7 @@
 using Lightcaster.Engine.Core;
 using Lightcaster.Engine.Storage;
+using Lightcaster.Game.Content;
+using Lightcaster.Game.Content.Splash;
 
 namespace Lightcaster.App;
 
@@ -19,16 +21,19 @@ public static class GameRunner
         var store = new PreferenceStore(Path.Combine(dataDir, "preferences.json"));
         loop.Services.Set(store);
         loop.FrameEnded += () => store.FlushIfDue(loop.Clock.UnscaledTime);
+        GameScenes.RegisterAll(loop.Scenes);
         loop.Scenes.Register(DefaultScene, BuildEmptyScene);
 
-        var start = options.Scene ?? DefaultScene;
-        if (!loop.Scenes.IsRegistered(start))
+        var start = options.Scene;
+        if (start is not null && !loop.Scenes.IsRegistered(start))
         {
             Console.Error.WriteLine($"lightcaster: unknown scene \"{start}\". Known scenes: {string.Join(", ", loop.Scenes.RegisteredNames)}.");
             return 2;
         }
 
-        loop.Scenes.LoadNow(start);
+        // Every run starts in the start-up scene, which then opens --scene (or the default).
+        StartupServices.Register(loop, dataDir, options.Ads, options.RemoteConfig, !options.NoAnalytics, start);
+        loop.Scenes.LoadNow(SplashScene.Name);
         var host = new HeadlessHost(loop, options);
         host.Run(() => false);
         store.Flush();
