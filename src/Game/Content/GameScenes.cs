@@ -9,5 +9,6 @@ public static class GameScenes
     {
         ArgumentNullException.ThrowIfNull(scenes);
         scenes.Register(Splash.SplashScene.Name, Splash.SplashScene.Build);
+        scenes.Register(Sandbox.SandboxScene.Name, Sandbox.SandboxScene.Build);
     }
 }

@@ -18,6 +18,15 @@ public sealed class SplashSceneTests : IDisposable
         File.Delete(switches);
     }
 
+    [Fact]
+    public void TheGameRegistersTheSplashAndItNeverOpensItself()
+    {
+        GameScenes.RegisterAll(w.Loop.Scenes);
+        Assert.True(w.Loop.Scenes.IsRegistered(SplashScene.Name));
+        w.Loop.Services.Set(new StartupTarget(SplashScene.Name));
+        Assert.NotEqual(SplashScene.Name, StartupTarget.Resolve(w.Loop));
+    }
+
     [Theory]
     [InlineData(null, true, "MainMenu")]
     [InlineData("Chosen", true, "Chosen")]
@@ -27,7 +36,7 @@ public sealed class SplashSceneTests : IDisposable
         File.WriteAllText(switches, """{ "Int_Home": true }""");
         w.Loop.Services.Set(new RemoteConfigService(w.Loop, switches, null));
         w.Loop.Services.Set(new StartupTarget(asked));
-        GameScenes.RegisterAll(w.Loop.Scenes);
+        w.Loop.Scenes.Register(SplashScene.Name, SplashScene.Build);
         w.Loop.Scenes.Register("First", _ => { });
         w.Loop.Scenes.Register("Chosen", _ => { });
         if (withMainMenu)

@@ -18,7 +18,7 @@ public sealed class StartupTarget
     {
         ArgumentNullException.ThrowIfNull(loop);
         var asked = loop.Services.Find<StartupTarget>()?.SceneName;
-        if (asked is not null)
+        if (asked is not null && asked != SplashScene.Name)
         {
             return asked;
         }
