@@ -2,7 +2,8 @@ using Lightcaster.Engine.Core;
 
 namespace Lightcaster.Engine.Tests.Core.Fixtures;
 
-/// <summary>A component with no callbacks; it gives routines and delayed calls an owner.</summary>
+/// <summary>A component with no callbacks; it gives routines and delayed calls an owner and
+/// notes each delayed call with the frame it ran in.</summary>
 internal class Idle : Component
 {
     public int Calls;
@@ -14,10 +15,16 @@ internal class Idle : Component
     public void Tick()
     {
         Calls++;
-        Called.Add("Tick");
+        Called.Add($"Tick@{Clock.FrameCount}");
     }
 
-    public void Tock() => Called.Add("Tock");
+    public void Tock() => Called.Add($"Tock@{Clock.FrameCount}");
 
-    public void Fail() => throw new InvalidOperationException("delayed call broke");
+    public void Fail()
+    {
+        Called.Add($"Fail@{Clock.FrameCount}");
+        throw new InvalidOperationException("delayed call broke");
+    }
+
+    public void Aim(float angle) => Called.Add($"Aim {angle}");
 }
