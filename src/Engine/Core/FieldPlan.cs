@@ -27,7 +27,8 @@ internal sealed class FieldPlan
             {
                 var copied = (f.IsPublic && f.GetCustomAttribute<RuntimeStateAttribute>() is null)
                     || f.GetCustomAttribute<DesignerSetAttribute>() is not null;
-                if (copied && !f.IsInitOnly && !f.IsLiteral)
+                // A read-only list cannot be replaced, but the copy's own list can take the items.
+                if (copied && !f.IsLiteral && (!f.IsInitOnly || IsList(f.FieldType)))
                 {
                     list.Add(new CopiedField(f));
                 }
@@ -46,7 +47,30 @@ internal sealed class FieldPlan
         foreach (var f in fields)
         {
             var value = f.Get(from);
-            f.Set(to, f.Kind == FieldKind.Plain ? value : Redirect(value, map));
+            if (f.Kind == FieldKind.FilledInPlace)
+            {
+                Fill(f.Get(to) as IList, value as IList, map);
+            }
+            else
+            {
+                f.Set!(to, f.Kind == FieldKind.Plain ? value : Redirect(value, map));
+            }
+        }
+    }
+
+    private static bool IsList(Type t) => t.IsGenericType && t.GetGenericTypeDefinition() == typeof(List<>);
+
+    private static void Fill(IList? target, IList? source, Dictionary<object, object> map)
+    {
+        if (target is null || source is null || ReferenceEquals(target, source))
+        {
+            return;
+        }
+
+        target.Clear();
+        foreach (var item in source)
+        {
+            target.Add(Redirect(item, map));
         }
     }
 
@@ -93,6 +117,7 @@ internal sealed class FieldPlan
     {
         Plain,
         Redirected,
+        FilledInPlace,
     }
 
     private sealed class CopiedField
@@ -104,17 +129,23 @@ internal sealed class FieldPlan
             var typed = Expression.Convert(target, field.DeclaringType!);
             Get = Expression.Lambda<Func<Component, object?>>(
                 Expression.Convert(Expression.Field(typed, field), typeof(object)), target).Compile();
+            var t = field.FieldType;
+            if (field.IsInitOnly)
+            {
+                Kind = FieldKind.FilledInPlace;
+                return;
+            }
+
             Set = Expression.Lambda<Action<Component, object?>>(
                 Expression.Assign(Expression.Field(typed, field), Expression.Convert(value, field.FieldType)),
                 target,
                 value).Compile();
-            var t = field.FieldType;
             Kind = t.IsValueType || t == typeof(string) || IsSharedAsset(t) ? FieldKind.Plain : FieldKind.Redirected;
         }
 
         public Func<Component, object?> Get { get; }
 
-        public Action<Component, object?> Set { get; }
+        public Action<Component, object?>? Set { get; }
 
         public FieldKind Kind { get; }
 

@@ -20,8 +20,9 @@ namespace Lightcaster.Engine.Core;
 /// requested scene change.</item>
 /// </list>
 /// Per component: creation (once, the first time its object is active in the hierarchy, at
-/// once when added to or spawned as an active object; after the whole scene is built for
-/// scene objects) → enabled (each time it becomes active and enabled) → first frame (once,
+/// once when added to or spawned as an active object; after the whole build for objects and
+/// components made inside a scene builder or <see cref="BuildHeld"/>, whose objects are all
+/// active before the first creation call, so creation can look the others up) → enabled (each time it becomes active and enabled) → first frame (once,
 /// before any frame or step handler) → frame, after-frame and step handlers → disabled (each
 /// time it stops being active and enabled) → destroyed (once). Deactivating an object stops
 /// its components' routines; delayed calls go on; destruction ends both.
@@ -39,6 +40,7 @@ public sealed class GameLoop : IDisposable
     private readonly List<(SceneObject Target, double Due)> delayedDestroys = new();
     private readonly List<SceneObject> held = new();
     private readonly HashSet<SceneObject> heldSet = new();
+    private readonly List<Component> heldComponents = new();
     private int holdDepth;
 
     public GameLoop(int seed = 1)
@@ -143,13 +145,7 @@ public sealed class GameLoop : IDisposable
             holdDepth--;
             if (holdDepth == 0)
             {
-                var batch = held.ToArray();
-                held.Clear();
-                heldSet.Clear();
-                foreach (var o in batch)
-                {
-                    o.RefreshActivity();
-                }
+                ReleaseHeld();
             }
         }
     }
@@ -173,6 +169,19 @@ public sealed class GameLoop : IDisposable
     // ---- object and component bookkeeping -------------------------------------------
 
     internal bool IsHeld(SceneObject o) => holdDepth > 0 && heldSet.Contains(o);
+
+    /// <summary>Withholds the creation of a component added to an already active object
+    /// while a build is held; false when nothing is held.</summary>
+    internal bool HoldComponent(Component c)
+    {
+        if (holdDepth == 0)
+        {
+            return false;
+        }
+
+        heldComponents.Add(c);
+        return true;
+    }
 
     internal void Register(SceneObject o)
     {
@@ -289,6 +298,68 @@ public sealed class GameLoop : IDisposable
         }
 
         Lookup.Compact();
+    }
+
+    /// <summary>Ends a held build. Every object of the batch is marked active before any
+    /// component is created, so lookups made from creation callbacks see the whole batch.</summary>
+    private void ReleaseHeld()
+    {
+        var batch = held.ToArray();
+        foreach (var o in batch)
+        {
+            var parent = o.RawTransform.Parent?.SceneObject;
+            if (parent is null || !heldSet.Contains(parent))
+            {
+                WakeSilently(o);
+            }
+        }
+
+        held.Clear();
+        heldSet.Clear();
+        var components = heldComponents.ToArray();
+        heldComponents.Clear();
+        foreach (var o in batch)
+        {
+            if (!o.AwaitingWake)
+            {
+                continue;
+            }
+
+            o.AwaitingWake = false;
+            if (o.ActiveInHierarchyState && !o.IsDestroyed)
+            {
+                ObjectActivityChanged(o, true);
+                foreach (var child in o.RawTransform.Children.ToArray())
+                {
+                    // Objects moved under the batch from outside it wake the usual way.
+                    child.SceneObject.RefreshActivity();
+                }
+            }
+        }
+
+        foreach (var c in components)
+        {
+            if (c.Owner is { ActiveInHierarchyState: true } && !c.IsDestroyed)
+            {
+                ComponentBecameActive(c);
+            }
+        }
+    }
+
+    private void WakeSilently(SceneObject o)
+    {
+        if (!o.IsDestroyed && !o.ActiveInHierarchyState && o.ShouldBeActive())
+        {
+            o.ActiveInHierarchyState = true;
+            o.AwaitingWake = true;
+            foreach (var child in o.RawTransform.Children)
+            {
+                if (heldSet.Contains(child.SceneObject))
+                {
+                    WakeSilently(child.SceneObject);
+                }
+            }
+        }
     }
 
     private void ComponentBecameInactive(Component c)

@@ -184,9 +184,9 @@ public sealed class SceneObject
 
         component.Attach(this);
         Components.Add(component);
-        if (ActiveInHierarchyState)
+        if (ActiveInHierarchyState && Loop is not null && !Loop.HoldComponent(component))
         {
-            Loop?.ComponentBecameActive(component);
+            Loop.ComponentBecameActive(component);
         }
 
         return component;
@@ -371,10 +371,7 @@ public sealed class SceneObject
             return;
         }
 
-        var parent = transform.Parent?.SceneObject;
-        var should = !IsTemplate && !DestroyQueuedFully && activeSelf
-            && (parent is null || parent.ActiveInHierarchyState)
-            && Loop is not null && !Loop.IsHeld(this);
+        var should = ShouldBeActive();
         if (should == ActiveInHierarchyState)
         {
             return;
@@ -389,6 +386,17 @@ public sealed class SceneObject
     }
 
     internal bool DestroyQueuedFully { get; set; }
+
+    /// <summary>Marked active by a held build whose components are not yet created.</summary>
+    internal bool AwaitingWake { get; set; }
+
+    internal bool ShouldBeActive()
+    {
+        var parent = transform.Parent?.SceneObject;
+        return !IsTemplate && !DestroyQueuedFully && activeSelf
+            && (parent is null || parent.ActiveInHierarchyState)
+            && Loop is not null && !Loop.IsHeld(this);
+    }
 
     internal void SetActiveSilently(bool value) => activeSelf = value;
 

@@ -5,7 +5,7 @@ namespace Lightcaster.Engine.Core;
 /// <summary>
 /// Position, rotation and scale of a scene object relative to its parent. The world is
 /// left-handed: +X right, +Y up, +Z forward; a positive turn about +Y turns +Z toward +X.
-/// Angles are in degrees.
+/// Angles are in degrees. Pose members of a destroyed object throw <see cref="DestroyedObjectException"/>.
 /// </summary>
 public sealed class Transform
 {
@@ -34,9 +34,10 @@ public sealed class Transform
 
     public Vector3 LocalPosition
     {
-        get => localPosition;
+        get => Live(localPosition);
         set
         {
+            SceneObject.ThrowIfDestroyed();
             localPosition = value;
             MarkDirty();
         }
@@ -44,9 +45,10 @@ public sealed class Transform
 
     public Quaternion LocalRotation
     {
-        get => localRotation;
+        get => Live(localRotation);
         set
         {
+            SceneObject.ThrowIfDestroyed();
             localRotation = Quaternion.Normalize(value);
             MarkDirty();
         }
@@ -54,9 +56,10 @@ public sealed class Transform
 
     public Vector3 LocalScale
     {
-        get => localScale;
+        get => Live(localScale);
         set
         {
+            SceneObject.ThrowIfDestroyed();
             localScale = value;
             MarkDirty();
         }
@@ -67,6 +70,7 @@ public sealed class Transform
     {
         get
         {
+            SceneObject.ThrowIfDestroyed();
             Refresh();
             return world;
         }
@@ -76,6 +80,7 @@ public sealed class Transform
     {
         get
         {
+            SceneObject.ThrowIfDestroyed();
             Refresh();
             return world.Translation;
         }
@@ -86,6 +91,7 @@ public sealed class Transform
     {
         get
         {
+            SceneObject.ThrowIfDestroyed();
             Refresh();
             return worldRotation;
         }
@@ -99,7 +105,7 @@ public sealed class Transform
     {
         get
         {
-            var s = localScale;
+            var s = Live(localScale);
             return Parent is null ? s : s * Parent.LossyScale;
         }
     }
@@ -114,7 +120,7 @@ public sealed class Transform
     /// then pitch about X, then yaw about Y.</summary>
     public Vector3 LocalEulerAngles
     {
-        get => EulerAngles.FromQuaternion(localRotation);
+        get => EulerAngles.FromQuaternion(Live(localRotation));
         set => LocalRotation = EulerAngles.ToQuaternion(value);
     }
 
@@ -283,6 +289,13 @@ public sealed class Transform
         }
 
         return false;
+    }
+
+    // Pose reads of a destroyed object fail as loudly as its other members do.
+    private T Live<T>(T value)
+    {
+        SceneObject.ThrowIfDestroyed();
+        return value;
     }
 
     internal void DetachFromParentForDestroy()

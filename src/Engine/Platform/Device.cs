@@ -5,7 +5,9 @@ namespace Lightcaster.Engine.Platform;
 
 /// <summary>
 /// Device services: vibration, opening a URL, quitting, the graphics quality level, the
-/// package identifier and URL escaping. Registered as a service of the loop.
+/// package identifier and URL escaping. Registered as a service of the loop (<see cref="Of"/>).
+/// URLs are only recorded and logged until the windowed host sets <see cref="Opener"/> to
+/// <see cref="DesktopOpener"/>, so headless runs and tests never start a browser.
 /// </summary>
 public sealed class Device
 {
@@ -20,20 +22,29 @@ public sealed class Device
     /// <summary>Raised on <see cref="Vibrate"/>: the desktop shakes the camera and rumbles a gamepad.</summary>
     public event Action? Vibrated;
 
+    /// <summary>Raised with the new level when <see cref="QualityLevel"/> changes.</summary>
     public event Action<int>? QualityChanged;
 
+    /// <summary>Raised by <see cref="Quit"/>; the host ends the run.</summary>
     public event Action? QuitRequested;
 
-    /// <summary>Opens a vetted URL with the desktop's opener; tests replace it.</summary>
-    public Action<string> Opener { get; set; } = OpenWithDesktop;
+    /// <summary>Opens a vetted URL; does nothing by default (see the class remarks).</summary>
+    public Action<string> Opener { get; set; } = static _ => { };
+
+    /// <summary>Hands a URL to the desktop's opener as one argument, never through a shell.</summary>
+    public static Action<string> DesktopOpener { get; } = OpenWithDesktop;
 
     public int VibrationCount { get; private set; }
 
+    /// <summary>The device service of <paramref name="loop"/>, made on first use.</summary>
+    public static Device Of(Core.GameLoop loop) => loop.Services.GetOrAdd(() => new Device());
+
     public bool QuitWasRequested { get; private set; }
 
+    /// <summary>Every URL that passed the check, in order.</summary>
     public List<string> OpenedUrls { get; } = new();
 
-    /// <summary>Graphics quality from 0 (fastest) to 2 (finest).</summary>
+    /// <summary>Graphics quality from 0 (fastest) to 2 (finest); other values are clamped.</summary>
     public int QualityLevel
     {
         get => qualityLevel;
@@ -62,7 +73,7 @@ public sealed class Device
     {
         if (!IsAllowed(url))
         {
-            Core.Log.Warning($"Device: refused to open \"{url}\" (only http, https and market links are opened).");
+            Core.Log.Warning($"Device: refused to open \"{Printable(url)}\" (only http, https and market links are opened).");
             return false;
         }
 
@@ -87,20 +98,29 @@ public sealed class Device
         QuitRequested?.Invoke();
     }
 
-    public static bool IsAllowed(string url)
+    /// <summary>True for an absolute http or https URL with a host, or a market link, written
+    /// without spaces or control characters (those must be escaped).</summary>
+    public static bool IsAllowed(string? url)
     {
-        if (!Uri.TryCreate(url, UriKind.Absolute, out var uri))
+        if (string.IsNullOrEmpty(url) || url.Any(c => char.IsWhiteSpace(c) || char.IsControl(c))
+            || !Uri.TryCreate(url, UriKind.Absolute, out var uri))
         {
             return false;
         }
 
-        return AllowedSchemes.Contains(uri.Scheme, StringComparer.OrdinalIgnoreCase)
-            && !url.Any(char.IsControl);
+        if (!AllowedSchemes.Contains(uri.Scheme, StringComparer.OrdinalIgnoreCase)
+            || !url.StartsWith(uri.Scheme + ":", StringComparison.OrdinalIgnoreCase))
+        {
+            return false;
+        }
+
+        return uri.Scheme == "market" || uri.Host.Length > 0;
     }
 
     /// <summary>Escapes text for a URL query; a space becomes "+".</summary>
     public static string EscapeUrl(string text)
     {
+        ArgumentNullException.ThrowIfNull(text);
         var sb = new StringBuilder();
         foreach (var b in Encoding.UTF8.GetBytes(text))
         {
@@ -115,12 +135,15 @@ public sealed class Device
             }
             else
             {
-                sb.Append('%').Append(b.ToString("x2", System.Globalization.CultureInfo.InvariantCulture));
+                sb.Append('%').Append(b.ToString("X2", System.Globalization.CultureInfo.InvariantCulture));
             }
         }
 
         return sb.ToString();
     }
+
+    private static string Printable(string? text) =>
+        text is null ? "(null)" : new string(text.Select(c => char.IsControl(c) ? '?' : c).ToArray());
 
     private static void OpenWithDesktop(string url)
     {

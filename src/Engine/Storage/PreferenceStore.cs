@@ -1,63 +1,177 @@
-using System.Text.Json;
+using Lightcaster.Engine.Core;
 
 namespace Lightcaster.Engine.Storage;
 
-/// <summary>The preference store: 32-bit integers, floats and strings by key, kept in one JSON file.</summary>
+/// <summary>
+/// The preference store: signed 32-bit integers, 32-bit floats and strings by key, one store for
+/// the whole application, kept in one JSON file. Main thread only.
+/// </summary>
+/// <remarks>
+/// <para><b>One kind per key.</b> Reading a key with another kind's getter (for example
+/// <see cref="GetInt"/> on a key that holds a float) returns the caller's default, exactly as if the
+/// key were absent; <see cref="HasKey"/> still answers true, and the stored value is left alone.
+/// Writing a key with another kind's setter replaces both the old value and its kind.</para>
+/// <para><b>Persistence.</b> Writes are visible to reads at once. The file is rewritten
+/// <see cref="SaveDelaySeconds"/> of real time after the first unsaved write (the host calls
+/// <see cref="FlushIfDue"/> at the end of every frame) and by <see cref="Flush"/> at exit. A save
+/// writes <c>&lt;file&gt;.tmp</c>, flushes it to disk, copies the current file to
+/// <c>&lt;file&gt;.bak</c> and renames the temporary file over the current one, so a crash at any
+/// point leaves a complete file behind. A failed save is logged, keeps every value in memory and is
+/// retried after <see cref="RetryDelaySeconds"/>.</para>
+/// <para><b>Damage.</b> On start a leftover temporary file is deleted (its rename never happened,
+/// so the current file is still the last completed save). A file that cannot be read or parsed is
+/// moved aside to <c>&lt;name&gt;.corrupt-&lt;n&gt;</c> (first unused n, never overwriting), then the
+/// backup is tried, else the store starts empty; each step is logged as a warning.</para>
+/// </remarks>
 public sealed class PreferenceStore
 {
-    private readonly Dictionary<string, object> values = new(StringComparer.Ordinal);
-    private readonly string? path;
-    private bool dirty;
+    /// <summary>Real seconds between the first unsaved write and the save that follows it.</summary>
+    public const double SaveDelaySeconds = 0.75;
 
+    /// <summary>Real seconds before a failed save is tried again.</summary>
+    public const double RetryDelaySeconds = 5;
+
+    private readonly Dictionary<string, object> values;
+    private readonly PreferenceFiles? files;
+    private double? saveDueAt;
+    private bool saveFailing;
+
+    /// <summary>Opens the store kept in <paramref name="path"/>, or a store that lives only in memory when null.</summary>
     public PreferenceStore(string? path = null)
     {
-        this.path = path;
-        if (path is not null && File.Exists(path))
+        if (path is null)
         {
-            using var doc = JsonDocument.Parse(File.ReadAllText(path));
-            foreach (var p in doc.RootElement.EnumerateObject())
-            {
-                values[p.Name] = p.Value.ValueKind == JsonValueKind.String ? p.Value.GetString()! : p.Value.GetInt32();
-            }
+            values = new Dictionary<string, object>(StringComparer.Ordinal);
+            return;
         }
+
+        files = new PreferenceFiles(path);
+        var loaded = files.Load();
+        values = loaded.Values;
+        HasUnsavedChanges = loaded.NeedsRewrite;
     }
 
-    public bool HasKey(string key) => values.ContainsKey(key);
+    /// <summary>Full path of the store's file, or null for a store that lives only in memory.</summary>
+    public string? FilePath => files?.MainPath;
 
-    public int GetInt(string key, int fallback = 0) => values.TryGetValue(key, out var v) && v is int i ? i : fallback;
+    /// <summary>True while some write has not reached the file yet.</summary>
+    public bool HasUnsavedChanges { get; private set; }
 
-    public float GetFloat(string key, float fallback = 0f) => values.TryGetValue(key, out var v) && v is float f ? f : fallback;
+    /// <summary>Number of keys, of any kind.</summary>
+    public int Count => values.Count;
 
-    public string GetString(string key, string fallback = "") => values.TryGetValue(key, out var v) && v is string s ? s : fallback;
+    /// <summary>Whether the key holds a value of any kind.</summary>
+    public bool HasKey(string key) => values.ContainsKey(RequireKey(key));
 
+    /// <summary>The key's integer, or <paramref name="fallback"/> when absent or of another kind.</summary>
+    public int GetInt(string key, int fallback = 0) =>
+        values.TryGetValue(RequireKey(key), out var v) && v is int i ? i : fallback;
+
+    /// <summary>The key's float, or <paramref name="fallback"/> when absent or of another kind.</summary>
+    public float GetFloat(string key, float fallback = 0f) =>
+        values.TryGetValue(RequireKey(key), out var v) && v is float f ? f : fallback;
+
+    /// <summary>The key's string, or <paramref name="fallback"/> when absent or of another kind.</summary>
+    public string GetString(string key, string fallback = "") =>
+        values.TryGetValue(RequireKey(key), out var v) && v is string s ? s : fallback;
+
+    /// <summary>Stores an integer, replacing any value of any kind under the key.</summary>
     public void SetInt(string key, int value) => Put(key, value);
 
+    /// <summary>Stores a float (any value, including NaN and infinities), replacing any value under the key.</summary>
     public void SetFloat(string key, float value) => Put(key, value);
 
-    public void SetString(string key, string value) => Put(key, value);
-
-    public void FlushIfDue(double now)
+    /// <summary>Stores a string, replacing any value under the key. The text must be well-formed UTF-16.</summary>
+    public void SetString(string key, string value)
     {
-        if (dirty)
-        {
-            Flush();
-        }
+        ArgumentNullException.ThrowIfNull(value);
+        RequireWellFormed(value, nameof(value));
+        Put(key, value);
     }
 
-    public void Flush()
+    /// <summary>
+    /// Saves when the delay after the first unsaved write (or after a failed save) has passed.
+    /// Call once per frame with the real, unscaled time in seconds.
+    /// </summary>
+    public void FlushIfDue(double nowRealSeconds)
     {
-        if (path is null || !dirty)
+        if (!HasUnsavedChanges || files is null)
         {
             return;
         }
 
-        File.WriteAllText(path, JsonSerializer.Serialize(values));
-        dirty = false;
+        saveDueAt ??= nowRealSeconds + SaveDelaySeconds;
+        if (nowRealSeconds >= saveDueAt && !TrySave(atExit: false))
+        {
+            saveDueAt = nowRealSeconds + RetryDelaySeconds;
+        }
+    }
+
+    /// <summary>
+    /// Saves now if anything is unsaved. Never throws for I/O failures: they are logged and the
+    /// values stay in memory. Returns false when the file could not be written.
+    /// </summary>
+    public bool Flush() => !HasUnsavedChanges || files is null || TrySave(atExit: true);
+
+    private bool TrySave(bool atExit)
+    {
+        try
+        {
+            files!.Save(PreferenceFileFormat.Serialize(values));
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            if (!saveFailing || atExit)
+            {
+                var then = atExit ? "changes since the last save are lost when the game closes now" : $"values are kept in memory and the save is retried every {RetryDelaySeconds} s";
+                Log.Warning($"Could not save preferences to {files!.MainPath}: {e.Message} ({then}).");
+            }
+
+            saveFailing = true;
+            return false;
+        }
+
+        if (saveFailing)
+        {
+            Log.Info($"Preferences saved to {files.MainPath} again.");
+        }
+
+        saveFailing = false;
+        HasUnsavedChanges = false;
+        saveDueAt = null;
+        return true;
     }
 
     private void Put(string key, object value)
     {
-        values[key] = value;
-        dirty = true;
+        values[RequireKey(key)] = value;
+        if (files is not null)
+        {
+            HasUnsavedChanges = true;
+        }
+    }
+
+    private static string RequireKey(string key)
+    {
+        ArgumentNullException.ThrowIfNull(key);
+        RequireWellFormed(key, nameof(key));
+        return key;
+    }
+
+    // A lone surrogate cannot be written as UTF-8; refusing it here keeps one bad value from
+    // making every later save fail.
+    private static void RequireWellFormed(string text, string parameter)
+    {
+        for (var i = 0; i < text.Length; i++)
+        {
+            if (char.IsHighSurrogate(text[i]) && i + 1 < text.Length && char.IsLowSurrogate(text[i + 1]))
+            {
+                i++;
+            }
+            else if (char.IsSurrogate(text[i]))
+            {
+                throw new ArgumentException($"Preference text has an unpaired surrogate at index {i}.", parameter);
+            }
+        }
     }
 }

@@ -1,0 +1,41 @@
+using System.Globalization;
+using System.Text.Json;
+
+namespace Lightcaster.Bench;
+
+/// <summary>Named figures of one scenario, printed as a table and as one JSON line.</summary>
+public sealed class BenchResult
+{
+    private readonly List<(string Name, double Value, string Unit)> figures = new();
+
+    public BenchResult(string scenario) => Scenario = scenario;
+
+    public string Scenario { get; }
+
+    public BenchResult Add(string name, double value, string unit)
+    {
+        figures.Add((name, value, unit));
+        return this;
+    }
+
+    public void PrintTable(TextWriter output)
+    {
+        output.WriteLine($"scenario: {Scenario}");
+        output.WriteLine($"{"figure",-28} {"value",14}  unit");
+        foreach (var (name, value, unit) in figures)
+        {
+            output.WriteLine($"{name,-28} {value.ToString("0.###", CultureInfo.InvariantCulture),14}  {unit}");
+        }
+    }
+
+    public string ToJsonLine()
+    {
+        var fields = new Dictionary<string, object> { ["scenario"] = Scenario };
+        foreach (var (name, value, _) in figures)
+        {
+            fields[name] = Math.Round(value, 3);
+        }
+
+        return JsonSerializer.Serialize(fields);
+    }
+}

@@ -1,0 +1,38 @@
+using Lightcaster.Bench;
+using Lightcaster.Bench.Scenarios;
+
+// Each verb is one scenario; later scenarios (the gameplay scene) join the table below.
+var scenarios = new IBenchScenario[]
+{
+    new SpawnScenario(),
+};
+
+if (args.Length == 0 || args[0] is "-h" or "--help")
+{
+    Console.WriteLine("usage: dotnet run --project bench -c Release -- <scenario> [--quick]");
+    foreach (var s in scenarios)
+    {
+        Console.WriteLine($"  {s.Verb,-10} {s.Description}");
+    }
+
+    return args.Length == 0 ? 2 : 0;
+}
+
+var chosen = scenarios.FirstOrDefault(s => s.Verb == args[0]);
+if (chosen is null)
+{
+    Console.Error.WriteLine($"Unknown scenario \"{args[0]}\"; known: {string.Join(", ", scenarios.Select(s => s.Verb))}.");
+    return 2;
+}
+
+var settings = BenchSettings.Parse(args.Skip(1));
+if (settings.Error is { } error)
+{
+    Console.Error.WriteLine(error);
+    return 2;
+}
+
+var result = chosen.Run(settings);
+result.PrintTable(Console.Out);
+Console.WriteLine(result.ToJsonLine());
+return 0;

@@ -1,0 +1,10 @@
+namespace Lightcaster.Engine.Audio;
+
+/// <summary>Oscillator shapes of the synthesiser.</summary>
+public enum Waveform
+{
+    Sine,
+    Triangle,
+    Square,
+    Saw,
+}

@@ -1,0 +1,44 @@
+using Lightcaster.Engine.Core;
+
+namespace Lightcaster.Engine.Effects;
+
+/// <summary>
+/// A cap on live particles across every system of a game loop. The renderer lowers it at low
+/// graphics quality; a system that would go over it emits fewer particles.
+/// </summary>
+public sealed class ParticleBudget
+{
+    public const int DefaultMaxParticles = 8000;
+
+    private int maxParticles = DefaultMaxParticles;
+    private uint seeds;
+
+    /// <summary>The budget of <paramref name="loop"/>, made on first use.</summary>
+    public static ParticleBudget Of(GameLoop loop) => loop.Services.GetOrAdd(() => new ParticleBudget());
+
+    /// <summary>Most live particles allowed at once over all systems.</summary>
+    public int MaxParticles
+    {
+        get => maxParticles;
+        set => maxParticles = Math.Max(0, value);
+    }
+
+    /// <summary>Live particles over all systems now.</summary>
+    public int LiveParticles { get; private set; }
+
+    internal bool TryTake()
+    {
+        if (LiveParticles >= maxParticles)
+        {
+            return false;
+        }
+
+        LiveParticles++;
+        return true;
+    }
+
+    internal void Release(int count) => LiveParticles = Math.Max(0, LiveParticles - count);
+
+    /// <summary>A different, reproducible seed for each system made in this loop.</summary>
+    internal uint NextSeed() => unchecked((++seeds * 0x9E3779B9u) ^ 0x85EBCA6Bu);
+}

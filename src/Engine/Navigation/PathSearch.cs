@@ -1,0 +1,203 @@
+using System.Numerics;
+
+namespace Lightcaster.Engine.Navigation;
+
+/// <summary>
+/// A* over the regions of one mesh, then string pulling through the crossed portals. Each
+/// region is reached at an entry point on the portal it was entered by (where the line from
+/// the previous entry point toward the goal meets the portal, clamped to it); costs are the
+/// distances between entry points. Per-region scratch arrays are stamped with a search
+/// generation instead of being cleared, so a query touches only the regions it visits.
+/// </summary>
+internal sealed class PathSearch
+{
+    private readonly NavMesh mesh;
+    private readonly float[] cost;
+    private readonly Vector2[] entry;
+    private readonly int[] cameFrom;
+    private readonly int[] cameThrough;
+    private readonly int[] seen;
+    private readonly int[] closed;
+    private readonly RegionHeap open = new();
+    private readonly Funnel funnel = new();
+    private int[] chain = new int[64];
+    private int generation;
+
+    public PathSearch(NavMesh mesh)
+    {
+        this.mesh = mesh;
+        var n = mesh.Regions.Length;
+        cost = new float[n];
+        entry = new Vector2[n];
+        cameFrom = new int[n];
+        cameThrough = new int[n];
+        seen = new int[n];
+        closed = new int[n];
+    }
+
+    public long MemoryBytes => mesh.Regions.Length * (long)((sizeof(float) * 3) + (sizeof(int) * 4));
+
+    public bool Find(Vector3 from, Vector3 to, NavPath path)
+    {
+        path.Clear();
+        if (!float.IsFinite(from.X + from.Y + from.Z + to.X + to.Y + to.Z))
+        {
+            return false;
+        }
+
+        var regions = mesh.Regions;
+        var startRegion = mesh.RegionAt(from.X, from.Z);
+        Vector3 start;
+        if (startRegion >= 0)
+        {
+            start = new Vector3(from.X, regions[startRegion].Height, from.Z);
+        }
+        else
+        {
+            startRegion = mesh.FindNearest(from, mesh.StartSnapDistance, -1, out start, out _);
+            if (startRegion < 0)
+            {
+                return false;
+            }
+        }
+
+        var component = regions[startRegion].Component;
+        var goalRegion = mesh.RegionAt(to.X, to.Z);
+        Vector3 goal;
+        if (goalRegion >= 0 && regions[goalRegion].Component == component)
+        {
+            goal = new Vector3(to.X, regions[goalRegion].Height, to.Z);
+            path.Status = NavPathStatus.Complete;
+        }
+        else
+        {
+            // Every region of the start's component is reachable, so the nearest of them is the best we can do.
+            goalRegion = mesh.FindNearest(to, float.PositiveInfinity, component, out goal, out _);
+            path.Status = NavPathStatus.Partial;
+        }
+
+        var crossings = goalRegion == startRegion ? 0 : Search(startRegion, goalRegion, Flat(start), Flat(goal));
+        funnel.Run(mesh, start, goal, chain.AsSpan(0, crossings), path);
+        return true;
+    }
+
+    /// <summary>Finds the region chain; leaves the crossed portals in order in <see cref="chain"/> and returns their count.</summary>
+    private int Search(int startRegion, int goalRegion, Vector2 start, Vector2 goal)
+    {
+        var regions = mesh.Regions;
+        var portals = mesh.Portals;
+        NextGeneration();
+        var gen = generation;
+        open.Clear();
+        seen[startRegion] = gen;
+        cost[startRegion] = 0f;
+        entry[startRegion] = start;
+        cameFrom[startRegion] = -1;
+        open.Push(startRegion, Vector2.Distance(start, goal));
+        while (open.Count > 0)
+        {
+            var node = open.Pop();
+            if (closed[node] == gen)
+            {
+                continue;
+            }
+
+            closed[node] = gen;
+            if (node == goalRegion)
+            {
+                break;
+            }
+
+            var at = entry[node];
+            var g = cost[node];
+            var last = regions[node].FirstPortal + regions[node].PortalCount;
+            for (var p = regions[node].FirstPortal; p < last; p++)
+            {
+                ref readonly var portal = ref portals[p];
+                var next = portal.Neighbour;
+                if (closed[next] == gen)
+                {
+                    continue;
+                }
+
+                var point = EntryPoint(portal, at, goal);
+                var total = g + Vector2.Distance(at, point);
+                if (seen[next] != gen || total < cost[next])
+                {
+                    seen[next] = gen;
+                    cost[next] = total;
+                    entry[next] = point;
+                    cameFrom[next] = node;
+                    cameThrough[next] = p;
+                    open.Push(next, total + Vector2.Distance(point, goal));
+                }
+            }
+        }
+
+        var count = 0;
+        for (var r = goalRegion; cameFrom[r] >= 0; r = cameFrom[r])
+        {
+            count++;
+        }
+
+        if (chain.Length < count)
+        {
+            chain = new int[Math.Max(count, chain.Length * 2)];
+        }
+
+        var i = count;
+        for (var r = goalRegion; cameFrom[r] >= 0; r = cameFrom[r])
+        {
+            chain[--i] = cameThrough[r];
+        }
+
+        return count;
+    }
+
+    private void NextGeneration()
+    {
+        if (++generation == int.MaxValue)
+        {
+            Array.Clear(seen);
+            Array.Clear(closed);
+            generation = 1;
+        }
+    }
+
+    /// <summary>Where the line from <paramref name="at"/> toward <paramref name="goal"/> crosses the portal, clamped to it.</summary>
+    private static Vector2 EntryPoint(in NavPortal portal, Vector2 at, Vector2 goal)
+    {
+        var a = portal.Left;
+        var b = portal.Right;
+        if (a.X == b.X)
+        {
+            var z = at.Y;
+            var dx = goal.X - at.X;
+            if (MathF.Abs(dx) > 1e-6f)
+            {
+                var t = (a.X - at.X) / dx;
+                if (t is >= 0f and <= 1f)
+                {
+                    z = at.Y + (t * (goal.Y - at.Y));
+                }
+            }
+
+            return new Vector2(a.X, Math.Clamp(z, MathF.Min(a.Y, b.Y), MathF.Max(a.Y, b.Y)));
+        }
+
+        var x = at.X;
+        var dz = goal.Y - at.Y;
+        if (MathF.Abs(dz) > 1e-6f)
+        {
+            var t = (a.Y - at.Y) / dz;
+            if (t is >= 0f and <= 1f)
+            {
+                x = at.X + (t * (goal.X - at.X));
+            }
+        }
+
+        return new Vector2(Math.Clamp(x, MathF.Min(a.X, b.X), MathF.Max(a.X, b.X)), a.Y);
+    }
+
+    private static Vector2 Flat(Vector3 v) => new(v.X, v.Z);
+}

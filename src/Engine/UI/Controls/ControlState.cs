@@ -1,0 +1,10 @@
+namespace Lightcaster.Engine.UI;
+
+/// <summary>The visual state of a control.</summary>
+public enum ControlState
+{
+    Normal,
+    Hover,
+    Pressed,
+    Disabled,
+}

@@ -1,0 +1,155 @@
+using System.Numerics;
+using Lightcaster.Engine.Core;
+
+namespace Lightcaster.Engine.UI;
+
+/// <summary>
+/// Routes pointers to on-screen controls, one per loop. Positions are canvas pixels (see
+/// <see cref="UiScreen"/>). The desktop feeds mouse and touches here, and tests press controls
+/// the same way. A press goes first to the screen overlays (an ad that captures input takes
+/// every press), then to the topmost interactable control, which then gets that pointer's
+/// drags and release wherever they happen. Calls run the controls' listeners at once.
+/// </summary>
+public sealed class UiEventSystem
+{
+    /// <summary>The pointer id of the mouse; touches use their own ids.</summary>
+    public const int Mouse = -1;
+
+    private readonly GameLoop loop;
+    private readonly Dictionary<int, UiControl> pressed = new();
+    private UiControl? hovered;
+
+    public UiEventSystem(GameLoop loop) => this.loop = loop ?? throw new ArgumentNullException(nameof(loop));
+
+    public static UiEventSystem Of(GameLoop loop)
+    {
+        ArgumentNullException.ThrowIfNull(loop);
+        return loop.Services.GetOrAdd(() => new UiEventSystem(loop));
+    }
+
+    public UiScreen Screen => UiScreen.Of(loop);
+
+    /// <summary>The control under the mouse, if any.</summary>
+    public UiControl? Hovered => hovered;
+
+    /// <summary>Whether any pointer is holding a control.</summary>
+    public bool AnyPressed => pressed.Count > 0;
+
+    public UiHit HitTest(Vector2 position) => UiHitTester.HitTest(Screen, position);
+
+    /// <summary>A pointer went down; true when an overlay or the user interface took it (so
+    /// the game should not see it as a press in the world).</summary>
+    public bool PointerDown(Vector2 position, int pointer = Mouse)
+    {
+        if (loop.Services.Find<ScreenOverlays>() is { } overlays && overlays.HandlePointerPress(position))
+        {
+            return true;
+        }
+
+        if (pressed.ContainsKey(pointer))
+        {
+            PointerUp(position, pointer);
+        }
+
+        var hit = HitTest(position);
+        if (hit.Control is { } control && control.BeginPress(pointer, position))
+        {
+            pressed[pointer] = control;
+        }
+
+        return hit.OverUi;
+    }
+
+    /// <summary>A pointer moved: drags the control it holds, or, for the mouse, updates hover.</summary>
+    public void PointerMove(Vector2 position, int pointer = Mouse)
+    {
+        if (Holding(pointer) is { } control)
+        {
+            control.Drag(position);
+            return;
+        }
+
+        if (pointer == Mouse)
+        {
+            SetHovered(HitTest(position).Control);
+        }
+    }
+
+    /// <summary>A pointer went up: ends its press (a click when it is still over the control).</summary>
+    public void PointerUp(Vector2 position, int pointer = Mouse)
+    {
+        var control = Holding(pointer);
+        pressed.Remove(pointer);
+        control?.EndPress(position);
+    }
+
+    /// <summary>Ends every press without clicks (focus lost, an overlay took over).</summary>
+    public void CancelAll()
+    {
+        foreach (var control in pressed.Values.ToArray())
+        {
+            control.CancelPress();
+        }
+
+        pressed.Clear();
+        SetHovered(null);
+    }
+
+    /// <summary>A tap (press and release) at a point, as tests and scripted play use it.</summary>
+    public bool Tap(Vector2 position, int pointer = Mouse)
+    {
+        var taken = PointerDown(position, pointer);
+        PointerUp(position, pointer);
+        return taken;
+    }
+
+    /// <summary>A tap at the centre of <paramref name="control"/>'s rectangle.</summary>
+    public bool Tap(UiControl control) => Tap((control ?? throw new ArgumentNullException(nameof(control))).Rect.Center);
+
+    /// <summary>Press at <paramref name="from"/>, move in <paramref name="steps"/> steps to <paramref name="to"/>, release.</summary>
+    public void Drag(Vector2 from, Vector2 to, int steps = 4, int pointer = Mouse)
+    {
+        PointerDown(from, pointer);
+        for (var i = 1; i <= steps; i++)
+        {
+            PointerMove(Vector2.Lerp(from, to, i / (float)steps), pointer);
+        }
+
+        PointerUp(to, pointer);
+    }
+
+    private UiControl? Holding(int pointer)
+    {
+        if (!pressed.TryGetValue(pointer, out var control))
+        {
+            return null;
+        }
+
+        if (control.IsDestroyed || !control.IsPressed || control.PressingPointer != pointer)
+        {
+            pressed.Remove(pointer);
+            return null;
+        }
+
+        return control;
+    }
+
+    private void SetHovered(UiControl? control)
+    {
+        if (ReferenceEquals(control, hovered))
+        {
+            return;
+        }
+
+        if (hovered is { IsDestroyed: false })
+        {
+            hovered.IsHovered = false;
+        }
+
+        hovered = control;
+        if (control is not null)
+        {
+            control.IsHovered = true;
+        }
+    }
+}

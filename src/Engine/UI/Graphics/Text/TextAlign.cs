@@ -1,0 +1,15 @@
+namespace Lightcaster.Engine.UI;
+
+/// <summary>Where text sits in its rectangle: vertical part first, then horizontal.</summary>
+public enum TextAlign
+{
+    TopLeft,
+    Top,
+    TopRight,
+    Left,
+    Center,
+    Right,
+    BottomLeft,
+    Bottom,
+    BottomRight,
+}

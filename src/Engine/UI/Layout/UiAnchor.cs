@@ -1,0 +1,16 @@
+namespace Lightcaster.Engine.UI;
+
+/// <summary>The nine points of a parent rectangle, and stretching over all of it.</summary>
+public enum UiAnchor
+{
+    TopLeft,
+    Top,
+    TopRight,
+    Left,
+    Center,
+    Right,
+    BottomLeft,
+    Bottom,
+    BottomRight,
+    Stretch,
+}

@@ -1,0 +1,93 @@
+using System.Numerics;
+using Lightcaster.Engine.Core;
+
+namespace Lightcaster.Engine.UI;
+
+/// <summary>
+/// The window as the user interface sees it, one per loop. Canvases are laid out in canvas
+/// pixels: origin top-left, y down, designed at the reference resolution of 1920x1080. The
+/// canvas takes the window's aspect: one reference pixel is <see cref="Scale"/> window pixels
+/// with Scale = min(W/1920, H/1080), so the canvas is exactly 1920 wide or 1080 high and the
+/// other side grows (2520x1080 at 21:9, 1920x1440 at 4:3). Nothing designed for 1920x1080
+/// is cut off, and anchors reach the window's real edges at any aspect. Pointer positions,
+/// overlay drawing and hit testing all use these canvas pixels.
+/// </summary>
+public sealed class UiScreen
+{
+    /// <summary>The size every layout is designed at.</summary>
+    public static readonly Vector2 ReferenceResolution = new(1920f, 1080f);
+
+    private readonly List<Canvas> canvases = new();
+    private bool orderDirty;
+    private long registrations;
+
+    /// <summary>The window in window pixels; 1920x1080 until a host says otherwise.</summary>
+    public Vector2 WindowSize { get; private set; } = ReferenceResolution;
+
+    /// <summary>Window pixels per canvas pixel.</summary>
+    public float Scale { get; private set; } = 1f;
+
+    /// <summary>The canvas in canvas pixels: at least 1920x1080, with the window's aspect.</summary>
+    public Vector2 CanvasSize { get; private set; } = ReferenceResolution;
+
+    /// <summary>The whole canvas as a rectangle at the origin.</summary>
+    public ScreenRect CanvasRect => new(0f, 0f, CanvasSize.X, CanvasSize.Y);
+
+    /// <summary>Measures text for wrapping and alignment; the desktop installs its font's.</summary>
+    public ITextMeasurer TextMeasurer { get; set; } = ApproximateTextMeasurer.Instance;
+
+    /// <summary>The screen of <paramref name="loop"/>, made on first use.</summary>
+    public static UiScreen Of(GameLoop loop)
+    {
+        ArgumentNullException.ThrowIfNull(loop);
+        return loop.Services.GetOrAdd(() => new UiScreen());
+    }
+
+    /// <summary>Sets the window size (window pixels); ignored for an empty window (minimised).</summary>
+    public void SetWindowSize(float width, float height)
+    {
+        if (width < 1f || height < 1f || (width == WindowSize.X && height == WindowSize.Y))
+        {
+            return;
+        }
+
+        WindowSize = new Vector2(width, height);
+        Scale = MathF.Min(width / ReferenceResolution.X, height / ReferenceResolution.Y);
+        CanvasSize = new Vector2(width / Scale, height / Scale);
+    }
+
+    public Vector2 WindowToCanvas(Vector2 windowPixels) => windowPixels / Scale;
+
+    public Vector2 CanvasToWindow(Vector2 canvasPixels) => canvasPixels * Scale;
+
+    /// <summary>Active canvases, lowest sort order first (drawn first); ties keep enabling order.</summary>
+    public IReadOnlyList<Canvas> Canvases
+    {
+        get
+        {
+            if (orderDirty)
+            {
+                canvases.Sort(static (a, b) => a.SortOrder != b.SortOrder
+                    ? a.SortOrder.CompareTo(b.SortOrder)
+                    : a.RegistrationIndex.CompareTo(b.RegistrationIndex));
+                orderDirty = false;
+            }
+
+            return canvases;
+        }
+    }
+
+    internal void Register(Canvas canvas)
+    {
+        if (!canvases.Contains(canvas))
+        {
+            canvas.RegistrationIndex = registrations++;
+            canvases.Add(canvas);
+            orderDirty = true;
+        }
+    }
+
+    internal void Unregister(Canvas canvas) => canvases.Remove(canvas);
+
+    internal void OrderChanged() => orderDirty = true;
+}

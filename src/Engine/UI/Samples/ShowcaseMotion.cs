@@ -1,0 +1,16 @@
+namespace Lightcaster.Engine.UI;
+
+/// <summary>Sweeps the showcase's fill amounts so the fills can be seen moving.</summary>
+public sealed class ShowcaseMotion : Core.Component
+{
+    public Image[] Targets = Array.Empty<Image>();
+
+    protected override void OnFrame()
+    {
+        var t = (float)Clock.UnscaledTime;
+        for (var i = 0; i < Targets.Length; i++)
+        {
+            Targets[i].FillAmount = 0.5f + (0.5f * MathF.Sin((t * 0.8f) + (i * 1.3f)));
+        }
+    }
+}
