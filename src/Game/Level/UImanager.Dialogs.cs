@@ -148,7 +148,7 @@ public sealed partial class UImanager
     {
         ClearFlags();
         Launcher()!.Enabled = true;
-        AudioListener.Of(Loop).Paused = false;
+        AudioListener.Pause = false;
         Clock.TimeScale = 1f;
         PauseDialog!.SetActive(false);
         RemoteConfigManager.instance!.HideRectangle();
@@ -216,16 +216,15 @@ public sealed partial class UImanager
 
     public void MusicMethod(int index)
     {
-        var listener = AudioListener.Of(Loop);
         if (index != 0)
         {
-            listener.Volume = 1f;
+            AudioListener.MasterVolume = 1f;
             Prefs.SetString(PrefKeys.MusicOn, "On");
         }
         else
         {
             Prefs.SetString(PrefKeys.MusicOn, "Off");
-            listener.Volume = 0f;
+            AudioListener.MasterVolume = 0f;
         }
     }
 

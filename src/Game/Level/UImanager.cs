@@ -125,9 +125,8 @@ public sealed partial class UImanager : Component, IReportSource
         MissionGamePlay = LevelSelection.MissionMode;
         RescueGamePlay = LevelSelection.RescueMode;
         SurvivalGamePlay = LevelSelection.SurvivalMode;
-        var listener = AudioListener.Of(Loop);
-        listener.Paused = false;
-        listener.Volume = Prefs.GetString(PrefKeys.MusicOn) == "Off" ? 0f : 1f;
+        AudioListener.Pause = false;
+        AudioListener.MasterVolume = Prefs.GetString(PrefKeys.MusicOn) == "Off" ? 0f : 1f;
         targetacheved = 0;
         Prefs.SetInt(PrefKeys.CashReward, 0);
         current = Prefs.GetInt(PrefKeys.Earning);
