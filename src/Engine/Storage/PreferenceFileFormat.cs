@@ -139,14 +139,14 @@ internal static class PreferenceFileFormat
         {
             IntKind when value.ValueKind == JsonValueKind.Number && value.TryGetInt32(out var i) => i,
             FloatKind when value.ValueKind == JsonValueKind.Number && value.TryGetSingle(out var f) && float.IsFinite(f) => f,
-            FloatKind when value.ValueKind == JsonValueKind.String && ReadSpecialFloat(value.GetString()) is float f => f,
+            FloatKind when value.ValueKind == JsonValueKind.String && ReadNonFiniteFloat(value.GetString()) is float f => f,
             StringKind when value.ValueKind == JsonValueKind.String => value.GetString()!,
             IntKind or FloatKind or StringKind => throw new FormatException($"key \"{key}\": {Describe(value)} is not a valid {member.Name} (32-bit range)"),
             _ => throw new FormatException($"key \"{key}\" has unknown kind \"{member.Name}\""),
         };
     }
 
-    private static float? ReadSpecialFloat(string? text) => text switch
+    private static float? ReadNonFiniteFloat(string? text) => text switch
     {
         "NaN" => float.NaN,
         "Infinity" => float.PositiveInfinity,

@@ -8,11 +8,6 @@ namespace Lightcaster.Engine.Storage;
 /// </summary>
 internal sealed class PreferenceFiles
 {
-    /// <summary>Anything larger is not a preference file.</summary>
-    public const long MaxFileBytes = 16 * 1024 * 1024;
-
-    private const int MaxSetAsideNumber = 10_000;
-
     // Only a file this store loaded or wrote itself is copied over the backup, so a damaged file
     // that could not be moved aside never replaces the last good copy.
     private bool currentIsGood;
@@ -33,18 +28,18 @@ internal sealed class PreferenceFiles
     public PreferenceLoadResult Load()
     {
         RemoveUnfinishedSave();
-        var main = TryRead(MainPath);
+        var main = PreferenceFileReader.TryRead(MainPath);
         if (main.Values is not null)
         {
             currentIsGood = true;
             return new PreferenceLoadResult(main.Values, NeedsRewrite: false);
         }
 
-        var backup = TryRead(BackupPath);
+        var backup = PreferenceFileReader.TryRead(BackupPath);
         if (backup.Values is not null)
         {
-            var why = main.Existed ? "it" : "it is missing, so it";
-            Log.Warning($"Preferences: using the backup {BackupPath}; {MainPath} will be rewritten from {why} soon.");
+            var state = main.Existed ? "unusable" : "missing";
+            Log.Warning($"Preferences: {MainPath} is {state}; using the backup {BackupPath} and rewriting the file from it soon.");
             return new PreferenceLoadResult(backup.Values, NeedsRewrite: true);
         }
 
@@ -68,6 +63,8 @@ internal sealed class PreferenceFiles
                 stream.Flush(flushToDisk: true);
             }
 
+            // Copying (not renaming) the current file keeps a complete current file on disk at every
+            // moment; a crash mid-copy can only spoil the backup, which the next save rewrites.
             if (currentIsGood && File.Exists(MainPath))
             {
                 File.Copy(MainPath, BackupPath, overwrite: true);
@@ -81,72 +78,6 @@ internal sealed class PreferenceFiles
             TryDelete(TempPath);
             throw;
         }
-    }
-
-    private (Dictionary<string, object>? Values, bool Existed) TryRead(string path)
-    {
-        if (!File.Exists(path))
-        {
-            return (null, false);
-        }
-
-        string problem;
-        try
-        {
-            var length = new FileInfo(path).Length;
-            if (length > MaxFileBytes)
-            {
-                problem = $"{length} bytes is too large";
-            }
-            else if (PreferenceFileFormat.Parse(File.ReadAllBytes(path), out problem) is { } values)
-            {
-                return (values, true);
-            }
-        }
-        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
-        {
-            problem = $"could not be read: {e.Message}";
-        }
-
-        SetAside(path, problem);
-        return (null, true);
-    }
-
-    private void SetAside(string path, string problem)
-    {
-        try
-        {
-            var aside = MoveToUnusedName(path);
-            Log.Warning($"Preferences file {path} is damaged ({problem}); moved it to {aside}.");
-        }
-        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
-        {
-            Log.Warning($"Preferences file {path} is damaged ({problem}) and could not be moved aside ({e.Message}); it is left in place and not used.");
-        }
-    }
-
-    private static string MoveToUnusedName(string path)
-    {
-        for (var n = 1; n <= MaxSetAsideNumber; n++)
-        {
-            var candidate = $"{path}.corrupt-{n}";
-            if (File.Exists(candidate) || Directory.Exists(candidate))
-            {
-                continue;
-            }
-
-            try
-            {
-                File.Move(path, candidate, overwrite: false);
-                return candidate;
-            }
-            catch (IOException) when (File.Exists(candidate))
-            {
-                // Taken between the check and the move; try the next number.
-            }
-        }
-
-        throw new IOException($"every name up to {path}.corrupt-{MaxSetAsideNumber} is taken");
     }
 
     private void RemoveUnfinishedSave()

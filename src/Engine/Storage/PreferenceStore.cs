@@ -85,7 +85,7 @@ public sealed class PreferenceStore
     public void SetString(string key, string value)
     {
         ArgumentNullException.ThrowIfNull(value);
-        RequireWellFormed(value, nameof(value));
+        PreferenceText.RequireWellFormed(value, nameof(value));
         Put(key, value);
     }
 
@@ -154,24 +154,7 @@ public sealed class PreferenceStore
     private static string RequireKey(string key)
     {
         ArgumentNullException.ThrowIfNull(key);
-        RequireWellFormed(key, nameof(key));
+        PreferenceText.RequireWellFormed(key, nameof(key));
         return key;
-    }
-
-    // A lone surrogate cannot be written as UTF-8; refusing it here keeps one bad value from
-    // making every later save fail.
-    private static void RequireWellFormed(string text, string parameter)
-    {
-        for (var i = 0; i < text.Length; i++)
-        {
-            if (char.IsHighSurrogate(text[i]) && i + 1 < text.Length && char.IsLowSurrogate(text[i + 1]))
-            {
-                i++;
-            }
-            else if (char.IsSurrogate(text[i]))
-            {
-                throw new ArgumentException($"Preference text has an unpaired surrogate at index {i}.", parameter);
-            }
-        }
     }
 }
