@@ -35,6 +35,21 @@ internal sealed class FieldPlan
             }
         }
 
+        // Engine components keep their designer-set values behind public properties (a
+        // collider's size, a text's content); a copy takes those through their setters.
+        for (var t = type; t is not null && t != typeof(Component); t = t.BaseType)
+        {
+            foreach (var p in t.GetProperties(BindingFlags.Instance | BindingFlags.Public | BindingFlags.DeclaredOnly))
+            {
+                if (p.CanRead && p.CanWrite && p.GetIndexParameters().Length == 0
+                    && p.GetSetMethod() is not null && p.GetGetMethod() is not null
+                    && p.GetCustomAttribute<RuntimeStateAttribute>() is null)
+                {
+                    list.Add(new CopiedField(p));
+                }
+            }
+        }
+
         fields = list.ToArray();
     }
 
@@ -51,9 +66,20 @@ internal sealed class FieldPlan
             {
                 Fill(f.Get(to) as IList, value as IList, map);
             }
-            else
+            else if (f.Property is null)
             {
                 f.Set!(to, f.Kind == FieldKind.Plain ? value : Redirect(value, map));
+            }
+            else
+            {
+                try
+                {
+                    f.Set!(to, f.Kind == FieldKind.Plain ? value : Redirect(value, map));
+                }
+                catch (Exception ex)
+                {
+                    Log.Warning($"Copying {from.GetType().Name}.{f.Property.Name}: {ex.GetType().Name}: {ex.Message}");
+                }
             }
         }
     }
@@ -142,6 +168,24 @@ internal sealed class FieldPlan
                 value).Compile();
             Kind = t.IsValueType || t == typeof(string) || IsSharedAsset(t) ? FieldKind.Plain : FieldKind.Redirected;
         }
+
+        public CopiedField(PropertyInfo property)
+        {
+            Property = property;
+            var target = Expression.Parameter(typeof(Component));
+            var value = Expression.Parameter(typeof(object));
+            var typed = Expression.Convert(target, property.DeclaringType!);
+            Get = Expression.Lambda<Func<Component, object?>>(
+                Expression.Convert(Expression.Property(typed, property), typeof(object)), target).Compile();
+            Set = Expression.Lambda<Action<Component, object?>>(
+                Expression.Assign(Expression.Property(typed, property), Expression.Convert(value, property.PropertyType)),
+                target,
+                value).Compile();
+            var t = property.PropertyType;
+            Kind = t.IsValueType || t == typeof(string) || IsSharedAsset(t) ? FieldKind.Plain : FieldKind.Redirected;
+        }
+
+        public PropertyInfo? Property { get; }
 
         public Func<Component, object?> Get { get; }
 
