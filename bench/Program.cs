@@ -5,6 +5,7 @@ using Lightcaster.Bench.Scenarios;
 var scenarios = new IBenchScenario[]
 {
     new SpawnScenario(),
+    new NavScenario(),
 };
 
 if (args.Length == 0 || args[0] is "-h" or "--help")

@@ -1,15 +1,24 @@
 using Lightcaster.Engine.Core;
 using Lightcaster.Engine.Storage;
+using Lightcaster.Game.Content;
 
 namespace Lightcaster.App;
 
 /// <summary>Sets up the data folder, log, store and scenes, then runs a host.</summary>
 public static class GameRunner
 {
-    public const string DefaultScene = "Empty";
+    public const string DefaultScene = "Sandbox";
+
+    private const string EmptyScene = "Empty";
 
     public static int Run(Options options)
     {
+        if (!options.Headless && !WindowedHost.CanOpenWindow(out var noDisplay))
+        {
+            Console.Error.WriteLine(noDisplay);
+            return 3;
+        }
+
         var dataDir = DataFolder.Resolve(options.DataDir);
         Directory.CreateDirectory(dataDir);
         Log.OpenFile(Path.Combine(dataDir, "lightcaster.log"));
@@ -19,7 +28,8 @@ public static class GameRunner
         var store = new PreferenceStore(Path.Combine(dataDir, "preferences.json"));
         loop.Services.Set(store);
         loop.FrameEnded += () => store.FlushIfDue(loop.Clock.UnscaledTime);
-        loop.Scenes.Register(DefaultScene, BuildEmptyScene);
+        loop.Scenes.Register(EmptyScene, BuildEmptyScene);
+        GameScenes.RegisterAll(loop.Scenes);
 
         var start = options.Scene ?? DefaultScene;
         if (!loop.Scenes.IsRegistered(start))
@@ -29,17 +39,30 @@ public static class GameRunner
         }
 
         loop.Scenes.LoadNow(start);
-        var host = new HeadlessHost(loop, options);
-        host.Run(() => false);
+        int exitCode = 0, frames;
+        double seconds;
+        if (options.Headless)
+        {
+            var host = new HeadlessHost(loop, options);
+            host.Run(() => false);
+            (frames, seconds) = (host.FramesRun, host.RealSeconds);
+        }
+        else
+        {
+            var host = new WindowedHost(loop, options);
+            exitCode = host.Run();
+            (frames, seconds) = (host.FramesRun, host.RealSeconds);
+        }
+
         store.Flush();
         if (options.Report is not null)
         {
-            RunReport.Write(options.Report, RunReport.Build(loop, host.FramesRun, host.RealSeconds));
+            RunReport.Write(options.Report, RunReport.Build(loop, frames, seconds));
         }
 
-        Log.Info($"Ran {host.FramesRun} frames in {host.RealSeconds:F2} s.");
+        Log.Info($"Ran {frames} frames in {seconds:F2} s.");
         Log.CloseFile();
-        return 0;
+        return exitCode;
     }
 
     private static void BuildEmptyScene(Scene scene)

@@ -118,6 +118,31 @@ public sealed class ObjectRegistry
         return result;
     }
 
+    /// <summary>Like <see cref="AllComponents{T}"/> but fills a list the caller keeps, so a
+    /// per-frame scan (the renderer's particle sources) allocates nothing.</summary>
+    public void CollectComponents<T>(List<T> into)
+        where T : class
+    {
+        ArgumentNullException.ThrowIfNull(into);
+        into.Clear();
+        foreach (var o in objects)
+        {
+            if (o is null || !o.ActiveInHierarchyState || o.IsDestroyed)
+            {
+                continue;
+            }
+
+            var components = o.Components;
+            for (var i = 0; i < components.Count; i++)
+            {
+                if (components[i] is T match && !components[i].IsDestroyed)
+                {
+                    into.Add(match);
+                }
+            }
+        }
+    }
+
     internal void Add(SceneObject o)
     {
         objects.Add(o);

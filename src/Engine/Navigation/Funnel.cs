@@ -9,9 +9,9 @@ namespace Lightcaster.Engine.Navigation;
 /// </summary>
 internal sealed class Funnel
 {
-    private Vector2[] lefts = new Vector2[64];
-    private Vector2[] rights = new Vector2[64];
-    private float[] heights = new float[64];
+    private Vector2[] lefts = new Vector2[256];
+    private Vector2[] rights = new Vector2[256];
+    private float[] heights = new float[256];
 
     public void Run(NavMesh mesh, Vector3 start, Vector3 goal, ReadOnlySpan<int> crossed, NavPath path)
     {

@@ -8,7 +8,7 @@ namespace Lightcaster.Engine.Navigation;
 /// </summary>
 public sealed class NavPath
 {
-    private Vector3[] corners = new Vector3[16];
+    private Vector3[] corners = new Vector3[64];
 
     public NavPathStatus Status { get; internal set; }
 

@@ -20,7 +20,7 @@ internal sealed class PathSearch
     private readonly int[] closed;
     private readonly RegionHeap open = new();
     private readonly Funnel funnel = new();
-    private int[] chain = new int[64];
+    private int[] chain = new int[256];
     private int generation;
 
     public PathSearch(NavMesh mesh)

@@ -8,5 +8,6 @@ public static class GameScenes
     public static void RegisterAll(SceneLoader scenes)
     {
         ArgumentNullException.ThrowIfNull(scenes);
+        scenes.Register(Sandbox.SandboxScene.Name, Sandbox.SandboxScene.Build);
     }
 }

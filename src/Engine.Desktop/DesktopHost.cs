@@ -1,0 +1,149 @@
+using System.Diagnostics;
+using System.Numerics;
+using Lightcaster.Engine.Core;
+using Lightcaster.Engine.Desktop.Audio;
+using Lightcaster.Engine.Desktop.Rendering;
+using Lightcaster.Engine.Desktop.Ui;
+using Lightcaster.Engine.Platform;
+using Lightcaster.Engine.Rendering;
+using Raylib_cs;
+using static Raylib_cs.Raylib;
+
+namespace Lightcaster.Engine.Desktop;
+
+/// <summary>
+/// Runs the loop in a window: each frame feeds input, runs the loop with the 3D pass, the user
+/// interface and the F3 overlay as its render step, and stops on closing the window, after
+/// the requested frame count, or when the game asks to quit. F11 toggles borderless full screen.
+/// </summary>
+public sealed class DesktopHost
+{
+    private const float MaxFrameDelta = 0.1f;
+    private readonly GameLoop loop;
+    private readonly DesktopHostSettings settings;
+    private readonly CameraShake shake = new();
+    private readonly FrameTimes frameTimes = new();
+    private readonly FrameTimeOverlay overlay = new();
+
+    public DesktopHost(GameLoop loop, DesktopHostSettings settings)
+    {
+        this.loop = loop ?? throw new ArgumentNullException(nameof(loop));
+        this.settings = settings ?? throw new ArgumentNullException(nameof(settings));
+    }
+
+    public int FramesRun { get; private set; }
+
+    public double RealSeconds { get; private set; }
+
+    /// <summary>Screenshot, colour spread and frame times for the run report.</summary>
+    public ScreenshotReport Report { get; } = new();
+
+    /// <summary>Opens the window and runs until done; 0 on a clean exit, 4 when no window opened.</summary>
+    public int Run()
+    {
+        if (!DisplayCheck.HasDisplay())
+        {
+            Console.Error.WriteLine(DisplayCheck.NoDisplayMessage);
+            return 3;
+        }
+
+        var device = loop.Services.GetOrAdd(static () => new Device());
+        if (settings.Quality is { } q)
+        {
+            device.QualityLevel = q;
+        }
+
+        var quality = RenderQuality.ForLevel(device.QualityLevel);
+        Report.QualityLevel = quality.Level;
+        SetTraceLogLevel(TraceLogLevel.Warning);
+        var flags = ConfigFlags.ResizableWindow | ConfigFlags.VSyncHint;
+        if (quality.Msaa)
+        {
+            flags |= ConfigFlags.Msaa4xHint;
+        }
+
+        SetConfigFlags(flags);
+        InitWindow(settings.Width, settings.Height, settings.Title);
+        if (!IsWindowReady())
+        {
+            Console.Error.WriteLine("lightcaster: the window could not be opened (no OpenGL 3.3 context).");
+            return 4;
+        }
+
+        SetExitKey(KeyboardKey.Null);
+        SetWindowMinSize(640, 360);
+        DesktopAudio.Attach(loop);
+        device.Vibrated += shake.Start;
+        var input = new DesktopInput();
+        var ui = new UiPainter();
+        SceneRenderer? renderer = null;
+        var watch = Stopwatch.StartNew();
+        try
+        {
+            renderer = new SceneRenderer(quality);
+            var scene = renderer;
+            loop.Render = () =>
+            {
+                scene.Draw(loop);
+                ui.Draw(loop);
+                overlay.Draw(frameTimes.RecentMs, scene.Stats, quality.Level);
+            };
+            RunFrames(device, input, renderer);
+        }
+        finally
+        {
+            RealSeconds = watch.Elapsed.TotalSeconds;
+            loop.Render = null;
+            device.Vibrated -= shake.Start;
+            Report.FrameTimes = frameTimes.Summary();
+
+            // Every GPU object goes before the window: unloading after CloseWindow crashes.
+            renderer?.Dispose();
+            ui.Dispose();
+            DesktopAudio.Detach();
+            CloseWindow();
+        }
+
+        return 0;
+    }
+
+    private void RunFrames(Device device, DesktopInput input, SceneRenderer renderer)
+    {
+        var frameWatch = new Stopwatch();
+        var captured = false;
+        while (!WindowShouldClose() && !device.QuitWasRequested && (settings.Frames is not { } limit || FramesRun < limit))
+        {
+            frameWatch.Restart();
+            if (IsKeyPressed(KeyboardKey.F11))
+            {
+                ToggleBorderlessWindowed();
+            }
+
+            if (IsKeyPressed(KeyboardKey.F3))
+            {
+                overlay.Visible = !overlay.Visible;
+            }
+
+            var dt = MathF.Min(GetFrameTime(), MaxFrameDelta);
+            Camera.ScreenSize = new Vector2(GetScreenWidth(), GetScreenHeight());
+            renderer.CameraOffset = shake.Next(dt);
+            input.Feed(loop);
+            BeginDrawing();
+            loop.RunFrame(dt);
+            FramesRun++;
+            if (settings.Screenshot is not null && FramesRun == settings.Frames)
+            {
+                ScreenCapture.Save(settings.Screenshot, Report);
+                captured = true;
+            }
+
+            EndDrawing();
+            frameTimes.Add(frameWatch.Elapsed.TotalMilliseconds);
+        }
+
+        if (settings.Screenshot is not null && !captured)
+        {
+            ScreenCapture.Save(settings.Screenshot, Report);
+        }
+    }
+}

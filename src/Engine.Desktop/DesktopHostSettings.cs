@@ -1,0 +1,20 @@
+namespace Lightcaster.Engine.Desktop;
+
+/// <summary>How the desktop host opens its window and when it stops.</summary>
+public sealed class DesktopHostSettings
+{
+    public int Width { get; init; } = 1280;
+
+    public int Height { get; init; } = 720;
+
+    public string Title { get; init; } = "Lightcaster";
+
+    /// <summary>Stop after this many frames; null runs until the window closes or the game quits.</summary>
+    public int? Frames { get; init; }
+
+    /// <summary>Save the last frame here as a PNG.</summary>
+    public string? Screenshot { get; init; }
+
+    /// <summary>Graphics quality 0 to 2; null keeps the device's level.</summary>
+    public int? Quality { get; init; }
+}

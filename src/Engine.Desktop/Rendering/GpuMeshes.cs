@@ -1,0 +1,76 @@
+using Lightcaster.Engine.Rendering;
+using Raylib_cs;
+using static Raylib_cs.Raylib;
+
+namespace Lightcaster.Engine.Desktop.Rendering;
+
+/// <summary>Uploads meshes once and keeps them until the window closes.</summary>
+internal sealed unsafe class GpuMeshes : IDisposable
+{
+    private readonly Dictionary<MeshData, Mesh> uploaded = new(ReferenceEqualityComparer.Instance);
+
+    public int Count => uploaded.Count;
+
+    public Mesh Get(MeshData data)
+    {
+        if (!uploaded.TryGetValue(data, out var mesh))
+        {
+            mesh = Upload(data);
+            uploaded[data] = mesh;
+        }
+
+        return mesh;
+    }
+
+    /// <summary>Copies a mesh into raylib-owned buffers and sends it to the GPU.</summary>
+    public static Mesh Upload(MeshData data)
+    {
+        var n = data.Vertices.Length;
+        if (n > StaticBatcher.MaxVertices)
+        {
+            throw new ArgumentException($"A mesh of {n} vertices needs more than 16-bit indices.");
+        }
+
+        var mesh = new Mesh
+        {
+            VertexCount = n,
+            TriangleCount = data.TriangleCount,
+            Vertices = (float*)MemAlloc((uint)(n * 3 * sizeof(float))),
+            Normals = (float*)MemAlloc((uint)(n * 3 * sizeof(float))),
+            TexCoords = (float*)MemAlloc((uint)(n * 2 * sizeof(float))),
+            Indices = (ushort*)MemAlloc((uint)(data.Indices.Length * sizeof(ushort))),
+        };
+        for (var i = 0; i < n; i++)
+        {
+            var v = data.Vertices[i];
+            var no = data.Normals[i];
+            var uv = data.Uvs[i];
+            mesh.Vertices[(i * 3) + 0] = v.X;
+            mesh.Vertices[(i * 3) + 1] = v.Y;
+            mesh.Vertices[(i * 3) + 2] = v.Z;
+            mesh.Normals[(i * 3) + 0] = no.X;
+            mesh.Normals[(i * 3) + 1] = no.Y;
+            mesh.Normals[(i * 3) + 2] = no.Z;
+            mesh.TexCoords[(i * 2) + 0] = uv.X;
+            mesh.TexCoords[(i * 2) + 1] = uv.Y;
+        }
+
+        for (var i = 0; i < data.Indices.Length; i++)
+        {
+            mesh.Indices[i] = (ushort)data.Indices[i];
+        }
+
+        UploadMesh(ref mesh, false);
+        return mesh;
+    }
+
+    public void Dispose()
+    {
+        foreach (var mesh in uploaded.Values)
+        {
+            UnloadMesh(mesh);
+        }
+
+        uploaded.Clear();
+    }
+}

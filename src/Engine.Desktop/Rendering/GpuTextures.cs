@@ -1,0 +1,74 @@
+using Lightcaster.Engine.Rendering;
+using Raylib_cs;
+using static Raylib_cs.Raylib;
+
+namespace Lightcaster.Engine.Desktop.Rendering;
+
+/// <summary>Generated textures: one per distinct <see cref="TextureSpec"/>, plus the soft glow
+/// and blob-shadow sprites.</summary>
+internal sealed unsafe class GpuTextures : IDisposable
+{
+    private readonly Dictionary<TextureSpec, Texture2D> made = new();
+
+    public GpuTextures()
+    {
+        Glow = Radial(64, new Color(255, 255, 255, 255), new Color(255, 255, 255, 0), 0.05f);
+        Blob = Radial(64, new Color(0, 0, 0, 255), new Color(0, 0, 0, 0), 0.25f);
+    }
+
+    /// <summary>White centre fading to transparent: additive particles.</summary>
+    public Texture2D Glow { get; }
+
+    /// <summary>Black centre fading to transparent: blob shadows.</summary>
+    public Texture2D Blob { get; }
+
+    public Texture2D Get(TextureSpec spec)
+    {
+        if (made.TryGetValue(spec, out var tex))
+        {
+            return tex;
+        }
+
+        var size = Math.Clamp(spec.Size, 4, 1024);
+        var pixels = TexturePixels.Generate(spec);
+        var image = GenImageColor(size, size, Color.White);
+        fixed (byte* src = pixels)
+        {
+            Buffer.MemoryCopy(src, image.Data, pixels.Length, pixels.Length);
+        }
+
+        tex = LoadTextureFromImage(image);
+        UnloadImage(image);
+        if (tex.Id == 0)
+        {
+            throw new InvalidOperationException($"Could not upload the texture {spec}.");
+        }
+
+        GenTextureMipmaps(ref tex);
+        SetTextureFilter(tex, TextureFilter.Trilinear);
+        SetTextureWrap(tex, TextureWrap.Repeat);
+        made[spec] = tex;
+        return tex;
+    }
+
+    public void Dispose()
+    {
+        foreach (var tex in made.Values)
+        {
+            UnloadTexture(tex);
+        }
+
+        made.Clear();
+        UnloadTexture(Glow);
+        UnloadTexture(Blob);
+    }
+
+    private static Texture2D Radial(int size, Color inner, Color outer, float density)
+    {
+        var image = GenImageGradientRadial(size, size, density, inner, outer);
+        var tex = LoadTextureFromImage(image);
+        UnloadImage(image);
+        SetTextureFilter(tex, TextureFilter.Bilinear);
+        return tex;
+    }
+}

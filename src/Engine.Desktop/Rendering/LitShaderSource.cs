@@ -1,0 +1,91 @@
+namespace Lightcaster.Engine.Desktop.Rendering;
+
+/// <summary>GLSL 330 of the lit surface shader: sun with optional shadow map, hemisphere
+/// ambient, a few point lights and exponential-squared distance fog.</summary>
+internal static class LitShaderSource
+{
+    public const int MaxPointLights = 4;
+
+    public const string Vertex = """
+        #version 330
+        in vec3 vertexPosition;
+        in vec2 vertexTexCoord;
+        in vec3 vertexNormal;
+        uniform mat4 mvp;
+        uniform mat4 matModel;
+        uniform mat4 matNormal;
+        uniform vec4 uvTransform;
+        uniform mat4 lightVP;
+        out vec3 fragPos;
+        out vec2 fragUv;
+        out vec3 fragNormal;
+        out vec4 fragShadowPos;
+        void main()
+        {
+            vec4 world = matModel * vec4(vertexPosition, 1.0);
+            fragPos = world.xyz;
+            fragUv = vertexTexCoord * uvTransform.xy + uvTransform.zw;
+            fragNormal = normalize((matNormal * vec4(vertexNormal, 0.0)).xyz);
+            fragShadowPos = lightVP * world;
+            gl_Position = mvp * vec4(vertexPosition, 1.0);
+        }
+        """;
+
+    public const string Fragment = """
+        #version 330
+        in vec3 fragPos;
+        in vec2 fragUv;
+        in vec3 fragNormal;
+        in vec4 fragShadowPos;
+        uniform sampler2D texture0;
+        uniform vec4 colDiffuse;
+        uniform vec3 sunDir;
+        uniform vec3 sunColor;
+        uniform vec3 skyAmbient;
+        uniform vec3 groundAmbient;
+        uniform vec3 fogColor;
+        uniform float fogDensity;
+        uniform vec3 viewPos;
+        uniform int lightCount;
+        uniform vec4 lightPosRange[4];
+        uniform vec3 lightColor[4];
+        uniform int shadowMode;
+        uniform sampler2D shadowMap;
+        uniform float shadowTexel;
+        out vec4 finalColor;
+
+        float sunVisibility(float ndl)
+        {
+            if (shadowMode == 0) return 1.0;
+            vec3 p = fragShadowPos.xyz / fragShadowPos.w * 0.5 + 0.5;
+            if (p.x <= 0.0 || p.x >= 1.0 || p.y <= 0.0 || p.y >= 1.0 || p.z >= 1.0) return 1.0;
+            float bias = max(0.002 * (1.0 - ndl), 0.0005);
+            if (shadowMode == 1) return p.z - bias > texture(shadowMap, p.xy).r ? 0.0 : 1.0;
+            float lit = 0.0;
+            for (int x = -1; x <= 1; x++)
+                for (int y = -1; y <= 1; y++)
+                    lit += p.z - bias > texture(shadowMap, p.xy + vec2(x, y) * shadowTexel).r ? 0.0 : 1.0;
+            return lit / 9.0;
+        }
+
+        void main()
+        {
+            vec4 base = texture(texture0, fragUv) * colDiffuse;
+            vec3 n = normalize(fragNormal);
+            float ndl = max(dot(n, -sunDir), 0.0);
+            vec3 light = mix(groundAmbient, skyAmbient, n.y * 0.5 + 0.5);
+            if (ndl > 0.0) light += sunColor * ndl * mix(0.25, 1.0, sunVisibility(ndl));
+            for (int i = 0; i < lightCount; i++)
+            {
+                vec3 d = lightPosRange[i].xyz - fragPos;
+                float dist = length(d);
+                float att = clamp(1.0 - dist / lightPosRange[i].w, 0.0, 1.0);
+                light += lightColor[i] * att * att * max(dot(n, d / max(dist, 0.0001)), 0.0);
+            }
+            vec3 lit = base.rgb * light;
+            float dist = length(viewPos - fragPos);
+            float fog = clamp(exp(-pow(fogDensity * dist, 2.0)), 0.0, 1.0);
+            finalColor = vec4(mix(fogColor, lit, fog), base.a);
+        }
+        """;
+}

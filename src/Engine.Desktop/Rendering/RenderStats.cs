@@ -1,0 +1,20 @@
+namespace Lightcaster.Engine.Desktop.Rendering;
+
+/// <summary>Counts from the last drawn frame, for the F3 overlay.</summary>
+internal sealed class RenderStats
+{
+    public int DrawCalls;
+    public int Culled;
+    public int Triangles;
+    public int Particles;
+    public int Lights;
+
+    public void Reset()
+    {
+        DrawCalls = 0;
+        Culled = 0;
+        Triangles = 0;
+        Particles = 0;
+        Lights = 0;
+    }
+}

@@ -1,0 +1,243 @@
+using System.Numerics;
+using Lightcaster.Engine.Core;
+using Lightcaster.Engine.Effects;
+using Lightcaster.Engine.Rendering;
+using Raylib_cs;
+using static Raylib_cs.Raylib;
+
+namespace Lightcaster.Engine.Desktop.Rendering;
+
+/// <summary>
+/// The 3D pass of a frame: sky, merged static geometry, culled dynamic meshes (lit, fogged,
+/// optionally sun-shadowed), blob shadows, particles, then world labels and bars on top.
+/// Everything it walks is cached, so a steady frame allocates nothing.
+/// </summary>
+internal sealed class SceneRenderer : IDisposable
+{
+    private static readonly Matrix4x4 StaticModel = GlSpace.ModelMatrix(Matrix4x4.Identity);
+    private readonly RenderQuality quality;
+    private readonly LitShader lit = new();
+    private readonly GpuMeshes meshes = new();
+    private readonly GpuTextures textures = new();
+    private readonly StaticGeometry statics = new();
+    private readonly ShadowMap? shadow;
+    private readonly RenderSettings defaults = new();
+    private readonly List<IParticleSource> sources = new();
+    private readonly List<MeshRenderer> transparent = new();
+    private readonly Vector4[] lightPosRange = new Vector4[LitShaderSource.MaxPointLights];
+    private readonly Vector3[] lightColors = new Vector3[LitShaderSource.MaxPointLights];
+    private int frame;
+
+    public SceneRenderer(RenderQuality quality)
+    {
+        this.quality = quality;
+        if (quality.SunShadows)
+        {
+            shadow = ShadowMap.TryCreate(quality.ShadowMapSize);
+        }
+    }
+
+    public RenderStats Stats { get; } = new();
+
+    /// <summary>World-space offset added to the camera (the vibration shake).</summary>
+    public Vector3 CameraOffset { get; set; }
+
+    public void Draw(GameLoop loop)
+    {
+        Stats.Reset();
+        frame++;
+        var world = RenderWorld.Of(loop);
+        var settings = world.Settings ?? defaults;
+        var cameraObject = loop.Lookup.FirstWithTag(Tags.MainCamera);
+        ClearBackground(GlSpace.ToColor(settings.SkyHorizon));
+        if (cameraObject is null)
+        {
+            return;
+        }
+
+        var lens = Camera.ViewFrom(cameraObject.Transform);
+        var far = MathF.Min(MathF.Min(lens.Far, quality.DrawDistance), 600f);
+        var view = new CameraView(lens.Position + CameraOffset, lens.Rotation, lens.FieldOfView, lens.Near, far, Camera.ScreenSize);
+        var frustum = view.Frustum();
+        var fogDensity = quality.FogDensity(settings.FogDensity, far);
+
+        SkyPainter.Draw(view, settings);
+        statics.Refresh(world);
+        var sun = settings.SunDirection.LengthSquared() > 1e-8f ? Vector3.Normalize(settings.SunDirection) : -Vector3.UnitY;
+        if (shadow is not null && (frame % Math.Max(1, quality.ShadowRefreshFrames) == 1 || quality.ShadowRefreshFrames <= 1))
+        {
+            shadow.Render(view, sun, statics, world.DynamicRenderers, meshes, Stats);
+        }
+
+        Rlgl.SetClipPlanes(view.Near, far);
+        BeginMode3D(new Camera3D(
+            GlSpace.ToGl(view.Position),
+            GlSpace.ToGl(view.Position + view.Forward),
+            GlSpace.ToGl(view.Up),
+            view.FieldOfView,
+            CameraProjection.Perspective));
+
+        lit.SetFrame(new FrameLighting(
+            GlSpace.ToGl(sun),
+            GlSpace.ToVector3(settings.SunColor),
+            GlSpace.ToVector3(settings.Ambient),
+            GlSpace.ToVector3(settings.GroundAmbient),
+            GlSpace.ToVector3(settings.FogColor),
+            fogDensity,
+            GlSpace.ToGl(view.Position)));
+        SetLights(world, frustum);
+        BindShadow();
+
+        Rlgl.DrawRenderBatchActive();
+        Rlgl.SetCullFace(0);
+        DrawStatics(frustum);
+        DrawDynamic(world, frustum);
+        Rlgl.SetCullFace(1);
+        DrawTransparent();
+        UnbindShadow();
+
+        BlobShadowPainter.Draw(world.DynamicRenderers, view, frustum, settings.GroundHeight, fogDensity, textures.Blob);
+        loop.Lookup.CollectComponents(sources);
+        Stats.Particles = ParticlePainter.Draw(sources, view, fogDensity, quality.ParticleBudget, textures.Glow);
+        EndMode3D();
+
+        WorldOverlayPainter.Draw(world, view);
+    }
+
+    public void Dispose()
+    {
+        shadow?.Dispose();
+        statics.Dispose();
+        meshes.Dispose();
+        textures.Dispose();
+        lit.Dispose();
+    }
+
+    private void DrawStatics(in Frustum frustum)
+    {
+        for (var i = 0; i < statics.BatchCount; i++)
+        {
+            var batch = statics.Batch(i);
+            if (!frustum.Intersects(batch.BoundsCenter, batch.BoundsRadius))
+            {
+                Stats.Culled++;
+                continue;
+            }
+
+            var first = batch.FirstPart;
+            var offset = first.IsDestroyed ? Vector2.Zero : first.TextureOffset;
+            var texture = batch.Material.Texture is null ? lit.WhiteTexture : textures.Get(batch.Material.Texture);
+            lit.Draw(statics.Mesh(i), StaticModel, GlSpace.ToColor(batch.Material.Color), texture, new Vector4(1, 1, offset.X, offset.Y));
+            Stats.DrawCalls++;
+            Stats.Triangles += batch.Mesh.TriangleCount;
+        }
+    }
+
+    private void DrawDynamic(RenderWorld world, in Frustum frustum)
+    {
+        transparent.Clear();
+        var renderers = world.DynamicRenderers;
+        for (var i = 0; i < renderers.Count; i++)
+        {
+            var r = renderers[i];
+            if (r.Shape == PrimitiveShape.Custom && r.Mesh is null)
+            {
+                continue;
+            }
+
+            var (center, radius) = r.WorldBounds();
+            if (!frustum.Intersects(center, radius))
+            {
+                Stats.Culled++;
+                continue;
+            }
+
+            if (r.Color.A < 0.99f)
+            {
+                transparent.Add(r);
+                continue;
+            }
+
+            DrawRenderer(r);
+        }
+    }
+
+    private void DrawTransparent()
+    {
+        if (transparent.Count == 0)
+        {
+            return;
+        }
+
+        // Translucent surfaces blend over what is drawn and do not hide each other.
+        Rlgl.DisableDepthMask();
+        Rlgl.SetCullFace(0);
+        for (var i = 0; i < transparent.Count; i++)
+        {
+            DrawRenderer(transparent[i]);
+        }
+
+        Rlgl.SetCullFace(1);
+        Rlgl.EnableDepthMask();
+    }
+
+    private void DrawRenderer(MeshRenderer r)
+    {
+        var data = r.ResolveMesh();
+        var texture = r.Texture is null ? lit.WhiteTexture : textures.Get(r.Texture);
+        var uv = new Vector4(r.TextureTiling.X, r.TextureTiling.Y, r.TextureOffset.X, r.TextureOffset.Y);
+        lit.Draw(meshes.Get(data), GlSpace.ModelMatrix(r.Transform.LocalToWorld), GlSpace.ToColor(r.Color), texture, uv);
+        Stats.DrawCalls++;
+        Stats.Triangles += data.TriangleCount;
+    }
+
+    /// <summary>The first few enabled lights whose reach touches the view.</summary>
+    private void SetLights(RenderWorld world, in Frustum frustum)
+    {
+        var count = 0;
+        var lights = world.Lights;
+        for (var i = 0; i < lights.Count && count < quality.PointLights; i++)
+        {
+            var light = lights[i];
+            var p = light.Transform.Position;
+            if (light.Range <= 0 || light.Intensity <= 0 || !frustum.Intersects(p, light.Range))
+            {
+                continue;
+            }
+
+            var gl = GlSpace.ToGl(p);
+            lightPosRange[count] = new Vector4(gl, light.Range);
+            lightColors[count] = GlSpace.ToVector3(light.Color) * light.Intensity;
+            count++;
+        }
+
+        lit.SetPointLights(lightPosRange, lightColors, count);
+        Stats.Lights = count;
+    }
+
+    private void BindShadow()
+    {
+        if (shadow is null)
+        {
+            lit.SetShadow(0, Matrix4x4.Identity, 0);
+            return;
+        }
+
+        lit.SetShadow(quality.ShadowFiltering ? 2 : 1, shadow.LightViewProjection, shadow.Texel);
+        Rlgl.ActiveTextureSlot(LitShader.ShadowSlot);
+        Rlgl.EnableTexture(shadow.DepthTexture);
+        Rlgl.ActiveTextureSlot(0);
+    }
+
+    private void UnbindShadow()
+    {
+        if (shadow is null)
+        {
+            return;
+        }
+
+        Rlgl.ActiveTextureSlot(LitShader.ShadowSlot);
+        Rlgl.DisableTexture();
+        Rlgl.ActiveTextureSlot(0);
+    }
+}

@@ -1,0 +1,128 @@
+using System.Numerics;
+using Lightcaster.Engine.Core;
+using Lightcaster.Engine.Rendering;
+using Raylib_cs;
+using static Raylib_cs.Raylib;
+
+namespace Lightcaster.Engine.Desktop.Rendering;
+
+/// <summary>
+/// A sun shadow map over a square of ground around where the camera looks, rendered from an
+/// orthographic light camera into a depth texture the lit shader samples.
+/// </summary>
+internal sealed unsafe class ShadowMap : IDisposable
+{
+    private const float LightDistance = 130f;
+    private const float LightFar = 260f;
+    private readonly uint framebuffer;
+    private readonly uint depthTexture;
+    private readonly int size;
+    private readonly float halfExtent;
+    private RenderTexture2D target;
+    private Material casterMaterial;
+
+    private ShadowMap(uint framebuffer, uint depthTexture, int size)
+    {
+        this.framebuffer = framebuffer;
+        this.depthTexture = depthTexture;
+        this.size = size;
+        halfExtent = size >= 2048 ? 55f : 40f;
+        var texture = new Texture2D { Id = depthTexture, Width = size, Height = size, Mipmaps = 1 };
+        target = new RenderTexture2D { Id = framebuffer, Texture = texture, Depth = texture };
+        casterMaterial = LoadMaterialDefault();
+    }
+
+    /// <summary>The light's view-projection (raylib layout) of the last render.</summary>
+    public Matrix4x4 LightViewProjection { get; private set; } = Matrix4x4.Identity;
+
+    public float Texel => 1f / size;
+
+    public uint DepthTexture => depthTexture;
+
+    /// <summary>Makes the map, or returns null (logged) when the driver cannot.</summary>
+    public static ShadowMap? TryCreate(int size)
+    {
+        var fbo = Rlgl.LoadFramebuffer();
+        var depth = Rlgl.LoadTextureDepth(size, size, false);
+        Rlgl.FramebufferAttach(fbo, depth, FramebufferAttachType.Depth, FramebufferAttachTextureType.Texture2D, 0);
+        if (fbo == 0 || depth == 0 || !Rlgl.FramebufferComplete(fbo))
+        {
+            Log.Warning("Renderer: the sun shadow map is not supported here; blob shadows only.");
+            if (depth != 0)
+            {
+                Rlgl.UnloadTexture(depth);
+            }
+
+            if (fbo != 0)
+            {
+                Rlgl.UnloadFramebuffer(fbo);
+            }
+
+            return null;
+        }
+
+        return new ShadowMap(fbo, depth, size);
+    }
+
+    /// <summary>Draws every caster near the view into the depth map.</summary>
+    public void Render(in CameraView view, Vector3 sunDirection, StaticGeometry statics, IReadOnlyList<MeshRenderer> dynamic, GpuMeshes meshes, RenderStats stats)
+    {
+        var flat = new Vector3(view.Forward.X, 0, view.Forward.Z);
+        var ahead = flat.LengthSquared() > 1e-6f ? Vector3.Normalize(flat) * (halfExtent * 0.6f) : Vector3.Zero;
+        var center = new Vector3(view.Position.X, 0, view.Position.Z) + ahead;
+
+        // Snap to whole texels so the shadows do not crawl as the camera moves.
+        var texelWorld = halfExtent * 2f / size;
+        center = new Vector3(MathF.Round(center.X / texelWorld) * texelWorld, 0, MathF.Round(center.Z / texelWorld) * texelWorld);
+        var sun = Vector3.Normalize(sunDirection);
+        var up = MathF.Abs(sun.Y) > 0.95f ? Vector3.UnitZ : Vector3.UnitY;
+        var camera = new Camera3D(GlSpace.ToGl(center - (sun * LightDistance)), GlSpace.ToGl(center), GlSpace.ToGl(up), halfExtent * 2f, CameraProjection.Orthographic);
+
+        BeginTextureMode(target);
+        ClearBackground(Color.White);
+        Rlgl.SetClipPlanes(1.0, LightFar);
+        BeginMode3D(camera);
+        LightViewProjection = Raymath.MatrixMultiply(Rlgl.GetMatrixModelview(), Rlgl.GetMatrixProjection());
+        Rlgl.SetCullFace(0);
+        var reach = halfExtent * 1.5f;
+        var model = GlSpace.ModelMatrix(Matrix4x4.Identity);
+        for (var i = 0; i < statics.BatchCount; i++)
+        {
+            var b = statics.Batch(i);
+            if (Vector2.Distance(new Vector2(b.BoundsCenter.X, b.BoundsCenter.Z), new Vector2(center.X, center.Z)) < reach + b.BoundsRadius)
+            {
+                DrawMesh(statics.Mesh(i), casterMaterial, model);
+                stats.DrawCalls++;
+            }
+        }
+
+        for (var i = 0; i < dynamic.Count; i++)
+        {
+            var r = dynamic[i];
+            if (r.Shape == PrimitiveShape.Plane || (r.Shape == PrimitiveShape.Custom && r.Mesh is null) || r.Color.A < 0.99f)
+            {
+                continue;
+            }
+
+            var (c, radius) = r.WorldBounds();
+            if (Vector2.Distance(new Vector2(c.X, c.Z), new Vector2(center.X, center.Z)) > reach + radius)
+            {
+                continue;
+            }
+
+            DrawMesh(meshes.Get(r.ResolveMesh()), casterMaterial, GlSpace.ModelMatrix(r.Transform.LocalToWorld));
+            stats.DrawCalls++;
+        }
+
+        Rlgl.SetCullFace(1);
+        EndMode3D();
+        EndTextureMode();
+    }
+
+    public void Dispose()
+    {
+        MemFree(casterMaterial.Maps);
+        Rlgl.UnloadTexture(depthTexture);
+        Rlgl.UnloadFramebuffer(framebuffer);
+    }
+}

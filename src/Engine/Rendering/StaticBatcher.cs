@@ -1,0 +1,111 @@
+using System.Numerics;
+
+namespace Lightcaster.Engine.Rendering;
+
+/// <summary>
+/// Merges static renderers into world-space meshes, one per material and square region of the
+/// ground, each under the 16-bit index limit, so a city draws in a few calls and distant
+/// regions can still be culled.
+/// </summary>
+public static class StaticBatcher
+{
+    /// <summary>Most vertices in one merged mesh (16-bit indices).</summary>
+    public const int MaxVertices = 65535;
+
+    public static List<StaticBatch> Build(IReadOnlyList<MeshRenderer> parts, float regionSize = 80f)
+    {
+        ArgumentNullException.ThrowIfNull(parts);
+        var groups = new Dictionary<(MaterialKey, int, int), List<MeshRenderer>>();
+        var order = new List<(MaterialKey, int, int)>();
+        foreach (var part in parts)
+        {
+            var p = part.Transform.Position;
+            var key = (part.Material, (int)MathF.Floor(p.X / regionSize), (int)MathF.Floor(p.Z / regionSize));
+            if (!groups.TryGetValue(key, out var list))
+            {
+                list = new List<MeshRenderer>();
+                groups[key] = list;
+                order.Add(key);
+            }
+
+            list.Add(part);
+        }
+
+        var batches = new List<StaticBatch>();
+        foreach (var key in order)
+        {
+            AddGroup(batches, key.Item1, groups[key]);
+        }
+
+        return batches;
+    }
+
+    private static void AddGroup(List<StaticBatch> batches, MaterialKey material, List<MeshRenderer> parts)
+    {
+        var builder = new Merge();
+        MeshRenderer? first = null;
+        var count = 0;
+        foreach (var part in parts)
+        {
+            var mesh = part.ResolveMesh();
+            if (mesh.Vertices.Length > MaxVertices)
+            {
+                Core.Log.Warning($"Static mesh on '{part.Name}' has {mesh.Vertices.Length} vertices, more than one merged mesh holds; it is left out.");
+                continue;
+            }
+
+            if (builder.VertexCount + mesh.Vertices.Length > MaxVertices)
+            {
+                batches.Add(new StaticBatch(material, builder.Build(), count, first!));
+                builder = new Merge();
+                first = null;
+                count = 0;
+            }
+
+            first ??= part;
+            builder.Append(mesh, part.Transform.LocalToWorld, part.TextureTiling);
+            count++;
+        }
+
+        if (count > 0)
+        {
+            batches.Add(new StaticBatch(material, builder.Build(), count, first!));
+        }
+    }
+
+    private sealed class Merge
+    {
+        private readonly List<Vector3> vertices = new();
+        private readonly List<Vector3> normals = new();
+        private readonly List<Vector2> uvs = new();
+        private readonly List<int> indices = new();
+
+        public int VertexCount => vertices.Count;
+
+        public void Append(MeshData mesh, Matrix4x4 world, Vector2 tiling)
+        {
+            var start = vertices.Count;
+            Matrix4x4.Invert(world, out var inverse);
+            var normalMatrix = Matrix4x4.Transpose(inverse);
+
+            // A mirroring scale turns the winding inside out; swap corners to keep faces outward.
+            var mirrored = world.GetDeterminant() < 0;
+            for (var i = 0; i < mesh.Vertices.Length; i++)
+            {
+                vertices.Add(Vector3.Transform(mesh.Vertices[i], world));
+                var n = Vector3.TransformNormal(mesh.Normals[i], normalMatrix);
+                normals.Add(n.LengthSquared() > 0 ? Vector3.Normalize(n) : Vector3.UnitY);
+                uvs.Add(mesh.Uvs[i] * tiling);
+            }
+
+            for (var i = 0; i < mesh.Indices.Length; i += 3)
+            {
+                indices.Add(start + mesh.Indices[i]);
+                indices.Add(start + mesh.Indices[mirrored ? i + 2 : i + 1]);
+                indices.Add(start + mesh.Indices[mirrored ? i + 1 : i + 2]);
+            }
+        }
+
+        public MeshData Build() => new(vertices.ToArray(), normals.ToArray(), uvs.ToArray(), indices.ToArray());
+    }
+}

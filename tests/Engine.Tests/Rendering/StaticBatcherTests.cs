@@ -1,0 +1,116 @@
+using System.Numerics;
+using Lightcaster.Engine.Core;
+using Lightcaster.Engine.Rendering;
+
+namespace Lightcaster.Engine.Tests.Rendering;
+
+public class StaticBatcherTests
+{
+    private static readonly TextureSpec Bricks = TextureSpec.Windows(Rgba.Blue, Rgba.White);
+
+    private static MeshRenderer Block(Vector3 at, Rgba color, TextureSpec? texture = null, PrimitiveShape shape = PrimitiveShape.Cube, Vector3? scale = null)
+    {
+        var o = new SceneObject("block");
+        o.Transform.Position = at;
+        o.Transform.LocalScale = scale ?? Vector3.One;
+        var r = o.AddComponent<MeshRenderer>();
+        r.Shape = shape;
+        r.Color = color;
+        r.Texture = texture;
+        r.Static = true;
+        return r;
+    }
+
+    [Fact]
+    public void PartsAreGroupedByColourTextureAndRegion()
+    {
+        using var loop = new GameLoop();
+        Block(new Vector3(1, 0, 1), Rgba.Red);
+        Block(new Vector3(5, 0, 3), Rgba.Red);
+        Block(new Vector3(9, 0, 9), Rgba.Red);
+        Block(new Vector3(2, 0, 2), Rgba.Blue);
+        Block(new Vector3(3, 0, 3), Rgba.Red, Bricks);
+        Block(new Vector3(4, 0, 4), Rgba.Red, TextureSpec.Windows(Rgba.Blue, Rgba.White)); // an equal description shares the group
+        Block(new Vector3(500, 0, 1), Rgba.Red); // another region
+        loop.RunFrame(0.016f);
+
+        var batches = StaticBatcher.Build(RenderWorld.Of(loop).StaticRenderers);
+
+        var summary = batches.Select(b => (b.Material.Color, b.Material.Texture is not null, b.PartCount)).ToList();
+        Assert.Equal(
+            new[] { (Rgba.Red, false, 3), (Rgba.Blue, false, 1), (Rgba.Red, true, 2), (Rgba.Red, false, 1) },
+            summary);
+    }
+
+    [Fact]
+    public void MergedVerticesAreInWorldSpaceWithTilingBakedIn()
+    {
+        using var loop = new GameLoop();
+        var r = Block(new Vector3(10, 2, -4), Rgba.Red, scale: new Vector3(2, 4, 2));
+        r.TextureTiling = new Vector2(3, 5);
+        loop.RunFrame(0.016f);
+
+        var batch = Assert.Single(StaticBatcher.Build(RenderWorld.Of(loop).StaticRenderers));
+
+        Assert.Equal(new Vector3(9, 0, -5), batch.Mesh.Vertices.Aggregate(Vector3.Min));
+        Assert.Equal(new Vector3(11, 4, -3), batch.Mesh.Vertices.Aggregate(Vector3.Max));
+        Assert.Equal(new Vector2(3, 5), batch.Mesh.Uvs.Aggregate(Vector2.Max));
+        Assert.All(batch.Mesh.Normals, n => Assert.Equal(1f, n.Length(), 4));
+        PrimitiveTests.AssertFacesOutward(batch.Mesh, new Vector3(10, 2, -4));
+    }
+
+    [Fact]
+    public void AMirroringScaleKeepsFacesPointingOut()
+    {
+        using var loop = new GameLoop();
+        Block(Vector3.Zero, Rgba.Red, scale: new Vector3(-1, 1, 1));
+        loop.RunFrame(0.016f);
+
+        var batch = Assert.Single(StaticBatcher.Build(RenderWorld.Of(loop).StaticRenderers));
+
+        PrimitiveTests.AssertFacesOutward(batch.Mesh, Vector3.Zero);
+    }
+
+    [Fact]
+    public void AGroupTooBigForOneMeshIsSplitUnderTheIndexLimit()
+    {
+        using var loop = new GameLoop();
+        var perSphere = Primitives.Get(PrimitiveShape.Sphere).Vertices.Length;
+        var count = (StaticBatcher.MaxVertices / perSphere) + 5;
+        for (var i = 0; i < count; i++)
+        {
+            Block(new Vector3(i % 10, 0, i / 10), Rgba.Green, shape: PrimitiveShape.Sphere);
+        }
+
+        loop.RunFrame(0.016f);
+        var batches = StaticBatcher.Build(RenderWorld.Of(loop).StaticRenderers);
+
+        Assert.Equal(2, batches.Count);
+        Assert.All(batches, b => Assert.True(b.Mesh.Vertices.Length <= StaticBatcher.MaxVertices));
+        Assert.Equal(count, batches.Sum(b => b.PartCount));
+    }
+
+    [Fact]
+    public void TheStaticSetVersionChangesWhenAStaticPartComesOrGoes()
+    {
+        using var loop = new GameLoop();
+        var world = RenderWorld.Of(loop);
+        var a = Block(Vector3.Zero, Rgba.Red);
+        loop.RunFrame(0.016f);
+        var v1 = world.StaticVersion;
+
+        var mover = new SceneObject("mover").AddComponent<MeshRenderer>();
+        loop.RunFrame(0.016f);
+        Assert.Equal(v1, world.StaticVersion);
+        Assert.Contains(mover, world.DynamicRenderers);
+
+        a.SceneObject.SetActive(false);
+        Assert.NotEqual(v1, world.StaticVersion);
+        Assert.Empty(world.StaticRenderers);
+
+        var v2 = world.StaticVersion;
+        a.SceneObject.Destroy();
+        loop.RunFrame(0.016f);
+        Assert.Equal(v2, world.StaticVersion);
+    }
+}
