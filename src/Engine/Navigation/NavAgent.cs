@@ -170,17 +170,15 @@ public sealed class NavAgent : Component
 
         var transform = Transform;
         var from = transform.Position - new Vector3(0f, baseOffset, 0f);
-        var to = FollowPath(from, dt);
-        if (avoidOthers && group is not null)
-        {
-            to = KeepClear(mesh, to, dt);
-        }
-
+        var walked = FollowPath(from, dt);
+        var to = avoidOthers && group is not null ? KeepClear(mesh, walked, dt) : walked;
         to = OntoGround(mesh, to);
         velocity = (to - from) / dt;
+
+        // Face the way the path leads, not the way neighbours jostle.
         if (updateRotation)
         {
-            Turn(transform, to - from, dt);
+            Turn(transform, walked - from, dt);
         }
 
         transform.Position = to + new Vector3(0f, baseOffset, 0f);

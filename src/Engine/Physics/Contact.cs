@@ -6,11 +6,14 @@ namespace Lightcaster.Engine.Physics;
 /// <summary>A contact between two colliders as seen from one side.</summary>
 public sealed class Contact
 {
-    public Contact(Collider collider, Collider other, IReadOnlyList<Vector3> points)
+    private static readonly Vector3[] NoPoints = [];
+
+    public Contact(Collider collider, Collider other, IReadOnlyList<Vector3> points, Vector3 normal = default)
     {
         Collider = collider;
         OtherCollider = other;
         Points = points;
+        Normal = normal;
     }
 
     /// <summary>This side's collider.</summary>
@@ -20,6 +23,12 @@ public sealed class Contact
 
     public SceneObject Other => OtherCollider.SceneObject;
 
-    /// <summary>World contact points; one entry per touching point.</summary>
+    /// <summary>World contact points, one entry per touching point; empty when the contact ends.</summary>
     public IReadOnlyList<Vector3> Points { get; }
+
+    /// <summary>Unit direction from the other collider toward this one (the way this side is
+    /// pushed); zero when unknown.</summary>
+    public Vector3 Normal { get; }
+
+    internal static Contact Ended(Collider collider, Collider other) => new(collider, other, NoPoints);
 }

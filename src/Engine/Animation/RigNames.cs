@@ -1,0 +1,78 @@
+namespace Lightcaster.Engine.Animation;
+
+/// <summary>Recognises joint objects by name ("Hips", "arm.L", "LeftThigh", "shin_right"...)
+/// and guesses a pose from a state name when the rig has no explicit mapping.</summary>
+internal static class RigNames
+{
+    private static readonly Dictionary<string, RigBone> Bones = Build();
+
+    public static RigBone? BoneFor(string objectName) =>
+        Bones.TryGetValue(Normalise(objectName), out var bone) ? bone : null;
+
+    public static RigPose GuessPose(string stateName)
+    {
+        var n = stateName.ToLowerInvariant();
+        if (n.Contains("death") || n.Contains("die") || n.Contains("dead"))
+        {
+            return RigPose.Death;
+        }
+
+        if (n.Contains("hit") || n.Contains("damage") || n.Contains("hurt"))
+        {
+            return RigPose.Hit;
+        }
+
+        if (n.Contains("transform"))
+        {
+            return RigPose.Transform;
+        }
+
+        if (n.Contains("attack") || n.Contains("strike") || n.Contains("punch"))
+        {
+            return RigPose.Attack;
+        }
+
+        if (n.Contains("cast") || n.Contains("spell") || n.Contains("fire") || n.Contains("shoot"))
+        {
+            return RigPose.Cast;
+        }
+
+        return n.Contains("run") || n.Contains("walk") || n.Contains("blend") || n.Contains("locomotion") || n.Contains("move")
+            ? RigPose.Run
+            : RigPose.Idle;
+    }
+
+    private static string Normalise(string name) =>
+        new(name.Where(char.IsLetterOrDigit).Select(char.ToLowerInvariant).ToArray());
+
+    private static Dictionary<string, RigBone> Build()
+    {
+        var map = new Dictionary<string, RigBone>(StringComparer.Ordinal)
+        {
+            ["hips"] = RigBone.Hips,
+            ["hip"] = RigBone.Hips,
+            ["pelvis"] = RigBone.Hips,
+            ["spine"] = RigBone.Spine,
+            ["torso"] = RigBone.Spine,
+            ["chest"] = RigBone.Spine,
+            ["head"] = RigBone.Head,
+        };
+        AddSided(map, new[] { "arm", "upperarm", "shoulder" }, RigBone.UpperArmLeft, RigBone.UpperArmRight);
+        AddSided(map, new[] { "forearm", "lowerarm", "elbow" }, RigBone.ForearmLeft, RigBone.ForearmRight);
+        AddSided(map, new[] { "leg", "thigh", "upperleg" }, RigBone.ThighLeft, RigBone.ThighRight);
+        AddSided(map, new[] { "shin", "lowerleg", "knee", "calf" }, RigBone.ShinLeft, RigBone.ShinRight);
+        return map;
+    }
+
+    private static void AddSided(Dictionary<string, RigBone> map, string[] stems, RigBone left, RigBone right)
+    {
+        foreach (var stem in stems)
+        {
+            foreach (var (side, bone) in new[] { ("l", left), ("left", left), ("r", right), ("right", right) })
+            {
+                map[stem + side] = bone;
+                map[side + stem] = bone;
+            }
+        }
+    }
+}

@@ -1,0 +1,104 @@
+using Lightcaster.Engine.Core;
+
+namespace Lightcaster.Engine.Physics;
+
+/// <summary>
+/// Delivers physics events to components, one at a time and never re-entrantly: events raised
+/// by a callback (a collider disabled inside a handler ends its pairs) are queued behind the
+/// current one. Each side goes to every live component on the collider's object and, for a
+/// collider on a child, on its rigid body's object. A side whose collider has left the world,
+/// or whose object is inactive or queued for destruction, receives nothing.
+/// </summary>
+internal sealed class EventDispatcher
+{
+    private readonly Queue<PhysicsEvent> queue = new();
+    private readonly List<Component> receivers = new();
+    private bool draining;
+
+    public void Enqueue(in PhysicsEvent e) => queue.Enqueue(e);
+
+    public void Drain()
+    {
+        if (draining)
+        {
+            return;
+        }
+
+        draining = true;
+        try
+        {
+            while (queue.TryDequeue(out var e))
+            {
+                DeliverSide(e.Kind, e.A, e.B, e.ForA);
+                DeliverSide(e.Kind, e.B, e.A, e.ForB);
+            }
+        }
+        finally
+        {
+            draining = false;
+        }
+    }
+
+    public void Clear() => queue.Clear();
+
+    private void DeliverSide(Callback kind, Collider receiver, Collider other, Contact? contact)
+    {
+        if (!receiver.InWorld || receiver.IsDestroyed || receiver.Owner is not { } own)
+        {
+            return;
+        }
+
+        var bodyObject = receiver.Body?.Owner;
+        Send(own, kind, receiver, other, contact);
+        if (bodyObject is not null && bodyObject != own && receiver.InWorld)
+        {
+            Send(bodyObject, kind, receiver, other, contact);
+        }
+    }
+
+    private void Send(SceneObject target, Callback kind, Collider receiver, Collider other, Contact? contact)
+    {
+        if (!CanReceive(target))
+        {
+            return;
+        }
+
+        receivers.Clear();
+        receivers.AddRange(target.Components);
+        foreach (var c in receivers)
+        {
+            // Re-checked per component: an earlier handler may have deactivated or doomed the object.
+            if (!c.Live || c.IsDestroyed || c.DestroyQueued || !CanReceive(target) || !receiver.InWorld)
+            {
+                continue;
+            }
+
+            if (contact is not null)
+            {
+                c.DispatchContact(kind, contact);
+            }
+            else
+            {
+                c.DispatchTrigger(kind, other);
+            }
+        }
+    }
+
+    private static bool CanReceive(SceneObject o)
+    {
+        if (o.IsDestroyed || !o.ActiveInHierarchyState)
+        {
+            return false;
+        }
+
+        for (var p = o; p is not null; p = p.RawTransform.Parent?.SceneObject)
+        {
+            if (p.DestroyQueued || p.DestroyQueuedFully)
+            {
+                return false;
+            }
+        }
+
+        return true;
+    }
+}

@@ -1,0 +1,147 @@
+using System.Numerics;
+using Jitter2.Collision;
+using Jitter2.Collision.Shapes;
+using Jitter2.LinearMath;
+using Lightcaster.Engine.Core;
+
+namespace Lightcaster.Engine.Physics;
+
+/// <summary>
+/// The engine's own overlap pass, run after each solver step over the "probe" colliders:
+/// every trigger, and every solid collider of a kinematic body. The solver only pairs shapes
+/// when one body is dynamic and never pairs triggers, so this pass finds trigger overlaps for
+/// any pair that is not static–static, and solid contacts between kinematic and kinematic or
+/// static colliders. Candidates come from the broad-phase tree, then an exact shape test.
+/// </summary>
+internal sealed class OverlapPass
+{
+    /// <summary>A kinematic contact holds while the gap stays below this, so resting contacts do not flicker.</summary>
+    private const float ContactSlop = 0.01f;
+
+    private readonly Dictionary<ulong, Collider> owners;
+    private readonly uint[] layerMasks;
+    private readonly List<IDynamicTreeProxy> candidates = new();
+
+    public OverlapPass(Dictionary<ulong, Collider> owners, uint[] layerMasks)
+    {
+        this.owners = owners;
+        this.layerMasks = layerMasks;
+    }
+
+    public OverlapPairs Triggers { get; } = new();
+
+    public OverlapPairs KinematicContacts { get; } = new();
+
+    public void Run(DynamicTree tree, List<Collider> probes, List<PhysicsEvent> sink)
+    {
+        Triggers.BeginPass();
+        KinematicContacts.BeginPass();
+        foreach (var probe in probes)
+        {
+            foreach (var shape in probe.Shapes)
+            {
+                candidates.Clear();
+                var box = shape.WorldBoundingBox;
+                tree.Query(candidates, box);
+                foreach (var proxy in candidates)
+                {
+                    if (proxy is RigidBodyShape other && owners.TryGetValue(other.ShapeId, out var collider))
+                    {
+                        Test(probe, shape, collider, other);
+                    }
+                }
+            }
+        }
+
+        Triggers.EndPass(sink, Callback.OnTriggerEnter, Callback.OnTriggerExit, Callback.OnTriggerStay);
+        KinematicContacts.EndPass(sink, Callback.OnContactBegin, Callback.OnContactEnd, null);
+    }
+
+    public void RemoveCollider(Collider collider, EventDispatcher events)
+    {
+        Triggers.RemoveCollider(collider, events, Callback.OnTriggerExit);
+        KinematicContacts.RemoveCollider(collider, events, Callback.OnContactEnd);
+    }
+
+    public void Clear()
+    {
+        Triggers.Clear();
+        KinematicContacts.Clear();
+    }
+
+    private void Test(Collider probe, RigidBodyShape shape, Collider other, RigidBodyShape otherShape)
+    {
+        if (other == probe || otherShape.RigidBody == shape.RigidBody || (probe.Body is null && other.Body is null))
+        {
+            return;
+        }
+
+        // Two probes would find each other twice; the one with the lower id does the test.
+        if (other.ProbeIndex >= 0 && other.Id < probe.Id)
+        {
+            return;
+        }
+
+        if (!LayerFilter.Collide(layerMasks, probe, other))
+        {
+            return;
+        }
+
+        var (low, high) = probe.Id < other.Id ? (probe, other) : (other, probe);
+        var bodyA = shape.RigidBody;
+        var bodyB = otherShape.RigidBody;
+        var posA = bodyA.Position;
+        var posB = bodyB.Position;
+        var oriA = bodyA.Orientation;
+        var oriB = bodyB.Orientation;
+        if (probe.IsTrigger || other.IsTrigger)
+        {
+            if (NarrowPhase.Overlap(shape, otherShape, oriA, oriB, posA, posB))
+            {
+                Triggers.Add(low, high);
+            }
+
+            return;
+        }
+
+        if (other.Body is { IsKinematic: false })
+        {
+            return; // a dynamic partner: the solver reports this pair
+        }
+
+        if (NarrowPhase.Overlap(shape, otherShape, oriA, oriB, posA, posB))
+        {
+            if (KinematicContacts.WasOverlapping(low, high))
+            {
+                KinematicContacts.Add(low, high);
+                return;
+            }
+
+            // A new contact: one point and normal from the penetration test, or, when the shapes
+            // are too deep for it, the midpoint between the two bodies.
+            Vector3 point;
+            Vector3 towardProbe;
+            if (NarrowPhase.Collision(shape, otherShape, oriA, oriB, posA, posB, out var pointA, out var pointB, out var normal, out _))
+            {
+                point = ((Vector3)pointA + (Vector3)pointB) * 0.5f;
+                towardProbe = -(Vector3)normal;
+            }
+            else
+            {
+                point = ((Vector3)posA + (Vector3)posB) * 0.5f;
+                towardProbe = (Vector3)posA - (Vector3)posB;
+            }
+
+            towardProbe = towardProbe == Vector3.Zero ? Vector3.Zero : Vector3.Normalize(towardProbe);
+            var lowNormal = low == probe ? towardProbe : -towardProbe;
+            Vector3[] points = [point];
+            KinematicContacts.Add(low, high, new Contact(low, high, points, lowNormal), new Contact(high, low, points, -lowNormal));
+        }
+        else if (KinematicContacts.WasOverlapping(low, high)
+            && NarrowPhase.Distance(shape, otherShape, oriA, oriB, posA, posB, out _, out _, out _, out var gap)
+            && gap <= ContactSlop)
+        {
+            KinematicContacts.Add(low, high);
+        }
+    }
+}

@@ -1,0 +1,261 @@
+using System.Numerics;
+using Lightcaster.Engine.Core;
+using JWorld = Jitter2.World;
+
+namespace Lightcaster.Engine.Physics;
+
+/// <summary>
+/// The physics world of one game loop, made on first use (<see cref="Of"/>), stepped by the
+/// loop in every physics step and disposed with it. Each step: forces gathered since the last
+/// step become velocities, kinematic bodies are driven onto their transforms and moved static
+/// colliders are placed; the solver steps (single-threaded, so runs repeat exactly); dynamic
+/// bodies write their transforms; the overlap pass finds trigger and kinematic contacts; then
+/// every contact and trigger event of the step is delivered, ordered by collider pair (lower
+/// creation id first) and, within a pair, ends before begins.
+/// When a collider leaves the world (disabled, its object deactivated or destroyed) its pairs
+/// end at once: each partner gets <c>OnContactEnd</c> or <c>OnTriggerExit</c> naming it, while
+/// the leaving side gets nothing. Casts see the world as of the last step.
+/// </summary>
+public sealed partial class PhysicsWorld : IPhysicsStepper, IDisposable
+{
+    private readonly GameLoop loop;
+    private readonly JWorld world;
+    private readonly Dictionary<ulong, Collider> owners = new();
+    private readonly List<RigidBody> bodies = new();
+    private readonly List<Collider> statics = new();
+    private readonly List<Collider> probes = new();
+    private readonly HashSet<Collider> pendingRebuilds = new();
+    private readonly List<PhysicsEvent> stepEvents = new();
+    private readonly uint[] layerMasks = Enumerable.Repeat(uint.MaxValue, 32).ToArray();
+    private readonly ContactTracker contacts;
+    private readonly OverlapPass overlaps;
+    private readonly EventDispatcher events = new();
+    private int nextColliderId;
+    private float dampingStep;
+    private bool disposed;
+
+    private PhysicsWorld(GameLoop loop)
+    {
+        this.loop = loop;
+        world = new JWorld { SubstepCount = 2 };
+        world.Gravity = new Vector3(0f, -9.81f, 0f);
+        world.BroadPhaseFilter = new LayerFilter(owners, layerMasks);
+        contacts = new ContactTracker(owners);
+        overlaps = new OverlapPass(owners, layerMasks);
+        dampingStep = loop.Clock.FixedDeltaTime;
+        loop.Physics ??= this;
+    }
+
+    /// <summary>The world of <paramref name="loop"/>, made and hooked into the loop on first use.</summary>
+    public static PhysicsWorld Of(GameLoop loop) => loop.Services.GetOrAdd(() => new PhysicsWorld(loop));
+
+    /// <summary>The world of the running loop, or null when nothing physical exists yet.</summary>
+    public static PhysicsWorld? FindCurrent() => GameLoop.HasCurrent ? GameLoop.Current.Services.Find<PhysicsWorld>() : null;
+
+    /// <summary>Gravity in m/s², (0, -9.81, 0) unless changed.</summary>
+    public Vector3 Gravity
+    {
+        get => world.Gravity;
+        set => world.Gravity = value;
+    }
+
+    /// <summary>Solver substeps per physics step (2 by default; more makes stacks stiffer).</summary>
+    public int SubstepCount
+    {
+        get => world.SubstepCount;
+        set => world.SubstepCount = Math.Max(1, value);
+    }
+
+    /// <summary>A kinematic body whose transform moved further than this between two steps is
+    /// teleported instead of being driven there.</summary>
+    public float KinematicTeleportDistance { get; set; } = 2f;
+
+    public int BodyCount => bodies.Count;
+
+    public int ColliderCount => owners.Values.Distinct().Count();
+
+    /// <summary>Contact pairs (solver and kinematic) and trigger pairs currently touching.</summary>
+    public int TouchingPairCount => contacts.Count + overlaps.KinematicContacts.Count + overlaps.Triggers.Count;
+
+    /// <summary>Switches collisions and trigger reports between two layers on or off (both ways).</summary>
+    public void SetLayerCollision(int layerA, int layerB, bool collide)
+    {
+        PhysicsLayers.CheckLayer(layerA);
+        PhysicsLayers.CheckLayer(layerB);
+        if (collide)
+        {
+            layerMasks[layerA] |= 1u << layerB;
+            layerMasks[layerB] |= 1u << layerA;
+        }
+        else
+        {
+            layerMasks[layerA] &= ~(1u << layerB);
+            layerMasks[layerB] &= ~(1u << layerA);
+        }
+    }
+
+    public bool LayersCollide(int layerA, int layerB) =>
+        (layerMasks[PhysicsLayers.CheckLayer(layerA)] & (1u << PhysicsLayers.CheckLayer(layerB))) != 0;
+
+    /// <summary>Runs one physics step of <paramref name="dt"/> seconds and delivers its events.</summary>
+    public void Step(float dt)
+    {
+        if (disposed || !(dt > 0f))
+        {
+            return;
+        }
+
+        FlushRebuilds();
+        if (dt != dampingStep)
+        {
+            dampingStep = dt;
+            foreach (var body in bodies)
+            {
+                ApplyDamping(body);
+            }
+        }
+
+        PlaceStatics();
+        foreach (var body in bodies)
+        {
+            PrepareBody(body, dt);
+        }
+
+        stepEvents.Clear();
+        world.Step(dt, false);
+        foreach (var body in bodies)
+        {
+            WriteBack(body);
+        }
+
+        overlaps.Run(world.DynamicTree, probes, stepEvents);
+        stepEvents.Sort(PhysicsEvent.Compare);
+        foreach (var e in stepEvents)
+        {
+            events.Enqueue(e);
+        }
+
+        stepEvents.Clear();
+        events.Drain();
+    }
+
+    public void Dispose()
+    {
+        if (disposed)
+        {
+            return;
+        }
+
+        disposed = true;
+        events.Clear();
+        if (loop.Physics == this)
+        {
+            loop.Physics = null;
+        }
+
+        world.Dispose();
+    }
+
+    /// <summary>Moves the solver bodies of static colliders whose transforms were moved by script.</summary>
+    private void PlaceStatics()
+    {
+        foreach (var c in statics)
+        {
+            var t = c.Owner!.RawTransform;
+            if (t.Version == c.SyncedVersion)
+            {
+                continue;
+            }
+
+            c.SyncedVersion = t.Version;
+            if (t.LossyScale != c.BuiltScale)
+            {
+                RebuildShapes(c);
+                continue;
+            }
+
+            var body = c.OwnBody!;
+            body.Position = t.Position;
+            body.Orientation = t.Rotation;
+        }
+    }
+
+    private void PrepareBody(RigidBody rb, float dt)
+    {
+        var body = rb.Handle!;
+        var t = rb.Owner!.RawTransform;
+        var moved = t.Version != rb.SyncedVersion;
+        rb.SyncedVersion = t.Version;
+        if (!rb.IsKinematic)
+        {
+            if (moved)
+            {
+                body.Position = t.Position;
+                body.Orientation = t.Rotation;
+            }
+
+            rb.ApplyPendingForces(dt);
+            return;
+        }
+
+        rb.ClearPendingForces();
+        if (!moved)
+        {
+            if (body.Velocity != Jitter2.LinearMath.JVector.Zero || body.AngularVelocity != Jitter2.LinearMath.JVector.Zero)
+            {
+                body.Velocity = Jitter2.LinearMath.JVector.Zero;
+                body.AngularVelocity = Jitter2.LinearMath.JVector.Zero;
+            }
+
+            return;
+        }
+
+        var target = t.Position;
+        var targetRotation = t.Rotation;
+        var offset = target - (Vector3)body.Position;
+        if (offset.Length() > KinematicTeleportDistance)
+        {
+            body.Position = target;
+            body.Orientation = targetRotation;
+            body.Velocity = Jitter2.LinearMath.JVector.Zero;
+            body.AngularVelocity = Jitter2.LinearMath.JVector.Zero;
+            return;
+        }
+
+        body.Velocity = offset * (1f / dt);
+        body.AngularVelocity = TurnRate(body.Orientation, targetRotation, dt);
+    }
+
+    /// <summary>The world angular velocity that turns <paramref name="from"/> onto <paramref name="to"/> in <paramref name="dt"/>.</summary>
+    private static Vector3 TurnRate(Quaternion from, Quaternion to, float dt)
+    {
+        var turn = Quaternion.Normalize(to * Quaternion.Conjugate(from));
+        if (turn.W < 0f)
+        {
+            turn = -turn;
+        }
+
+        var sinHalf = MathF.Sqrt(MathF.Max(0f, 1f - turn.W * turn.W));
+        if (sinHalf < 1e-6f)
+        {
+            return Vector3.Zero;
+        }
+
+        var angle = 2f * MathF.Acos(Math.Clamp(turn.W, -1f, 1f));
+        return new Vector3(turn.X, turn.Y, turn.Z) / sinHalf * (angle / dt);
+    }
+
+    private static void WriteBack(RigidBody rb)
+    {
+        var body = rb.Handle!;
+        if (rb.IsKinematic || !body.IsActive)
+        {
+            return;
+        }
+
+        var t = rb.Owner!.RawTransform;
+        t.Position = body.Position;
+        t.Rotation = body.Orientation;
+        rb.SyncedVersion = t.Version;
+    }
+}

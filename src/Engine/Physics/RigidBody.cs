@@ -1,0 +1,296 @@
+using System.Numerics;
+using Lightcaster.Engine.Core;
+using JBody = Jitter2.Dynamics.RigidBody;
+using JMotion = Jitter2.Dynamics.MotionType;
+
+namespace Lightcaster.Engine.Physics;
+
+/// <summary>
+/// Makes its object a physics body, carrying the colliders on its object and on children
+/// without a nearer body. A dynamic body is moved by the simulation and writes its pose into
+/// the transform after every physics step; setting the transform's position or rotation
+/// teleports it. A kinematic body follows its transform instead: each step it is driven by
+/// velocity onto the transform's pose (so it pushes dynamic bodies cleanly), or teleported
+/// when the pose jumped further than <see cref="PhysicsWorld.KinematicTeleportDistance"/>.
+/// The body turns about its object's origin.
+/// </summary>
+public sealed class RigidBody : Component
+{
+    [DesignerSet]
+    private float mass = 1f;
+
+    [DesignerSet]
+    private float drag;
+
+    [DesignerSet]
+    private float angularDrag = 0.05f;
+
+    [DesignerSet]
+    private bool useGravity = true;
+
+    [DesignerSet]
+    private bool isKinematic;
+
+    [DesignerSet]
+    private FrozenAxes freeze;
+
+    [DesignerSet]
+    private bool continuousCollision;
+
+    internal readonly List<Collider> Colliders = new();
+    internal JBody? Handle;
+    internal PhysicsWorld? World;
+    internal int SyncedVersion;
+    internal Vector3 PendingForce;
+    internal Vector3 PendingAcceleration;
+    internal Vector3 PendingTorque;
+    internal Vector3 PendingAngularAcceleration;
+
+    /// <summary>Mass in kilograms; must be above 0.</summary>
+    public float Mass
+    {
+        get => mass;
+        set
+        {
+            if (!float.IsFinite(value) || value <= 0f)
+            {
+                throw new ArgumentOutOfRangeException(nameof(Mass), value, "Mass must be a finite number above 0.");
+            }
+
+            mass = value;
+            World?.ApplyMass(this);
+        }
+    }
+
+    /// <summary>Linear drag per second: each step velocity is divided by (1 + drag × step).</summary>
+    public float Drag
+    {
+        get => drag;
+        set
+        {
+            drag = CheckDrag(value, nameof(Drag));
+            World?.ApplyDamping(this);
+        }
+    }
+
+    /// <summary>Angular drag per second, applied like <see cref="Drag"/>.</summary>
+    public float AngularDrag
+    {
+        get => angularDrag;
+        set
+        {
+            angularDrag = CheckDrag(value, nameof(AngularDrag));
+            World?.ApplyDamping(this);
+        }
+    }
+
+    public bool UseGravity
+    {
+        get => useGravity;
+        set
+        {
+            useGravity = value;
+            if (Handle is { } h)
+            {
+                h.AffectedByGravity = value;
+                h.SetActivationState(true);
+            }
+        }
+    }
+
+    /// <summary>A kinematic body is moved only by its transform; it may be switched at any time.</summary>
+    public bool IsKinematic
+    {
+        get => isKinematic;
+        set
+        {
+            if (isKinematic != value)
+            {
+                isKinematic = value;
+                World?.SwitchMotion(this);
+            }
+        }
+    }
+
+    /// <summary>World axes the simulation may not move or turn this body along.</summary>
+    public FrozenAxes Freeze
+    {
+        get => freeze;
+        set
+        {
+            freeze = value;
+            World?.ApplyFreeze(this);
+        }
+    }
+
+    /// <summary>Sweeps fast dynamic bodies between steps so that they do not pass through thin walls.</summary>
+    public bool ContinuousCollision
+    {
+        get => continuousCollision;
+        set
+        {
+            continuousCollision = value;
+            if (Handle is { } h)
+            {
+                h.EnableCcd = value;
+            }
+        }
+    }
+
+    /// <summary>World velocity in m/s. Setting it moves a dynamic body at once; a kinematic body
+    /// ignores it (move it by its transform).</summary>
+    public Vector3 Velocity
+    {
+        get => Handle?.Velocity ?? Vector3.Zero;
+        set
+        {
+            if (IsSimulated)
+            {
+                Handle!.Velocity = MaskLinear(value);
+            }
+        }
+    }
+
+    /// <summary>World angular velocity in radians per second; like <see cref="Velocity"/>.</summary>
+    public Vector3 AngularVelocity
+    {
+        get => Handle?.AngularVelocity ?? Vector3.Zero;
+        set
+        {
+            if (IsSimulated)
+            {
+                Handle!.AngularVelocity = MaskAngular(value);
+            }
+        }
+    }
+
+    /// <summary>The body's pose in the simulation (the transform's after each step).</summary>
+    public Vector3 Position => Handle is { } h ? h.Position : Transform.Position;
+
+    public Quaternion Rotation => Handle is { } h ? h.Orientation : Transform.Rotation;
+
+    /// <summary>True while the body takes part in the physics world.</summary>
+    public bool IsInWorld => Handle is not null;
+
+    /// <summary>A body at rest for a while sleeps until something touches or moves it.</summary>
+    public bool IsSleeping => Handle is { IsActive: false };
+
+    public IReadOnlyList<Collider> AttachedColliders => Colliders;
+
+    private bool IsSimulated => Handle is not null && !isKinematic;
+
+    public void WakeUp() => Handle?.SetActivationState(true);
+
+    /// <summary>Pushes along world axes. <see cref="ForceMode.Force"/> and
+    /// <see cref="ForceMode.Acceleration"/> act over the next physics step; the other modes at once.</summary>
+    public void AddForce(Vector3 force, ForceMode mode = ForceMode.Force)
+    {
+        if (!IsSimulated || !IsFinite(force))
+        {
+            return;
+        }
+
+        switch (mode)
+        {
+            case ForceMode.Force: PendingForce += force; break;
+            case ForceMode.Acceleration: PendingAcceleration += force; break;
+            case ForceMode.Impulse: ChangeVelocity(force / Handle!.Mass); break;
+            default: ChangeVelocity(force); break;
+        }
+
+        Handle!.SetActivationState(true);
+    }
+
+    /// <summary>Pushes along the body's own axes.</summary>
+    public void AddLocalForce(Vector3 force, ForceMode mode = ForceMode.Force) =>
+        AddForce(Vector3.Transform(force, Rotation), mode);
+
+    /// <summary>Pushes at a world point, which also turns the body about its origin.</summary>
+    public void AddForceAtPoint(Vector3 force, Vector3 worldPoint, ForceMode mode = ForceMode.Force)
+    {
+        AddForce(force, mode);
+        AddTorque(Vector3.Cross(worldPoint - Position, force), mode);
+    }
+
+    /// <summary>Turns about world axes; the modes are those of <see cref="AddForce"/>.</summary>
+    public void AddTorque(Vector3 torque, ForceMode mode = ForceMode.Force)
+    {
+        if (!IsSimulated || !IsFinite(torque))
+        {
+            return;
+        }
+
+        switch (mode)
+        {
+            case ForceMode.Force: PendingTorque += torque; break;
+            case ForceMode.Acceleration: PendingAngularAcceleration += torque; break;
+            case ForceMode.Impulse: ChangeAngularVelocity(ApplyInverseInertia(torque)); break;
+            default: ChangeAngularVelocity(torque); break;
+        }
+
+        Handle!.SetActivationState(true);
+    }
+
+    /// <summary>Turns about the body's own axes.</summary>
+    public void AddLocalTorque(Vector3 torque, ForceMode mode = ForceMode.Force) =>
+        AddTorque(Vector3.Transform(torque, Rotation), mode);
+
+    protected override void OnEnabled() => PhysicsWorld.Of(Loop).AddBody(this);
+
+    protected override void OnDisabled() => World?.RemoveBody(this);
+
+    /// <summary>Turns the forces gathered since the last step into velocity; called just before a step.</summary>
+    internal void ApplyPendingForces(float dt)
+    {
+        if (PendingForce != Vector3.Zero || PendingAcceleration != Vector3.Zero)
+        {
+            ChangeVelocity((PendingForce / Handle!.Mass + PendingAcceleration) * dt);
+        }
+
+        if (PendingTorque != Vector3.Zero || PendingAngularAcceleration != Vector3.Zero)
+        {
+            ChangeAngularVelocity((ApplyInverseInertia(PendingTorque) + PendingAngularAcceleration) * dt);
+        }
+
+        ClearPendingForces();
+    }
+
+    internal void ClearPendingForces()
+    {
+        PendingForce = PendingAcceleration = PendingTorque = PendingAngularAcceleration = Vector3.Zero;
+    }
+
+    private static float CheckDrag(float value, string name) =>
+        float.IsFinite(value) && value >= 0f
+            ? value
+            : throw new ArgumentOutOfRangeException(name, value, $"{name} must be a finite number of 0 or more.");
+
+    private static bool IsFinite(Vector3 v) => float.IsFinite(v.X) && float.IsFinite(v.Y) && float.IsFinite(v.Z);
+
+    private void ChangeVelocity(Vector3 delta) => Handle!.Velocity = Handle.Velocity + MaskLinear(delta);
+
+    private void ChangeAngularVelocity(Vector3 delta) => Handle!.AngularVelocity = Handle.AngularVelocity + MaskAngular(delta);
+
+    /// <summary>World inverse inertia times <paramref name="torque"/>, from the body-space tensor
+    /// and the current orientation (the solver's world tensor lags until the next step).</summary>
+    private Vector3 ApplyInverseInertia(Vector3 torque)
+    {
+        var q = Handle!.Orientation;
+        var local = Jitter2.LinearMath.JVector.ConjugatedTransform(torque, q);
+        var inverse = Handle.InverseInertia;
+        var turned = Jitter2.LinearMath.JVector.Transform(local, inverse);
+        return Jitter2.LinearMath.JVector.Transform(turned, q);
+    }
+
+    private Vector3 MaskLinear(Vector3 v) => new(
+        (freeze & FrozenAxes.PositionX) != 0 ? 0f : v.X,
+        (freeze & FrozenAxes.PositionY) != 0 ? 0f : v.Y,
+        (freeze & FrozenAxes.PositionZ) != 0 ? 0f : v.Z);
+
+    private Vector3 MaskAngular(Vector3 v) => new(
+        (freeze & FrozenAxes.RotationX) != 0 ? 0f : v.X,
+        (freeze & FrozenAxes.RotationY) != 0 ? 0f : v.Y,
+        (freeze & FrozenAxes.RotationZ) != 0 ? 0f : v.Z);
+
+    internal static JMotion MotionOf(RigidBody body) => body.isKinematic ? JMotion.Kinematic : JMotion.Dynamic;
+}

@@ -1,0 +1,86 @@
+using System.Numerics;
+using Lightcaster.Engine.Core;
+using Lightcaster.Engine.Physics;
+
+namespace Lightcaster.Engine.Tests.Physics;
+
+// Inside this namespace the bare name would mean the namespace, not the query class.
+using Physics = Lightcaster.Engine.Physics.Physics;
+
+public class MembershipTests
+{
+    [Fact]
+    public void DisabledColliderYieldsNothingUntilEnabled()
+    {
+        using var loop = new GameLoop();
+        var (spell, sr) = PhysicsFixture.Make<SphereCollider>("spell", Vector3.Zero, BodyKind.Static, trigger: true);
+        var (_, pr) = PhysicsFixture.Make<SphereCollider>("player", Vector3.Zero, BodyKind.Kinematic);
+        var trigger = spell.GetComponent<SphereCollider>()!;
+        trigger.Enabled = false;
+        loop.Steps(3);
+        Assert.Empty(sr.Log);
+        Assert.Empty(pr.Log);
+        Assert.Equal(["player"], Physics.OverlapSphere(Vector3.Zero, 1f, includeTriggers: true).Select(c => c.Name));
+
+        trigger.Enabled = true;
+        loop.Steps(1);
+        trigger.Enabled = false; // switched off between steps: the partner hears the exit at once
+        Assert.Equal(["4:enter:player"], sr.Log);
+        Assert.Equal(["4:enter:spell", "4:exit:spell"], pr.Log);
+    }
+
+    [Fact]
+    public void DeactivatedBodyLeavesTheWorldAndRejoinsWhereItsTransformIs()
+    {
+        using var loop = new GameLoop();
+        PhysicsFixture.Ground();
+        var (crate, cr) = PhysicsFixture.Make<BoxCollider>("crate", new Vector3(0, 0.5f, 0), BodyKind.Dynamic, gravity: true);
+        var (_, gr) = (SceneObject.Find("ground")!, (PhysicsRecorder?)null);
+        var world = PhysicsWorld.Of(loop);
+        loop.Steps(5);
+        Assert.Equal(["begin:ground"], cr.Kinds);
+        Assert.True(Physics.Raycast(new Vector3(0, 5, 0), -Vector3.UnitY, out var hit));
+        Assert.Equal("crate", hit.SceneObject.Name);
+        Assert.Equal(1, world.BodyCount);
+
+        crate.SetActive(false);
+        Assert.Equal(0, world.BodyCount);
+        Assert.True(Physics.Raycast(new Vector3(0, 5, 0), -Vector3.UnitY, out hit));
+        Assert.Equal("ground", hit.SceneObject.Name);
+        Assert.Equal(0, world.TouchingPairCount);
+
+        crate.Transform.Position = new Vector3(3, 0.5f, 0);
+        crate.SetActive(true);
+        Assert.Equal(1, world.BodyCount);
+        loop.Steps(3);
+        Assert.True(Physics.Raycast(new Vector3(3, 5, 0), -Vector3.UnitY, out hit));
+        Assert.Equal("crate", hit.SceneObject.Name);
+        Assert.Equal(["begin:ground", "begin:ground"], cr.Kinds);
+        Assert.InRange(crate.Transform.Position.X, 2.99f, 3.01f);
+    }
+
+    [Fact]
+    public void ChildCollidersJoinTheirBodyWhicheverIsEnabledFirst()
+    {
+        using var loop = new GameLoop();
+        PhysicsFixture.Ground();
+        var root = new SceneObject("car");
+        root.Transform.Position = new Vector3(0, 3, 0);
+        var wheel = new SceneObject("wheel", root);
+        wheel.Transform.LocalPosition = new Vector3(1, 0, 0);
+        var wheelCollider = wheel.AddComponent<SphereCollider>();
+        root.AddComponent<BoxCollider>();
+        var rb = root.AddComponent<RigidBody>();
+        var rootRecorder = root.AddComponent<PhysicsRecorder>();
+
+        Assert.Equal(rb, wheelCollider.AttachedBody);
+        Assert.Equal(2, rb.AttachedColliders.Count);
+        loop.Steps(60);
+        Assert.InRange(wheel.Transform.Position.Y, -0.1f, 0.6f); // the whole car fell and rests on the ground
+        Assert.Contains("begin:ground", rootRecorder.Kinds);
+
+        rb.Enabled = false;
+        Assert.Null(wheelCollider.AttachedBody);
+        Assert.True(wheelCollider.IsInWorld);
+    }
+}

@@ -1,0 +1,101 @@
+using System.Numerics;
+using Lightcaster.Engine.Core;
+using Lightcaster.Engine.Physics;
+
+namespace Lightcaster.Engine.Tests.Physics;
+
+// Inside this namespace the bare name would mean the namespace, not the query class.
+using Physics = Lightcaster.Engine.Physics.Physics;
+
+public class QueryTests
+{
+    private const int EnemyLayer = 9;
+
+    public QueryTests() => PhysicsLayers.Register("QueryEnemy", EnemyLayer);
+
+    [Fact]
+    public void RaycastFindsTheNearestHitWithinReachAndMask()
+    {
+        using var loop = new GameLoop();
+        Wall("near", 5, EnemyLayer);
+        Wall("far", 10, PhysicsLayers.Default);
+        Wall("hidden", 3, PhysicsLayers.IgnoreRaycast);
+        var (_, _) = PhysicsFixture.Make<BoxCollider>("zone", new Vector3(0, 0, 2), BodyKind.Static, trigger: true);
+
+        Assert.True(Physics.Raycast(Vector3.Zero, new Vector3(0, 0, 2), out var hit));
+        Assert.Equal("near", hit.SceneObject.Name);
+        Assert.Equal(4.5f, hit.Distance, 3);
+        Assert.Equal(new Vector3(0, 0, 4.5f), hit.Point);
+        Assert.Equal(new Vector3(0, 0, -1), hit.Normal);
+        Assert.Null(hit.RigidBody);
+
+        Assert.False(Physics.Raycast(Vector3.Zero, Vector3.UnitZ, out _, maxDistance: 4f));
+        Assert.True(Physics.Raycast(Vector3.Zero, Vector3.UnitZ, out hit, layerMask: LayerMask.GetMask("Default")));
+        Assert.Equal("far", hit.SceneObject.Name);
+        Assert.True(Physics.Raycast(Vector3.Zero, Vector3.UnitZ, out hit, layerMask: LayerMask.Everything));
+        Assert.Equal("hidden", hit.SceneObject.Name);
+        Assert.True(Physics.Raycast(Vector3.Zero, Vector3.UnitZ, out hit, includeTriggers: true));
+        Assert.Equal("zone", hit.SceneObject.Name);
+        Assert.False(Physics.Raycast(Vector3.Zero, Vector3.UnitZ, out _, layerMask: LayerMask.Nothing));
+    }
+
+    [Fact]
+    public void LinecastStopsAtItsEndAndIgnoresAShapeItStartsIn()
+    {
+        using var loop = new GameLoop();
+        Wall("wall", 5, PhysicsLayers.Default);
+        Assert.False(Physics.Linecast(Vector3.Zero, new Vector3(0, 0, 4), out _));
+        Assert.True(Physics.Linecast(Vector3.Zero, new Vector3(0, 0, 6), out var hit));
+        Assert.Equal(4.5f, hit.Distance, 3);
+        Assert.False(Physics.Linecast(new Vector3(0, 0, 5), new Vector3(0, 0, 5.2f), out _));
+        Assert.False(Physics.Raycast(Vector3.Zero, Vector3.Zero, out _));
+    }
+
+    [Fact]
+    public void OverlapSphereListsTouchingCollidersOnceByMask()
+    {
+        using var loop = new GameLoop();
+        var a = Wall("a", 2, EnemyLayer);
+        Wall("b", 2.4f, PhysicsLayers.Default);
+        Wall("far", 9, EnemyLayer);
+        var city = new SceneObject("city").AddComponent<StaticWorld>();
+        city.AddBox(new Vector3(0, 0, -2), Vector3.One);
+        city.AddBox(new Vector3(0, 0, -2.5f), Vector3.One);
+
+        var found = Physics.OverlapSphere(Vector3.Zero, 2f);
+        Assert.Equal(["a", "b", "city"], found.Select(c => c.Name));
+        Assert.Equal([a.GetComponent<Collider>()!], Physics.OverlapSphere(Vector3.Zero, 2f, LayerMask.GetMask("QueryEnemy")));
+    }
+
+    [Fact]
+    public void LayerNamesAreCheckedAndTheCollisionTableSeparatesLayers()
+    {
+        Assert.Equal(PhysicsLayers.Water, PhysicsLayers.NameToLayer("Water"));
+        Assert.Equal(-1, PhysicsLayers.NameToLayer("TransparentFX"));
+        Assert.Equal((1 << 4) | (1 << 5), LayerMask.GetMask("Water", "UI"));
+        Assert.Throws<ArgumentException>(() => LayerMask.GetMask("NoSuchLayer"));
+        Assert.Throws<ArgumentException>(() => PhysicsLayers.Register("Water", 12));
+        Assert.Throws<ArgumentException>(() => PhysicsLayers.Register("Other", EnemyLayer));
+        Assert.Throws<ArgumentOutOfRangeException>(() => PhysicsLayers.Register("Big", 32));
+
+        using var loop = new GameLoop();
+        PhysicsWorld.Of(loop).SetLayerCollision(EnemyLayer, EnemyLayer, false);
+        var (zone, zr) = PhysicsFixture.Make<SphereCollider>("zone", Vector3.Zero, BodyKind.Static, trigger: true);
+        var (enemy, er) = PhysicsFixture.Make<SphereCollider>("enemy", Vector3.Zero, BodyKind.Kinematic);
+        zone.Layer = EnemyLayer;
+        enemy.Layer = EnemyLayer;
+        loop.Steps(2);
+        Assert.Empty(zr.Log);
+        enemy.Layer = PhysicsLayers.Default;
+        loop.Steps(1);
+        Assert.Equal(["3:enter:enemy"], zr.Log);
+    }
+
+    private static SceneObject Wall(string name, float z, int layer)
+    {
+        var o = new SceneObject(name) { Layer = layer };
+        o.Transform.Position = new Vector3(0, 0, z);
+        o.AddComponent<BoxCollider>().Size = new Vector3(4, 4, 1);
+        return o;
+    }
+}
