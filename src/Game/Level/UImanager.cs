@@ -118,6 +118,10 @@ public sealed partial class UImanager : Component, IReportSource
     {
         AimTargetLocker = SceneObject.FindFirst<WeaponLauncher>()!.SceneObject;
         instance = this;
+
+        // Rewarded adverts pay out through the dispatcher, which reaches the running level.
+        RewardedData.SetPayee(RewardedData.ReviveIndex, () => instance!.Revive());
+        RewardedData.SetPayee(RewardedData.DoubleCoinsIndex, () => instance!.DoubleCoins());
     }
 
     protected override void OnFirstFrame()
