@@ -1,6 +1,7 @@
 using Lightcaster.Engine.Core;
 using Lightcaster.Engine.Storage;
 using Lightcaster.Game.Content;
+using Lightcaster.Game.Content.Splash;
 
 namespace Lightcaster.App;
 
@@ -38,7 +39,9 @@ public static class GameRunner
             return 2;
         }
 
-        loop.Scenes.LoadNow(start);
+        // Every run starts in the start-up scene, which then opens the chosen scene.
+        StartupServices.Register(loop, dataDir, options.Ads, options.RemoteConfig, !options.NoAnalytics, start);
+        loop.Scenes.LoadNow(SplashScene.Name);
         int exitCode = 0, frames;
         double seconds;
         if (options.Headless)

@@ -281,20 +281,34 @@ public sealed class GameLoop : IDisposable
     /// <summary>Destroys every object of <paramref name="old"/> that does not survive scene changes.</summary>
     internal void UnloadScene(Scene old, Scene next)
     {
-        foreach (var o in Lookup.All())
+        // Destruction callbacks may make objects (a death effect, a dropped pickup); they
+        // belong to the old scene and go with it, so sweep until a pass finds nothing.
+        const int MaxPasses = 16;
+        var swept = true;
+        for (var pass = 0; pass < MaxPasses && swept; pass++)
         {
-            if (o.IsDestroyed || o.RawTransform.Parent is not null)
+            swept = false;
+            foreach (var o in Lookup.All())
             {
-                continue;
-            }
+                if (o.IsDestroyed || o.RawTransform.Parent is not null)
+                {
+                    continue;
+                }
 
-            if (o.SurvivesSceneChange)
-            {
-                o.AssignScene(next);
-                continue;
-            }
+                if (o.SurvivesSceneChange)
+                {
+                    o.AssignScene(next);
+                    continue;
+                }
 
-            DestroyNow(o);
+                DestroyNow(o);
+                swept = true;
+            }
+        }
+
+        if (swept)
+        {
+            Log.Warning($"Objects kept being made while scene \"{old.Name}\" was unloaded; the last of them stay.");
         }
 
         Lookup.Compact();
