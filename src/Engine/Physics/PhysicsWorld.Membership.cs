@@ -71,6 +71,7 @@ public sealed partial class PhysicsWorld
         rb.World = this;
         rb.SyncedVersion = t.Version;
         rb.ClearPendingForces();
+        rb.AwakeLastStep = true;
         bodies.Add(rb);
         ApplyDamping(rb);
         ApplyFreeze(rb);
@@ -103,7 +104,13 @@ public sealed partial class PhysicsWorld
         }
 
         rb.Handle = null;
+        rb.Colliders.Clear();
         bodies.Remove(rb);
+        if (disposed)
+        {
+            return;
+        }
+
         world.Remove(body);
 
         // Colliders still live (only the body was switched off) fall back to a farther body or static geometry.
@@ -208,6 +215,7 @@ public sealed partial class PhysicsWorld
         c.Body = c.CanJoinBody ? FindBody(c) : null;
         AttachShapes(c);
         c.InWorld = true;
+        ColliderCount++;
         if (c.Body is null)
         {
             c.StaticIndex = statics.Count;
@@ -233,6 +241,16 @@ public sealed partial class PhysicsWorld
         }
 
         c.InWorld = false;
+        ColliderCount--;
+        if (disposed)
+        {
+            // The solver's memory is gone with the loop; only our side is tidied.
+            c.Shapes.Clear();
+            c.OwnBody = null;
+            c.Body = null;
+            return;
+        }
+
         contacts.RemoveCollider(c, events);
         overlaps.RemoveCollider(c, events);
         pendingRebuilds.Remove(c);
