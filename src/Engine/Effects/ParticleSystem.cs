@@ -33,6 +33,7 @@ public sealed class ParticleSystem : Component, IParticleSource
     private bool playing;
     private ParticleRandom random;
     private bool seeded;
+    private ParticleBudget? budget;
 
     /// <summary>Glow (added light) instead of alpha blending.</summary>
     public bool Additive
@@ -109,7 +110,7 @@ public sealed class ParticleSystem : Component, IParticleSource
     {
         if (count > 0 && GameLoop.HasCurrent)
         {
-            ParticleBudget.Of(Loop).Release(count);
+            Budget.Release(count);
         }
 
         count = 0;
@@ -141,8 +142,11 @@ public sealed class ParticleSystem : Component, IParticleSource
         }
     }
 
+    private ParticleBudget Budget => budget ??= ParticleBudget.Of(Loop);
+
     protected override void OnEnabled()
     {
+        Budget.Add(this);
         if (Main.PlayOnEnable)
         {
             Play();
@@ -151,13 +155,17 @@ public sealed class ParticleSystem : Component, IParticleSource
 
     protected override void OnFrame() => Simulate(Clock.DeltaTime);
 
-    protected override void OnDisabled() => Stop(clear: true);
+    protected override void OnDisabled()
+    {
+        Stop(clear: true);
+        Budget.Remove(this);
+    }
 
     private void EnsureStore()
     {
         if (!seeded)
         {
-            random = new ParticleRandom(ParticleBudget.Of(Loop).NextSeed());
+            random = new ParticleRandom(Budget.NextSeed());
             seeded = true;
         }
 
@@ -181,11 +189,10 @@ public sealed class ParticleSystem : Component, IParticleSource
             return;
         }
 
-        var budget = ParticleBudget.Of(Loop);
         var world = Main.SimulationSpace == SimulationSpace.World;
         var m = world ? Transform.LocalToWorld : Matrix4x4.Identity;
         var r = world ? Transform.Rotation : Quaternion.Identity;
-        for (var i = 0; i < n && count < particles.Length && budget.TryTake(); i++)
+        for (var i = 0; i < n && count < particles.Length && Budget.TryTake(); i++)
         {
             Shape.Sample(ref random, out var p, out var d);
             var color = Main.RandomColor ? Rgba.Lerp(Main.StartColor, Main.StartColorB, random.Next()) : Main.StartColor;
@@ -232,7 +239,7 @@ public sealed class ParticleSystem : Component, IParticleSource
 
         if (died > 0)
         {
-            ParticleBudget.Of(Loop).Release(died);
+            Budget.Release(died);
         }
     }
 
