@@ -19,6 +19,7 @@ namespace Lightcaster.Engine.Desktop;
 public sealed class DesktopHost
 {
     private const float MaxFrameDelta = 0.1f;
+    private const int AllocationWarmUpFrames = 60;
     private readonly GameLoop loop;
     private readonly DesktopHostSettings settings;
     private readonly CameraShake shake = new();
@@ -111,6 +112,7 @@ public sealed class DesktopHost
     {
         var frameWatch = new Stopwatch();
         var captured = false;
+        long allocatedAtWarmUp = 0;
         while (!WindowShouldClose() && !device.QuitWasRequested && (settings.Frames is not { } limit || FramesRun < limit))
         {
             frameWatch.Restart();
@@ -139,6 +141,15 @@ public sealed class DesktopHost
 
             EndDrawing();
             frameTimes.Add(frameWatch.Elapsed.TotalMilliseconds);
+            if (FramesRun == AllocationWarmUpFrames)
+            {
+                allocatedAtWarmUp = GC.GetAllocatedBytesForCurrentThread();
+            }
+        }
+
+        if (FramesRun > AllocationWarmUpFrames + 10)
+        {
+            Report.AllocatedBytesPerFrame = (GC.GetAllocatedBytesForCurrentThread() - allocatedAtWarmUp) / (double)(FramesRun - AllocationWarmUpFrames);
         }
 
         if (settings.Screenshot is not null && !captured)

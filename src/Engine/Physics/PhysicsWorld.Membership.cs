@@ -71,6 +71,7 @@ public sealed partial class PhysicsWorld
         rb.World = this;
         rb.SyncedVersion = t.Version;
         rb.ClearPendingForces();
+        rb.AwakeLastStep = true;
         bodies.Add(rb);
         ApplyDamping(rb);
         ApplyFreeze(rb);
@@ -208,6 +209,7 @@ public sealed partial class PhysicsWorld
         c.Body = c.CanJoinBody ? FindBody(c) : null;
         AttachShapes(c);
         c.InWorld = true;
+        ColliderCount++;
         if (c.Body is null)
         {
             c.StaticIndex = statics.Count;
@@ -233,6 +235,7 @@ public sealed partial class PhysicsWorld
         }
 
         c.InWorld = false;
+        ColliderCount--;
         contacts.RemoveCollider(c, events);
         overlaps.RemoveCollider(c, events);
         pendingRebuilds.Remove(c);

@@ -72,7 +72,7 @@ public sealed partial class PhysicsWorld : IPhysicsStepper, IDisposable
 
     public int BodyCount => bodies.Count;
 
-    public int ColliderCount => owners.Values.Distinct().Count();
+    public int ColliderCount { get; private set; }
 
     /// <summary>Contact pairs (solver and kinematic) and trigger pairs currently touching.</summary>
     public int TouchingPairCount => contacts.Count + overlaps.KinematicContacts.Count + overlaps.Triggers.Count;
@@ -248,7 +248,12 @@ public sealed partial class PhysicsWorld : IPhysicsStepper, IDisposable
     private static void WriteBack(RigidBody rb)
     {
         var body = rb.Handle!;
-        if (rb.IsKinematic || !body.IsActive)
+
+        // The step in which a body falls asleep still moved it, so it is written once more.
+        var awake = body.IsActive;
+        var write = awake || rb.AwakeLastStep;
+        rb.AwakeLastStep = awake;
+        if (rb.IsKinematic || !write)
         {
             return;
         }

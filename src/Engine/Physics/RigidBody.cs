@@ -41,6 +41,7 @@ public sealed class RigidBody : Component
     internal JBody? Handle;
     internal PhysicsWorld? World;
     internal int SyncedVersion;
+    internal bool AwakeLastStep = true;
     internal Vector3 PendingForce;
     internal Vector3 PendingAcceleration;
     internal Vector3 PendingTorque;
