@@ -104,7 +104,13 @@ public sealed partial class PhysicsWorld
         }
 
         rb.Handle = null;
+        rb.Colliders.Clear();
         bodies.Remove(rb);
+        if (disposed)
+        {
+            return;
+        }
+
         world.Remove(body);
 
         // Colliders still live (only the body was switched off) fall back to a farther body or static geometry.
@@ -236,6 +242,15 @@ public sealed partial class PhysicsWorld
 
         c.InWorld = false;
         ColliderCount--;
+        if (disposed)
+        {
+            // The solver's memory is gone with the loop; only our side is tidied.
+            c.Shapes.Clear();
+            c.OwnBody = null;
+            c.Body = null;
+            return;
+        }
+
         contacts.RemoveCollider(c, events);
         overlaps.RemoveCollider(c, events);
         pendingRebuilds.Remove(c);
