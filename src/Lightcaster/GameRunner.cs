@@ -52,6 +52,7 @@ public static class GameRunner
         }
         else
         {
+            Engine.Desktop.Ads.WindowFocusWatch.Attach(loop);
             var host = new WindowedHost(loop, options);
             exitCode = host.Run();
             (frames, seconds) = (host.FramesRun, host.RealSeconds);
