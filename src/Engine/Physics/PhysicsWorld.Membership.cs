@@ -63,12 +63,19 @@ public sealed partial class PhysicsWorld
         rb.Handle = body;
         rb.World = this;
         rb.SyncedVersion = t.Version;
-        rb.ClearPendingForces();
         rb.AwakeLastStep = true;
         bodies.Add(rb);
         ApplyDamping(rb);
         ApplyFreeze(rb);
         ApplyMass(rb);
+        if (!rb.IsKinematic)
+        {
+            // Motion given before the body joined (while built or inactive) starts now.
+            body.Velocity = rb.JoinVelocity;
+            body.AngularVelocity = rb.JoinAngularVelocity;
+        }
+
+        rb.JoinVelocity = rb.JoinAngularVelocity = Vector3.Zero;
 
         // Colliders that joined before this body (as static geometry or under a farther body) move onto it.
         foreach (var c in rb.Owner.GetComponentsInChildren<Collider>())
@@ -98,6 +105,7 @@ public sealed partial class PhysicsWorld
 
         rb.Handle = null;
         rb.Colliders.Clear();
+        rb.ClearPendingForces();
         bodies.Remove(rb);
         if (disposed)
         {

@@ -4,14 +4,15 @@ using Jitter2.LinearMath;
 namespace Lightcaster.Engine.Physics;
 
 /// <summary>Forces and torques in the four modes. They are turned into velocity changes here
-/// rather than handed to the solver, whose own forces act one step late.</summary>
+/// rather than handed to the solver, whose own forces act one step late. A kinematic body
+/// ignores them; a body not yet in the world keeps them until it joins.</summary>
 public sealed partial class RigidBody
 {
     /// <summary>Pushes along world axes. <see cref="ForceMode.Force"/> and
     /// <see cref="ForceMode.Acceleration"/> act over the next physics step; the other modes at once.</summary>
     public void AddForce(Vector3 force, ForceMode mode = ForceMode.Force)
     {
-        if (!IsSimulated || !IsFinite(force))
+        if (isKinematic || !IsFinite(force))
         {
             return;
         }
@@ -20,11 +21,11 @@ public sealed partial class RigidBody
         {
             case ForceMode.Force: PendingForce += force; break;
             case ForceMode.Acceleration: PendingAcceleration += force; break;
-            case ForceMode.Impulse: ChangeVelocity(force / Handle!.Mass); break;
+            case ForceMode.Impulse: ChangeVelocity(force / mass); break;
             default: ChangeVelocity(force); break;
         }
 
-        Handle!.SetActivationState(true);
+        Handle?.SetActivationState(true);
     }
 
     /// <summary>Pushes along the body's own axes.</summary>
@@ -41,7 +42,7 @@ public sealed partial class RigidBody
     /// <summary>Turns about world axes; the modes are those of <see cref="AddForce"/>.</summary>
     public void AddTorque(Vector3 torque, ForceMode mode = ForceMode.Force)
     {
-        if (!IsSimulated || !IsFinite(torque))
+        if (isKinematic || !IsFinite(torque))
         {
             return;
         }
@@ -50,11 +51,12 @@ public sealed partial class RigidBody
         {
             case ForceMode.Force: PendingTorque += torque; break;
             case ForceMode.Acceleration: PendingAngularAcceleration += torque; break;
+            case ForceMode.Impulse when Handle is null: PendingTorqueImpulse += torque; break;
             case ForceMode.Impulse: ChangeAngularVelocity(ApplyInverseInertia(torque)); break;
             default: ChangeAngularVelocity(torque); break;
         }
 
-        Handle!.SetActivationState(true);
+        Handle?.SetActivationState(true);
     }
 
     /// <summary>Turns about the body's own axes.</summary>
@@ -66,7 +68,7 @@ public sealed partial class RigidBody
     {
         if (PendingForce != Vector3.Zero || PendingAcceleration != Vector3.Zero)
         {
-            ChangeVelocity((PendingForce / Handle!.Mass + PendingAcceleration) * dt);
+            ChangeVelocity((PendingForce / mass + PendingAcceleration) * dt);
         }
 
         if (PendingTorque != Vector3.Zero || PendingAngularAcceleration != Vector3.Zero)
@@ -74,19 +76,44 @@ public sealed partial class RigidBody
             ChangeAngularVelocity((ApplyInverseInertia(PendingTorque) + PendingAngularAcceleration) * dt);
         }
 
+        if (PendingTorqueImpulse != Vector3.Zero)
+        {
+            ChangeAngularVelocity(ApplyInverseInertia(PendingTorqueImpulse));
+        }
+
         ClearPendingForces();
     }
 
     internal void ClearPendingForces()
     {
-        PendingForce = PendingAcceleration = PendingTorque = PendingAngularAcceleration = Vector3.Zero;
+        PendingForce = PendingAcceleration = PendingTorque = PendingAngularAcceleration = PendingTorqueImpulse = Vector3.Zero;
     }
 
     private static bool IsFinite(Vector3 v) => float.IsFinite(v.X) && float.IsFinite(v.Y) && float.IsFinite(v.Z);
 
-    private void ChangeVelocity(Vector3 delta) => Handle!.Velocity = Handle.Velocity + MaskLinear(delta);
+    private void ChangeVelocity(Vector3 delta)
+    {
+        if (Handle is { } body)
+        {
+            body.Velocity = (Vector3)body.Velocity + MaskLinear(delta);
+        }
+        else
+        {
+            JoinVelocity += MaskLinear(delta);
+        }
+    }
 
-    private void ChangeAngularVelocity(Vector3 delta) => Handle!.AngularVelocity = Handle.AngularVelocity + MaskAngular(delta);
+    private void ChangeAngularVelocity(Vector3 delta)
+    {
+        if (Handle is { } body)
+        {
+            body.AngularVelocity = (Vector3)body.AngularVelocity + MaskAngular(delta);
+        }
+        else
+        {
+            JoinAngularVelocity += MaskAngular(delta);
+        }
+    }
 
     /// <summary>World inverse inertia times <paramref name="torque"/>, from the body-space tensor
     /// and the current orientation (the solver's world tensor lags until the next step).</summary>

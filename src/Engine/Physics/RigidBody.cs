@@ -46,6 +46,9 @@ public sealed partial class RigidBody : Component
     internal Vector3 PendingAcceleration;
     internal Vector3 PendingTorque;
     internal Vector3 PendingAngularAcceleration;
+    internal Vector3 PendingTorqueImpulse;
+    internal Vector3 JoinVelocity;
+    internal Vector3 JoinAngularVelocity;
 
     /// <summary>Mass in kilograms; must be above 0.</summary>
     public float Mass
@@ -138,16 +141,26 @@ public sealed partial class RigidBody : Component
         }
     }
 
-    /// <summary>World velocity in m/s. Setting it moves a dynamic body at once; a kinematic body
-    /// ignores it (move it by its transform).</summary>
+    /// <summary>World velocity in m/s. Setting it moves a dynamic body at once (or from when it
+    /// joins the world); a kinematic body ignores it (move it by its transform) and reads back the
+    /// velocity that drives it.</summary>
     public Vector3 Velocity
     {
-        get => Handle?.Velocity ?? Vector3.Zero;
+        get => Handle?.Velocity ?? JoinVelocity;
         set
         {
-            if (IsSimulated)
+            if (isKinematic)
             {
-                Handle!.Velocity = MaskLinear(value);
+                return;
+            }
+
+            if (Handle is { } body)
+            {
+                body.Velocity = MaskLinear(value);
+            }
+            else
+            {
+                JoinVelocity = MaskLinear(value);
             }
         }
     }
@@ -155,12 +168,21 @@ public sealed partial class RigidBody : Component
     /// <summary>World angular velocity in radians per second; like <see cref="Velocity"/>.</summary>
     public Vector3 AngularVelocity
     {
-        get => Handle?.AngularVelocity ?? Vector3.Zero;
+        get => Handle?.AngularVelocity ?? JoinAngularVelocity;
         set
         {
-            if (IsSimulated)
+            if (isKinematic)
             {
-                Handle!.AngularVelocity = MaskAngular(value);
+                return;
+            }
+
+            if (Handle is { } body)
+            {
+                body.AngularVelocity = MaskAngular(value);
+            }
+            else
+            {
+                JoinAngularVelocity = MaskAngular(value);
             }
         }
     }
@@ -177,8 +199,6 @@ public sealed partial class RigidBody : Component
     public bool IsSleeping => Handle is { IsActive: false };
 
     public IReadOnlyList<Collider> AttachedColliders => Colliders;
-
-    private bool IsSimulated => Handle is not null && !isKinematic;
 
     public void WakeUp() => Handle?.SetActivationState(true);
 
