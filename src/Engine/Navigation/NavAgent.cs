@@ -56,6 +56,7 @@ public sealed class NavAgent : Component
     public bool IsStopped { get; set; }
 
     /// <summary>The last point asked for; setting it is <see cref="SetDestination"/>.</summary>
+    [RuntimeState]
     public Vector3 Destination
     {
         get => destination;
