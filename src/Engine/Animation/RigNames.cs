@@ -12,7 +12,7 @@ internal static class RigNames
     public static RigPose GuessPose(string stateName)
     {
         var n = stateName.ToLowerInvariant();
-        if (n.Contains("death") || n.Contains("die") || n.Contains("dead"))
+        if (n.Contains("death") || n.Contains("die") || n.Contains("dead") || n.Contains("dying"))
         {
             return RigPose.Death;
         }

@@ -151,4 +151,26 @@ public class ProceduralRigTests
         Assert.Same(leg, rig.GetBone(RigBone.ThighRight));
         Assert.NotEqual(Quaternion.Identity, leg.LocalRotation);
     }
+
+    [Theory]
+    [InlineData("Attack3", RigPose.Attack)]
+    [InlineData("FrontAttack", RigPose.Attack)]
+    [InlineData("GetHit", RigPose.Hit)]
+    [InlineData("Transform", RigPose.Transform)]
+    [InlineData("Dying", RigPose.Death)]
+    [InlineData("SpellCast", RigPose.Cast)]
+    public void ActionStatesMoveTheFigureAwayFromRestMidWay(string state, RigPose pose)
+    {
+        using var loop = new GameLoop();
+        var f = new Figure();
+        var c = new AnimatorController("actions");
+        c.AddState(state, 1f, loop: false);
+        f.Animator.Controller = c;
+        loop.RunSeconds(0.45f);
+
+        Assert.Equal(pose, f.Rig.CurrentPose);
+        var joints = new[] { f.Hips, f.Spine, f.ArmL, f.ArmR, f.LegL, f.LegR };
+        var most = joints.Max(j => 2f * MathF.Acos(Math.Clamp(MathF.Abs(j.LocalRotation.W), 0f, 1f)) * 180f / MathF.PI);
+        Assert.True(most > 25f, $"{state}: largest joint turn {most:0}°");
+    }
 }
