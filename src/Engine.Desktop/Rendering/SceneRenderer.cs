@@ -20,6 +20,7 @@ internal sealed class SceneRenderer : IDisposable
     private readonly LitShader lit = new();
     private readonly LitShader instancedLit = new(instanced: true);
     private readonly DrawGrouper grouper = new();
+    private readonly WorldOverlayPainter overlays = new();
     private Matrix4x4[] instanceMatrices = new Matrix4x4[64];
     private readonly GpuMeshes meshes = new();
     private readonly GpuTextures textures = new();
@@ -107,12 +108,13 @@ internal sealed class SceneRenderer : IDisposable
         Stats.Particles = ParticlePainter.Draw(sources, view, fogDensity, quality.ParticleBudget, textures.Glow);
         EndMode3D();
 
-        WorldOverlayPainter.Draw(world, view);
+        overlays.Draw(world, view);
     }
 
     public void Dispose()
     {
         shadow?.Dispose();
+        overlays.Dispose();
         statics.Dispose();
         meshes.Dispose();
         textures.Dispose();

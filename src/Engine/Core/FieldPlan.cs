@@ -20,6 +20,9 @@ internal sealed class FieldPlan
     private static readonly MethodInfo FillMethod =
         typeof(FieldPlan).GetMethod(nameof(Fill), BindingFlags.NonPublic | BindingFlags.Static)!;
 
+    private static readonly MethodInfo PropertyFailedMethod =
+        typeof(FieldPlan).GetMethod(nameof(PropertyFailed), BindingFlags.NonPublic | BindingFlags.Static)!;
+
     private readonly Func<Component> create;
     private readonly Action<Component, Component, Dictionary<object, object>> copy;
 
@@ -43,6 +46,21 @@ internal sealed class FieldPlan
                 if (CopyStep(f, Expression.Field(source, f), Expression.Field(target, f), map) is { } step)
                 {
                     body.Add(step);
+                }
+            }
+        }
+
+        // Engine components keep designer-set values behind public properties (a collider's
+        // size, a text's content); a copy takes those through their setters. A setter that
+        // refuses the value is logged and skipped, so one property cannot break a spawn.
+        for (var t = type; t is not null && t != typeof(Component); t = t.BaseType)
+        {
+            foreach (var p in t.GetProperties(BindingFlags.Instance | BindingFlags.Public | BindingFlags.DeclaredOnly))
+            {
+                if (p.GetIndexParameters().Length == 0 && p.GetGetMethod() is not null && p.GetSetMethod() is not null
+                    && p.GetCustomAttribute<RuntimeStateAttribute>() is null)
+                {
+                    body.Add(PropertyStep(p, source, target, map));
                 }
             }
         }
@@ -84,6 +102,24 @@ internal sealed class FieldPlan
         var redirected = Expression.Call(RedirectMethod, Expression.Convert(source, typeof(object)), map);
         return Expression.Assign(target, Expression.Convert(redirected, t));
     }
+
+    private static Expression PropertyStep(PropertyInfo p, ParameterExpression source, ParameterExpression target, ParameterExpression map)
+    {
+        var t = p.PropertyType;
+        Expression value = Expression.Property(source, p);
+        if (!(t.IsValueType || t == typeof(string) || typeof(Delegate).IsAssignableFrom(t)))
+        {
+            value = Expression.Convert(Expression.Call(RedirectMethod, Expression.Convert(value, typeof(object)), map), t);
+        }
+
+        var error = Expression.Parameter(typeof(Exception), "error");
+        return Expression.TryCatch(
+            Expression.Block(typeof(void), Expression.Assign(Expression.Property(target, p), value)),
+            Expression.Catch(error, Expression.Call(PropertyFailedMethod, Expression.Constant(p), error)));
+    }
+
+    private static void PropertyFailed(PropertyInfo property, Exception error) =>
+        Log.Warning($"Copying {property.DeclaringType?.Name}.{property.Name}: {error.GetType().Name}: {error.Message}");
 
     private static bool IsList(Type t) => t.IsGenericType && t.GetGenericTypeDefinition() == typeof(List<>);
 
