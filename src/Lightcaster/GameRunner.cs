@@ -39,6 +39,11 @@ public static class GameRunner
             return 2;
         }
 
+        if (start == Game.Content.Gameplay.MissionGamePlayScene.Name || options.Mode is not null || options.Level is not null)
+        {
+            Game.Frontend.LevelLaunch.Apply(options.Mode, options.Level);
+        }
+
         // Every run starts in the start-up scene, which then opens the chosen scene.
         StartupServices.Register(loop, dataDir, options.Ads, options.RemoteConfig, !options.NoAnalytics, start);
         loop.Scenes.LoadNow(SplashScene.Name);
@@ -52,6 +57,7 @@ public static class GameRunner
         }
         else
         {
+            Engine.Desktop.Ads.WindowFocusWatch.Attach(loop);
             var host = new WindowedHost(loop, options);
             exitCode = host.Run();
             (frames, seconds) = (host.FramesRun, host.RealSeconds);

@@ -31,6 +31,32 @@ internal static class LitShaderSource
         }
         """;
 
+    /// <summary>The vertex stage for DrawMeshInstanced: the model matrix comes per instance and
+    /// raylib's mvp is then view and projection only.</summary>
+    public const string InstancedVertex = """
+        #version 330
+        in vec3 vertexPosition;
+        in vec2 vertexTexCoord;
+        in vec3 vertexNormal;
+        in mat4 instanceTransform;
+        uniform mat4 mvp;
+        uniform vec4 uvTransform;
+        uniform mat4 lightVP;
+        out vec3 fragPos;
+        out vec2 fragUv;
+        out vec3 fragNormal;
+        out vec4 fragShadowPos;
+        void main()
+        {
+            vec4 world = instanceTransform * vec4(vertexPosition, 1.0);
+            fragPos = world.xyz;
+            fragUv = vertexTexCoord * uvTransform.xy + uvTransform.zw;
+            fragNormal = normalize(transpose(inverse(mat3(instanceTransform))) * vertexNormal);
+            fragShadowPos = lightVP * world;
+            gl_Position = mvp * world;
+        }
+        """;
+
     public const string Fragment = """
         #version 330
         in vec3 fragPos;

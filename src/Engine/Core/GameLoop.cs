@@ -22,8 +22,9 @@ namespace Lightcaster.Engine.Core;
 /// Per component: creation (once, the first time its object is active in the hierarchy, at
 /// once when added to or spawned as an active object; after the whole build for objects and
 /// components made inside a scene builder or <see cref="BuildHeld"/>, whose objects are all
-/// active before the first creation call, so creation can look the others up) → enabled (each time it becomes active and enabled) → first frame (once,
-/// before any frame or step handler) → frame, after-frame and step handlers → disabled (each
+/// active before the first creation call, so creation can look the others up) → enabled
+/// (each time it becomes active and enabled) → first frame (once, before any frame or step
+/// handler) → frame, after-frame and step handlers → disabled (each
 /// time it stops being active and enabled) → destroyed (once). Deactivating an object stops
 /// its components' routines; delayed calls go on; destruction ends both.
 /// </summary>

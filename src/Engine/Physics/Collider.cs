@@ -115,6 +115,17 @@ public abstract class Collider : Component
 
     private protected static Vector3 Abs(Vector3 v) => Vector3.Abs(v);
 
+    /// <summary>Sets a size field and rebuilds the shapes when it changed.</summary>
+    private protected void SetSize(ref float field, float value, string name)
+    {
+        CheckSize(value, name);
+        if (field != value)
+        {
+            field = value;
+            Rebuild();
+        }
+    }
+
     private protected static float CheckSize(float value, string name) =>
         float.IsFinite(value) && value >= 0f
             ? value

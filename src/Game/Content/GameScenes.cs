@@ -10,5 +10,6 @@ public static class GameScenes
         ArgumentNullException.ThrowIfNull(scenes);
         scenes.Register(Splash.SplashScene.Name, Splash.SplashScene.Build);
         scenes.Register(Sandbox.SandboxScene.Name, Sandbox.SandboxScene.Build);
+        scenes.Register(Gameplay.MissionGamePlayScene.Name, Gameplay.MissionGamePlayScene.Build);
     }
 }

@@ -36,6 +36,29 @@ public class NavMeshTests
     }
 
     [Fact]
+    public void NearestPointAgreesWithAScanOfEveryRegionNearAndFarFromTheMesh()
+    {
+        var random = new Random(4);
+        for (var i = 0; i < 300; i++)
+        {
+            var spread = i < 150 ? 40f : 2000f;
+            var p = new Vector3((float)(random.NextDouble() - 0.3) * spread, (float)(random.NextDouble() - 0.5) * 6f, (float)(random.NextDouble() - 0.3) * spread);
+
+            Assert.True(Maze.SamplePosition(p, float.PositiveInfinity, out var hit));
+
+            var best = float.MaxValue;
+            foreach (var r in Maze.Regions)
+            {
+                var q = new Vector3(Math.Clamp(p.X, r.MinX, r.MaxX), r.Height, Math.Clamp(p.Z, r.MinZ, r.MaxZ));
+                best = MathF.Min(best, Vector3.Distance(p, q));
+            }
+
+            Assert.Equal(best, hit.Distance, 0.01f);
+            Assert.Equal(hit.Distance, Vector3.Distance(p, hit.Position), 0.001f);
+        }
+    }
+
+    [Fact]
     public void PathGoesRoundTheWallsAndMeasuresTheDetour()
     {
         var path = new NavPath();
