@@ -5,7 +5,8 @@ namespace Lightcaster.Engine.Physics;
 /// <summary>Keeping solver bodies and transforms in step, before and after each solver step.</summary>
 public sealed partial class PhysicsWorld
 {
-    /// <summary>Moves the solver bodies of static colliders whose transforms were moved by script.</summary>
+    /// <summary>Moves the solver bodies of static colliders whose transforms were moved by script,
+    /// marking them as moving for this step's overlap pass.</summary>
     private void PlaceStatics()
     {
         foreach (var c in statics)
@@ -17,6 +18,12 @@ public sealed partial class PhysicsWorld
             }
 
             c.SyncedVersion = t.Version;
+            if (!c.MovedSinceStep)
+            {
+                c.MovedSinceStep = true;
+                movedStatics.Add(c);
+            }
+
             if (t.LossyScale != c.BuiltScale)
             {
                 RebuildShapes(c);

@@ -12,6 +12,10 @@ namespace Lightcaster.Engine.Physics;
 /// bodies write their transforms; the overlap pass finds trigger and kinematic contacts; then
 /// every contact and trigger event of the step is delivered, ordered by collider pair (lower
 /// creation id first) and, within a pair, ends before begins.
+/// Solid contacts are reported for every pair the solver pairs (one body dynamic) and, by the
+/// engine's own pass with one point each, between a kinematic body and a kinematic or static
+/// collider. Triggers report enter, stay (every step) and exit for any pair except two
+/// bodiless colliders that both stand still.
 /// When a collider leaves the world (disabled, its object deactivated or destroyed) its pairs
 /// end at once: each partner gets <c>OnContactEnd</c> or <c>OnTriggerExit</c> naming it, while
 /// the leaving side gets nothing. Casts see the world as of the last step.
@@ -24,6 +28,7 @@ public sealed partial class PhysicsWorld : IPhysicsStepper, IDisposable
     private readonly List<RigidBody> bodies = new();
     private readonly List<Collider> statics = new();
     private readonly List<Collider> probes = new();
+    private readonly List<Collider> movedStatics = new();
     private readonly HashSet<Collider> pendingRebuilds = new();
     private readonly List<PhysicsEvent> stepEvents = new();
     private readonly uint[] layerMasks = Enumerable.Repeat(uint.MaxValue, 32).ToArray();
@@ -129,7 +134,13 @@ public sealed partial class PhysicsWorld : IPhysicsStepper, IDisposable
         }
 
         overlaps.Run(world.DynamicTree, probes, stepEvents);
-        stepEvents.Sort(PhysicsEvent.Compare);
+        foreach (var c in movedStatics)
+        {
+            c.MovedSinceStep = false;
+        }
+
+        movedStatics.Clear();
+        stepEvents.Sort(PhysicsEvent.Order);
         foreach (var e in stepEvents)
         {
             events.Enqueue(e);
