@@ -45,7 +45,7 @@ public static class GameRunner
         }
 
         // Every run starts in the start-up scene, which then opens the chosen scene.
-        StartupServices.Register(loop, dataDir, options.Ads, options.RemoteConfig, !options.NoAnalytics, start);
+        StartupServices.Register(loop, dataDir, options.Ads, options.RemoteConfig, !options.NoAnalytics, start, options.Autoplay);
         loop.Scenes.LoadNow(SplashScene.Name);
         int exitCode = 0, frames;
         double seconds;
