@@ -21,7 +21,7 @@ public static class DialogsBuilder
         status.SceneObject.SetActive(false);
 
         var message = Dialog(canvas, "MessagePanel", "MISSION", SpriteKind.Star, HudPalette.Accent, out var messageBody);
-        var missionText = UiFactory.Label(messageBody, "Mission text", UiAnchor.Top, new Vector2(0f, 150f), new Vector2(880f, 70f), string.Empty, 44f, HudPalette.Gold);
+        UiFactory.Label(messageBody, "Mission title", UiAnchor.Top, new Vector2(0f, 150f), new Vector2(880f, 70f), "Clear the streets!", 48f, HudPalette.Gold);
         UiFactory.Label(messageBody, "Objective", UiAnchor.Top, new Vector2(0f, 240f), new Vector2(880f, 120f), "Defeat the enemies in the city and reach the target score before the clock runs out.", 34f, HudPalette.TextDim);
         UiFactory.Picture(messageBody, "Clock icon", UiAnchor.Top, new Vector2(-110f, 390f), new Vector2(56f, 56f), Sprite.Icon(SpriteKind.Clock, HudPalette.Accent));
         var timing = UiFactory.Label(messageBody, "timingtxt", UiAnchor.Top, new Vector2(40f, 388f), new Vector2(240f, 60f), "600", 48f, HudPalette.Text);
@@ -76,7 +76,6 @@ public static class DialogsBuilder
         {
             Canvas = canvas,
             MessagePanel = message,
-            MissionText = missionText,
             TimingText = timing,
             RevivePanel = revive,
             DoubleCoinPanel = doubleCoins,
