@@ -28,6 +28,8 @@ internal sealed class InputRecorder : IDisposable
 
     public int FrameCount => document.Frames.Count;
 
+    public IReadOnlyList<ReplayFrame> Frames => document.Frames;
+
     public void Save(string path) => ReplayFileFormat.Write(path, document);
 
     public void Dispose()
