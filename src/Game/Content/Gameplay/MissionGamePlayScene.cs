@@ -114,6 +114,7 @@ public static class MissionGamePlayScene
         rules.DoubleCoinPanle = dialogs.DoubleCoinPanel;
 
         hud.Pause.AddListener(rules.pause);
+        rulesObject.AddComponent<PauseHotkey>().Rules = rules;
         follow.Heroes = forms.Heroes;
     }
 
