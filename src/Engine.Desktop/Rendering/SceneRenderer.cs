@@ -111,6 +111,7 @@ internal sealed class SceneRenderer : IDisposable
         EndMode3D();
 
         overlays.Draw(world, view);
+        meshes.EndFrame();
     }
 
     public void Dispose()
