@@ -161,7 +161,10 @@ public sealed class DesktopHost
             FramesRun++;
             if (settings.Screenshot is not null && FramesRun == settings.Frames)
             {
+                // The capture's own buffers are not part of a steady frame.
+                var before = GC.GetAllocatedBytesForCurrentThread();
                 ScreenCapture.Save(settings.Screenshot, Report);
+                allocatedAtWarmUp += GC.GetAllocatedBytesForCurrentThread() - before;
                 captured = true;
             }
 

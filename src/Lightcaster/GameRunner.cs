@@ -8,7 +8,7 @@ namespace Lightcaster.App;
 /// <summary>Sets up the data folder, log, store and scenes, then runs a host.</summary>
 public static class GameRunner
 {
-    public const string DefaultScene = "Sandbox";
+    public const string DefaultScene = Game.Content.Gameplay.MissionGamePlayScene.Name;
 
     private const string EmptyScene = "Empty";
 
@@ -45,7 +45,7 @@ public static class GameRunner
         }
 
         // Every run starts in the start-up scene, which then opens the chosen scene.
-        StartupServices.Register(loop, dataDir, options.Ads, options.RemoteConfig, !options.NoAnalytics, start);
+        StartupServices.Register(loop, dataDir, options.Ads, options.RemoteConfig, !options.NoAnalytics, start, options.Autoplay);
         loop.Scenes.LoadNow(SplashScene.Name);
         int exitCode = 0, frames;
         double seconds;

@@ -22,6 +22,8 @@ internal sealed class SceneRenderer : IDisposable
     private readonly DrawGrouper grouper = new();
     private readonly WorldOverlayPainter overlays = new();
     private Matrix4x4[] instanceMatrices = new Matrix4x4[64];
+    private int[] staticOrder = new int[64];
+    private float[] staticDistance = new float[64];
     private readonly GpuMeshes meshes = new();
     private readonly GpuTextures textures = new();
     private readonly StaticGeometry statics = new();
@@ -97,7 +99,7 @@ internal sealed class SceneRenderer : IDisposable
 
         Rlgl.DrawRenderBatchActive();
         Rlgl.SetCullFace(0);
-        DrawStatics(frustum);
+        DrawStatics(view, frustum);
         DrawDynamic(world, frustum);
         Rlgl.SetCullFace(1);
         DrawTransparent();
@@ -109,6 +111,7 @@ internal sealed class SceneRenderer : IDisposable
         EndMode3D();
 
         overlays.Draw(world, view);
+        meshes.EndFrame();
     }
 
     public void Dispose()
@@ -122,8 +125,17 @@ internal sealed class SceneRenderer : IDisposable
         instancedLit.Dispose();
     }
 
-    private void DrawStatics(in Frustum frustum)
+    /// <summary>Visible merged meshes, nearest first, so the depth test rejects hidden pixels
+    /// before the lit shader runs on them (software rendering pays per shaded pixel).</summary>
+    private void DrawStatics(in CameraView view, in Frustum frustum)
     {
+        if (staticOrder.Length < statics.BatchCount)
+        {
+            staticOrder = new int[statics.BatchCount];
+            staticDistance = new float[statics.BatchCount];
+        }
+
+        var visible = 0;
         for (var i = 0; i < statics.BatchCount; i++)
         {
             var batch = statics.Batch(i);
@@ -132,6 +144,24 @@ internal sealed class SceneRenderer : IDisposable
                 Stats.Culled++;
                 continue;
             }
+
+            var distance = Vector3.Distance(view.Position, batch.BoundsCenter) - batch.BoundsRadius;
+            var at = visible++;
+            while (at > 0 && staticDistance[at - 1] > distance)
+            {
+                staticOrder[at] = staticOrder[at - 1];
+                staticDistance[at] = staticDistance[at - 1];
+                at--;
+            }
+
+            staticOrder[at] = i;
+            staticDistance[at] = distance;
+        }
+
+        for (var k = 0; k < visible; k++)
+        {
+            var i = staticOrder[k];
+            var batch = statics.Batch(i);
 
             var first = batch.FirstPart;
             var offset = first.IsDestroyed ? Vector2.Zero : first.TextureOffset;

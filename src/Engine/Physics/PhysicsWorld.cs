@@ -140,7 +140,7 @@ public sealed partial class PhysicsWorld : IPhysicsStepper, IDisposable
         }
 
         movedStatics.Clear();
-        stepEvents.Sort(PhysicsEvent.Compare);
+        stepEvents.Sort(PhysicsEvent.Order);
         foreach (var e in stepEvents)
         {
             events.Enqueue(e);

@@ -52,8 +52,8 @@ public static class MissionGamePlayScene
         var handler = rulesObject.AddComponent<LevelHandler>();
         var hud = HudBuilder.Build();
         var dialogs = DialogsBuilder.Build(rules, handler);
-        var typing = dialogs.MissionText.SceneObject.AddComponent<LevelText>();
-        typing.missionText = dialogs.MissionText;
+        var typing = hud.MissionText.SceneObject.AddComponent<LevelText>();
+        typing.missionText = hud.MissionText;
 
         handler.Player = forms.Heroes;
         handler.TransformPlayer = forms.Robots;
@@ -114,6 +114,7 @@ public static class MissionGamePlayScene
         rules.DoubleCoinPanle = dialogs.DoubleCoinPanel;
 
         hud.Pause.AddListener(rules.pause);
+        rulesObject.AddComponent<PauseHotkey>().Rules = rules;
         follow.Heroes = forms.Heroes;
     }
 
