@@ -108,7 +108,8 @@ internal sealed class HeroRig : IDisposable
     /// <summary>A follow-up effect for effect number <paramref name="n"/>.</summary>
     public SceneObject FollowUp(int n, float duration = 1f)
     {
-        var followUp = Effect($"FollowUp{n}", Controller.parentPlace!.SceneObject, duration);
+        SceneObject followUp = null!;
+        Loop.BuildHeld(() => followUp = Effect($"FollowUp{n}", Controller.parentPlace!.SceneObject, duration));
         Controller.UltimatePrefab[n] = followUp;
         return followUp;
     }
@@ -192,8 +193,12 @@ internal sealed class HeroRig : IDisposable
         return effect;
     }
 
+    // Its own kinematic body keeps the sphere apart from the hero's body while it rides along.
     private static void AddWindowTrigger(SceneObject effect)
     {
+        var body = effect.AddComponent<RigidBody>();
+        body.IsKinematic = true;
+        body.UseGravity = false;
         var sphere = effect.AddComponent<SphereCollider>();
         sphere.IsTrigger = true;
         sphere.Radius = 2f;
