@@ -46,6 +46,7 @@ public class FollowUpTests
     {
         using var rig = new HeroRig();
         var c = rig.Controller;
+        rig.CameraObject.Transform.Rotation = Quaternion.CreateFromAxisAngle(Vector3.UnitX, 20f * MathF.PI / 180f);
         var first = rig.FollowUp(1);
         var second = rig.FollowUp(3);
         rig.Input.TapKey(KeyCodes.Alpha2);
@@ -61,7 +62,7 @@ public class FollowUpTests
         Assert.True(c.ultIcons[3]!.ActiveSelf);
 
         rig.Tap(KeyCodes.Alpha1); // no offer any more: this one starts aiming
-        Assert.False(rig.Aim.Enabled); // aiming hides the crosshair image
+        Assert.True(c.TargetMarker!.ActiveSelf);
         Assert.False(c.useUlt);
         rig.RunSeconds(1.5f);
         Assert.False(c.ultIcons[3]!.ActiveSelf);
