@@ -6,6 +6,7 @@ var scenarios = new IBenchScenario[]
 {
     new SpawnScenario(),
     new NavScenario(),
+    new PhysicsScenario(),
 };
 
 if (args.Length == 0 || args[0] is "-h" or "--help")

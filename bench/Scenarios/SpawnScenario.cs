@@ -5,50 +5,71 @@ using Lightcaster.Engine.Core;
 
 namespace Lightcaster.Bench.Scenarios;
 
-/// <summary>Cost of spawning a shot-sized template: time and bytes allocated per spawn.
-/// Copies are destroyed between rounds, outside the measured span.</summary>
+/// <summary>Cost of spawning a shot-sized template, in time and bytes allocated per spawn, and of
+/// destroying the copies at the end of a frame; in an empty scene and in one as busy as a city.</summary>
 public sealed class SpawnScenario : IBenchScenario
 {
+    private const int PerRound = 200;
+    private const int BusySceneObjects = 5000;
+
     public string Verb => "spawn";
 
     public string Description => "spawn a shot-sized template (4 objects, 12 components)";
 
     public BenchResult Run(BenchSettings settings)
     {
-        var perRound = 200;
-        var warmupRounds = settings.Quick ? 5 : 50;
-        var rounds = settings.Quick ? 10 : 200;
+        var result = new BenchResult(Verb);
         Log.ConsoleEnabled = false;
+        Measure(settings, backgroundObjects: 0, prefix: "", result);
+        Measure(settings, BusySceneObjects, prefix: "busy", result);
+        return result;
+    }
+
+    private static void Measure(BenchSettings settings, int backgroundObjects, string prefix, BenchResult result)
+    {
+        // Warm up for long enough that the JIT's later tiers have replaced the first code.
+        var warmupRounds = settings.Quick ? 5 : 50;
+        var warmupTime = TimeSpan.FromSeconds(settings.Quick ? 0.1 : 1.5);
+        var rounds = settings.Quick ? 10 : 200;
         using var loop = new GameLoop(seed: 7);
+        for (var i = 0; i < backgroundObjects; i++)
+        {
+            new SceneObject($"Building {i}") { Tag = i % 10 == 0 ? "Prop" : Tags.Untagged };
+        }
+
         var caster = new SceneObject("Caster");
         var template = ShotTemplate.Build(caster);
-        var spawned = new SceneObject[perRound];
-
-        for (var i = 0; i < warmupRounds; i++)
+        var spawned = new SceneObject[PerRound];
+        var warmupStart = Stopwatch.GetTimestamp();
+        for (var i = 0; i < warmupRounds || Stopwatch.GetElapsedTime(warmupStart) < warmupTime; i++)
         {
             RunRound(loop, template, spawned);
         }
 
-        var roundMicroseconds = new List<double>(rounds);
+        var spawnMicroseconds = new List<double>(rounds);
+        var destroyMicroseconds = new List<double>(rounds);
         long bytes = 0;
         for (var i = 0; i < rounds; i++)
         {
-            var (elapsed, allocated) = RunRound(loop, template, spawned);
-            roundMicroseconds.Add(elapsed * 1e6 / perRound);
-            bytes += allocated;
+            var round = RunRound(loop, template, spawned);
+            spawnMicroseconds.Add(round.SpawnSeconds * 1e6 / PerRound);
+            destroyMicroseconds.Add(round.DestroySeconds * 1e6 / PerRound);
+            bytes += round.Bytes;
         }
 
-        roundMicroseconds.Sort();
-        var total = rounds * perRound;
-        return new BenchResult(Verb)
-            .Add("spawns", total, "count")
-            .Add("meanMicrosecondsPerSpawn", roundMicroseconds.Average(), "us")
-            .Add("medianMicrosecondsPerSpawn", roundMicroseconds[rounds / 2], "us")
-            .Add("bestRoundMicrosecondsPerSpawn", roundMicroseconds[0], "us")
-            .Add("bytesPerSpawn", (double)bytes / total, "B");
+        spawnMicroseconds.Sort();
+        string Name(string figure) => prefix.Length == 0 ? figure : prefix + char.ToUpperInvariant(figure[0]) + figure[1..];
+        result
+            .Add(Name("sceneObjects"), loop.Lookup.Count, "count")
+            .Add(Name("spawns"), rounds * PerRound, "count")
+            .Add(Name("meanMicrosecondsPerSpawn"), spawnMicroseconds.Average(), "us")
+            .Add(Name("medianMicrosecondsPerSpawn"), spawnMicroseconds[rounds / 2], "us")
+            .Add(Name("bytesPerSpawn"), (double)bytes / (rounds * PerRound), "B")
+            .Add(Name("meanMicrosecondsPerDestroy"), destroyMicroseconds.Average(), "us");
     }
 
-    private static (double Seconds, long Bytes) RunRound(GameLoop loop, SceneObject template, SceneObject[] spawned)
+    private static (double SpawnSeconds, double DestroySeconds, long Bytes) RunRound(
+        GameLoop loop, SceneObject template, SceneObject[] spawned)
     {
         var rotation = Quaternion.CreateFromAxisAngle(Vector3.UnitY, 0.5f);
         var before = GC.GetAllocatedBytesForCurrentThread();
@@ -58,14 +79,16 @@ public sealed class SpawnScenario : IBenchScenario
             spawned[i] = Spawning.Spawn(template, new Vector3(i, 1f, 0f), rotation);
         }
 
-        var seconds = Stopwatch.GetElapsedTime(start).TotalSeconds;
+        var spawnSeconds = Stopwatch.GetElapsedTime(start).TotalSeconds;
         var bytes = GC.GetAllocatedBytesForCurrentThread() - before;
         foreach (var o in spawned)
         {
             o.Destroy();
         }
 
+        // The frame also runs the copies' handlers; the destruction at its end dominates.
+        start = Stopwatch.GetTimestamp();
         loop.RunFrame(1f / 60f);
-        return (seconds, bytes);
+        return (spawnSeconds, Stopwatch.GetElapsedTime(start).TotalSeconds, bytes);
     }
 }

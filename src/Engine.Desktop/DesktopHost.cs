@@ -19,11 +19,15 @@ namespace Lightcaster.Engine.Desktop;
 public sealed class DesktopHost
 {
     private const float MaxFrameDelta = 0.1f;
+    private const int AllocationWarmUpFrames = 60;
     private readonly GameLoop loop;
     private readonly DesktopHostSettings settings;
     private readonly CameraShake shake = new();
     private readonly FrameTimes frameTimes = new();
     private readonly FrameTimeOverlay overlay = new();
+    private SceneRenderer? renderer;
+    private RenderQuality quality = RenderQuality.ForLevel(1);
+    private int? requestedQuality;
 
     public DesktopHost(GameLoop loop, DesktopHostSettings settings)
     {
@@ -53,7 +57,7 @@ public sealed class DesktopHost
             device.QualityLevel = q;
         }
 
-        var quality = RenderQuality.ForLevel(device.QualityLevel);
+        quality = RenderQuality.ForLevel(device.QualityLevel);
         Report.QualityLevel = quality.Level;
         SetTraceLogLevel(TraceLogLevel.Warning);
         var flags = ConfigFlags.ResizableWindow | ConfigFlags.VSyncHint;
@@ -74,27 +78,30 @@ public sealed class DesktopHost
         SetWindowMinSize(640, 360);
         DesktopAudio.Attach(loop);
         device.Vibrated += shake.Start;
+        device.QualityChanged += OnQualityChanged;
         var input = new DesktopInput();
         var ui = new UiPainter();
-        SceneRenderer? renderer = null;
         var watch = Stopwatch.StartNew();
         try
         {
             renderer = new SceneRenderer(quality);
-            var scene = renderer;
             loop.Render = () =>
             {
-                scene.Draw(loop);
-                ui.Draw(loop);
-                overlay.Draw(frameTimes.RecentMs, scene.Stats, quality.Level);
+                if (renderer is not null)
+                {
+                    renderer.Draw(loop);
+                    ui.Draw(loop);
+                    overlay.Draw(frameTimes.RecentMs, renderer.Stats, quality.Level);
+                }
             };
-            RunFrames(device, input, renderer);
+            RunFrames(device, input);
         }
         finally
         {
             RealSeconds = watch.Elapsed.TotalSeconds;
             loop.Render = null;
             device.Vibrated -= shake.Start;
+            device.QualityChanged -= OnQualityChanged;
             Report.FrameTimes = frameTimes.Summary();
 
             // Every GPU object goes before the window: unloading after CloseWindow crashes.
@@ -107,10 +114,30 @@ public sealed class DesktopHost
         return 0;
     }
 
-    private void RunFrames(Device device, DesktopInput input, SceneRenderer renderer)
+    /// <summary>Applied between frames: everything but MSAA, which the window fixes at start.</summary>
+    private void OnQualityChanged(int level) => requestedQuality = level;
+
+    private void ApplyRequestedQuality()
+    {
+        if (requestedQuality is not { } level || renderer is null)
+        {
+            return;
+        }
+
+        requestedQuality = null;
+        quality = RenderQuality.ForLevel(level) with { Msaa = quality.Msaa };
+        Report.QualityLevel = quality.Level;
+        renderer.Dispose();
+        renderer = null;
+        renderer = new SceneRenderer(quality);
+        Log.Info($"Renderer: graphics quality {quality.Level}.");
+    }
+
+    private void RunFrames(Device device, DesktopInput input)
     {
         var frameWatch = new Stopwatch();
         var captured = false;
+        long allocatedAtWarmUp = 0;
         while (!WindowShouldClose() && !device.QuitWasRequested && (settings.Frames is not { } limit || FramesRun < limit))
         {
             frameWatch.Restart();
@@ -124,21 +151,34 @@ public sealed class DesktopHost
                 overlay.Visible = !overlay.Visible;
             }
 
+            ApplyRequestedQuality();
             var dt = MathF.Min(GetFrameTime(), MaxFrameDelta);
             Camera.ScreenSize = new Vector2(GetScreenWidth(), GetScreenHeight());
-            renderer.CameraOffset = shake.Next(dt);
+            renderer!.CameraOffset = shake.Next(dt);
             input.Feed(loop);
             BeginDrawing();
             loop.RunFrame(dt);
             FramesRun++;
             if (settings.Screenshot is not null && FramesRun == settings.Frames)
             {
+                // The capture's own buffers are not part of a steady frame.
+                var before = GC.GetAllocatedBytesForCurrentThread();
                 ScreenCapture.Save(settings.Screenshot, Report);
+                allocatedAtWarmUp += GC.GetAllocatedBytesForCurrentThread() - before;
                 captured = true;
             }
 
             EndDrawing();
             frameTimes.Add(frameWatch.Elapsed.TotalMilliseconds);
+            if (FramesRun == AllocationWarmUpFrames)
+            {
+                allocatedAtWarmUp = GC.GetAllocatedBytesForCurrentThread();
+            }
+        }
+
+        if (FramesRun > AllocationWarmUpFrames + 10)
+        {
+            Report.AllocatedBytesPerFrame = (GC.GetAllocatedBytesForCurrentThread() - allocatedAtWarmUp) / (double)(FramesRun - AllocationWarmUpFrames);
         }
 
         if (settings.Screenshot is not null && !captured)

@@ -1,13 +1,14 @@
 using Lightcaster.Engine.Core;
 using Lightcaster.Engine.Storage;
 using Lightcaster.Game.Content;
+using Lightcaster.Game.Content.Splash;
 
 namespace Lightcaster.App;
 
 /// <summary>Sets up the data folder, log, store and scenes, then runs a host.</summary>
 public static class GameRunner
 {
-    public const string DefaultScene = "Sandbox";
+    public const string DefaultScene = Game.Content.Gameplay.MissionGamePlayScene.Name;
 
     private const string EmptyScene = "Empty";
 
@@ -38,7 +39,14 @@ public static class GameRunner
             return 2;
         }
 
-        loop.Scenes.LoadNow(start);
+        if (start == Game.Content.Gameplay.MissionGamePlayScene.Name || options.Mode is not null || options.Level is not null)
+        {
+            Game.Frontend.LevelLaunch.Apply(options.Mode, options.Level);
+        }
+
+        // Every run starts in the start-up scene, which then opens the chosen scene.
+        StartupServices.Register(loop, dataDir, options.Ads, options.RemoteConfig, !options.NoAnalytics, start, options.Autoplay);
+        loop.Scenes.LoadNow(SplashScene.Name);
         int exitCode = 0, frames;
         double seconds;
         if (options.Headless)
@@ -49,6 +57,7 @@ public static class GameRunner
         }
         else
         {
+            Engine.Desktop.Ads.WindowFocusWatch.Attach(loop);
             var host = new WindowedHost(loop, options);
             exitCode = host.Run();
             (frames, seconds) = (host.FramesRun, host.RealSeconds);

@@ -25,6 +25,8 @@ internal sealed unsafe class FrameTimeOverlay
         Number(frameMs > 0 ? 1000.0 / frameMs : 0, 0, ref n);
         Append("  draws ", ref n);
         Number(stats.DrawCalls, 0, ref n);
+        Append("  instanced ", ref n);
+        Number(stats.Instanced, 0, ref n);
         Append("  culled ", ref n);
         Number(stats.Culled, 0, ref n);
         Append("  tris ", ref n);
@@ -34,7 +36,7 @@ internal sealed unsafe class FrameTimeOverlay
         Append("  quality ", ref n);
         Number(quality, 0, ref n);
         line[n] = 0;
-        DrawRectangle(8, 8, 720, 28, new Color(0, 0, 0, 160));
+        DrawRectangle(8, 8, 860, 28, new Color(0, 0, 0, 160));
         fixed (byte* text = line)
         {
             DrawText((sbyte*)text, 16, 14, 18, Color.RayWhite);

@@ -26,12 +26,17 @@ internal sealed unsafe class LitShader : IDisposable
     private Material material;
     private bool disposed;
 
-    public LitShader()
+    public LitShader(bool instanced = false)
     {
-        Shader = LoadShaderFromMemory(LitShaderSource.Vertex, LitShaderSource.Fragment);
+        Shader = LoadShaderFromMemory(instanced ? LitShaderSource.InstancedVertex : LitShaderSource.Vertex, LitShaderSource.Fragment);
         if (!IsShaderValid(Shader) || Shader.Id == Rlgl.GetShaderIdDefault())
         {
             throw new InvalidOperationException("The lit shader did not compile or link on this OpenGL driver.");
+        }
+
+        if (instanced)
+        {
+            Shader.Locs[(int)ShaderLocationIndex.MatrixModel] = GetShaderLocationAttrib(Shader, "instanceTransform");
         }
 
         uvTransform = GetShaderLocation(Shader, "uvTransform");
@@ -101,6 +106,15 @@ internal sealed unsafe class LitShader : IDisposable
         material.Maps[(int)MaterialMapIndex.Albedo].Texture = texture;
         SetShaderValue(Shader, uvTransform, uv, ShaderUniformDataType.Vec4);
         DrawMesh(mesh, material, glModel);
+    }
+
+    /// <summary>Draws many copies of a mesh, one per GL-space model matrix (instanced shader only).</summary>
+    public void DrawInstanced(in Mesh mesh, Matrix4x4[] glModels, int count, Color color, Texture2D texture, Vector4 uv)
+    {
+        material.Maps[(int)MaterialMapIndex.Albedo].Color = color;
+        material.Maps[(int)MaterialMapIndex.Albedo].Texture = texture;
+        SetShaderValue(Shader, uvTransform, uv, ShaderUniformDataType.Vec4);
+        DrawMeshInstanced(mesh, material, glModels, count);
     }
 
     public void Dispose()

@@ -31,6 +31,32 @@ internal static class LitShaderSource
         }
         """;
 
+    /// <summary>The vertex stage for DrawMeshInstanced: the model matrix comes per instance and
+    /// raylib's mvp is then view and projection only.</summary>
+    public const string InstancedVertex = """
+        #version 330
+        in vec3 vertexPosition;
+        in vec2 vertexTexCoord;
+        in vec3 vertexNormal;
+        in mat4 instanceTransform;
+        uniform mat4 mvp;
+        uniform vec4 uvTransform;
+        uniform mat4 lightVP;
+        out vec3 fragPos;
+        out vec2 fragUv;
+        out vec3 fragNormal;
+        out vec4 fragShadowPos;
+        void main()
+        {
+            vec4 world = instanceTransform * vec4(vertexPosition, 1.0);
+            fragPos = world.xyz;
+            fragUv = vertexTexCoord * uvTransform.xy + uvTransform.zw;
+            fragNormal = normalize(transpose(inverse(mat3(instanceTransform))) * vertexNormal);
+            fragShadowPos = lightVP * world;
+            gl_Position = mvp * world;
+        }
+        """;
+
     public const string Fragment = """
         #version 330
         in vec3 fragPos;
@@ -54,18 +80,35 @@ internal static class LitShaderSource
         uniform float shadowTexel;
         out vec4 finalColor;
 
+        float shadowTap(vec2 uv, float z)
+        {
+            return z > texture(shadowMap, uv).r ? 0.0 : 1.0;
+        }
+
+        // Four neighbouring depth tests blended by position inside the texel: edges come out
+        // smooth instead of stair-stepped, for the price of four fetches.
+        float smoothTap(vec2 uv, float z)
+        {
+            vec2 grid = uv / shadowTexel - 0.5;
+            vec2 f = fract(grid);
+            vec2 base = (floor(grid) + 0.5) * shadowTexel;
+            float a = shadowTap(base, z);
+            float b = shadowTap(base + vec2(shadowTexel, 0.0), z);
+            float c = shadowTap(base + vec2(0.0, shadowTexel), z);
+            float d = shadowTap(base + vec2(shadowTexel), z);
+            return mix(mix(a, b, f.x), mix(c, d, f.x), f.y);
+        }
+
         float sunVisibility(float ndl)
         {
             if (shadowMode == 0) return 1.0;
             vec3 p = fragShadowPos.xyz / fragShadowPos.w * 0.5 + 0.5;
             if (p.x <= 0.0 || p.x >= 1.0 || p.y <= 0.0 || p.y >= 1.0 || p.z >= 1.0) return 1.0;
-            float bias = max(0.002 * (1.0 - ndl), 0.0005);
-            if (shadowMode == 1) return p.z - bias > texture(shadowMap, p.xy).r ? 0.0 : 1.0;
-            float lit = 0.0;
-            for (int x = -1; x <= 1; x++)
-                for (int y = -1; y <= 1; y++)
-                    lit += p.z - bias > texture(shadowMap, p.xy + vec2(x, y) * shadowTexel).r ? 0.0 : 1.0;
-            return lit / 9.0;
+            float z = p.z - max(0.002 * (1.0 - ndl), 0.0005);
+            if (shadowMode == 1) return smoothTap(p.xy, z);
+            float o = 0.75 * shadowTexel;
+            return 0.25 * (smoothTap(p.xy + vec2(-o, -o), z) + smoothTap(p.xy + vec2(o, -o), z)
+                + smoothTap(p.xy + vec2(-o, o), z) + smoothTap(p.xy + vec2(o, o), z));
         }
 
         void main()

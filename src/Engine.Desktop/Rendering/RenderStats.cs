@@ -5,6 +5,7 @@ internal sealed class RenderStats
 {
     public int DrawCalls;
     public int Culled;
+    public int Instanced;
     public int Triangles;
     public int Particles;
     public int Lights;
@@ -13,6 +14,7 @@ internal sealed class RenderStats
     {
         DrawCalls = 0;
         Culled = 0;
+        Instanced = 0;
         Triangles = 0;
         Particles = 0;
         Lights = 0;

@@ -16,7 +16,14 @@ internal sealed class SceneRenderer : IDisposable
 {
     private static readonly Matrix4x4 StaticModel = GlSpace.ModelMatrix(Matrix4x4.Identity);
     private readonly RenderQuality quality;
+    private const int InstanceThreshold = 4;
     private readonly LitShader lit = new();
+    private readonly LitShader instancedLit = new(instanced: true);
+    private readonly DrawGrouper grouper = new();
+    private readonly WorldOverlayPainter overlays = new();
+    private Matrix4x4[] instanceMatrices = new Matrix4x4[64];
+    private int[] staticOrder = new int[64];
+    private float[] staticDistance = new float[64];
     private readonly GpuMeshes meshes = new();
     private readonly GpuTextures textures = new();
     private readonly StaticGeometry statics = new();
@@ -77,20 +84,22 @@ internal sealed class SceneRenderer : IDisposable
             view.FieldOfView,
             CameraProjection.Perspective));
 
-        lit.SetFrame(new FrameLighting(
+        var lighting = new FrameLighting(
             GlSpace.ToGl(sun),
             GlSpace.ToVector3(settings.SunColor),
             GlSpace.ToVector3(settings.Ambient),
             GlSpace.ToVector3(settings.GroundAmbient),
             GlSpace.ToVector3(settings.FogColor),
             fogDensity,
-            GlSpace.ToGl(view.Position)));
+            GlSpace.ToGl(view.Position));
+        lit.SetFrame(lighting);
+        instancedLit.SetFrame(lighting);
         SetLights(world, frustum);
         BindShadow();
 
         Rlgl.DrawRenderBatchActive();
         Rlgl.SetCullFace(0);
-        DrawStatics(frustum);
+        DrawStatics(view, frustum);
         DrawDynamic(world, frustum);
         Rlgl.SetCullFace(1);
         DrawTransparent();
@@ -101,20 +110,31 @@ internal sealed class SceneRenderer : IDisposable
         Stats.Particles = ParticlePainter.Draw(sources, view, fogDensity, quality.ParticleBudget, textures.Glow);
         EndMode3D();
 
-        WorldOverlayPainter.Draw(world, view);
+        overlays.Draw(world, view);
     }
 
     public void Dispose()
     {
         shadow?.Dispose();
+        overlays.Dispose();
         statics.Dispose();
         meshes.Dispose();
         textures.Dispose();
         lit.Dispose();
+        instancedLit.Dispose();
     }
 
-    private void DrawStatics(in Frustum frustum)
+    /// <summary>Visible merged meshes, nearest first, so the depth test rejects hidden pixels
+    /// before the lit shader runs on them (software rendering pays per shaded pixel).</summary>
+    private void DrawStatics(in CameraView view, in Frustum frustum)
     {
+        if (staticOrder.Length < statics.BatchCount)
+        {
+            staticOrder = new int[statics.BatchCount];
+            staticDistance = new float[statics.BatchCount];
+        }
+
+        var visible = 0;
         for (var i = 0; i < statics.BatchCount; i++)
         {
             var batch = statics.Batch(i);
@@ -123,6 +143,24 @@ internal sealed class SceneRenderer : IDisposable
                 Stats.Culled++;
                 continue;
             }
+
+            var distance = Vector3.Distance(view.Position, batch.BoundsCenter) - batch.BoundsRadius;
+            var at = visible++;
+            while (at > 0 && staticDistance[at - 1] > distance)
+            {
+                staticOrder[at] = staticOrder[at - 1];
+                staticDistance[at] = staticDistance[at - 1];
+                at--;
+            }
+
+            staticOrder[at] = i;
+            staticDistance[at] = distance;
+        }
+
+        for (var k = 0; k < visible; k++)
+        {
+            var i = staticOrder[k];
+            var batch = statics.Batch(i);
 
             var first = batch.FirstPart;
             var offset = first.IsDestroyed ? Vector2.Zero : first.TextureOffset;
@@ -136,6 +174,7 @@ internal sealed class SceneRenderer : IDisposable
     private void DrawDynamic(RenderWorld world, in Frustum frustum)
     {
         transparent.Clear();
+        grouper.Begin();
         var renderers = world.DynamicRenderers;
         for (var i = 0; i < renderers.Count; i++)
         {
@@ -158,8 +197,48 @@ internal sealed class SceneRenderer : IDisposable
                 continue;
             }
 
-            DrawRenderer(r);
+            if (!grouper.TryAdd(r, r.ResolveMesh()))
+            {
+                DrawRenderer(r);
+            }
         }
+
+        var groups = grouper.Active;
+        for (var g = 0; g < groups.Count; g++)
+        {
+            var group = groups[g];
+            if (group.Members.Count < InstanceThreshold)
+            {
+                for (var i = 0; i < group.Members.Count; i++)
+                {
+                    DrawRenderer(group.Members[i]);
+                }
+
+                continue;
+            }
+
+            DrawGroupInstanced(group);
+        }
+    }
+
+    private void DrawGroupInstanced(DrawGroup group)
+    {
+        var members = group.Members;
+        if (instanceMatrices.Length < members.Count)
+        {
+            instanceMatrices = new Matrix4x4[Math.Max(members.Count, instanceMatrices.Length * 2)];
+        }
+
+        for (var i = 0; i < members.Count; i++)
+        {
+            instanceMatrices[i] = GlSpace.ModelMatrix(members[i].Transform.LocalToWorld);
+        }
+
+        var texture = group.Material.Texture is null ? lit.WhiteTexture : textures.Get(group.Material.Texture);
+        instancedLit.DrawInstanced(meshes.Get(group.Mesh), instanceMatrices, members.Count, GlSpace.ToColor(group.Material.Color), texture, group.UvTransform);
+        Stats.DrawCalls++;
+        Stats.Instanced += members.Count;
+        Stats.Triangles += group.Mesh.TriangleCount * members.Count;
     }
 
     private void DrawTransparent()
@@ -212,6 +291,7 @@ internal sealed class SceneRenderer : IDisposable
         }
 
         lit.SetPointLights(lightPosRange, lightColors, count);
+        instancedLit.SetPointLights(lightPosRange, lightColors, count);
         Stats.Lights = count;
     }
 
@@ -220,10 +300,13 @@ internal sealed class SceneRenderer : IDisposable
         if (shadow is null)
         {
             lit.SetShadow(0, Matrix4x4.Identity, 0);
+            instancedLit.SetShadow(0, Matrix4x4.Identity, 0);
             return;
         }
 
-        lit.SetShadow(quality.ShadowFiltering ? 2 : 1, shadow.LightViewProjection, shadow.Texel);
+        var mode = quality.ShadowFiltering ? 2 : 1;
+        lit.SetShadow(mode, shadow.LightViewProjection, shadow.Texel);
+        instancedLit.SetShadow(mode, shadow.LightViewProjection, shadow.Texel);
         Rlgl.ActiveTextureSlot(LitShader.ShadowSlot);
         Rlgl.EnableTexture(shadow.DepthTexture);
         Rlgl.ActiveTextureSlot(0);

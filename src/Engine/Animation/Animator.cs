@@ -11,7 +11,7 @@ namespace Lightcaster.Engine.Animation;
 /// parameter store whose <see cref="Play"/> accepts any state name.
 /// A procedural rig (<see cref="ProceduralRig"/>) turns its state into a pose.
 /// </summary>
-public sealed class Animator : Component
+public sealed partial class Animator : Component
 {
     public const int LayerCount = 4;
 
@@ -26,6 +26,7 @@ public sealed class Animator : Component
 
     private readonly float[] layerWeights = { 1f, 0f, 0f, 0f };
     private readonly HashSet<string> warned = new(StringComparer.Ordinal);
+    private readonly HashSet<AnimationEvent> warnedEvents = new(ReferenceEqualityComparer.Instance);
     private AnimatorParameters? parameters;
     private AnimatorController? parametersFor;
     private AnimatorState? state;
@@ -188,113 +189,6 @@ public sealed class Animator : Component
 
     private AnimatorState AdHoc(string name) =>
         state?.Name == name ? state : new AnimatorController("(none)").AddState(name);
-
-    private void Advance(float dt)
-    {
-        var current = EnsureState();
-        if (current is null)
-        {
-            return;
-        }
-
-        var before = justEntered ? -1e-6f : NormalizedTime;
-        justEntered = false;
-        stateTime += Math.Max(0f, dt) * current.Speed;
-        fadeElapsed += Math.Max(0f, dt);
-        var after = NormalizedTime;
-        FireEvents(current, before, after);
-        if (state == current && Controller is not null)
-        {
-            TryTransition(current, before, after);
-        }
-    }
-
-    private void FireEvents(AnimatorState current, float before, float after)
-    {
-        if (current.Events.Count == 0 || after <= before || Owner is not { } target)
-        {
-            return;
-        }
-
-        foreach (var e in current.Events)
-        {
-            var first = current.Loop ? (int)MathF.Floor(before - e.NormalizedTime) + 1 : 0;
-            var last = current.Loop ? (int)MathF.Floor(after - e.NormalizedTime) : 0;
-            for (var k = Math.Max(0, first); k <= last; k++)
-            {
-                var at = k + e.NormalizedTime;
-                if (at > before && at <= after && state == current && AnimationEventDispatcher.Send(target, e) == 0)
-                {
-                    Warn("event " + e.Method, $"Animation event \"{e.Method}\" of state \"{current.Name}\" on '{target.RawName}' has no receiver.");
-                }
-            }
-        }
-    }
-
-    private void TryTransition(AnimatorState current, float before, float after)
-    {
-        var chosen = Pick(Controller!.AnyStateTransitions, current, before, after)
-            ?? Pick(Controller.TransitionsFrom(current), current, before, after);
-        if (chosen is null)
-        {
-            return;
-        }
-
-        foreach (var c in chosen.Conditions)
-        {
-            Params.Consume(c.Parameter);
-        }
-
-        EnterState(chosen.To, chosen.Duration);
-    }
-
-    private AnimatorTransition? Pick(IReadOnlyList<AnimatorTransition> list, AnimatorState current, float before, float after)
-    {
-        foreach (var t in list)
-        {
-            if (t.From is null && t.To == current && !t.CanTransitionToSelf)
-            {
-                continue;
-            }
-
-            if (ExitReached(t, current, before, after) && ConditionsHold(t))
-            {
-                return t;
-            }
-        }
-
-        return null;
-    }
-
-    private static bool ExitReached(AnimatorTransition t, AnimatorState current, float before, float after)
-    {
-        var exit = t.ExitTime ?? (t.Conditions.Count == 0 ? 1f : (float?)null);
-        if (exit is not { } e)
-        {
-            return true;
-        }
-
-        if (!current.Loop || t.From is null)
-        {
-            return after >= e;
-        }
-
-        // A looping state passes its exit point once per cycle.
-        return after >= e && MathF.Floor(after - e) > MathF.Floor(before - e);
-    }
-
-    private bool ConditionsHold(AnimatorTransition t)
-    {
-        foreach (var c in t.Conditions)
-        {
-            if (!c.Holds(Params.Value(c.Parameter)))
-            {
-                return false;
-            }
-        }
-
-        return true;
-    }
 
     private void Warn(string key, string message)
     {

@@ -29,10 +29,12 @@ public sealed class AudioSystem
     }
 
     /// <summary>The mixer of <paramref name="loop"/>, made on first use.</summary>
-    public static AudioSystem Of(GameLoop loop) => loop.Services.GetOrAdd(() => new AudioSystem(loop));
+    public static AudioSystem Of(GameLoop loop) =>
+        loop.Services.Find<AudioSystem>() ?? loop.Services.GetOrAdd(() => new AudioSystem(loop));
 
     /// <summary>Where voices go; a <see cref="RecordingAudioBackend"/> until a device is attached.
-    /// Replacing it stops the live voices on the old one.</summary>
+    /// Replacing it stops the live voices on the old one and starts them afresh on the new one,
+    /// so music begun before the device opened is heard.</summary>
     public IAudioBackend Backend
     {
         get => backend;
@@ -44,10 +46,20 @@ public sealed class AudioSystem
                 return;
             }
 
-            StopAll();
+            var now = Time;
+            foreach (var v in voices)
+            {
+                backend.Stop(v.Id);
+            }
+
+            voices.RemoveAll(v => v.FinishedAt(now));
             backend = value;
             backend.SetMasterVolume(masterVolume);
             backend.SetPaused(paused);
+            foreach (var v in voices)
+            {
+                backend.Play(new VoiceRequest(v.Id, v.Clip, v.Source, VolumeOf(v), v.Loop, v.OneShot));
+            }
         }
     }
 

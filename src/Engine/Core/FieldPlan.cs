@@ -6,57 +6,120 @@ using System.Reflection;
 namespace Lightcaster.Engine.Core;
 
 /// <summary>
-/// How to copy one component type: a constructor and the fields a copy takes from its
-/// original, each with an accessor compiled once. References into the copied hierarchy are
-/// redirected by the caller's map.
+/// How to copy one component type: a constructor and one compiled copier that moves every
+/// field a copy takes from its original, typed so that value fields are never boxed.
+/// References into the copied hierarchy are redirected by the caller's map.
 /// </summary>
 internal sealed class FieldPlan
 {
     private static readonly ConcurrentDictionary<Type, FieldPlan> Cache = new();
 
+    private static readonly MethodInfo RedirectMethod =
+        typeof(FieldPlan).GetMethod(nameof(Redirect), BindingFlags.NonPublic | BindingFlags.Static)!;
+
+    private static readonly MethodInfo FillMethod =
+        typeof(FieldPlan).GetMethod(nameof(Fill), BindingFlags.NonPublic | BindingFlags.Static)!;
+
+    private static readonly MethodInfo PropertyFailedMethod =
+        typeof(FieldPlan).GetMethod(nameof(PropertyFailed), BindingFlags.NonPublic | BindingFlags.Static)!;
+
     private readonly Func<Component> create;
-    private readonly CopiedField[] fields;
+    private readonly Action<Component, Component, Dictionary<object, object>> copy;
 
     private FieldPlan(Type type)
     {
         create = Expression.Lambda<Func<Component>>(Expression.New(type)).Compile();
-        var list = new List<CopiedField>();
+        var from = Expression.Parameter(typeof(Component), "from");
+        var to = Expression.Parameter(typeof(Component), "to");
+        var map = Expression.Parameter(typeof(Dictionary<object, object>), "map");
+        var source = Expression.Variable(type, "source");
+        var target = Expression.Variable(type, "target");
+        var body = new List<Expression>
+        {
+            Expression.Assign(source, Expression.Convert(from, type)),
+            Expression.Assign(target, Expression.Convert(to, type)),
+        };
         for (var t = type; t is not null && t != typeof(Component); t = t.BaseType)
         {
             foreach (var f in t.GetFields(BindingFlags.Instance | BindingFlags.Public | BindingFlags.NonPublic | BindingFlags.DeclaredOnly))
             {
-                var copied = (f.IsPublic && f.GetCustomAttribute<RuntimeStateAttribute>() is null)
-                    || f.GetCustomAttribute<DesignerSetAttribute>() is not null;
-                // A read-only list cannot be replaced, but the copy's own list can take the items.
-                if (copied && !f.IsLiteral && (!f.IsInitOnly || IsList(f.FieldType)))
+                if (CopyStep(f, Expression.Field(source, f), Expression.Field(target, f), map) is { } step)
                 {
-                    list.Add(new CopiedField(f));
+                    body.Add(step);
                 }
             }
         }
 
-        fields = list.ToArray();
+        // Engine components keep designer-set values behind public properties (a collider's
+        // size, a text's content); a copy takes those through their setters. A setter that
+        // refuses the value is logged and skipped, so one property cannot break a spawn.
+        for (var t = type; t is not null && t != typeof(Component); t = t.BaseType)
+        {
+            foreach (var p in t.GetProperties(BindingFlags.Instance | BindingFlags.Public | BindingFlags.DeclaredOnly))
+            {
+                if (p.GetIndexParameters().Length == 0 && p.GetGetMethod() is not null && p.GetSetMethod() is not null
+                    && p.GetCustomAttribute<RuntimeStateAttribute>() is null)
+                {
+                    body.Add(PropertyStep(p, source, target, map));
+                }
+            }
+        }
+
+        copy = Expression.Lambda<Action<Component, Component, Dictionary<object, object>>>(
+            Expression.Block(new[] { source, target }, body), from, to, map).Compile();
     }
 
     public static FieldPlan For(Type type) => Cache.GetOrAdd(type, t => new FieldPlan(t));
 
     public Component Create() => create();
 
-    public void Copy(Component from, Component to, Dictionary<object, object> map)
+    public void Copy(Component from, Component to, Dictionary<object, object> map) => copy(from, to, map);
+
+    private static Expression? CopyStep(FieldInfo f, MemberExpression source, MemberExpression target, ParameterExpression map)
     {
-        foreach (var f in fields)
+        var copied = (f.IsPublic && f.GetCustomAttribute<RuntimeStateAttribute>() is null)
+            || f.GetCustomAttribute<DesignerSetAttribute>() is not null;
+        if (!copied || f.IsLiteral)
         {
-            var value = f.Get(from);
-            if (f.Kind == FieldKind.FilledInPlace)
-            {
-                Fill(f.Get(to) as IList, value as IList, map);
-            }
-            else
-            {
-                f.Set!(to, f.Kind == FieldKind.Plain ? value : Redirect(value, map));
-            }
+            return null;
         }
+
+        var t = f.FieldType;
+        if (f.IsInitOnly)
+        {
+            // A read-only list cannot be replaced, but the copy's own list can take the items.
+            return IsList(t)
+                ? Expression.Call(FillMethod, Expression.Convert(target, typeof(IList)), Expression.Convert(source, typeof(IList)), map)
+                : null;
+        }
+
+        // Delegates are shared as they are: a copy's callbacks still point at the original's targets.
+        if (t.IsValueType || t == typeof(string) || typeof(Delegate).IsAssignableFrom(t))
+        {
+            return Expression.Assign(target, source);
+        }
+
+        var redirected = Expression.Call(RedirectMethod, Expression.Convert(source, typeof(object)), map);
+        return Expression.Assign(target, Expression.Convert(redirected, t));
     }
+
+    private static Expression PropertyStep(PropertyInfo p, ParameterExpression source, ParameterExpression target, ParameterExpression map)
+    {
+        var t = p.PropertyType;
+        Expression value = Expression.Property(source, p);
+        if (!(t.IsValueType || t == typeof(string) || typeof(Delegate).IsAssignableFrom(t)))
+        {
+            value = Expression.Convert(Expression.Call(RedirectMethod, Expression.Convert(value, typeof(object)), map), t);
+        }
+
+        var error = Expression.Parameter(typeof(Exception), "error");
+        return Expression.TryCatch(
+            Expression.Block(typeof(void), Expression.Assign(Expression.Property(target, p), value)),
+            Expression.Catch(error, Expression.Call(PropertyFailedMethod, Expression.Constant(p), error)));
+    }
+
+    private static void PropertyFailed(PropertyInfo property, Exception error) =>
+        Log.Warning($"Copying {property.DeclaringType?.Name}.{property.Name}: {error.GetType().Name}: {error.Message}");
 
     private static bool IsList(Type t) => t.IsGenericType && t.GetGenericTypeDefinition() == typeof(List<>);
 
@@ -96,8 +159,7 @@ internal sealed class FieldPlan
                     return copy;
                 }
 
-            case IList list when value.GetType().IsGenericType
-                && value.GetType().GetGenericTypeDefinition() == typeof(List<>):
+            case IList list when IsList(value.GetType()):
                 {
                     var copy = (IList)Activator.CreateInstance(value.GetType(), list.Count)!;
                     foreach (var item in list)
@@ -111,45 +173,5 @@ internal sealed class FieldPlan
             default:
                 return value;
         }
-    }
-
-    private enum FieldKind
-    {
-        Plain,
-        Redirected,
-        FilledInPlace,
-    }
-
-    private sealed class CopiedField
-    {
-        public CopiedField(FieldInfo field)
-        {
-            var target = Expression.Parameter(typeof(Component));
-            var value = Expression.Parameter(typeof(object));
-            var typed = Expression.Convert(target, field.DeclaringType!);
-            Get = Expression.Lambda<Func<Component, object?>>(
-                Expression.Convert(Expression.Field(typed, field), typeof(object)), target).Compile();
-            var t = field.FieldType;
-            if (field.IsInitOnly)
-            {
-                Kind = FieldKind.FilledInPlace;
-                return;
-            }
-
-            Set = Expression.Lambda<Action<Component, object?>>(
-                Expression.Assign(Expression.Field(typed, field), Expression.Convert(value, field.FieldType)),
-                target,
-                value).Compile();
-            Kind = t.IsValueType || t == typeof(string) || IsSharedAsset(t) ? FieldKind.Plain : FieldKind.Redirected;
-        }
-
-        public Func<Component, object?> Get { get; }
-
-        public Action<Component, object?>? Set { get; }
-
-        public FieldKind Kind { get; }
-
-        // Delegates are shared as they are: a copy's callbacks still point at the original's targets.
-        private static bool IsSharedAsset(Type t) => typeof(Delegate).IsAssignableFrom(t);
     }
 }

@@ -22,8 +22,9 @@ namespace Lightcaster.Engine.Core;
 /// Per component: creation (once, the first time its object is active in the hierarchy, at
 /// once when added to or spawned as an active object; after the whole build for objects and
 /// components made inside a scene builder or <see cref="BuildHeld"/>, whose objects are all
-/// active before the first creation call, so creation can look the others up) → enabled (each time it becomes active and enabled) → first frame (once,
-/// before any frame or step handler) → frame, after-frame and step handlers → disabled (each
+/// active before the first creation call, so creation can look the others up) → enabled
+/// (each time it becomes active and enabled) → first frame (once, before any frame or step
+/// handler) → frame, after-frame and step handlers → disabled (each
 /// time it stops being active and enabled) → destroyed (once). Deactivating an object stops
 /// its components' routines; delayed calls go on; destruction ends both.
 /// </summary>
@@ -281,20 +282,34 @@ public sealed class GameLoop : IDisposable
     /// <summary>Destroys every object of <paramref name="old"/> that does not survive scene changes.</summary>
     internal void UnloadScene(Scene old, Scene next)
     {
-        foreach (var o in Lookup.All())
+        // Destruction callbacks may make objects (a death effect, a dropped pickup); they
+        // belong to the old scene and go with it, so sweep until a pass finds nothing.
+        const int MaxPasses = 16;
+        var swept = true;
+        for (var pass = 0; pass < MaxPasses && swept; pass++)
         {
-            if (o.IsDestroyed || o.RawTransform.Parent is not null)
+            swept = false;
+            foreach (var o in Lookup.All())
             {
-                continue;
-            }
+                if (o.IsDestroyed || o.RawTransform.Parent is not null)
+                {
+                    continue;
+                }
 
-            if (o.SurvivesSceneChange)
-            {
-                o.AssignScene(next);
-                continue;
-            }
+                if (o.SurvivesSceneChange)
+                {
+                    o.AssignScene(next);
+                    continue;
+                }
 
-            DestroyNow(o);
+                DestroyNow(o);
+                swept = true;
+            }
+        }
+
+        if (swept)
+        {
+            Log.Warning($"Objects kept being made while scene \"{old.Name}\" was unloaded; the last of them stay.");
         }
 
         Lookup.Compact();

@@ -6,6 +6,8 @@ public sealed class ObjectRegistry
 {
     private readonly List<SceneObject?> objects = new();
     private readonly Dictionary<string, List<SceneObject>> byTag = new();
+    private readonly HashSet<List<SceneObject>> tagListsToSweep = new(ReferenceEqualityComparer.Instance);
+    private long nextSequence;
     private int holes;
 
     public int Count => objects.Count - holes;
@@ -145,21 +147,27 @@ public sealed class ObjectRegistry
 
     internal void Add(SceneObject o)
     {
+        o.Sequence = nextSequence++;
         objects.Add(o);
         TagList(o.RawTag).Add(o);
     }
 
     internal void Retag(SceneObject o, string oldTag)
     {
+        // Searched from the end: the object retagged is most often one just made (a spawned copy).
         if (byTag.TryGetValue(oldTag, out var list))
         {
-            list.Remove(o);
+            var at = list.LastIndexOf(o);
+            if (at >= 0)
+            {
+                list.RemoveAt(at);
+            }
         }
 
         // Keep creation order inside the tag list so "first" means the same as elsewhere.
         var target = TagList(o.RawTag);
         var index = target.Count;
-        while (index > 0 && Position(target[index - 1]) > Position(o))
+        while (index > 0 && target[index - 1].Sequence > o.Sequence)
         {
             index--;
         }
@@ -167,22 +175,18 @@ public sealed class ObjectRegistry
         target.Insert(index, o);
     }
 
+    /// <summary>Forgets an object being destroyed. Lookups already skip destroyed objects, so the
+    /// lists are swept once at the end of the frame instead of searched on every destruction.</summary>
     internal void Remove(SceneObject o)
     {
-        var i = objects.IndexOf(o);
-        if (i >= 0)
-        {
-            objects[i] = null;
-            holes++;
-        }
-
+        holes++;
         if (byTag.TryGetValue(o.RawTag, out var list))
         {
-            list.Remove(o);
+            tagListsToSweep.Add(list);
         }
     }
 
-    /// <summary>Closes the gaps left by destroyed objects; called at the end of a frame.</summary>
+    /// <summary>Drops destroyed objects from the lists; called at the end of a frame.</summary>
     internal void Compact()
     {
         if (holes == 0)
@@ -190,11 +194,15 @@ public sealed class ObjectRegistry
             return;
         }
 
-        objects.RemoveAll(o => o is null);
+        objects.RemoveAll(static o => o is null || o.IsDestroyed);
+        foreach (var list in tagListsToSweep)
+        {
+            list.RemoveAll(static o => o.IsDestroyed);
+        }
+
+        tagListsToSweep.Clear();
         holes = 0;
     }
-
-    private int Position(SceneObject o) => objects.IndexOf(o);
 
     private List<SceneObject> TagList(string tag)
     {

@@ -33,19 +33,19 @@ public sealed class RoutineScheduler
 
     internal void StopAll(Component owner)
     {
-        foreach (var r in running)
-        {
-            if (r.Owner == owner)
-            {
-                r.Stop();
-            }
-        }
+        // A stopped routine's finally may start another routine, which joins these lists.
+        StopAll(owner, running);
+        StopAll(owner, added);
+    }
 
-        foreach (var r in added)
+    private static void StopAll(Component owner, List<Routine> list)
+    {
+        var count = list.Count;
+        for (var i = 0; i < count; i++)
         {
-            if (r.Owner == owner)
+            if (list[i].Owner == owner)
             {
-                r.Stop();
+                list[i].Stop();
             }
         }
     }

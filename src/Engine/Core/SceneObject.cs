@@ -17,6 +17,9 @@ public sealed class SceneObject
     internal bool ActiveInHierarchyState;
     internal bool DestroyQueued;
 
+    /// <summary>Creation order, given by the registry; ranks objects for "first" lookups.</summary>
+    internal long Sequence;
+
     /// <summary>Creates an object in the scene being built or, at run time, the active scene.</summary>
     public SceneObject(string name = "Object", SceneObject? parent = null)
         : this(name, parent, parent?.IsTemplate ?? false)

@@ -11,6 +11,9 @@ namespace Lightcaster.Engine.Core;
 /// </summary>
 public static class Spawning
 {
+    private static Dictionary<object, object>? pooledMap;
+    private static List<(Component From, Component To)>? pooledPairs;
+
     public static SceneObject Spawn(SceneObject original, Vector3 position, Quaternion rotation, Transform? parent = null)
     {
         var copy = Copy(original, parent, keepLocalPose: false, position, rotation);
@@ -45,24 +48,52 @@ public static class Spawning
         SceneObject? root = null;
         loop.BuildHeld(() =>
         {
-            var map = new Dictionary<object, object>(ReferenceEqualityComparer.Instance);
-            var pairs = new List<(Component From, Component To)>();
-            root = CopyNode(original, parent?.SceneObject, map, pairs);
-            foreach (var (from, to) in pairs)
+            // No game code runs while a copy is made, so one map and pair list serve every spawn;
+            // a nested spawn would find the pool empty and make its own.
+            var map = pooledMap ?? new Dictionary<object, object>(ReferenceEqualityComparer.Instance);
+            var pairs = pooledPairs ?? new List<(Component From, Component To)>();
+            pooledMap = null;
+            pooledPairs = null;
+            try
             {
-                FieldPlan.For(from.GetType()).Copy(from, to, map);
-                to.SetEnabledSilently(from.Enabled);
+                root = CopyInto(original, parent, keepLocalPose, position, rotation, inspect, map, pairs);
             }
-
-            if (!keepLocalPose)
+            finally
             {
-                root.Transform.Position = position;
-                root.Transform.Rotation = rotation;
+                map.Clear();
+                pairs.Clear();
+                pooledMap = map;
+                pooledPairs = pairs;
             }
-
-            inspect?.Invoke(map);
         });
         return root!;
+    }
+
+    private static SceneObject CopyInto(
+        SceneObject original,
+        Transform? parent,
+        bool keepLocalPose,
+        Vector3 position,
+        Quaternion rotation,
+        Action<Dictionary<object, object>>? inspect,
+        Dictionary<object, object> map,
+        List<(Component From, Component To)> pairs)
+    {
+        var root = CopyNode(original, parent?.SceneObject, map, pairs);
+        foreach (var (from, to) in pairs)
+        {
+            FieldPlan.For(from.GetType()).Copy(from, to, map);
+            to.SetEnabledSilently(from.Enabled);
+        }
+
+        if (!keepLocalPose)
+        {
+            root.Transform.Position = position;
+            root.Transform.Rotation = rotation;
+        }
+
+        inspect?.Invoke(map);
+        return root;
     }
 
     private static SceneObject CopyNode(

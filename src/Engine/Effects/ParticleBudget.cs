@@ -4,11 +4,14 @@ namespace Lightcaster.Engine.Effects;
 
 /// <summary>
 /// A cap on live particles across every system of a game loop. The renderer lowers it at low
-/// graphics quality; a system that would go over it emits fewer particles.
+/// graphics quality; a system that would go over it emits fewer particles. It also lists the
+/// enabled systems, so the renderer need not search the scene for them.
 /// </summary>
 public sealed class ParticleBudget
 {
     public const int DefaultMaxParticles = 8000;
+
+    private readonly List<ParticleSystem> systems = new();
 
     private int maxParticles = DefaultMaxParticles;
     private uint seeds;
@@ -25,6 +28,13 @@ public sealed class ParticleBudget
 
     /// <summary>Live particles over all systems now.</summary>
     public int LiveParticles { get; private set; }
+
+    /// <summary>The enabled particle systems, in the order they were enabled.</summary>
+    public IReadOnlyList<ParticleSystem> Systems => systems;
+
+    internal void Add(ParticleSystem system) => systems.Add(system);
+
+    internal void Remove(ParticleSystem system) => systems.Remove(system);
 
     internal bool TryTake()
     {

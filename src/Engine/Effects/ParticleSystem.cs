@@ -12,7 +12,7 @@ namespace Lightcaster.Engine.Effects;
 /// holds from Play until Stop, or for a one-cycle system until its cycle ended and its last
 /// particle died. Deactivating the object clears the system.</para>
 /// </summary>
-public sealed class ParticleSystem : Component, IParticleSource
+public sealed partial class ParticleSystem : Component, IParticleSource
 {
     private const float Gravity = 9.81f;
 
@@ -33,6 +33,7 @@ public sealed class ParticleSystem : Component, IParticleSource
     private bool playing;
     private ParticleRandom random;
     private bool seeded;
+    private ParticleBudget? budget;
 
     /// <summary>Glow (added light) instead of alpha blending.</summary>
     public bool Additive
@@ -109,7 +110,7 @@ public sealed class ParticleSystem : Component, IParticleSource
     {
         if (count > 0 && GameLoop.HasCurrent)
         {
-            ParticleBudget.Of(Loop).Release(count);
+            Budget.Release(count);
         }
 
         count = 0;
@@ -141,8 +142,11 @@ public sealed class ParticleSystem : Component, IParticleSource
         }
     }
 
+    private ParticleBudget Budget => budget ??= ParticleBudget.Of(Loop);
+
     protected override void OnEnabled()
     {
+        Budget.Add(this);
         if (Main.PlayOnEnable)
         {
             Play();
@@ -151,89 +155,10 @@ public sealed class ParticleSystem : Component, IParticleSource
 
     protected override void OnFrame() => Simulate(Clock.DeltaTime);
 
-    protected override void OnDisabled() => Stop(clear: true);
-
-    private void EnsureStore()
+    protected override void OnDisabled()
     {
-        if (!seeded)
-        {
-            random = new ParticleRandom(ParticleBudget.Of(Loop).NextSeed());
-            seeded = true;
-        }
-
-        var capacity = ParticleEmitter.Capacity(Main, Emission.RateOverTime, Bursts);
-        if (particles.Length != capacity)
-        {
-            Clear();
-            particles = new Particle[capacity];
-        }
-
-        if (Main.SimulationSpace == SimulationSpace.Local && worldView.Length != capacity)
-        {
-            worldView = new Particle[capacity];
-        }
-    }
-
-    private void Emit(int n)
-    {
-        if (n <= 0)
-        {
-            return;
-        }
-
-        var budget = ParticleBudget.Of(Loop);
-        var world = Main.SimulationSpace == SimulationSpace.World;
-        var m = world ? Transform.LocalToWorld : Matrix4x4.Identity;
-        var r = world ? Transform.Rotation : Quaternion.Identity;
-        for (var i = 0; i < n && count < particles.Length && budget.TryTake(); i++)
-        {
-            Shape.Sample(ref random, out var p, out var d);
-            var color = Main.RandomColor ? Rgba.Lerp(Main.StartColor, Main.StartColorB, random.Next()) : Main.StartColor;
-            var size = Main.StartSize.Pick(ref random);
-            particles[count++] = new Particle
-            {
-                Position = Vector3.Transform(p, m),
-                Velocity = Vector3.Transform(d, r) * Main.StartSpeed.Pick(ref random),
-                Lifetime = MathF.Max(0.01f, Main.StartLifetime.Pick(ref random)),
-                StartSize = size,
-                Size = size * (SizeOverLife.Enabled ? SizeOverLife.Evaluate(0f) : 1f),
-                StartColor = color,
-                Color = ColorOverLife.Enabled ? Multiply(color, ColorOverLife.Evaluate(0f)) : color,
-            };
-        }
-    }
-
-    private void Age(float dt)
-    {
-        var pull = new Vector3(0f, -Gravity * Main.GravityModifier * dt, 0f);
-        if (Main.SimulationSpace == SimulationSpace.Local && pull != Vector3.Zero)
-        {
-            pull = Vector3.Transform(pull, Quaternion.Inverse(Transform.Rotation));
-        }
-
-        var died = 0;
-        for (var i = 0; i < count; i++)
-        {
-            ref var q = ref particles[i];
-            q.Age += dt;
-            if (q.Age >= q.Lifetime)
-            {
-                particles[i--] = particles[--count];
-                died++;
-                continue;
-            }
-
-            q.Velocity += pull;
-            q.Position += q.Velocity * dt;
-            var t = q.Age / q.Lifetime;
-            q.Size = SizeOverLife.Enabled ? q.StartSize * SizeOverLife.Evaluate(t) : q.StartSize;
-            q.Color = ColorOverLife.Enabled ? Multiply(q.StartColor, ColorOverLife.Evaluate(t)) : q.StartColor;
-        }
-
-        if (died > 0)
-        {
-            ParticleBudget.Of(Loop).Release(died);
-        }
+        Stop(clear: true);
+        Budget.Remove(this);
     }
 
     private static Rgba Multiply(Rgba a, Rgba b) => new(a.R * b.R, a.G * b.G, a.B * b.B, a.A * b.A);

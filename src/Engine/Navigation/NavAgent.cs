@@ -56,6 +56,7 @@ public sealed class NavAgent : Component
     public bool IsStopped { get; set; }
 
     /// <summary>The last point asked for; setting it is <see cref="SetDestination"/>.</summary>
+    [RuntimeState]
     public Vector3 Destination
     {
         get => destination;
@@ -162,28 +163,35 @@ public sealed class NavAgent : Component
     protected override void OnFrame()
     {
         var dt = Clock.DeltaTime;
-        var mesh = NavMesh.Find(Loop);
-        if (dt <= 0f || mesh is null)
+        if (dt <= 0f)
         {
+            return;
+        }
+
+        var mesh = NavMesh.Find(Loop);
+        if (mesh is null)
+        {
+            velocity = Vector3.Zero;
             return;
         }
 
         var transform = Transform;
         var from = transform.Position - new Vector3(0f, baseOffset, 0f);
-        var to = FollowPath(from, dt);
-        if (avoidOthers && group is not null)
-        {
-            to = KeepClear(mesh, to, dt);
-        }
-
+        var walked = FollowPath(from, dt);
+        var to = avoidOthers && group is not null ? KeepClear(mesh, walked, dt) : walked;
         to = OntoGround(mesh, to);
         velocity = (to - from) / dt;
+
+        // Face the way the path leads, not the way neighbours jostle.
         if (updateRotation)
         {
-            Turn(transform, to - from, dt);
+            Turn(transform, walked - from, dt);
         }
 
-        transform.Position = to + new Vector3(0f, baseOffset, 0f);
+        if (to != from)
+        {
+            transform.Position = to + new Vector3(0f, baseOffset, 0f);
+        }
     }
 
     private Vector3 FollowPath(Vector3 at, float dt)
@@ -213,6 +221,13 @@ public sealed class NavAgent : Component
             {
                 at = corner;
                 step -= distance;
+
+                // The last corner stays the target, so an agent pushed off its end walks back.
+                if (nextCorner == corners.Length - 1)
+                {
+                    break;
+                }
+
                 nextCorner++;
                 continue;
             }
@@ -227,40 +242,18 @@ public sealed class NavAgent : Component
 
     private Vector3 KeepClear(NavMesh mesh, Vector3 at, float dt)
     {
-        var push = Vector2.Zero;
-        var members = group!.Members;
-        for (var i = 0; i < members.Count; i++)
-        {
-            var other = members[i];
-            if (other == this || !other.avoidOthers)
-            {
-                continue;
-            }
-
-            var there = other.Transform.Position;
-            var apart = new Vector2(at.X - there.X, at.Z - there.Z);
-            var clearance = radius + other.radius;
-            var distance = apart.Length();
-            if (distance >= clearance)
-            {
-                continue;
-            }
-
-            // Agents standing on the same spot split along a direction set by their order in the group.
-            var direction = distance > 1e-4f ? apart / distance : new Vector2(MathF.Cos(i), MathF.Sin(i)) * (members.IndexOf(this) < i ? 1f : -1f);
-            push += direction * ((clearance - distance) * 0.5f);
-        }
-
+        var push = group!.Separation(this, at);
         var limit = MathF.Max(speed, 1f) * dt;
         if (push.LengthSquared() > limit * limit)
         {
             push = Vector2.Normalize(push) * limit;
         }
 
+        // A push that would leave the mesh, or cross to ground this agent cannot walk to, is dropped.
         var moved = new Vector3(at.X + push.X, at.Y, at.Z + push.Y);
         var here = mesh.RegionAt(at.X, at.Z);
-        var there2 = mesh.RegionAt(moved.X, moved.Z);
-        return here >= 0 && there2 >= 0 && mesh.Regions[here].Component == mesh.Regions[there2].Component ? moved : at;
+        var there = mesh.RegionAt(moved.X, moved.Z);
+        return here >= 0 && there >= 0 && mesh.Regions[here].Component == mesh.Regions[there].Component ? moved : at;
     }
 
     private static Vector3 OntoGround(NavMesh mesh, Vector3 at)

@@ -135,11 +135,16 @@ public sealed class NavMesh
         var bestSquared = float.IsPositiveInfinity(maxDistance) ? float.MaxValue : maxDistance * maxDistance;
         nearest = default;
         var (bx, bz) = buckets.BucketOf(p.X, p.Z);
+
+        // Every mesh point q satisfies |p - q|^2 >= |p - p'|^2 + |p' - q|^2, p' being p clamped
+        // into the grid (projection onto a box), and p' lies in the first bucket; so ring k is
+        // at least outside^2 + ((k - 1) * size)^2 away, which ends far-off queries early.
+        var outside = OutsideSquared(p);
         var rings = Math.Max(buckets.Width, buckets.Depth);
         for (var k = 0; k <= rings; k++)
         {
             var ringNear = (k - 1) * buckets.Size;
-            if (k > 0 && ringNear * ringNear > bestSquared)
+            if (k > 0 && outside + (ringNear * ringNear) > bestSquared)
             {
                 break;
             }
@@ -154,7 +159,7 @@ public sealed class NavMesh
                 var edgeRow = z == bz - k || z == bz + k;
                 for (var x = bx - k; x <= bx + k; x += edgeRow || k == 0 ? 1 : 2 * k)
                 {
-                    if ((uint)x >= (uint)buckets.Width)
+                    if ((uint)x >= (uint)buckets.Width || buckets.DistanceSquared(x, z, p) > bestSquared)
                     {
                         continue;
                     }
@@ -185,5 +190,14 @@ public sealed class NavMesh
 
         distance = best >= 0 ? MathF.Sqrt(bestSquared) : 0f;
         return best;
+    }
+
+    private float OutsideSquared(Vector3 p)
+    {
+        var maxX = grid.OriginX + (grid.Width * grid.CellSize);
+        var maxZ = grid.OriginZ + (grid.Depth * grid.CellSize);
+        var dx = p.X - Math.Clamp(p.X, grid.OriginX, maxX);
+        var dz = p.Z - Math.Clamp(p.Z, grid.OriginZ, maxZ);
+        return (dx * dx) + (dz * dz);
     }
 }

@@ -12,12 +12,7 @@ namespace Lightcaster.Engine.Navigation;
 internal sealed class PathSearch
 {
     private readonly NavMesh mesh;
-    private readonly float[] cost;
-    private readonly Vector2[] entry;
-    private readonly int[] cameFrom;
-    private readonly int[] cameThrough;
-    private readonly int[] seen;
-    private readonly int[] closed;
+    private readonly SearchNode[] nodes;
     private readonly RegionHeap open = new();
     private readonly Funnel funnel = new();
     private int[] chain = new int[256];
@@ -26,16 +21,10 @@ internal sealed class PathSearch
     public PathSearch(NavMesh mesh)
     {
         this.mesh = mesh;
-        var n = mesh.Regions.Length;
-        cost = new float[n];
-        entry = new Vector2[n];
-        cameFrom = new int[n];
-        cameThrough = new int[n];
-        seen = new int[n];
-        closed = new int[n];
+        nodes = new SearchNode[mesh.Regions.Length];
     }
 
-    public long MemoryBytes => mesh.Regions.Length * (long)((sizeof(float) * 3) + (sizeof(int) * 4));
+    public long MemoryBytes => nodes.Length * (long)System.Runtime.CompilerServices.Unsafe.SizeOf<SearchNode>();
 
     public bool Find(Vector3 from, Vector3 to, NavPath path)
     {
@@ -89,53 +78,51 @@ internal sealed class PathSearch
         NextGeneration();
         var gen = generation;
         open.Clear();
-        seen[startRegion] = gen;
-        cost[startRegion] = 0f;
-        entry[startRegion] = start;
-        cameFrom[startRegion] = -1;
+        nodes[startRegion] = new SearchNode { Seen = gen, Cost = 0f, Entry = start, CameFrom = -1 };
         open.Push(startRegion, Vector2.Distance(start, goal));
         while (open.Count > 0)
         {
             var node = open.Pop();
-            if (closed[node] == gen)
+            ref var current = ref nodes[node];
+            if (current.Closed == gen)
             {
                 continue;
             }
 
-            closed[node] = gen;
+            current.Closed = gen;
             if (node == goalRegion)
             {
                 break;
             }
 
-            var at = entry[node];
-            var g = cost[node];
+            var at = current.Entry;
+            var g = current.Cost;
             var last = regions[node].FirstPortal + regions[node].PortalCount;
             for (var p = regions[node].FirstPortal; p < last; p++)
             {
                 ref readonly var portal = ref portals[p];
-                var next = portal.Neighbour;
-                if (closed[next] == gen)
+                ref var next = ref nodes[portal.Neighbour];
+                if (next.Closed == gen)
                 {
                     continue;
                 }
 
                 var point = EntryPoint(portal, at, goal);
                 var total = g + Vector2.Distance(at, point);
-                if (seen[next] != gen || total < cost[next])
+                if (next.Seen != gen || total < next.Cost)
                 {
-                    seen[next] = gen;
-                    cost[next] = total;
-                    entry[next] = point;
-                    cameFrom[next] = node;
-                    cameThrough[next] = p;
-                    open.Push(next, total + Vector2.Distance(point, goal));
+                    next.Seen = gen;
+                    next.Cost = total;
+                    next.Entry = point;
+                    next.CameFrom = node;
+                    next.Through = p;
+                    open.Push(portal.Neighbour, total + Vector2.Distance(point, goal));
                 }
             }
         }
 
         var count = 0;
-        for (var r = goalRegion; cameFrom[r] >= 0; r = cameFrom[r])
+        for (var r = goalRegion; nodes[r].CameFrom >= 0; r = nodes[r].CameFrom)
         {
             count++;
         }
@@ -146,9 +133,9 @@ internal sealed class PathSearch
         }
 
         var i = count;
-        for (var r = goalRegion; cameFrom[r] >= 0; r = cameFrom[r])
+        for (var r = goalRegion; nodes[r].CameFrom >= 0; r = nodes[r].CameFrom)
         {
-            chain[--i] = cameThrough[r];
+            chain[--i] = nodes[r].Through;
         }
 
         return count;
@@ -158,8 +145,7 @@ internal sealed class PathSearch
     {
         if (++generation == int.MaxValue)
         {
-            Array.Clear(seen);
-            Array.Clear(closed);
+            Array.Clear(nodes);
             generation = 1;
         }
     }
@@ -169,35 +155,40 @@ internal sealed class PathSearch
     {
         var a = portal.Left;
         var b = portal.Right;
-        if (a.X == b.X)
-        {
-            var z = at.Y;
-            var dx = goal.X - at.X;
-            if (MathF.Abs(dx) > 1e-6f)
-            {
-                var t = (a.X - at.X) / dx;
-                if (t is >= 0f and <= 1f)
-                {
-                    z = at.Y + (t * (goal.Y - at.Y));
-                }
-            }
+        return a.X == b.X
+            ? new Vector2(a.X, CrossingAlong(at.X, at.Y, goal.X, goal.Y, a.X, a.Y, b.Y))
+            : new Vector2(CrossingAlong(at.Y, at.X, goal.Y, goal.X, a.Y, a.X, b.X), a.Y);
+    }
 
-            return new Vector2(a.X, Math.Clamp(z, MathF.Min(a.Y, b.Y), MathF.Max(a.Y, b.Y)));
-        }
-
-        var x = at.X;
-        var dz = goal.Y - at.Y;
-        if (MathF.Abs(dz) > 1e-6f)
+    /// <summary>For a portal on the line u = <paramref name="line"/> spanning v in [v0, v1]: the v at
+    /// which the segment from (atU, atV) to (goalU, goalV) meets that line, or atV when it does
+    /// not, clamped to the span.</summary>
+    private static float CrossingAlong(float atU, float atV, float goalU, float goalV, float line, float v0, float v1)
+    {
+        var v = atV;
+        var du = goalU - atU;
+        if (MathF.Abs(du) > 1e-6f)
         {
-            var t = (a.Y - at.Y) / dz;
+            var t = (line - atU) / du;
             if (t is >= 0f and <= 1f)
             {
-                x = at.X + (t * (goal.X - at.X));
+                v = atV + (t * (goalV - atV));
             }
         }
 
-        return new Vector2(Math.Clamp(x, MathF.Min(a.X, b.X), MathF.Max(a.X, b.X)), a.Y);
+        return Math.Clamp(v, MathF.Min(v0, v1), MathF.Max(v0, v1));
     }
 
     private static Vector2 Flat(Vector3 v) => new(v.X, v.Z);
+
+    /// <summary>Search state of one region; valid only where <see cref="Seen"/> is the current generation.</summary>
+    private struct SearchNode
+    {
+        public float Cost;
+        public Vector2 Entry;
+        public int CameFrom;
+        public int Through;
+        public int Seen;
+        public int Closed;
+    }
 }

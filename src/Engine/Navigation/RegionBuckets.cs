@@ -73,6 +73,16 @@ internal sealed class RegionBuckets
         (Math.Clamp((int)MathF.Floor((x - OriginX) / Size), 0, Width - 1),
          Math.Clamp((int)MathF.Floor((z - OriginZ) / Size), 0, Depth - 1));
 
+    /// <summary>Squared distance in (x, z) from <paramref name="p"/> to bucket (bx, bz).</summary>
+    public float DistanceSquared(int bx, int bz, System.Numerics.Vector3 p)
+    {
+        var minX = OriginX + (bx * Size);
+        var minZ = OriginZ + (bz * Size);
+        var dx = p.X - Math.Clamp(p.X, minX, minX + Size);
+        var dz = p.Z - Math.Clamp(p.Z, minZ, minZ + Size);
+        return (dx * dx) + (dz * dz);
+    }
+
     public ReadOnlySpan<int> RegionsIn(int bx, int bz)
     {
         var b = (bz * Width) + bx;

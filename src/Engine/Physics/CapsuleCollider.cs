@@ -17,29 +17,13 @@ public sealed class CapsuleCollider : Collider
     public float Radius
     {
         get => radius;
-        set
-        {
-            CheckSize(value, nameof(Radius));
-            if (radius != value)
-            {
-                radius = value;
-                Rebuild();
-            }
-        }
+        set => SetSize(ref radius, value, nameof(Radius));
     }
 
     public float Height
     {
         get => height;
-        set
-        {
-            CheckSize(value, nameof(Height));
-            if (height != value)
-            {
-                height = value;
-                Rebuild();
-            }
-        }
+        set => SetSize(ref height, value, nameof(Height));
     }
 
     internal override void BuildShapes(List<ShapePart> parts, Vector3 scale)

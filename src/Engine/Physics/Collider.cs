@@ -30,6 +30,7 @@ public abstract class Collider : Component
     internal Vector3 BuiltScale;
     internal int StaticIndex = -1;
     internal int ProbeIndex = -1;
+    internal bool MovedSinceStep;
 
     /// <summary>A trigger reports overlaps (enter, stay, exit) instead of colliding.</summary>
     public bool IsTrigger
@@ -114,6 +115,17 @@ public abstract class Collider : Component
     private protected Vector3 ScaledCenter(Vector3 scale) => center * scale;
 
     private protected static Vector3 Abs(Vector3 v) => Vector3.Abs(v);
+
+    /// <summary>Sets a size field and rebuilds the shapes when it changed.</summary>
+    private protected void SetSize(ref float field, float value, string name)
+    {
+        CheckSize(value, name);
+        if (field != value)
+        {
+            field = value;
+            Rebuild();
+        }
+    }
 
     private protected static float CheckSize(float value, string name) =>
         float.IsFinite(value) && value >= 0f

@@ -2,7 +2,10 @@ using System.Numerics;
 
 namespace Lightcaster.Engine.Physics;
 
-/// <summary>Queries against the running loop's physics world; with no world they find nothing.</summary>
+/// <summary>
+/// Queries against the running loop's physics world; with no world they find nothing. Inside a
+/// <c>Lightcaster.Engine.*</c> namespace the bare name means the namespace, so alias the class there.
+/// </summary>
 public static class Physics
 {
     /// <inheritdoc cref="PhysicsWorld.Raycast"/>
@@ -23,6 +26,20 @@ public static class Physics
     {
         hit = default;
         return PhysicsWorld.FindCurrent() is { } world && world.Linecast(from, to, out hit, layerMask, includeTriggers);
+    }
+
+    /// <inheritdoc cref="PhysicsWorld.SphereCast"/>
+    public static bool SphereCast(
+        Vector3 origin,
+        float radius,
+        Vector3 direction,
+        out RaycastHit hit,
+        float maxDistance = float.PositiveInfinity,
+        int layerMask = LayerMask.DefaultRaycast,
+        bool includeTriggers = false)
+    {
+        hit = default;
+        return PhysicsWorld.FindCurrent() is { } world && world.SphereCast(origin, radius, direction, out hit, maxDistance, layerMask, includeTriggers);
     }
 
     /// <inheritdoc cref="PhysicsWorld.OverlapSphere(Vector3, float, int, bool)"/>

@@ -15,9 +15,13 @@ public sealed partial class PhysicsWorld
     private readonly SphereShape querySphere = new(1f);
     private DynamicTree.RayCastFilterPre? rayPre;
     private DynamicTree.RayCastFilterPost? rayPost;
+    private DynamicTree.SweepCastFilterPre? sweepPre;
+    private DynamicTree.SweepCastFilterPost? sweepPost;
     private int queryMask;
     private bool queryTriggers;
     private long placedForFrame = -1;
+
+    private static readonly IComparer<Collider> CreationOrder = Comparer<Collider>.Create(static (a, b) => a.Id.CompareTo(b.Id));
 
     /// <summary>The nearest collider along a ray, within <paramref name="maxDistance"/> metres.
     /// Triggers are skipped unless asked for, and so is a collider the ray starts inside.</summary>
@@ -54,6 +58,43 @@ public sealed partial class PhysicsWorld
     /// <summary>The first collider on the segment from <paramref name="from"/> to <paramref name="to"/>.</summary>
     public bool Linecast(Vector3 from, Vector3 to, out RaycastHit hit, int layerMask = LayerMask.DefaultRaycast, bool includeTriggers = false) =>
         Raycast(from, to - from, out hit, Vector3.Distance(from, to), layerMask, includeTriggers);
+
+    /// <summary>The first collider a sphere of <paramref name="radius"/> meets when swept from
+    /// <paramref name="origin"/> along <paramref name="direction"/>; colliders it starts in are
+    /// skipped. The hit point is on the struck collider, the normal faces back along the sweep.</summary>
+    public bool SphereCast(
+        Vector3 origin,
+        float radius,
+        Vector3 direction,
+        out RaycastHit hit,
+        float maxDistance = float.PositiveInfinity,
+        int layerMask = LayerMask.DefaultRaycast,
+        bool includeTriggers = false)
+    {
+        hit = default;
+        var length = direction.Length();
+        if (disposed || !(length > 1e-12f) || !(radius > 0f) || !IsFinite(origin) || !(maxDistance > 0f))
+        {
+            return false;
+        }
+
+        PrepareQuery(layerMask, includeTriggers);
+        var unit = direction / length;
+        JVector from = origin;
+        JVector along = unit;
+        sweepPre ??= AcceptsProxy;
+        sweepPost ??= static result => result.Lambda > 0f;
+        if (!world.DynamicTree.SweepCastSphere(radius, from, along, MathF.Min(maxDistance, LongestRay), sweepPre, sweepPost, out var proxy, out _, out var pointB, out var normal, out var lambda)
+            || proxy is not RigidBodyShape shape || !owners.TryGetValue(shape.ShapeId, out var collider))
+        {
+            return false;
+        }
+
+        Vector3 n = normal;
+        n = n == Vector3.Zero ? -unit : Vector3.Normalize(Vector3.Dot(n, unit) > 0f ? -n : n);
+        hit = new RaycastHit(pointB, n, lambda, collider);
+        return true;
+    }
 
     /// <summary>Colliders touching a sphere, each once, in creation order.</summary>
     public List<Collider> OverlapSphere(Vector3 center, float radius, int layerMask = LayerMask.All, bool includeTriggers = false)
@@ -102,7 +143,7 @@ public sealed partial class PhysicsWorld
             }
         }
 
-        results.Sort(static (a, b) => a.Id.CompareTo(b.Id));
+        results.Sort(CreationOrder);
         return results.Count;
     }
 

@@ -13,15 +13,7 @@ public sealed class SphereCollider : Collider
     public float Radius
     {
         get => radius;
-        set
-        {
-            CheckSize(value, nameof(Radius));
-            if (radius != value)
-            {
-                radius = value;
-                Rebuild();
-            }
-        }
+        set => SetSize(ref radius, value, nameof(Radius));
     }
 
     internal override void BuildShapes(List<ShapePart> parts, Vector3 scale)

@@ -76,6 +76,8 @@ public sealed class StaticWorld : Collider
             parts.Add(new ShapePart(new BoxShape(s.X, s.Y, s.Z), box.Center * scale, box.Rotation));
         }
 
+        // A mirroring scale turns every triangle inside out; swapping two corners turns it back.
+        var mirrored = scale.X * scale.Y * scale.Z < 0f;
         foreach (var mesh in meshes)
         {
             var vertices = new JVector[mesh.Vertices.Length];
@@ -84,7 +86,17 @@ public sealed class StaticWorld : Collider
                 vertices[i] = mesh.Vertices[i] * scale;
             }
 
-            var triangles = new TriangleMesh(vertices, mesh.Indices, true);
+            var indices = mesh.Indices;
+            if (mirrored)
+            {
+                indices = (int[])indices.Clone();
+                for (var i = 0; i < indices.Length; i += 3)
+                {
+                    (indices[i + 1], indices[i + 2]) = (indices[i + 2], indices[i + 1]);
+                }
+            }
+
+            var triangles = new TriangleMesh(vertices, indices, true);
             foreach (var triangle in TriangleShape.CreateAllShapes(triangles))
             {
                 parts.Add(new ShapePart(triangle, Vector3.Zero));

@@ -20,6 +20,9 @@ public sealed class ScreenshotReport : IReportSource
 
     public int QualityLevel { get; set; }
 
+    /// <summary>Managed bytes the main thread allocated per frame after warm-up (whole frame: game and drawing).</summary>
+    public double? AllocatedBytesPerFrame { get; set; }
+
     public void Fill(IDictionary<string, object?> report)
     {
         ArgumentNullException.ThrowIfNull(report);
@@ -29,6 +32,11 @@ public sealed class ScreenshotReport : IReportSource
             report["frameMsMean"] = Math.Round(t.Mean, 2);
             report["frameMsP95"] = Math.Round(t.P95, 2);
             report["frameTimesMeasured"] = t.Frames;
+        }
+
+        if (AllocatedBytesPerFrame is { } bytes)
+        {
+            report["allocatedBytesPerFrame"] = Math.Round(bytes, 1);
         }
 
         if (Path is null && Error is null)

@@ -7,7 +7,21 @@ public sealed class ScreenOverlays
 
     public IReadOnlyList<IScreenOverlay> InOrder => overlays;
 
-    public bool CapturesInput => overlays.Any(o => o.CapturesInput);
+    public bool CapturesInput
+    {
+        get
+        {
+            for (var i = 0; i < overlays.Count; i++)
+            {
+                if (overlays[i].CapturesInput)
+                {
+                    return true;
+                }
+            }
+
+            return false;
+        }
+    }
 
     public void Add(IScreenOverlay overlay)
     {

@@ -8,6 +8,8 @@ public static class GameScenes
     public static void RegisterAll(SceneLoader scenes)
     {
         ArgumentNullException.ThrowIfNull(scenes);
+        scenes.Register(Splash.SplashScene.Name, Splash.SplashScene.Build);
         scenes.Register(Sandbox.SandboxScene.Name, Sandbox.SandboxScene.Build);
+        scenes.Register(Gameplay.MissionGamePlayScene.Name, Gameplay.MissionGamePlayScene.Build);
     }
 }

@@ -137,4 +137,21 @@ public class AudioSourceTests
         Assert.Same(Boom, copy.Clip);
         Assert.False(copy.IsPlaying);
     }
+
+    [Fact]
+    public void TooManyVoicesRetireTheOldestOneShotFirst()
+    {
+        using var loop = new GameLoop();
+        var (source, backend) = MakeSource(loop);
+        source.Play();
+        for (var i = 0; i < AudioSystem.MaxVoices + 6; i++)
+        {
+            source.PlayOneShot(Beep);
+        }
+
+        Assert.Equal(AudioSystem.MaxVoices, backend.Live.Count);
+        Assert.True(source.IsPlaying);
+        Assert.All(backend.Played.Where(p => p.OneShot).Take(7), p => Assert.True(p.Stopped));
+        Assert.Equal(AudioSystem.MaxVoices + 7, backend.PlayCount);
+    }
 }

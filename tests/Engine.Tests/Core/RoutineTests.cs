@@ -124,6 +124,28 @@ public class RoutineTests
     }
 
     [Fact]
+    public void AFinallyThatStartsAnotherRoutineDoesNotBreakTheDeactivation()
+    {
+        using var loop = new GameLoop();
+        var o = new SceneObject("caster");
+        var owner = o.AddComponent<Idle>();
+        var journal = new List<string>();
+        o.AddComponent(new Recorder(journal, "r"));
+        var cooldown = new SceneObject("cooldown").AddComponent<Idle>();
+        Routine? follow = null;
+        owner.StartRoutine(Interrupted(() => follow = cooldown.StartRoutine(Forever("cooldown", journal))));
+        owner.StartRoutine(Forever("second", journal));
+
+        o.SetActive(false);
+        loop.RunFrame(Frame);
+
+        Assert.Contains("r.disabled", journal);
+        Assert.Contains("second.finally", journal);
+        Assert.False(follow!.IsFinished);
+        Assert.Equal(2, journal.Count(e => e == "cooldown.tick"));
+    }
+
+    [Fact]
     public void StartingARoutineOnAnInactiveObjectIsAClearError()
     {
         using var loop = new GameLoop();
@@ -161,6 +183,21 @@ public class RoutineTests
         finally
         {
             journal.Add($"{name}.finally");
+        }
+    }
+
+    private static IEnumerator<Wait> Interrupted(Action onStop)
+    {
+        try
+        {
+            while (true)
+            {
+                yield return Wait.NextFrame;
+            }
+        }
+        finally
+        {
+            onStop();
         }
     }
 

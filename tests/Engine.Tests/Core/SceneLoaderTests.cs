@@ -139,6 +139,36 @@ public class SceneLoaderTests
         Assert.Null(lantern.Parent);
     }
 
+    [Fact]
+    public void ObjectsMadeByDestructionCallbacksDuringAnUnloadGoWithTheOldScene()
+    {
+        using var loop = new GameLoop();
+        loop.Scenes.Register("menu", _ => { });
+        loop.Scenes.Register("arena", _ =>
+        {
+            var enemy = new SceneObject("enemy").AddComponent<Recorder>();
+            enemy.Hook = (_, callback) =>
+            {
+                if (callback == "destroyed")
+                {
+                    new SceneObject("pickup").AddComponent<Recorder>().Hook = (_, c) =>
+                    {
+                        if (c == "destroyed")
+                        {
+                            new SceneObject("sparkle");
+                        }
+                    };
+                }
+            };
+        });
+        loop.Scenes.LoadNow("arena");
+
+        loop.Scenes.Load("menu");
+        loop.RunFrame(1f / 60f);
+
+        Assert.Empty(loop.Lookup.All());
+    }
+
     [Theory]
     [InlineData("load")]
     [InlineData("async")]

@@ -153,6 +153,27 @@ public class SceneObjectTests
         Assert.Null(SceneObject.FindFirst<Idle>());
     }
 
+    [Fact]
+    public void LookupsStayInCreationOrderAcrossDestructionAndRetagging()
+    {
+        using var loop = new GameLoop();
+        var enemies = Enumerable.Range(0, 6).Select(i => new SceneObject($"e{i}") { Tag = "Enemy" }).ToList();
+        enemies[0].Destroy();
+        enemies[3].Destroy();
+        loop.RunFrame(1f / 60f);
+        enemies[4].Tag = "Boss";
+        enemies[4].Tag = "Enemy";
+        var fresh = new SceneObject("e6") { Tag = "Enemy" };
+        enemies[1].Destroy();
+
+        Assert.Equal(new[] { "e1", "e2", "e4", "e5", "e6" }, SceneObject.FindAllWithTag("Enemy").Select(o => o.Name));
+        loop.RunFrame(1f / 60f);
+        Assert.Equal(new[] { "e2", "e4", "e5", "e6" }, SceneObject.FindAllWithTag("Enemy").Select(o => o.Name));
+        Assert.Same(enemies[2], SceneObject.FindWithTag("Enemy"));
+        Assert.Equal(4, loop.Lookup.Count);
+        Assert.Equal(new[] { enemies[2], enemies[4], enemies[5], fresh }, loop.Lookup.All());
+    }
+
     [Theory]
     [InlineData(0.5f, 1f, 8)]
     [InlineData(0.5f, 0.5f, 16)]

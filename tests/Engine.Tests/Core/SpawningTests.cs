@@ -34,6 +34,24 @@ public class SpawningTests
     }
 
     [Fact]
+    public void EachCopyOfOneTemplatePointsIntoItselfOnly()
+    {
+        using var loop = new GameLoop();
+        var (template, _, _) = BuildShot();
+
+        var copies = Enumerable.Range(0, 3).Select(_ => Spawning.Spawn(template, Vector3.Zero, Quaternion.Identity)).ToList();
+
+        foreach (var copy in copies)
+        {
+            var launcher = copy.GetComponent<Launcher>()!;
+            Assert.Same(copy, launcher.Self);
+            Assert.True(launcher.Muzzle!.IsChildOf(copy.Transform));
+            Assert.Same(launcher, launcher.Glow!.Source);
+            Assert.True(launcher.Route[0].IsChildOf(copy.Transform));
+        }
+    }
+
+    [Fact]
     public void ArraysAndListsAreCopiedNotShared()
     {
         using var loop = new GameLoop();

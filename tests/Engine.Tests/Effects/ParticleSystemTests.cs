@@ -229,4 +229,31 @@ public class ParticleSystemTests
             }
         }
     }
+
+    [Fact]
+    public void ASpawnedEffectPlaysItsOwnCopyOfTheTemplatesSettings()
+    {
+        using var loop = new GameLoop();
+        var template = SceneObject.CreateTemplate("blast");
+        var original = template.AddComponent<ParticleSystem>();
+        original.Main.Duration = 0.7f;
+        original.Additive = true;
+        original.Bursts = new[] { new ParticleBurst(0f, 12) };
+
+        var copy = Spawning.Spawn(template, new Vector3(0, 0, 5), Quaternion.Identity).GetComponent<ParticleSystem>()!;
+        copy.Bursts[0] = new ParticleBurst(0f, 3);
+        loop.RunFrame(0.02f);
+
+        Assert.True(copy.IsPlaying && copy.Additive);
+        Assert.Equal(0.7f, copy.Main.Duration);
+        Assert.Equal(3, copy.ParticleCount);
+        Assert.Equal(12, original.Bursts[0].Count); // the template's list was not shared
+        Assert.Equal(0, original.ParticleCount);
+        Assert.Contains(copy, ParticleBudget.Of(loop).Systems);
+
+        copy.SceneObject.Destroy();
+        loop.RunFrame(0.02f);
+        Assert.Equal(0, ParticleBudget.Of(loop).LiveParticles);
+        Assert.Empty(ParticleBudget.Of(loop).Systems);
+    }
 }

@@ -7,7 +7,7 @@ namespace Lightcaster.Engine.Tests.Navigation;
 public class NavAgentTests
 {
     [Fact]
-    public void DestinationSetThisStepGivesTheDetourAsRemainingDistance()
+    public void DestinationSetThisStepGivesTheWalkRoundTheWallsAsRemainingDistance()
     {
         using var loop = new GameLoop();
         var mesh = NavFixtures.Maze();
@@ -27,7 +27,7 @@ public class NavAgentTests
         var (hasPath, pending, remaining) = Assert.Single(readings);
         Assert.True(hasPath);
         Assert.False(pending);
-        Assert.Equal(NavFixtures.Length(NavFixtures.MazeDetour), remaining, 0.001f);
+        Assert.Equal(NavFixtures.Length(NavFixtures.ShortestMazeWalk), remaining, 0.001f);
         Assert.Equal(NavFixtures.MazeGoal, agent.Destination);
     }
 
@@ -136,10 +136,12 @@ public class NavAgentTests
     {
         using var loop = new GameLoop();
         NavFixtures.Maze().Activate(loop);
-        var agents = new[] { MakeAgent(new Vector3(2f, 0f, 2f)), MakeAgent(new Vector3(2f, 0f, 4f)), MakeAgent(new Vector3(4f, 0f, 2f)) };
+        // Two start on the same spot.
+        var agents = new[] { MakeAgent(new Vector3(2f, 0f, 2f)), MakeAgent(new Vector3(2f, 0f, 2f)), MakeAgent(new Vector3(4f, 0f, 2f)) };
         foreach (var a in agents)
         {
             a.Radius = 0.5f;
+            a.StoppingDistance = 1f;
             a.SetDestination(new Vector3(10f, 0f, 3f));
         }
 
@@ -148,6 +150,7 @@ public class NavAgentTests
         for (var i = 0; i < agents.Length; i++)
         {
             Assert.True(Vector3.Distance(agents[i].Transform.Position, new Vector3(10f, 0f, 3f)) < 1.5f);
+            Assert.True(agents[i].Velocity.Length() < 0.01f, $"agent {i} still jostles at {agents[i].Velocity}");
             for (var j = i + 1; j < agents.Length; j++)
             {
                 Assert.True(Vector3.Distance(agents[i].Transform.Position, agents[j].Transform.Position) > 0.9f, $"agents {i} and {j} overlap");

@@ -36,7 +36,30 @@ public class NavMeshTests
     }
 
     [Fact]
-    public void PathGoesRoundTheWallsAndMeasuresTheDetour()
+    public void NearestPointAgreesWithAScanOfEveryRegionNearAndFarFromTheMesh()
+    {
+        var random = new Random(4);
+        for (var i = 0; i < 300; i++)
+        {
+            var spread = i < 150 ? 40f : 2000f;
+            var p = new Vector3((float)(random.NextDouble() - 0.3) * spread, (float)(random.NextDouble() - 0.5) * 6f, (float)(random.NextDouble() - 0.3) * spread);
+
+            Assert.True(Maze.SamplePosition(p, float.PositiveInfinity, out var hit));
+
+            var best = float.MaxValue;
+            foreach (var r in Maze.Regions)
+            {
+                var q = new Vector3(Math.Clamp(p.X, r.MinX, r.MaxX), r.Height, Math.Clamp(p.Z, r.MinZ, r.MaxZ));
+                best = MathF.Min(best, Vector3.Distance(p, q));
+            }
+
+            Assert.Equal(best, hit.Distance, 0.01f);
+            Assert.Equal(hit.Distance, Vector3.Distance(p, hit.Position), 0.001f);
+        }
+    }
+
+    [Fact]
+    public void PathGoesRoundTheWallsAndMeasuresTheWalk()
     {
         var path = new NavPath();
 
@@ -45,7 +68,7 @@ public class NavMeshTests
         Assert.Equal(NavPathStatus.Complete, path.Status);
         Assert.Equal(NavFixtures.MazeStart, path.GetCorner(0));
         Assert.Equal(NavFixtures.MazeGoal, path.End);
-        Assert.Equal(NavFixtures.MazeDetour, path.Corners.ToArray());
+        Assert.Equal(NavFixtures.ShortestMazeWalk, path.Corners.ToArray());
         Assert.Equal(path.Length, NavFixtures.Length(path.Corners), 0.001f);
         Assert.True(path.Length > 2f * Vector3.Distance(NavFixtures.MazeStart, NavFixtures.MazeGoal));
         AssertSegmentsStayWalkable(path.Corners);

@@ -83,4 +83,28 @@ public class MembershipTests
         Assert.Null(wheelCollider.AttachedBody);
         Assert.True(wheelCollider.IsInWorld);
     }
+
+    [Fact]
+    public void LoadingAnotherSceneEmptiesTheWorldAndItKeepsWorking()
+    {
+        using var loop = new GameLoop();
+        loop.Scenes.Register("Street", _ =>
+        {
+            PhysicsFixture.Ground();
+            PhysicsFixture.Make<SphereCollider>("pickup", Vector3.Zero, BodyKind.Static, trigger: true);
+            PhysicsFixture.Make<SphereCollider>("player", Vector3.Zero, BodyKind.Kinematic);
+        });
+        loop.Scenes.Register("Menu", _ => PhysicsFixture.Make<SphereCollider>("ball", new Vector3(0, 5, 0), BodyKind.Dynamic, gravity: true));
+        loop.Scenes.LoadNow("Street");
+        loop.Steps(2);
+        var world = PhysicsWorld.Of(loop);
+        Assert.Equal(3, world.ColliderCount);
+        Assert.Equal(2, world.TouchingPairCount);
+
+        loop.Scenes.LoadNow("Menu");
+        Assert.Equal(1, world.ColliderCount);
+        Assert.Equal(0, world.TouchingPairCount);
+        loop.Steps(10);
+        Assert.True(SceneObject.Find("ball")!.Transform.Position.Y < 4.9f);
+    }
 }

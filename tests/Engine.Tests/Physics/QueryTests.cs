@@ -52,6 +52,23 @@ public class QueryTests
     }
 
     [Fact]
+    public void SphereCastStopsWhereTheSphereFirstTouches()
+    {
+        using var loop = new GameLoop();
+        Wall("wall", 5, PhysicsLayers.Default);
+        var (_, _) = PhysicsFixture.Make<SphereCollider>("start", Vector3.Zero, BodyKind.Static);
+
+        Assert.True(Physics.SphereCast(Vector3.Zero, 0.5f, Vector3.UnitZ, out var hit));
+        Assert.Equal("wall", hit.SceneObject.Name); // the sphere it starts in is skipped
+        Assert.Equal(4f, hit.Distance, 2);
+        Assert.Equal(4.5f, hit.Point.Z, 2);
+        Assert.True(hit.Normal.Z < -0.99f, $"normal {hit.Normal}");
+        Assert.False(Physics.SphereCast(Vector3.Zero, 0.5f, Vector3.UnitZ, out _, maxDistance: 3.9f));
+        Assert.True(Physics.SphereCast(new Vector3(2.4f, 0, 0), 0.5f, Vector3.UnitZ, out _)); // grazes the wall's edge
+        Assert.False(Physics.Raycast(new Vector3(2.4f, 0, 0), Vector3.UnitZ, out _));
+    }
+
+    [Fact]
     public void OverlapSphereListsTouchingCollidersOnceByMask()
     {
         using var loop = new GameLoop();

@@ -24,7 +24,14 @@ public sealed class UiEventSystem
     public static UiEventSystem Of(GameLoop loop)
     {
         ArgumentNullException.ThrowIfNull(loop);
-        return loop.Services.GetOrAdd(() => new UiEventSystem(loop));
+        if (loop.Services.Find<UiEventSystem>() is { } existing)
+        {
+            return existing;
+        }
+
+        var made = new UiEventSystem(loop);
+        loop.Services.Set(made);
+        return made;
     }
 
     public UiScreen Screen => UiScreen.Of(loop);

@@ -30,6 +30,7 @@ public static class SandboxScene
         BuildPrimitives();
         BuildBlocks();
         BuildFountain();
+        BuildStreetProps();
         AddWidgetPanel();
     }
 
@@ -96,6 +97,7 @@ public static class SandboxScene
         label.Text = "12 m";
         label.Offset = new Vector3(0, 1.6f, 0);
         label.Color = SandboxPalette.Sun;
+        label.FontSize = 40f;
 
         var capsule = made[3].SceneObject;
         var bar = capsule.AddComponent<WorldBar>();
@@ -117,6 +119,21 @@ public static class SandboxScene
         for (var i = 0; i < 6; i++)
         {
             Mesh("Kerb", PrimitiveShape.Cube, new Vector3(-20 + (i * 8), 0.15f, 16.5f), new Vector3(7, 0.3f, 1.2f), SandboxPalette.Stone, true);
+        }
+    }
+
+    /// <summary>Repeated movable props: each set shares a mesh and a colour, so it draws instanced.</summary>
+    private static void BuildStreetProps()
+    {
+        for (var x = -22; x <= 22; x += 4)
+        {
+            var cone = Mesh("Traffic Cone", PrimitiveShape.Cone, new Vector3(x, 0.35f, 8.2f), new Vector3(0.45f, 0.7f, 0.45f), SandboxPalette.Coral, false);
+            cone.CastsBlobShadow = true;
+        }
+
+        for (var x = -23; x <= 23; x += 2)
+        {
+            Mesh("Bollard", PrimitiveShape.Cylinder, new Vector3(x, 0.45f, 15.6f), new Vector3(0.25f, 0.45f, 0.25f), SandboxPalette.Asphalt, false);
         }
     }
 

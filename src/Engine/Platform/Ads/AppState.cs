@@ -1,0 +1,8 @@
+namespace Lightcaster.Engine.Platform.Ads;
+
+/// <summary>Whether the application is in front of the player.</summary>
+public enum AppState
+{
+    Background,
+    Foreground,
+}

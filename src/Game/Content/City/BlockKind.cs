@@ -1,0 +1,8 @@
+namespace Lightcaster.Game.Content.City;
+
+public enum BlockKind
+{
+    Buildings,
+    Park,
+    Canal,
+}

@@ -1,0 +1,10 @@
+namespace Lightcaster.Game.Content.City;
+
+public enum PropKind
+{
+    Tree,
+    Fountain,
+    Lamp,
+    Barrel,
+    ParkedCar,
+}

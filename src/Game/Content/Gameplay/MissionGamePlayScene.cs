@@ -1,0 +1,188 @@
+using System.Numerics;
+using Lightcaster.Engine.Audio;
+using Lightcaster.Engine.Core;
+using Lightcaster.Engine.Physics;
+using Lightcaster.Engine.Platform.Weapons;
+using Lightcaster.Engine.Rendering;
+using Lightcaster.Game.Content.Art;
+using Lightcaster.Game.Content.City;
+using Lightcaster.Game.Level;
+
+namespace Lightcaster.Game.Content.Gameplay;
+
+/// <summary>
+/// The gameplay scene: the city, the characters and their forms, start points, the HUD and
+/// dialogs, the rescue cages, the weapon launcher, and the level controller and rules wired
+/// to all of them.
+/// </summary>
+public static class MissionGamePlayScene
+{
+    public const string Name = "MissionGamePlay";
+
+    /// <summary>Fixed so the city is the same on every run.</summary>
+    public const int CitySeed = 20261223;
+
+    public static void Build(Scene scene)
+    {
+        ArgumentNullException.ThrowIfNull(scene);
+        var plan = CityPlan.Generate(CitySeed);
+        Sky();
+        CityBuilder.Build(plan);
+
+        var camera = new SceneObject("Main Camera") { Tag = Tags.MainCamera };
+        camera.AddComponent<Camera>().Far = 420f;
+        camera.AddComponent<AudioSource>();
+        var follow = camera.AddComponent<LevelCameraRig>();
+
+        var audio = new SceneObject("Level Audio") { Tag = "Audio" };
+        var levelSource = audio.AddComponent<AudioSource>();
+        var music = new SceneObject("Music", audio).AddComponent<AudioSource>();
+        music.Clip = AudioClips.Get(AudioClips.Music);
+        music.Loop = true;
+        music.Volume = 0.35f;
+        music.PlayOnEnable = true;
+
+        var forms = CharacterForms.Build();
+        var starts = StartPoints(plan);
+        var cages = Cages(plan);
+        var locker = AimTargetLocker(camera);
+
+        var rulesObject = new SceneObject("Level Rules");
+        var rules = rulesObject.AddComponent<UImanager>();
+        var handler = rulesObject.AddComponent<LevelHandler>();
+        var hud = HudBuilder.Build();
+        var dialogs = DialogsBuilder.Build(rules, handler);
+        var typing = hud.MissionText.SceneObject.AddComponent<LevelText>();
+        typing.missionText = hud.MissionText;
+
+        handler.Player = forms.Heroes;
+        handler.TransformPlayer = forms.Robots;
+        handler.TransformCar = forms.Cars;
+        handler.Drone = forms.Drones;
+        handler.PlayerPositions = starts;
+        handler.LevelScore = LevelTuning.LevelScore();
+        handler.messagePanel = dialogs.MessagePanel;
+        handler.LevelNoTxt = hud.LevelNoTxt;
+        handler.timingtxt = dialogs.TimingText;
+        handler.DronePanel = hud.DronePanel;
+        handler.PlayerCamera = camera;
+        handler.ButtonTexture = hud.RobotFormIcon;
+        handler.ButtonTexture1 = hud.CarFormIcon;
+        handler.ButtonTexture2 = hud.DroneFormIcon;
+        handler.car = hud.CarForm;
+        handler.drone = hud.DroneForm;
+        handler.crane = hud.RobotForm;
+        handler.audioSource = levelSource;
+        handler.transformAudio = AudioClips.Get(AudioClips.Transform);
+        handler.AimTarget = locker;
+
+        rules.PowerBar = hud.PowerBar;
+        rules.TimerText = hud.TimerText;
+        rules.CurrentTargetTxt = hud.CurrentTargetTxt;
+        rules.MyCanvas = hud.Canvas;
+        rules.Mycamera = camera;
+        rules.MachineGunBtn = hud.MachineGun;
+        rules.MissleBtn = hud.Missile;
+        rules.ShotGunBtn = hud.ShotGun;
+        rules.levelcomplete = dialogs.LevelComplete;
+        rules.levelfailed = dialogs.LevelFailed;
+        rules.RateUsPanel = dialogs.RateUsPanel;
+        rules.PauseDialog = dialogs.PauseDialog;
+        rules.Loading = dialogs.Loading;
+        rules.CashText = new[] { dialogs.CompleteCash, hud.Cash };
+        rules.CoinText = dialogs.CoinText;
+        rules.LevelStatusTxt = dialogs.LevelStatusTxt;
+        rules.DoubleText = dialogs.DoubleText;
+        rules.Cages = cages;
+        rules.adSource = levelSource;
+        rules.cmpltAudio = AudioClips.Get(AudioClips.Complete);
+        rules.failAudio = AudioClips.Get(AudioClips.Fail);
+        rules.expAudio = AudioClips.Get(AudioClips.Explosion1);
+        rules.BlasticSounds = new[]
+        {
+            AudioClips.Get(AudioClips.Explosion1), AudioClips.Get(AudioClips.Explosion2), AudioClips.Get(AudioClips.Explosion3),
+        };
+        rules.LightStrike = hud.Spells.LightStrike;
+        rules.LightBallExplosion = hud.Spells.LightBallExplosion;
+        rules.FireLightAttack = hud.Spells.FireLightAttack;
+        rules.LightProjectile = hud.Spells.LightProjectile;
+        rules.SpiritBomb = hud.Spells.SpiritBomb;
+        rules.GroundStrike = hud.Spells.GroundStrike;
+        rules.FireGroundAttack = hud.Spells.FireGroundAttack;
+        rules.CancelButton = hud.Spells.CancelButton;
+        rules.RevivePanel = dialogs.RevivePanel;
+        rules.DoubleCoinPanle = dialogs.DoubleCoinPanel;
+
+        hud.Pause.AddListener(rules.pause);
+        follow.Heroes = forms.Heroes;
+    }
+
+    private static void Sky()
+    {
+        var settings = new SceneObject("Sky and Sun").AddComponent<RenderSettings>();
+        settings.SunDirection = Vector3.Normalize(new Vector3(-0.45f, -1f, 0.35f));
+        settings.SunColor = new Rgba(1f, 0.93f, 0.8f);
+        settings.Ambient = new Rgba(0.45f, 0.48f, 0.58f);
+        settings.FogColor = new Rgba(0.78f, 0.74f, 0.78f);
+        settings.FogDensity = 0.0055f;
+        settings.SkyTop = Rgba.FromHex("#3B6FC4");
+        settings.SkyHorizon = Rgba.FromHex("#F2C6A0");
+        settings.SkyBottom = Rgba.FromHex("#9A8F9A");
+    }
+
+    private static Transform[] StartPoints(CityPlan plan)
+    {
+        var root = new SceneObject("Start Points");
+        var points = new Transform[plan.StartPoints.Count];
+        for (var i = 0; i < points.Length; i++)
+        {
+            var marker = new SceneObject($"Start {i + 1}", root);
+            marker.Transform.Position = plan.StartPoints[i];
+            // Face the map's centre, so the first view looks into the city.
+            marker.Transform.LookAt(new Vector3(0f, 0f, 0f) with { Y = plan.StartPoints[i].Y });
+            Shapes.Add(marker, "Ring", PrimitiveShape.Cylinder, new Vector3(0f, 0.03f, 0f), new Vector3(2.4f, 0.01f, 2.4f), new Rgba(0.3f, 0.8f, 1f, 0.9f));
+            points[i] = marker.Transform;
+        }
+
+        return points;
+    }
+
+    private static SceneObject[] Cages(CityPlan plan)
+    {
+        var cages = new SceneObject[3];
+        for (var i = 0; i < cages.Length; i++)
+        {
+            var cage = new SceneObject($"Cage {i + 1}");
+            cage.Transform.Position = plan.StartPoints[(i * 2) + 1] + new Vector3(6f, 0f, 6f);
+            VehicleArt.Cage(cage);
+            cage.SetActive(false);
+            cages[i] = cage;
+        }
+
+        return cages;
+    }
+
+    /// <summary>The launcher the held machine-gun button fires, riding with the camera.</summary>
+    private static SceneObject AimTargetLocker(SceneObject camera)
+    {
+        var locker = new SceneObject("AimTargetLocker", camera);
+        locker.Transform.LocalPosition = new Vector3(0.4f, -0.6f, 1.5f);
+        var launcher = locker.AddComponent<WeaponLauncher>();
+        launcher.ShotTemplate = ShotTemplate();
+        launcher.ShotSpeed = 70f;
+        return locker;
+    }
+
+    private static SceneObject ShotTemplate()
+    {
+        var shot = SceneObject.CreateTemplate("Launcher shot");
+        shot.Tag = "fire";
+        var glow = Shapes.Ball(shot, "Glow", Vector3.Zero, 0.35f, Rgba.FromHex("#FFE066"));
+        glow.Transform.LocalScale = new Vector3(0.3f, 0.3f, 0.9f);
+        var trigger = shot.AddComponent<SphereCollider>();
+        trigger.Radius = 0.3f;
+        trigger.IsTrigger = true;
+        shot.AddComponent<LinearShot>();
+        return shot;
+    }
+}

@@ -1,0 +1,32 @@
+using Lightcaster.Engine.Core;
+using Lightcaster.Engine.Platform.Ads;
+using Lightcaster.Engine.Platform.Analytics;
+using Lightcaster.Engine.Platform.RemoteConfig;
+
+namespace Lightcaster.Game.Content.Splash;
+
+/// <summary>Registers the ad network, remote configuration and analytics services and the
+/// start-up target with the loop, from the runner's options.</summary>
+public static class StartupServices
+{
+    /// <summary>The switch defaults shipped with the game, relative to the program's folder.</summary>
+    public const string RemoteDefaultsFile = "Content/remote-defaults.json";
+
+    /// <param name="loop">The running loop.</param>
+    /// <param name="dataFolder">Saves, ads.json and analytics.jsonl live here.</param>
+    /// <param name="adsFile">--ads FILE, or null for ads.json in the data folder.</param>
+    /// <param name="remoteSource">--remote-config SRC, or null for the shipped defaults.</param>
+    /// <param name="analytics">False for --no-analytics.</param>
+    /// <param name="startScene">--scene NAME, or null for the default.</param>
+    /// <param name="unattended">True for --autoplay: shown ads close themselves once they may.</param>
+    public static void Register(GameLoop loop, string dataFolder, string? adsFile, string? remoteSource, bool analytics, string? startScene, bool unattended = false)
+    {
+        ArgumentNullException.ThrowIfNull(loop);
+        var settings = new AdNetworkSettings { AutoClose = unattended };
+        loop.Services.Set(new AdNetwork(loop, AdFillConfigFile.Load(adsFile, dataFolder), settings));
+        var defaults = Path.Combine(AppContext.BaseDirectory, RemoteDefaultsFile);
+        loop.Services.Set(new RemoteConfigService(loop, remoteSource, defaults));
+        loop.Services.Set(new AnalyticsService(dataFolder, analytics));
+        loop.Services.Set(new StartupTarget(startScene));
+    }
+}

@@ -1,0 +1,23 @@
+using Lightcaster.Game.Level;
+
+namespace Lightcaster.Game.Frontend;
+
+/// <summary>Starting a level directly (from the command line) does what a level button does:
+/// stores the mode and the level number and sets the mode flags.</summary>
+public static class LevelLaunch
+{
+    public static void Apply(int? mode, int? level)
+    {
+        if (mode is { } m)
+        {
+            Prefs.SetInt(PrefKeys.ModeNo, m);
+        }
+
+        if (level is { } n)
+        {
+            Prefs.SetInt(Prefs.CurrentLevelKey, n);
+        }
+
+        LevelSelection.ApplyMode(Prefs.Mode);
+    }
+}

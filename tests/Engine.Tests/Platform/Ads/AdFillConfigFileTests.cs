@@ -1,0 +1,65 @@
+using Lightcaster.Engine.Core;
+using Lightcaster.Engine.Platform.Ads;
+
+namespace Lightcaster.Engine.Tests.Platform.Ads;
+
+public sealed class AdFillConfigFileTests : IDisposable
+{
+    private readonly string folder = Directory.CreateTempSubdirectory("lc-ads-").FullName;
+
+    public void Dispose() => Directory.Delete(folder, true);
+
+    [Fact]
+    public void AFileGivesPerUnitFillFailProbabilityAndLatency()
+    {
+        var plan = AdFillConfigFile.Parse("""
+            { "default": { "fill": false, "latency": 0.25 },
+              "units": { "a": { "fill": true }, "b": { "fill": 0.4, "latency": 2 }, "c": { "latency": 1 } },
+              "seed": 9 }
+            """);
+
+        Assert.Equal(new AdUnitFill(0, 0.25f), plan.Default);
+        Assert.Equal(new AdUnitFill(1, 0.25f), plan.For("a"));
+        Assert.Equal(new AdUnitFill(0.4, 2f), plan.For("b"));
+        Assert.Equal(new AdUnitFill(0, 1f), plan.For("c"));
+        Assert.Equal(plan.Default, plan.For("unlisted"));
+        Assert.Equal(9, plan.Seed);
+    }
+
+    [Theory]
+    [InlineData("{ not json", "not valid JSON")]
+    [InlineData("[1, 2]", "top level must be an object")]
+    [InlineData("""{ "units": { "a": { "fill": 1.5 } } }""", "probability from 0 to 1")]
+    [InlineData("""{ "units": { "a": { "fill": "yes" } } }""", "probability from 0 to 1")]
+    [InlineData("""{ "units": { "a": { "latency": -1 } } }""", "\"latency\" must be")]
+    [InlineData("""{ "units": { "a": { "fil": true } } }""", "unknown entry \"fil\"")]
+    [InlineData("""{ "unit": {} }""", "unknown entry \"unit\"")]
+    public void AMalformedFileIsLoggedClearlyAndTheDefaultsAreUsed(string text, string reason)
+    {
+        var path = Path.Combine(folder, "ads.json");
+        File.WriteAllText(path, text);
+        using var log = Log.Capture();
+
+        var plan = AdFillConfigFile.Load(path, null);
+
+        var warning = Assert.Single(log.Warnings);
+        Assert.Contains(path, warning, StringComparison.Ordinal);
+        Assert.Contains(reason, warning, StringComparison.Ordinal);
+        Assert.Empty(plan.Units);
+        Assert.Equal(AdUnitFill.Always, plan.Default);
+    }
+
+    [Fact]
+    public void TheDataFolderFileIsUsedWhenNoneIsGivenAndAMissingGivenFileIsReported()
+    {
+        File.WriteAllText(Path.Combine(folder, AdFillConfigFile.DataFolderFileName), """{ "units": { "x": { "fill": false } } }""");
+        Assert.Equal(0, AdFillConfigFile.Load(null, folder).For("x").FillProbability);
+
+        using var log = Log.Capture();
+        var plan = AdFillConfigFile.Load(Path.Combine(folder, "missing.json"), folder);
+        Assert.Contains(log.Warnings, w => w.Contains("does not exist", StringComparison.Ordinal));
+        Assert.Empty(plan.Units);
+
+        Assert.Empty(AdFillConfigFile.Load(null, Path.Combine(folder, "nowhere")).Units);
+    }
+}

@@ -1,0 +1,63 @@
+using Lightcaster.Engine.Core;
+using Lightcaster.Engine.Platform.RemoteConfig;
+using Lightcaster.Game.Ads;
+using Lightcaster.Game.Content;
+using Lightcaster.Game.Content.Splash;
+using Lightcaster.Game.Level;
+
+namespace Lightcaster.Game.Tests.Ads;
+
+public sealed class SplashSceneTests : IDisposable
+{
+    private readonly AdsWorld w = new();
+    private readonly string switches = Path.Combine(Path.GetTempPath(), $"lc-splash-{Guid.NewGuid():N}.json");
+
+    public void Dispose()
+    {
+        w.Dispose();
+        File.Delete(switches);
+    }
+
+    [Fact]
+    public void TheGameRegistersTheSplashAndItNeverOpensItself()
+    {
+        GameScenes.RegisterAll(w.Loop.Scenes);
+        Assert.True(w.Loop.Scenes.IsRegistered(SplashScene.Name));
+        w.Loop.Services.Set(new StartupTarget(SplashScene.Name));
+        Assert.NotEqual(SplashScene.Name, StartupTarget.Resolve(w.Loop));
+    }
+
+    [Theory]
+    [InlineData(null, true, "MainMenu")]
+    [InlineData("Chosen", true, "Chosen")]
+    [InlineData(null, false, "First")]
+    public void TheSplashFetchesTheSwitchesThenOpensTheStartUpTarget(string? asked, bool withMainMenu, string expected)
+    {
+        File.WriteAllText(switches, """{ "Int_Home": true }""");
+        w.Loop.Services.Set(new RemoteConfigService(w.Loop, switches, null));
+        w.Loop.Services.Set(new StartupTarget(asked));
+        w.Loop.Scenes.Register(SplashScene.Name, SplashScene.Build);
+        w.Loop.Scenes.Register("First", _ => { });
+        w.Loop.Scenes.Register("Chosen", _ => { });
+        if (withMainMenu)
+        {
+            w.Loop.Scenes.Register("MainMenu", _ => { });
+        }
+
+        w.Loop.Scenes.LoadNow(SplashScene.Name);
+
+        // The shipped switches are a local file, so the splash always leaves on its first frame.
+        w.Loop.RunFrame(AdsWorld.Frame);
+
+        Assert.Equal(expected, w.Loop.Scenes.ActiveScene.Name);
+        Assert.True(RemoteConfigManager.instance!.Inter_Home);
+        Assert.True(RemoteConfigManager.instance.IsDestroyed);
+        Assert.NotNull(OmbrixInitilizer.Instance);
+        Assert.False(Ads_Manager_Tolvex.instance!.IsDestroyed);
+        Assert.NotNull(SceneObject.FindFirst<RewardedData>());
+
+        // The manager's start-up goes on in the next scene.
+        w.Seconds(2f);
+        Assert.True(Ads_Manager_Tolvex.instance.IntHigh);
+    }
+}
