@@ -1,5 +1,6 @@
 using Lightcaster.Engine.Core;
 using Lightcaster.Engine.Physics;
+using Lightcaster.Game.Level;
 
 namespace Lightcaster.Game.Hero;
 
@@ -16,7 +17,7 @@ public sealed class HealingSpell : Component
     {
         if (other.CompareTag(Tags.Player))
         {
-            HeroHud.Heal(healAmount);
+            UImanager.instance!.Heal(healAmount);
         }
     }
 }

@@ -50,7 +50,7 @@ public sealed partial class WhiteMageController
         soundComponentCast = null;
         if (PrefabsCast[EffectNumber].Exists())
         {
-            var effect = PrefabsCast[EffectNumber].Transform;
+            var effect = PrefabsCast[EffectNumber]!.Transform;
             effect.SetParent(parentPlace, keepWorldPose: true);
             effect.LocalPosition = Vector3.Zero;
         }
@@ -83,6 +83,9 @@ public sealed partial class WhiteMageController
 
     // Within the engine's rotation-equality tolerance.
     private static bool SameRotation(Quaternion a, Quaternion b) => MathF.Abs(Quaternion.Dot(a, b)) > 1f - 1e-6f;
+
+    private SceneObject CastSide(int effectNumber) =>
+        PrefabsCast[effectNumber] ?? throw new InvalidOperationException($"Effect number {effectNumber} has no cast-side effect.");
 
     private static ParticleSystem ParticlesOf(SceneObject effect) =>
         effect.GetComponent<ParticleSystem>()

@@ -22,13 +22,13 @@ public sealed partial class WhiteMageController
         var n = EffectNumber;
         if (n == 3)
         {
-            TriggerOf(PrefabsCast[3]).Enabled = true;
+            TriggerOf(CastSide(3)).Enabled = true;
             ScheduleCall(nameof(HealTrigger), 3f);
         }
 
         if (n == 2)
         {
-            TriggerOf(PrefabsCast[2]).Enabled = true;
+            TriggerOf(CastSide(2)).Enabled = true;
             ScheduleCall(nameof(BuffTrigger), 1f);
         }
 
@@ -84,7 +84,7 @@ public sealed partial class WhiteMageController
         }
 
         yield return Delay(castDelay);
-        var cast = PrefabsCast[n];
+        var cast = CastSide(n);
         if (n != 2)
         {
             cast.Transform.SetParent(null, keepWorldPose: true);
@@ -112,11 +112,11 @@ public sealed partial class WhiteMageController
     }
 
     /// <summary>Closes the healing circle's trigger window.</summary>
-    public void HealTrigger() => TriggerOf(PrefabsCast[3]).Enabled = false;
+    public void HealTrigger() => TriggerOf(CastSide(3)).Enabled = false;
 
-    public void BuffTrigger() => TriggerOf(PrefabsCast[2]).Enabled = false;
+    public void BuffTrigger() => TriggerOf(CastSide(2)).Enabled = false;
 
-    public void LightBomb() => TriggerOf(PrefabsCast[6]).Enabled = false;
+    public void LightBomb() => TriggerOf(CastSide(6)).Enabled = false;
 
     public void LightBuffTrigger() => TriggerOf(Prefabs[7]).Enabled = false;
 
@@ -132,7 +132,7 @@ public sealed partial class WhiteMageController
                 continue;
             }
 
-            var mark = Spawning.Spawn(PrefabsCast[n], enemy.Position, enemy.Rotation, enemy);
+            var mark = Spawning.Spawn(CastSide(n), enemy.Position, enemy.Rotation, enemy);
             mark.SetActive(true);
             mark.Destroy(castingTime[n]);
         }

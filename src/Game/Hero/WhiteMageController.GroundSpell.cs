@@ -144,7 +144,7 @@ public sealed partial class WhiteMageController
     {
         if (n == 6)
         {
-            TriggerOf(PrefabsCast[6]).Enabled = true;
+            TriggerOf(CastSide(6)).Enabled = true;
             ScheduleCall(nameof(LightBomb), 1.5f);
         }
 
@@ -158,7 +158,7 @@ public sealed partial class WhiteMageController
         }
 
         casting = true;
-        var cast = PrefabsCast[n];
+        var cast = CastSide(n);
         cast.Transform.Position = point;
         cast.Transform.Rotation = LookAlong(flatForward);
         currEffect = ParticlesOf(cast);

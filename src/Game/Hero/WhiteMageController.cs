@@ -61,7 +61,7 @@ public sealed partial class WhiteMageController : Component, IMotorGate
 
     public SceneObject[] Prefabs = Array.Empty<SceneObject>();
 
-    public SceneObject[] PrefabsCast = Array.Empty<SceneObject>();
+    public SceneObject?[] PrefabsCast = Array.Empty<SceneObject?>();
 
     public Transform? parentPlace;
 
@@ -236,7 +236,7 @@ public sealed partial class WhiteMageController : Component, IMotorGate
             EaseSecondLayer(1f);
             if (fireCountdown <= 0f)
             {
-                var shot = Spawning.Spawn(PrefabsCast[8], FirePoint!.Position, FirePoint.Rotation);
+                var shot = Spawning.Spawn(CastSide(8), FirePoint!.Position, FirePoint.Rotation);
                 shot.SetActive(true);
                 var homing = shot.GetComponent<Effects.HomingProjectile>()
                     ?? throw new InvalidOperationException($"Projectile '{shot.Name}' has no homing projectile component.");
@@ -257,7 +257,7 @@ public sealed partial class WhiteMageController : Component, IMotorGate
         {
             TurnToTarget();
             EaseSecondLayer(1f);
-            var strike = Spawning.Spawn(PrefabsCast[9], target!.Position, target.Rotation);
+            var strike = Spawning.Spawn(CastSide(9), target!.Position, target.Rotation);
             strike.SetActive(true);
             strike.Transform.SetParent(parentPlace, keepWorldPose: true);
             strike.Destroy(ParticlesOf(strike).Main.Duration);

@@ -60,7 +60,7 @@ internal sealed class HeroRig : IDisposable
 
     public InputState Input => Loop.Input;
 
-    public SceneObject Cast(int n) => Controller.PrefabsCast[n];
+    public SceneObject Cast(int n) => Controller.PrefabsCast[n]!;
 
     public SceneObject Side(int n) => Controller.Prefabs[n];
 
@@ -138,11 +138,11 @@ internal sealed class HeroRig : IDisposable
         c.Prefabs[9] = Effect("Side9", Hero, 0.2f);
         foreach (var n in new[] { 2, 3, 6 })
         {
-            AddWindowTrigger(c.PrefabsCast[n]);
+            AddWindowTrigger(c.PrefabsCast[n]!);
         }
 
         AddWindowTrigger(c.Prefabs[7]);
-        c.PrefabsCast[3].AddComponent<HealingSpell>().healAmount = 2f;
+        c.PrefabsCast[3]!.AddComponent<HealingSpell>().healAmount = 2f;
         if (meshSpellOne)
         {
             var front = c.Prefabs[1].AddComponent<FrontAttackEffect>();

@@ -14,6 +14,9 @@ public sealed class OrbitCamera : Component
 {
     public Transform? Target;
 
+    /// <summary>When set, the camera orbits whichever of these is active (one character's forms).</summary>
+    public SceneObject[] Followed = Array.Empty<SceneObject>();
+
     /// <summary>The orbit's centre above the target's origin.</summary>
     public Vector3 PivotOffset = new(0f, 1.7f, 0f);
 
@@ -52,19 +55,13 @@ public sealed class OrbitCamera : Component
     [RuntimeState]
     public float CurrentDistance;
 
-    protected override void OnFirstFrame()
-    {
-        if (StartBehindTarget && Target.Exists())
-        {
-            var forward = Target!.Forward;
-            Yaw = MathF.Atan2(forward.X, forward.Z) * (180f / MathF.PI);
-        }
+    private Transform? placedBehind;
 
-        CurrentDistance = Distance;
-    }
+    protected override void OnFirstFrame() => CurrentDistance = Distance;
 
     protected override void OnAfterFrame()
     {
+        PickTarget();
         if (Target.IsMissing())
         {
             return;
@@ -84,5 +81,26 @@ public sealed class OrbitCamera : Component
             : CurrentDistance + ((goal - CurrentDistance) * (1f - MathF.Exp(-ReturnSharpness * Clock.UnscaledDeltaTime)));
         Transform.Position = pivot + (back * CurrentDistance);
         Transform.Rotation = rotation;
+    }
+
+    /// <summary>Looks from behind <paramref name="target"/>, the way it faces.</summary>
+    public void PlaceBehind(Transform target)
+    {
+        var forward = target.Forward;
+        Yaw = MathF.Atan2(forward.X, forward.Z) * (180f / MathF.PI);
+    }
+
+    private void PickTarget()
+    {
+        if (Followed.Length > 0 && (Target.IsMissing() || !Target!.SceneObject.ActiveInHierarchy))
+        {
+            Target = Followed.FirstOrDefault(f => f.Exists() && f.ActiveInHierarchy)?.Transform ?? Target;
+        }
+
+        if (StartBehindTarget && Target.Exists() && Target != placedBehind)
+        {
+            PlaceBehind(Target!);
+            placedBehind = Target;
+        }
     }
 }
