@@ -111,6 +111,7 @@ internal sealed class SceneRenderer : IDisposable
         EndMode3D();
 
         overlays.Draw(world, view);
+        meshes.EndFrame();
     }
 
     public void Dispose()
@@ -299,14 +300,14 @@ internal sealed class SceneRenderer : IDisposable
     {
         if (shadow is null)
         {
-            lit.SetShadow(0, Matrix4x4.Identity, 0);
-            instancedLit.SetShadow(0, Matrix4x4.Identity, 0);
+            lit.SetShadow(0, Matrix4x4.Identity, 0, 0);
+            instancedLit.SetShadow(0, Matrix4x4.Identity, 0, 0);
             return;
         }
 
         var mode = quality.ShadowFiltering ? 2 : 1;
-        lit.SetShadow(mode, shadow.LightViewProjection, shadow.Texel);
-        instancedLit.SetShadow(mode, shadow.LightViewProjection, shadow.Texel);
+        lit.SetShadow(mode, shadow.LightViewProjection, shadow.Texel, shadow.TexelWorld * 1.5f);
+        instancedLit.SetShadow(mode, shadow.LightViewProjection, shadow.Texel, shadow.TexelWorld * 1.5f);
         Rlgl.ActiveTextureSlot(LitShader.ShadowSlot);
         Rlgl.EnableTexture(shadow.DepthTexture);
         Rlgl.ActiveTextureSlot(0);

@@ -12,15 +12,24 @@ public static class StaticBatcher
     /// <summary>Most vertices in one merged mesh (16-bit indices).</summary>
     public const int MaxVertices = 65535;
 
-    public static List<StaticBatch> Build(IReadOnlyList<MeshRenderer> parts, float regionSize = 80f)
+    public const float DefaultRegionSize = 80f;
+
+    /// <summary>The group a static part belongs to.</summary>
+    public static StaticGroupKey KeyOf(MeshRenderer part, float regionSize = DefaultRegionSize)
+    {
+        ArgumentNullException.ThrowIfNull(part);
+        var p = part.Transform.Position;
+        return new StaticGroupKey(part.Material, (int)MathF.Floor(p.X / regionSize), (int)MathF.Floor(p.Z / regionSize));
+    }
+
+    public static List<StaticBatch> Build(IReadOnlyList<MeshRenderer> parts, float regionSize = DefaultRegionSize)
     {
         ArgumentNullException.ThrowIfNull(parts);
-        var groups = new Dictionary<(MaterialKey, int, int), List<MeshRenderer>>();
-        var order = new List<(MaterialKey, int, int)>();
+        var groups = new Dictionary<StaticGroupKey, List<MeshRenderer>>();
+        var order = new List<StaticGroupKey>();
         foreach (var part in parts)
         {
-            var p = part.Transform.Position;
-            var key = (part.Material, (int)MathF.Floor(p.X / regionSize), (int)MathF.Floor(p.Z / regionSize));
+            var key = KeyOf(part, regionSize);
             if (!groups.TryGetValue(key, out var list))
             {
                 list = new List<MeshRenderer>();
@@ -34,13 +43,13 @@ public static class StaticBatcher
         var batches = new List<StaticBatch>();
         foreach (var key in order)
         {
-            AddGroup(batches, key.Item1, groups[key]);
+            AddGroup(batches, key, groups[key]);
         }
 
         return batches;
     }
 
-    private static void AddGroup(List<StaticBatch> batches, MaterialKey material, List<MeshRenderer> parts)
+    private static void AddGroup(List<StaticBatch> batches, StaticGroupKey key, List<MeshRenderer> parts)
     {
         var builder = new Merge();
         MeshRenderer? first = null;
@@ -56,7 +65,7 @@ public static class StaticBatcher
 
             if (builder.VertexCount + mesh.Vertices.Length > MaxVertices)
             {
-                batches.Add(new StaticBatch(material, builder.Build(), count, first!));
+                batches.Add(new StaticBatch(key, builder.Build(), count, first!));
                 builder = new Merge();
                 first = null;
                 count = 0;
@@ -69,7 +78,7 @@ public static class StaticBatcher
 
         if (count > 0)
         {
-            batches.Add(new StaticBatch(material, builder.Build(), count, first!));
+            batches.Add(new StaticBatch(key, builder.Build(), count, first!));
         }
     }
 

@@ -82,6 +82,14 @@ public class NavigationTests
         world.Tap(world.Rules.PauseDialog, "Resume");
         Assert.Equal(1f, world.Loop.Clock.TimeScale);
         Assert.False(world.Rules.PauseDialog.ActiveSelf);
+
+        world.Loop.Input.TapKey(Engine.Input.KeyCodes.Escape);
+        world.Run(1);
+        Assert.True(world.Rules.PauseDialog.ActiveSelf);
+        world.Loop.Input.TapKey(Engine.Input.KeyCodes.Escape);
+        world.Run(1);
+        Assert.False(world.Rules.PauseDialog.ActiveSelf);
+        Assert.Equal(1f, world.Loop.Clock.TimeScale);
     }
 
     private static BannerView ShownRectangle(LevelWorld world)

@@ -27,15 +27,16 @@ public static class HudBuilder
         UiFactory.Picture(healthBack.SceneObject, "Heart", UiAnchor.Left, new Vector2(14f, 0f), new Vector2(52f, 52f), Sprite.Icon(SpriteKind.Heart, HudPalette.Health));
         var power = UiFactory.Slider(healthBack.SceneObject, "PowerBar", UiAnchor.Left, new Vector2(80f, 0f), new Vector2(420f, 30f), 0f, 100f, 100f);
         power.Interactable = false;
+        power.Tints = ControlTints.None;
         power.HandleSize = 0f;
         power.FillColor = HudPalette.Health;
 
         var cashBack = UiFactory.Panel(canvas, "Cash", UiAnchor.TopLeft, new Vector2(30f, BannerBand + 116f), new Vector2(260f, 60f), HudPalette.Panel, 30f);
-        UiFactory.Picture(cashBack.SceneObject, "Coin", UiAnchor.Left, new Vector2(12f, 0f), new Vector2(42f, 42f), Sprite.Icon(SpriteKind.Coin, HudPalette.Gold));
+        UiFactory.Picture(cashBack.SceneObject, "Coin", UiAnchor.Left, new Vector2(12f, 0f), new Vector2(42f, 42f), Sprite.Icon(SpriteKind.Coin, HudPalette.Gold, HudPalette.GoldDark));
         var cash = UiFactory.Label(cashBack.SceneObject, "Cash label", UiAnchor.Left, new Vector2(64f, 0f), new Vector2(180f, 50f), "0", 34f, HudPalette.Gold, TextAlign.Left);
 
         var clockBack = UiFactory.Panel(canvas, "Clock", UiAnchor.Top, new Vector2(0f, BannerBand + 24f), new Vector2(420f, 130f), HudPalette.Panel, 30f);
-        UiFactory.Picture(clockBack.SceneObject, "Clock icon", UiAnchor.TopLeft, new Vector2(30f, 16f), new Vector2(52f, 52f), Sprite.Icon(SpriteKind.Clock, HudPalette.Accent));
+        UiFactory.Picture(clockBack.SceneObject, "Clock icon", UiAnchor.TopLeft, new Vector2(30f, 16f), new Vector2(52f, 52f), Sprite.Icon(SpriteKind.Clock, HudPalette.Accent, HudPalette.Text));
         var timer = UiFactory.Label(clockBack.SceneObject, "TimerText", UiAnchor.Top, new Vector2(20f, 8f), new Vector2(260f, 70f), "10:00", 60f, HudPalette.Text);
         timer.Bold = true;
         var target = UiFactory.Label(clockBack.SceneObject, "CurrentTargetTxt", UiAnchor.Bottom, new Vector2(0f, -10f), new Vector2(380f, 44f), "0/0", 34f, HudPalette.Gold);

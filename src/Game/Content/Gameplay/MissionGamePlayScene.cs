@@ -114,6 +114,7 @@ public static class MissionGamePlayScene
         rules.DoubleCoinPanle = dialogs.DoubleCoinPanel;
 
         hud.Pause.AddListener(rules.pause);
+        rulesObject.AddComponent<PauseHotkey>().Rules = rules;
         HeroContent.AddOrbitCamera(camera, forms.Heroes);
         var heroHud = HeroContent.BuildHud(hud.Canvas, hud.Spells.Group);
         foreach (var hero in forms.Heroes)
