@@ -124,7 +124,7 @@ internal sealed class MeshPass : IDisposable
         for (var i = 0; i < renderers.Count; i++)
         {
             var r = renderers[i];
-            if (r.Shape == PrimitiveShape.Custom && r.Mesh is null)
+            if (!meshes.Usable(r))
             {
                 continue;
             }
