@@ -21,7 +21,7 @@ internal sealed unsafe class ShadowMap : IDisposable
     private const string InstancedCasterVertex = """
         #version 330
         in vec3 vertexPosition;
-        in mat4 instanceTransform;
+        layout(location = 10) in mat4 instanceTransform;
         uniform mat4 mvp;
         void main() { gl_Position = mvp * instanceTransform * vec4(vertexPosition, 1.0); }
         """;
@@ -49,7 +49,7 @@ internal sealed unsafe class ShadowMap : IDisposable
         target = new RenderTexture2D { Id = framebuffer, Texture = texture, Depth = texture };
         casterMaterial = LoadMaterialDefault();
         instancedShader = LoadShaderFromMemory(InstancedCasterVertex, CasterFragment);
-        instancedShader.Locs[(int)ShaderLocationIndex.MatrixModel] = GetShaderLocationAttrib(instancedShader, "instanceTransform");
+        instancedShader.Locs[(int)ShaderLocationIndex.MatrixModel] = LitShader.InstanceAttribute;
         instancedMaterial = LoadMaterialDefault();
         instancedMaterial.Shader = instancedShader;
     }
@@ -58,6 +58,9 @@ internal sealed unsafe class ShadowMap : IDisposable
     public Matrix4x4 LightViewProjection { get; private set; } = Matrix4x4.Identity;
 
     public float Texel => 1f / size;
+
+    /// <summary>The width of one shadow-map texel on the ground, in metres.</summary>
+    public float TexelWorld => halfExtent * 2f / size;
 
     public uint DepthTexture => depthTexture;
 
@@ -122,7 +125,7 @@ internal sealed unsafe class ShadowMap : IDisposable
         for (var i = 0; i < dynamic.Count; i++)
         {
             var r = dynamic[i];
-            if (r.Shape == PrimitiveShape.Plane || (r.Shape == PrimitiveShape.Custom && r.Mesh is null) || r.Color.A < 0.99f)
+            if (r.Shape == PrimitiveShape.Plane || !meshes.Usable(r) || r.Color.A < 0.99f)
             {
                 continue;
             }

@@ -6,6 +6,7 @@ using Lightcaster.Engine.Platform.Weapons;
 using Lightcaster.Engine.Rendering;
 using Lightcaster.Game.Content.Art;
 using Lightcaster.Game.Content.City;
+using Lightcaster.Game.Content.Hero;
 using Lightcaster.Game.Level;
 
 namespace Lightcaster.Game.Content.Gameplay;
@@ -32,7 +33,6 @@ public static class MissionGamePlayScene
         var camera = new SceneObject("Main Camera") { Tag = Tags.MainCamera };
         camera.AddComponent<Camera>().Far = 420f;
         camera.AddComponent<AudioSource>();
-        var follow = camera.AddComponent<LevelCameraRig>();
 
         var audio = new SceneObject("Level Audio") { Tag = "Audio" };
         var levelSource = audio.AddComponent<AudioSource>();
@@ -115,7 +115,12 @@ public static class MissionGamePlayScene
 
         hud.Pause.AddListener(rules.pause);
         rulesObject.AddComponent<PauseHotkey>().Rules = rules;
-        follow.Heroes = forms.Heroes;
+        HeroContent.AddOrbitCamera(camera, forms.Heroes);
+        var heroHud = HeroContent.BuildHud(hud.Canvas, hud.Spells.Group);
+        foreach (var hero in forms.Heroes)
+        {
+            HeroContent.LinkHud(hero, heroHud);
+        }
     }
 
     private static void Sky()
