@@ -19,5 +19,9 @@ public sealed class WhiteMageController : Component
     [RuntimeState]
     public bool TargetOnSight;
 
+    /// <summary>The enemies the hero can target; the enemy spawner appends to it.</summary>
+    [RuntimeState]
+    public List<Transform> screenTargets = new();
+
     protected override void OnCreate() => instance = this;
 }
