@@ -46,8 +46,9 @@ public static class SoldierFigure
             Shapes.Box(forearm, "Forearm", new Vector3(0f, -0.14f * h, 0f), new Vector3(0.12f * w, 0.28f * h, 0.12f * w), look.Uniform);
             if (side > 0f)
             {
-                Shapes.Box(forearm, "Rifle", new Vector3(0f, -0.3f * h, 0.22f), new Vector3(0.08f, 0.12f, 0.7f), Gun);
-                Shapes.Box(forearm, "Rifle sight", new Vector3(0f, -0.22f * h, 0.18f), new Vector3(0.04f, 0.05f, 0.16f), look.Visor);
+                // Along the forearm, so the rifle points where the arm does: down at a run, ahead when aiming.
+                Shapes.Box(forearm, "Rifle", new Vector3(0f, -0.42f * h, 0.06f), new Vector3(0.09f, 0.75f, 0.13f), Gun);
+                Shapes.Box(forearm, "Rifle sight", new Vector3(0f, -0.36f * h, 0.14f), new Vector3(0.05f, 0.18f, 0.05f), look.Visor);
             }
 
             var leg = Joint(hips, "leg" + suffix, new Vector3(side * 0.12f * w, -0.04f, 0f));

@@ -73,7 +73,7 @@ public static class SoldierTemplates
         bar.FillColor = Rgba.FromHex("#FF3030");
 
         muzzle = new SceneObject("Muzzle", t);
-        muzzle.Transform.LocalPosition = new Vector3(0.33f * look.Bulk, shoulders - 0.25f, 0.75f);
+        muzzle.Transform.LocalPosition = new Vector3(0.4f * look.Bulk, shoulders + 0.08f, 1.05f);
         flash = EnemyEffects.MuzzleFlash(muzzle, Vector3.Zero);
         return t;
     }
