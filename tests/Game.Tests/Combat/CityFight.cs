@@ -1,4 +1,6 @@
 using Lightcaster.Engine.Core;
+using Lightcaster.Engine.Storage;
+using Lightcaster.Engine.UI;
 using Lightcaster.Game.Combat;
 using Lightcaster.Game.Content;
 using Lightcaster.Game.Content.Gameplay;
@@ -14,8 +16,9 @@ internal sealed class CityFight : IDisposable
 
     public CityFight(int seed = 7)
     {
+        CombatWorld.ResetStatics();
         Loop = new GameLoop(seed);
-        RandomPointOnNavMesh.instance = null;
+        Loop.Services.Set(new PreferenceStore());
         LevelLaunch.Apply(0, 1);
         GameScenes.RegisterAll(Loop.Scenes);
         Loop.Scenes.LoadNow(MissionGamePlayScene.Name);
@@ -24,12 +27,24 @@ internal sealed class CityFight : IDisposable
 
     public GameLoop Loop { get; }
 
+    public LogCapture Log { get; } = Engine.Core.Log.Capture();
+
     public static int Alive => SceneObject.FindAll<GroundEnemy>().Count + SceneObject.FindAll<EnemyAi>().Count(a => !a.IsDead);
 
-    /// <summary>What a player does first: OK on the mission message.</summary>
-    public void AcknowledgeMission() => LevelHandler.instance!.messagedialogOk();
+    /// <summary>What a player does first: a tap on the mission message's OK.</summary>
+    public void AcknowledgeMission()
+    {
+        var ok = LevelHandler.instance!.messagePanel!.GetComponentsInChildren<Button>().First(b => b.SceneObject.Name == "OK");
+        Assert.True(UiEventSystem.Of(Loop).Tap(ok), "the tap on OK reached no control");
+        Loop.RunFrames(1, FrameLength);
+        Assert.Equal(1f, Loop.Clock.TimeScale);
+    }
 
     public void RunSeconds(float seconds) => Loop.RunFrames((int)MathF.Round(seconds / FrameLength), FrameLength);
 
-    public void Dispose() => Loop.Dispose();
+    public void Dispose()
+    {
+        Log.Dispose();
+        Loop.Dispose();
+    }
 }
