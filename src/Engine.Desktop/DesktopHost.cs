@@ -28,6 +28,7 @@ public sealed class DesktopHost
     private SceneRenderer? renderer;
     private RenderQuality quality = RenderQuality.ForLevel(1);
     private int? requestedQuality;
+    private readonly HashSet<string> reportedDrawFaults = new();
 
     public DesktopHost(GameLoop loop, DesktopHostSettings settings)
     {
@@ -89,9 +90,7 @@ public sealed class DesktopHost
             {
                 if (renderer is not null)
                 {
-                    renderer.Draw(loop);
-                    ui.Draw(loop);
-                    overlay.Draw(frameTimes.RecentMs, renderer.Stats, quality.Level);
+                    DrawGuarded(renderer, ui);
                 }
             };
             RunFrames(device, input);
@@ -112,6 +111,26 @@ public sealed class DesktopHost
         }
 
         return 0;
+    }
+
+    /// <summary>A fault in drawing is logged (once per kind) and the game goes on with the next frame.</summary>
+    private void DrawGuarded(SceneRenderer scene, UiPainter ui)
+    {
+        try
+        {
+            scene.Draw(loop);
+            ui.Draw(loop);
+            overlay.Draw(frameTimes.RecentMs, scene.Stats, quality.Level);
+        }
+        catch (Exception ex) when (ex is not OutOfMemoryException)
+        {
+            Rlgl.SetCullFace(1);
+            Rlgl.EnableDepthMask();
+            if (reportedDrawFaults.Add(ex.GetType().FullName + ex.Message))
+            {
+                Log.Error($"Drawing a frame failed: {ex}");
+            }
+        }
     }
 
     /// <summary>Applied between frames: everything but MSAA, which the window fixes at start.</summary>
@@ -156,6 +175,7 @@ public sealed class DesktopHost
             Camera.ScreenSize = new Vector2(GetScreenWidth(), GetScreenHeight());
             renderer!.CameraOffset = shake.Next(dt);
             input.Feed(loop);
+            settings.BeforeFrame?.Invoke();
             BeginDrawing();
             loop.RunFrame(dt);
             FramesRun++;

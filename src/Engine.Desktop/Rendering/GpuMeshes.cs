@@ -1,3 +1,4 @@
+using Lightcaster.Engine.Core;
 using Lightcaster.Engine.Rendering;
 using Raylib_cs;
 using static Raylib_cs.Raylib;
@@ -10,9 +11,37 @@ internal sealed unsafe class GpuMeshes : IDisposable
     private const int UnusedFramesBeforeFree = 600;
     private readonly Dictionary<MeshData, (Mesh Mesh, int LastUsed)> uploaded = new(ReferenceEqualityComparer.Instance);
     private readonly List<MeshData> unused = new();
+    private readonly HashSet<MeshData> refused = new(ReferenceEqualityComparer.Instance);
     private int frame;
 
     public int Count => uploaded.Count;
+
+    /// <summary>False (logged once) for a custom mesh too big for one draw (16-bit indices).</summary>
+    public bool Usable(MeshRenderer renderer)
+    {
+        if (renderer.Shape != PrimitiveShape.Custom)
+        {
+            return true;
+        }
+
+        var data = renderer.Mesh;
+        if (data is null)
+        {
+            return false;
+        }
+
+        if (data.Vertices.Length <= StaticBatcher.MaxVertices)
+        {
+            return true;
+        }
+
+        if (refused.Add(data))
+        {
+            Log.Error($"Renderer: the mesh on '{renderer.Name}' has {data.Vertices.Length} vertices; one draw holds {StaticBatcher.MaxVertices}. It is not drawn.");
+        }
+
+        return false;
+    }
 
     public Mesh Get(MeshData data)
     {

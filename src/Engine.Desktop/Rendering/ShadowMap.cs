@@ -125,7 +125,7 @@ internal sealed unsafe class ShadowMap : IDisposable
         for (var i = 0; i < dynamic.Count; i++)
         {
             var r = dynamic[i];
-            if (r.Shape == PrimitiveShape.Plane || (r.Shape == PrimitiveShape.Custom && r.Mesh is null) || r.Color.A < 0.99f)
+            if (r.Shape == PrimitiveShape.Plane || !meshes.Usable(r) || r.Color.A < 0.99f)
             {
                 continue;
             }

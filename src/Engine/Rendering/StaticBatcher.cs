@@ -84,16 +84,13 @@ public static class StaticBatcher
 
     private sealed class Merge
     {
-        private readonly List<Vector3> vertices = new();
-        private readonly List<Vector3> normals = new();
-        private readonly List<Vector2> uvs = new();
-        private readonly List<int> indices = new();
+        private readonly MeshBuilder builder = new();
 
-        public int VertexCount => vertices.Count;
+        public int VertexCount => builder.VertexCount;
 
         public void Append(MeshData mesh, Matrix4x4 world, Vector2 tiling)
         {
-            var start = vertices.Count;
+            var start = builder.VertexCount;
             Matrix4x4.Invert(world, out var inverse);
             var normalMatrix = Matrix4x4.Transpose(inverse);
 
@@ -101,20 +98,22 @@ public static class StaticBatcher
             var mirrored = world.GetDeterminant() < 0;
             for (var i = 0; i < mesh.Vertices.Length; i++)
             {
-                vertices.Add(Vector3.Transform(mesh.Vertices[i], world));
                 var n = Vector3.TransformNormal(mesh.Normals[i], normalMatrix);
-                normals.Add(n.LengthSquared() > 0 ? Vector3.Normalize(n) : Vector3.UnitY);
-                uvs.Add(mesh.Uvs[i] * tiling);
+                builder.AddVertex(
+                    Vector3.Transform(mesh.Vertices[i], world),
+                    n.LengthSquared() > 0 ? Vector3.Normalize(n) : Vector3.UnitY,
+                    mesh.Uvs[i] * tiling);
             }
 
             for (var i = 0; i < mesh.Indices.Length; i += 3)
             {
-                indices.Add(start + mesh.Indices[i]);
-                indices.Add(start + mesh.Indices[mirrored ? i + 2 : i + 1]);
-                indices.Add(start + mesh.Indices[mirrored ? i + 1 : i + 2]);
+                builder.AddTriangleAsWound(
+                    start + mesh.Indices[i],
+                    start + mesh.Indices[mirrored ? i + 2 : i + 1],
+                    start + mesh.Indices[mirrored ? i + 1 : i + 2]);
             }
         }
 
-        public MeshData Build() => new(vertices.ToArray(), normals.ToArray(), uvs.ToArray(), indices.ToArray());
+        public MeshData Build() => builder.Build();
     }
 }
