@@ -7,8 +7,9 @@ using Lightcaster.Engine.Navigation;
 namespace Lightcaster.Bench.Scenarios;
 
 /// <summary>
-/// Navigation on a 400 m city: bake time and mesh size, the cost of one path query, and the
-/// frame cost of agents that re-path at a jumping quarry ten times a second (50, and 500).
+/// Navigation on a 400 m city: bake time and mesh size and the cost of one path query on 1 m
+/// and 0.5 m cells, then, on 0.5 m cells, the frame cost of agents that re-path at a jumping
+/// quarry ten times a second (50, and 500).
 /// </summary>
 public sealed class NavScenario : IBenchScenario
 {
@@ -23,8 +24,14 @@ public sealed class NavScenario : IBenchScenario
         Log.ConsoleEnabled = false;
         var result = new BenchResult(Verb);
         var builder = CityLayout.Build(seed: 3, out var streets, out var roofs);
-        var mesh = MeasureBake(builder, settings.Quick ? 2 : 5, result);
-        MeasureQueries(mesh, streets, roofs, settings.Quick ? 500 : 5000, result);
+
+        // The coarse grid first, so the fine one (used by the agents) is measured warm as well.
+        builder.CellSize = 1f;
+        var coarse = MeasureBake(builder, settings.Quick ? 2 : 5, "cell1m", result);
+        MeasureQueries(coarse, streets, roofs, settings.Quick ? 500 : 5000, "cell1m", result);
+        builder.CellSize = 0.5f;
+        var mesh = MeasureBake(builder, settings.Quick ? 2 : 5, "cell05m", result);
+        MeasureQueries(mesh, streets, roofs, settings.Quick ? 500 : 5000, "cell05m", result);
         foreach (var agents in new[] { 50, 500 })
         {
             MeasureAgents(mesh, streets, roofs, agents, settings.Quick ? 60 : 300, settings.Quick ? 240 : 1800, result);
@@ -33,7 +40,7 @@ public sealed class NavScenario : IBenchScenario
         return result;
     }
 
-    private static NavMesh MeasureBake(NavMeshBuilder builder, int rounds, BenchResult result)
+    private static NavMesh MeasureBake(NavMeshBuilder builder, int rounds, string prefix, BenchResult result)
     {
         NavMesh? mesh = null;
         var times = new List<double>();
@@ -47,18 +54,18 @@ public sealed class NavScenario : IBenchScenario
             bytes = GC.GetAllocatedBytesForCurrentThread() - before;
         }
 
-        result.Add("obstacles", builder.ObstacleCount, "count")
-            .Add("cells", mesh!.CellCount, "count")
-            .Add("regions", mesh.RegionCount, "count")
-            .Add("portals", mesh.PortalCount, "count")
-            .Add("bakeFirstMs", times[0], "ms")
-            .Add("bakeBestMs", times.Min(), "ms")
-            .Add("bakeAllocatedMB", bytes / 1048576.0, "MB")
-            .Add("meshMB", mesh.MemoryBytes / 1048576.0, "MB");
+        result.Add($"{prefix}Obstacles", builder.ObstacleCount, "count")
+            .Add($"{prefix}Cells", mesh!.CellCount, "count")
+            .Add($"{prefix}Regions", mesh.RegionCount, "count")
+            .Add($"{prefix}Portals", mesh.PortalCount, "count")
+            .Add($"{prefix}BakeFirstMs", times[0], "ms")
+            .Add($"{prefix}BakeBestMs", times.Min(), "ms")
+            .Add($"{prefix}BakeAllocatedMB", bytes / 1048576.0, "MB")
+            .Add($"{prefix}MeshMB", mesh.MemoryBytes / 1048576.0, "MB");
         return mesh;
     }
 
-    private static void MeasureQueries(NavMesh mesh, List<Vector3> streets, List<Vector3> roofs, int count, BenchResult result)
+    private static void MeasureQueries(NavMesh mesh, List<Vector3> streets, List<Vector3> roofs, int count, string prefix, BenchResult result)
     {
         var random = new Random(5);
         var path = new NavPath();
@@ -81,10 +88,10 @@ public sealed class NavScenario : IBenchScenario
         }
 
         Array.Sort(micros);
-        result.Add("queryMeanUs", micros.Average(), "us")
-            .Add("queryP99Us", micros[(int)(count * 0.99)], "us")
-            .Add("queryMeanPathM", length / count, "m")
-            .Add("queryPartialShare", (double)partial / count, "ratio");
+        result.Add($"{prefix}QueryMeanUs", micros.Average(), "us")
+            .Add($"{prefix}QueryP99Us", micros[(int)(count * 0.99)], "us")
+            .Add($"{prefix}QueryMeanPathM", length / count, "m")
+            .Add($"{prefix}QueryPartialShare", (double)partial / count, "ratio");
     }
 
     private static void MeasureAgents(NavMesh mesh, List<Vector3> streets, List<Vector3> roofs, int agents, int warmFrames, int frames, BenchResult result)

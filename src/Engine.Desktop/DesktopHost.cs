@@ -25,6 +25,10 @@ public sealed class DesktopHost
     private readonly CameraShake shake = new();
     private readonly FrameTimes frameTimes = new();
     private readonly FrameTimeOverlay overlay = new();
+    private SceneRenderer? renderer;
+    private RenderQuality quality = RenderQuality.ForLevel(1);
+    private int? requestedQuality;
+    private readonly HashSet<string> reportedDrawFaults = new();
 
     public DesktopHost(GameLoop loop, DesktopHostSettings settings)
     {
@@ -54,7 +58,7 @@ public sealed class DesktopHost
             device.QualityLevel = q;
         }
 
-        var quality = RenderQuality.ForLevel(device.QualityLevel);
+        quality = RenderQuality.ForLevel(device.QualityLevel);
         Report.QualityLevel = quality.Level;
         SetTraceLogLevel(TraceLogLevel.Warning);
         var flags = ConfigFlags.ResizableWindow | ConfigFlags.VSyncHint;
@@ -75,27 +79,28 @@ public sealed class DesktopHost
         SetWindowMinSize(640, 360);
         DesktopAudio.Attach(loop);
         device.Vibrated += shake.Start;
+        device.QualityChanged += OnQualityChanged;
         var input = new DesktopInput();
         var ui = new UiPainter();
-        SceneRenderer? renderer = null;
         var watch = Stopwatch.StartNew();
         try
         {
             renderer = new SceneRenderer(quality);
-            var scene = renderer;
             loop.Render = () =>
             {
-                scene.Draw(loop);
-                ui.Draw(loop);
-                overlay.Draw(frameTimes.RecentMs, scene.Stats, quality.Level);
+                if (renderer is not null)
+                {
+                    DrawGuarded(renderer, ui);
+                }
             };
-            RunFrames(device, input, renderer);
+            RunFrames(device, input);
         }
         finally
         {
             RealSeconds = watch.Elapsed.TotalSeconds;
             loop.Render = null;
             device.Vibrated -= shake.Start;
+            device.QualityChanged -= OnQualityChanged;
             Report.FrameTimes = frameTimes.Summary();
 
             // Every GPU object goes before the window: unloading after CloseWindow crashes.
@@ -108,7 +113,46 @@ public sealed class DesktopHost
         return 0;
     }
 
-    private void RunFrames(Device device, DesktopInput input, SceneRenderer renderer)
+    /// <summary>A fault in drawing is logged (once per kind) and the game goes on with the next frame.</summary>
+    private void DrawGuarded(SceneRenderer scene, UiPainter ui)
+    {
+        try
+        {
+            scene.Draw(loop);
+            ui.Draw(loop);
+            overlay.Draw(frameTimes.RecentMs, scene.Stats, quality.Level);
+        }
+        catch (Exception ex) when (ex is not OutOfMemoryException)
+        {
+            Rlgl.SetCullFace(1);
+            Rlgl.EnableDepthMask();
+            if (reportedDrawFaults.Add(ex.GetType().FullName + ex.Message))
+            {
+                Log.Error($"Drawing a frame failed: {ex}");
+            }
+        }
+    }
+
+    /// <summary>Applied between frames: everything but MSAA, which the window fixes at start.</summary>
+    private void OnQualityChanged(int level) => requestedQuality = level;
+
+    private void ApplyRequestedQuality()
+    {
+        if (requestedQuality is not { } level || renderer is null)
+        {
+            return;
+        }
+
+        requestedQuality = null;
+        quality = RenderQuality.ForLevel(level) with { Msaa = quality.Msaa };
+        Report.QualityLevel = quality.Level;
+        renderer.Dispose();
+        renderer = null;
+        renderer = new SceneRenderer(quality);
+        Log.Info($"Renderer: graphics quality {quality.Level}.");
+    }
+
+    private void RunFrames(Device device, DesktopInput input)
     {
         var frameWatch = new Stopwatch();
         var captured = false;
@@ -126,16 +170,21 @@ public sealed class DesktopHost
                 overlay.Visible = !overlay.Visible;
             }
 
+            ApplyRequestedQuality();
             var dt = MathF.Min(GetFrameTime(), MaxFrameDelta);
             Camera.ScreenSize = new Vector2(GetScreenWidth(), GetScreenHeight());
-            renderer.CameraOffset = shake.Next(dt);
+            renderer!.CameraOffset = shake.Next(dt);
             input.Feed(loop);
+            settings.BeforeFrame?.Invoke();
             BeginDrawing();
             loop.RunFrame(dt);
             FramesRun++;
             if (settings.Screenshot is not null && FramesRun == settings.Frames)
             {
+                // The capture's own buffers are not part of a steady frame.
+                var before = GC.GetAllocatedBytesForCurrentThread();
                 ScreenCapture.Save(settings.Screenshot, Report);
+                allocatedAtWarmUp += GC.GetAllocatedBytesForCurrentThread() - before;
                 captured = true;
             }
 

@@ -1,25 +1,88 @@
+using Lightcaster.Engine.Core;
 using Lightcaster.Engine.Rendering;
 using Raylib_cs;
 using static Raylib_cs.Raylib;
 
 namespace Lightcaster.Engine.Desktop.Rendering;
 
-/// <summary>Uploads meshes once and keeps them until the window closes.</summary>
+/// <summary>Uploads meshes on first use; a mesh not drawn for a while (its scene was left) is freed.</summary>
 internal sealed unsafe class GpuMeshes : IDisposable
 {
-    private readonly Dictionary<MeshData, Mesh> uploaded = new(ReferenceEqualityComparer.Instance);
+    private const int UnusedFramesBeforeFree = 600;
+    private readonly Dictionary<MeshData, (Mesh Mesh, int LastUsed)> uploaded = new(ReferenceEqualityComparer.Instance);
+    private readonly List<MeshData> unused = new();
+    private readonly HashSet<MeshData> refused = new(ReferenceEqualityComparer.Instance);
+    private int frame;
 
     public int Count => uploaded.Count;
 
-    public Mesh Get(MeshData data)
+    /// <summary>False (logged once) for a custom mesh too big for one draw (16-bit indices).</summary>
+    public bool Usable(MeshRenderer renderer)
     {
-        if (!uploaded.TryGetValue(data, out var mesh))
+        if (renderer.Shape != PrimitiveShape.Custom)
         {
-            mesh = Upload(data);
-            uploaded[data] = mesh;
+            return true;
         }
 
+        var data = renderer.Mesh;
+        if (data is null)
+        {
+            return false;
+        }
+
+        if (data.Vertices.Length <= StaticBatcher.MaxVertices)
+        {
+            return true;
+        }
+
+        if (refused.Add(data))
+        {
+            Log.Error($"Renderer: the mesh on '{renderer.Name}' has {data.Vertices.Length} vertices; one draw holds {StaticBatcher.MaxVertices}. It is not drawn.");
+        }
+
+        return false;
+    }
+
+    public Mesh Get(MeshData data)
+    {
+        if (uploaded.TryGetValue(data, out var entry))
+        {
+            if (entry.LastUsed != frame)
+            {
+                uploaded[data] = (entry.Mesh, frame);
+            }
+
+            return entry.Mesh;
+        }
+
+        var mesh = Upload(data);
+        uploaded[data] = (mesh, frame);
         return mesh;
+    }
+
+    /// <summary>Called once a frame; now and then frees meshes nothing has drawn for a while.</summary>
+    public void EndFrame()
+    {
+        frame++;
+        if (frame % UnusedFramesBeforeFree != 0)
+        {
+            return;
+        }
+
+        unused.Clear();
+        foreach (var (data, entry) in uploaded)
+        {
+            if (frame - entry.LastUsed >= UnusedFramesBeforeFree)
+            {
+                unused.Add(data);
+            }
+        }
+
+        foreach (var data in unused)
+        {
+            UnloadMesh(uploaded[data].Mesh);
+            uploaded.Remove(data);
+        }
     }
 
     /// <summary>Copies a mesh into raylib-owned buffers and sends it to the GPU.</summary>
@@ -66,9 +129,9 @@ internal sealed unsafe class GpuMeshes : IDisposable
 
     public void Dispose()
     {
-        foreach (var mesh in uploaded.Values)
+        foreach (var entry in uploaded.Values)
         {
-            UnloadMesh(mesh);
+            UnloadMesh(entry.Mesh);
         }
 
         uploaded.Clear();

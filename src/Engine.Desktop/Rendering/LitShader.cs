@@ -9,6 +9,9 @@ internal sealed unsafe class LitShader : IDisposable
 {
     public const int ShadowSlot = 10;
 
+    /// <summary>Attribute slot of the per-instance matrix in every instanced shader (four slots from here).</summary>
+    public const int InstanceAttribute = 10;
+
     private readonly int uvTransform;
     private readonly int sunDir;
     private readonly int sunColor;
@@ -22,6 +25,7 @@ internal sealed unsafe class LitShader : IDisposable
     private readonly int lightColor;
     private readonly int shadowMode;
     private readonly int shadowTexel;
+    private readonly int shadowNormalOffset;
     private readonly int lightVP;
     private Material material;
     private bool disposed;
@@ -36,7 +40,7 @@ internal sealed unsafe class LitShader : IDisposable
 
         if (instanced)
         {
-            Shader.Locs[(int)ShaderLocationIndex.MatrixModel] = GetShaderLocationAttrib(Shader, "instanceTransform");
+            Shader.Locs[(int)ShaderLocationIndex.MatrixModel] = InstanceAttribute;
         }
 
         uvTransform = GetShaderLocation(Shader, "uvTransform");
@@ -52,6 +56,7 @@ internal sealed unsafe class LitShader : IDisposable
         lightColor = GetShaderLocation(Shader, "lightColor");
         shadowMode = GetShaderLocation(Shader, "shadowMode");
         shadowTexel = GetShaderLocation(Shader, "shadowTexel");
+        shadowNormalOffset = GetShaderLocation(Shader, "shadowNormalOffset");
         lightVP = GetShaderLocation(Shader, "lightVP");
         SetShaderValue(Shader, GetShaderLocation(Shader, "shadowMap"), ShadowSlot, ShaderUniformDataType.Int);
         SetShaderValue(Shader, shadowMode, 0, ShaderUniformDataType.Int);
@@ -89,13 +94,14 @@ internal sealed unsafe class LitShader : IDisposable
     }
 
     /// <summary>Turns the sun shadow on (1 hard, 2 filtered) with its light matrix (raylib layout), or off (0).</summary>
-    public void SetShadow(int mode, in Matrix4x4 lightViewProjection, float texel)
+    public void SetShadow(int mode, in Matrix4x4 lightViewProjection, float texel, float normalOffset)
     {
         SetShaderValue(Shader, shadowMode, mode, ShaderUniformDataType.Int);
         if (mode > 0)
         {
             SetShaderValueMatrix(Shader, lightVP, lightViewProjection);
             SetShaderValue(Shader, shadowTexel, texel, ShaderUniformDataType.Float);
+            SetShaderValue(Shader, shadowNormalOffset, normalOffset, ShaderUniformDataType.Float);
         }
     }
 

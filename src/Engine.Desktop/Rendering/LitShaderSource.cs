@@ -15,44 +15,40 @@ internal static class LitShaderSource
         uniform mat4 matModel;
         uniform mat4 matNormal;
         uniform vec4 uvTransform;
-        uniform mat4 lightVP;
         out vec3 fragPos;
         out vec2 fragUv;
         out vec3 fragNormal;
-        out vec4 fragShadowPos;
         void main()
         {
             vec4 world = matModel * vec4(vertexPosition, 1.0);
             fragPos = world.xyz;
             fragUv = vertexTexCoord * uvTransform.xy + uvTransform.zw;
             fragNormal = normalize((matNormal * vec4(vertexNormal, 0.0)).xyz);
-            fragShadowPos = lightVP * world;
             gl_Position = mvp * vec4(vertexPosition, 1.0);
         }
         """;
 
     /// <summary>The vertex stage for DrawMeshInstanced: the model matrix comes per instance and
-    /// raylib's mvp is then view and projection only.</summary>
+    /// raylib's mvp is then view and projection only. The instance matrix has a fixed attribute
+    /// slot clear of raylib's standard ones: raylib leaves it enabled on the mesh's vertex array,
+    /// and a linker-chosen slot could land on the normals another shader reads from that mesh.</summary>
     public const string InstancedVertex = """
         #version 330
         in vec3 vertexPosition;
         in vec2 vertexTexCoord;
         in vec3 vertexNormal;
-        in mat4 instanceTransform;
+        layout(location = 10) in mat4 instanceTransform;
         uniform mat4 mvp;
         uniform vec4 uvTransform;
-        uniform mat4 lightVP;
         out vec3 fragPos;
         out vec2 fragUv;
         out vec3 fragNormal;
-        out vec4 fragShadowPos;
         void main()
         {
             vec4 world = instanceTransform * vec4(vertexPosition, 1.0);
             fragPos = world.xyz;
             fragUv = vertexTexCoord * uvTransform.xy + uvTransform.zw;
             fragNormal = normalize(transpose(inverse(mat3(instanceTransform))) * vertexNormal);
-            fragShadowPos = lightVP * world;
             gl_Position = mvp * world;
         }
         """;
@@ -62,7 +58,6 @@ internal static class LitShaderSource
         in vec3 fragPos;
         in vec2 fragUv;
         in vec3 fragNormal;
-        in vec4 fragShadowPos;
         uniform sampler2D texture0;
         uniform vec4 colDiffuse;
         uniform vec3 sunDir;
@@ -78,20 +73,49 @@ internal static class LitShaderSource
         uniform int shadowMode;
         uniform sampler2D shadowMap;
         uniform float shadowTexel;
+        uniform float shadowNormalOffset;
+        uniform mat4 lightVP;
         out vec4 finalColor;
 
-        float sunVisibility(float ndl)
+        float shadowTap(vec2 uv, float z)
+        {
+            return z > texture(shadowMap, uv).r ? 0.0 : 1.0;
+        }
+
+        // Four neighbouring depth tests blended by position inside the texel: edges come out
+        // smooth instead of stair-stepped, for the price of four fetches.
+        float smoothTap(vec2 uv, float z)
+        {
+            vec2 grid = uv / shadowTexel - 0.5;
+            vec2 f = fract(grid);
+            vec2 base = (floor(grid) + 0.5) * shadowTexel;
+            float a = shadowTap(base, z);
+            float b = shadowTap(base + vec2(shadowTexel, 0.0), z);
+            float c = shadowTap(base + vec2(0.0, shadowTexel), z);
+            float d = shadowTap(base + vec2(shadowTexel), z);
+            return mix(mix(a, b, f.x), mix(c, d, f.x), f.y);
+        }
+
+        // The lookup point is pushed out along the normal by about a texel, which keeps
+        // surfaces from shadowing themselves (acne) without detaching shadows from their casters.
+        float sunVisibility(vec3 n)
         {
             if (shadowMode == 0) return 1.0;
-            vec3 p = fragShadowPos.xyz / fragShadowPos.w * 0.5 + 0.5;
+            vec4 sp = lightVP * vec4(fragPos + n * shadowNormalOffset, 1.0);
+            vec3 p = sp.xyz / sp.w * 0.5 + 0.5;
             if (p.x <= 0.0 || p.x >= 1.0 || p.y <= 0.0 || p.y >= 1.0 || p.z >= 1.0) return 1.0;
-            float bias = max(0.002 * (1.0 - ndl), 0.0005);
-            if (shadowMode == 1) return p.z - bias > texture(shadowMap, p.xy).r ? 0.0 : 1.0;
-            float lit = 0.0;
-            for (int x = -1; x <= 1; x++)
-                for (int y = -1; y <= 1; y++)
-                    lit += p.z - bias > texture(shadowMap, p.xy + vec2(x, y) * shadowTexel).r ? 0.0 : 1.0;
-            return lit / 9.0;
+            float z = p.z - 0.0004;
+            if (shadowMode == 1) return smoothTap(p.xy, z);
+            float o = 0.75 * shadowTexel;
+            return 0.25 * (smoothTap(p.xy + vec2(-o, -o), z) + smoothTap(p.xy + vec2(o, -o), z)
+                + smoothTap(p.xy + vec2(-o, o), z) + smoothTap(p.xy + vec2(o, o), z));
+        }
+
+        // Bright colours under full sun roll off softly instead of clipping flat.
+        vec3 shoulder(vec3 c)
+        {
+            vec3 over = max(c - 0.8, 0.0);
+            return min(c, 0.8) + 0.2 * (1.0 - exp(-over / 0.2));
         }
 
         void main()
@@ -100,7 +124,7 @@ internal static class LitShaderSource
             vec3 n = normalize(fragNormal);
             float ndl = max(dot(n, -sunDir), 0.0);
             vec3 light = mix(groundAmbient, skyAmbient, n.y * 0.5 + 0.5);
-            if (ndl > 0.0) light += sunColor * ndl * mix(0.25, 1.0, sunVisibility(ndl));
+            if (ndl > 0.0) light += sunColor * ndl * mix(0.25, 1.0, sunVisibility(n));
             for (int i = 0; i < lightCount; i++)
             {
                 vec3 d = lightPosRange[i].xyz - fragPos;
@@ -108,7 +132,7 @@ internal static class LitShaderSource
                 float att = clamp(1.0 - dist / lightPosRange[i].w, 0.0, 1.0);
                 light += lightColor[i] * att * att * max(dot(n, d / max(dist, 0.0001)), 0.0);
             }
-            vec3 lit = base.rgb * light;
+            vec3 lit = shoulder(base.rgb * light);
             float dist = length(viewPos - fragPos);
             float fog = clamp(exp(-pow(fogDensity * dist, 2.0)), 0.0, 1.0);
             finalColor = vec4(mix(fogColor, lit, fog), base.a);

@@ -8,26 +8,21 @@ using static Raylib_cs.Raylib;
 namespace Lightcaster.Engine.Desktop.Rendering;
 
 /// <summary>
-/// The 3D pass of a frame: sky, merged static geometry, culled dynamic meshes (lit, fogged,
-/// optionally sun-shadowed), blob shadows, particles, then world labels and bars on top.
+/// The 3D pass of a frame: sky, the sun shadow map, the lit mesh pass (fogged, optionally
+/// sun-shadowed), blob shadows, particles, then world labels and bars on top.
 /// Everything it walks is cached, so a steady frame allocates nothing.
 /// </summary>
 internal sealed class SceneRenderer : IDisposable
 {
-    private static readonly Matrix4x4 StaticModel = GlSpace.ModelMatrix(Matrix4x4.Identity);
     private readonly RenderQuality quality;
-    private const int InstanceThreshold = 4;
-    private readonly LitShader lit = new();
-    private readonly LitShader instancedLit = new(instanced: true);
-    private readonly DrawGrouper grouper = new();
-    private Matrix4x4[] instanceMatrices = new Matrix4x4[64];
+    private readonly WorldOverlayPainter overlays = new();
     private readonly GpuMeshes meshes = new();
     private readonly GpuTextures textures = new();
     private readonly StaticGeometry statics = new();
     private readonly ShadowMap? shadow;
+    private readonly MeshPass meshPass;
     private readonly RenderSettings defaults = new();
     private readonly List<IParticleSource> sources = new();
-    private readonly List<MeshRenderer> transparent = new();
     private readonly Vector4[] lightPosRange = new Vector4[LitShaderSource.MaxPointLights];
     private readonly Vector3[] lightColors = new Vector3[LitShaderSource.MaxPointLights];
     private int frame;
@@ -35,6 +30,7 @@ internal sealed class SceneRenderer : IDisposable
     public SceneRenderer(RenderQuality quality)
     {
         this.quality = quality;
+        meshPass = new MeshPass(meshes, textures, Stats);
         if (quality.SunShadows)
         {
             shadow = ShadowMap.TryCreate(quality.ShadowMapSize);
@@ -89,17 +85,9 @@ internal sealed class SceneRenderer : IDisposable
             GlSpace.ToVector3(settings.FogColor),
             fogDensity,
             GlSpace.ToGl(view.Position));
-        lit.SetFrame(lighting);
-        instancedLit.SetFrame(lighting);
-        SetLights(world, frustum);
+        meshPass.SetFrame(lighting, lightPosRange, lightColors, PickLights(world, frustum));
         BindShadow();
-
-        Rlgl.DrawRenderBatchActive();
-        Rlgl.SetCullFace(0);
-        DrawStatics(frustum);
-        DrawDynamic(world, frustum);
-        Rlgl.SetCullFace(1);
-        DrawTransparent();
+        meshPass.Draw(view, frustum, statics, world);
         UnbindShadow();
 
         BlobShadowPainter.Draw(world.DynamicRenderers, view, frustum, settings.GroundHeight, fogDensity, textures.Blob);
@@ -107,140 +95,22 @@ internal sealed class SceneRenderer : IDisposable
         Stats.Particles = ParticlePainter.Draw(sources, view, fogDensity, quality.ParticleBudget, textures.Glow);
         EndMode3D();
 
-        WorldOverlayPainter.Draw(world, view);
+        overlays.Draw(world, view);
+        meshes.EndFrame();
     }
 
     public void Dispose()
     {
         shadow?.Dispose();
+        overlays.Dispose();
         statics.Dispose();
         meshes.Dispose();
         textures.Dispose();
-        lit.Dispose();
-        instancedLit.Dispose();
+        meshPass.Dispose();
     }
 
-    private void DrawStatics(in Frustum frustum)
-    {
-        for (var i = 0; i < statics.BatchCount; i++)
-        {
-            var batch = statics.Batch(i);
-            if (!frustum.Intersects(batch.BoundsCenter, batch.BoundsRadius))
-            {
-                Stats.Culled++;
-                continue;
-            }
-
-            var first = batch.FirstPart;
-            var offset = first.IsDestroyed ? Vector2.Zero : first.TextureOffset;
-            var texture = batch.Material.Texture is null ? lit.WhiteTexture : textures.Get(batch.Material.Texture);
-            lit.Draw(statics.Mesh(i), StaticModel, GlSpace.ToColor(batch.Material.Color), texture, new Vector4(1, 1, offset.X, offset.Y));
-            Stats.DrawCalls++;
-            Stats.Triangles += batch.Mesh.TriangleCount;
-        }
-    }
-
-    private void DrawDynamic(RenderWorld world, in Frustum frustum)
-    {
-        transparent.Clear();
-        grouper.Begin();
-        var renderers = world.DynamicRenderers;
-        for (var i = 0; i < renderers.Count; i++)
-        {
-            var r = renderers[i];
-            if (r.Shape == PrimitiveShape.Custom && r.Mesh is null)
-            {
-                continue;
-            }
-
-            var (center, radius) = r.WorldBounds();
-            if (!frustum.Intersects(center, radius))
-            {
-                Stats.Culled++;
-                continue;
-            }
-
-            if (r.Color.A < 0.99f)
-            {
-                transparent.Add(r);
-                continue;
-            }
-
-            if (!grouper.TryAdd(r, r.ResolveMesh()))
-            {
-                DrawRenderer(r);
-            }
-        }
-
-        var groups = grouper.Active;
-        for (var g = 0; g < groups.Count; g++)
-        {
-            var group = groups[g];
-            if (group.Members.Count < InstanceThreshold)
-            {
-                for (var i = 0; i < group.Members.Count; i++)
-                {
-                    DrawRenderer(group.Members[i]);
-                }
-
-                continue;
-            }
-
-            DrawGroupInstanced(group);
-        }
-    }
-
-    private void DrawGroupInstanced(DrawGroup group)
-    {
-        var members = group.Members;
-        if (instanceMatrices.Length < members.Count)
-        {
-            instanceMatrices = new Matrix4x4[Math.Max(members.Count, instanceMatrices.Length * 2)];
-        }
-
-        for (var i = 0; i < members.Count; i++)
-        {
-            instanceMatrices[i] = GlSpace.ModelMatrix(members[i].Transform.LocalToWorld);
-        }
-
-        var texture = group.Material.Texture is null ? lit.WhiteTexture : textures.Get(group.Material.Texture);
-        instancedLit.DrawInstanced(meshes.Get(group.Mesh), instanceMatrices, members.Count, GlSpace.ToColor(group.Material.Color), texture, group.UvTransform);
-        Stats.DrawCalls++;
-        Stats.Instanced += members.Count;
-        Stats.Triangles += group.Mesh.TriangleCount * members.Count;
-    }
-
-    private void DrawTransparent()
-    {
-        if (transparent.Count == 0)
-        {
-            return;
-        }
-
-        // Translucent surfaces blend over what is drawn and do not hide each other.
-        Rlgl.DisableDepthMask();
-        Rlgl.SetCullFace(0);
-        for (var i = 0; i < transparent.Count; i++)
-        {
-            DrawRenderer(transparent[i]);
-        }
-
-        Rlgl.SetCullFace(1);
-        Rlgl.EnableDepthMask();
-    }
-
-    private void DrawRenderer(MeshRenderer r)
-    {
-        var data = r.ResolveMesh();
-        var texture = r.Texture is null ? lit.WhiteTexture : textures.Get(r.Texture);
-        var uv = new Vector4(r.TextureTiling.X, r.TextureTiling.Y, r.TextureOffset.X, r.TextureOffset.Y);
-        lit.Draw(meshes.Get(data), GlSpace.ModelMatrix(r.Transform.LocalToWorld), GlSpace.ToColor(r.Color), texture, uv);
-        Stats.DrawCalls++;
-        Stats.Triangles += data.TriangleCount;
-    }
-
-    /// <summary>The first few enabled lights whose reach touches the view.</summary>
-    private void SetLights(RenderWorld world, in Frustum frustum)
+    /// <summary>The first few enabled lights whose reach touches the view; returns how many.</summary>
+    private int PickLights(RenderWorld world, in Frustum frustum)
     {
         var count = 0;
         var lights = world.Lights;
@@ -259,23 +129,18 @@ internal sealed class SceneRenderer : IDisposable
             count++;
         }
 
-        lit.SetPointLights(lightPosRange, lightColors, count);
-        instancedLit.SetPointLights(lightPosRange, lightColors, count);
         Stats.Lights = count;
+        return count;
     }
 
     private void BindShadow()
     {
+        meshPass.SetShadow(quality.ShadowFiltering ? 2 : 1, shadow);
         if (shadow is null)
         {
-            lit.SetShadow(0, Matrix4x4.Identity, 0);
-            instancedLit.SetShadow(0, Matrix4x4.Identity, 0);
             return;
         }
 
-        var mode = quality.ShadowFiltering ? 2 : 1;
-        lit.SetShadow(mode, shadow.LightViewProjection, shadow.Texel);
-        instancedLit.SetShadow(mode, shadow.LightViewProjection, shadow.Texel);
         Rlgl.ActiveTextureSlot(LitShader.ShadowSlot);
         Rlgl.EnableTexture(shadow.DepthTexture);
         Rlgl.ActiveTextureSlot(0);

@@ -18,8 +18,26 @@ internal sealed unsafe class ShadowMap : IDisposable
     private readonly uint depthTexture;
     private readonly int size;
     private readonly float halfExtent;
+    private const string InstancedCasterVertex = """
+        #version 330
+        in vec3 vertexPosition;
+        layout(location = 10) in mat4 instanceTransform;
+        uniform mat4 mvp;
+        void main() { gl_Position = mvp * instanceTransform * vec4(vertexPosition, 1.0); }
+        """;
+
+    private const string CasterFragment = """
+        #version 330
+        out vec4 finalColor;
+        void main() { finalColor = vec4(1.0); }
+        """;
+
+    private readonly DrawGrouper grouper = new();
+    private readonly Shader instancedShader;
     private RenderTexture2D target;
     private Material casterMaterial;
+    private Material instancedMaterial;
+    private Matrix4x4[] matrices = new Matrix4x4[64];
 
     private ShadowMap(uint framebuffer, uint depthTexture, int size)
     {
@@ -30,12 +48,19 @@ internal sealed unsafe class ShadowMap : IDisposable
         var texture = new Texture2D { Id = depthTexture, Width = size, Height = size, Mipmaps = 1 };
         target = new RenderTexture2D { Id = framebuffer, Texture = texture, Depth = texture };
         casterMaterial = LoadMaterialDefault();
+        instancedShader = LoadShaderFromMemory(InstancedCasterVertex, CasterFragment);
+        instancedShader.Locs[(int)ShaderLocationIndex.MatrixModel] = LitShader.InstanceAttribute;
+        instancedMaterial = LoadMaterialDefault();
+        instancedMaterial.Shader = instancedShader;
     }
 
     /// <summary>The light's view-projection (raylib layout) of the last render.</summary>
     public Matrix4x4 LightViewProjection { get; private set; } = Matrix4x4.Identity;
 
     public float Texel => 1f / size;
+
+    /// <summary>The width of one shadow-map texel on the ground, in metres.</summary>
+    public float TexelWorld => halfExtent * 2f / size;
 
     public uint DepthTexture => depthTexture;
 
@@ -96,10 +121,11 @@ internal sealed unsafe class ShadowMap : IDisposable
             }
         }
 
+        grouper.Begin();
         for (var i = 0; i < dynamic.Count; i++)
         {
             var r = dynamic[i];
-            if (r.Shape == PrimitiveShape.Plane || (r.Shape == PrimitiveShape.Custom && r.Mesh is null) || r.Color.A < 0.99f)
+            if (r.Shape == PrimitiveShape.Plane || !meshes.Usable(r) || r.Color.A < 0.99f)
             {
                 continue;
             }
@@ -110,17 +136,57 @@ internal sealed unsafe class ShadowMap : IDisposable
                 continue;
             }
 
-            DrawMesh(meshes.Get(r.ResolveMesh()), casterMaterial, GlSpace.ModelMatrix(r.Transform.LocalToWorld));
-            stats.DrawCalls++;
+            if (!grouper.TryAdd(r, r.ResolveMesh()))
+            {
+                DrawMesh(meshes.Get(r.ResolveMesh()), casterMaterial, GlSpace.ModelMatrix(r.Transform.LocalToWorld));
+                stats.DrawCalls++;
+            }
         }
+
+        DrawGroups(meshes, stats);
 
         Rlgl.SetCullFace(1);
         EndMode3D();
         EndTextureMode();
     }
 
+    private void DrawGroups(GpuMeshes meshes, RenderStats stats)
+    {
+        var groups = grouper.Active;
+        for (var g = 0; g < groups.Count; g++)
+        {
+            var members = groups[g].Members;
+            var mesh = meshes.Get(groups[g].Mesh);
+            if (members.Count < 4)
+            {
+                for (var i = 0; i < members.Count; i++)
+                {
+                    DrawMesh(mesh, casterMaterial, GlSpace.ModelMatrix(members[i].Transform.LocalToWorld));
+                    stats.DrawCalls++;
+                }
+
+                continue;
+            }
+
+            if (matrices.Length < members.Count)
+            {
+                matrices = new Matrix4x4[Math.Max(members.Count, matrices.Length * 2)];
+            }
+
+            for (var i = 0; i < members.Count; i++)
+            {
+                matrices[i] = GlSpace.ModelMatrix(members[i].Transform.LocalToWorld);
+            }
+
+            DrawMeshInstanced(mesh, instancedMaterial, matrices, members.Count);
+            stats.DrawCalls++;
+        }
+    }
+
     public void Dispose()
     {
+        MemFree(instancedMaterial.Maps);
+        UnloadShader(instancedShader);
         MemFree(casterMaterial.Maps);
         Rlgl.UnloadTexture(depthTexture);
         Rlgl.UnloadFramebuffer(framebuffer);

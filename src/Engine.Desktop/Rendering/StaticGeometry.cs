@@ -1,3 +1,4 @@
+using System.Diagnostics;
 using Lightcaster.Engine.Core;
 using Lightcaster.Engine.Rendering;
 using Raylib_cs;
@@ -5,19 +6,20 @@ using static Raylib_cs.Raylib;
 
 namespace Lightcaster.Engine.Desktop.Rendering;
 
-/// <summary>The merged static meshes on the GPU, rebuilt when the set of static renderers changes.</summary>
+/// <summary>The merged static meshes on the GPU; when the set of static renderers changes only
+/// the groups that changed are merged and uploaded again.</summary>
 internal sealed class StaticGeometry : IDisposable
 {
-    private readonly List<StaticBatch> batches = new();
-    private readonly List<Mesh> meshes = new();
+    private readonly Dictionary<StaticBatch, Mesh> uploaded = new(ReferenceEqualityComparer.Instance);
+    private StaticBatchSet set = new();
     private int builtVersion = -1;
     private RenderWorld? builtFor;
 
-    public int BatchCount => batches.Count;
+    public int BatchCount => set.Batches.Count;
 
-    public StaticBatch Batch(int i) => batches[i];
+    public StaticBatch Batch(int i) => set.Batches[i];
 
-    public Mesh Mesh(int i) => meshes[i];
+    public Mesh Mesh(int i) => uploaded[set.Batches[i]];
 
     public void Refresh(RenderWorld world)
     {
@@ -26,41 +28,53 @@ internal sealed class StaticGeometry : IDisposable
             return;
         }
 
-        Release();
-        builtFor = world;
-        builtVersion = world.StaticVersion;
-        if (world.StaticRenderers.Count == 0)
+        if (!ReferenceEquals(world, builtFor))
         {
-            return;
+            Release();
+            set = new StaticBatchSet();
         }
 
+        builtFor = world;
+        builtVersion = world.StaticVersion;
+        var watch = Stopwatch.StartNew();
         try
         {
-            batches.AddRange(StaticBatcher.Build(world.StaticRenderers));
-            foreach (var batch in batches)
+            var (removed, added) = set.Update(world.StaticRenderers);
+            foreach (var batch in removed)
             {
-                meshes.Add(GpuMeshes.Upload(batch.Mesh));
+                if (uploaded.Remove(batch, out var old))
+                {
+                    UnloadMesh(old);
+                }
+            }
+
+            foreach (var batch in added)
+            {
+                uploaded[batch] = GpuMeshes.Upload(batch.Mesh);
+            }
+
+            if (removed.Count + added.Count > 0)
+            {
+                Log.Info($"Renderer: {world.StaticRenderers.Count} static renderers in {set.Batches.Count} merged meshes ({added.Count} merged anew in {watch.Elapsed.TotalMilliseconds:F0} ms).");
             }
         }
         catch (Exception ex)
         {
             Log.Error($"Renderer: merging static geometry failed: {ex.Message}");
             Release();
+            set = new StaticBatchSet();
         }
-
-        Log.Info($"Renderer: merged {world.StaticRenderers.Count} static renderers into {batches.Count} meshes.");
     }
 
     public void Dispose() => Release();
 
     private void Release()
     {
-        foreach (var mesh in meshes)
+        foreach (var mesh in uploaded.Values)
         {
             UnloadMesh(mesh);
         }
 
-        meshes.Clear();
-        batches.Clear();
+        uploaded.Clear();
     }
 }

@@ -1,17 +1,26 @@
 using System.Numerics;
 using Lightcaster.Engine.Rendering;
+using Lightcaster.Engine.Desktop.Ui;
 using Raylib_cs;
 using static Raylib_cs.Raylib;
 
 namespace Lightcaster.Engine.Desktop.Rendering;
 
-/// <summary>World labels and bars, drawn in screen space at their projected points.</summary>
-internal static unsafe class WorldOverlayPainter
+/// <summary>World labels and bars, drawn in screen space at their projected points, with the
+/// interface's typeface so labels match the rest of the screen.</summary>
+internal sealed class WorldOverlayPainter : IDisposable
 {
-    public static void Draw(RenderWorld world, in CameraView view)
+    private static readonly Color Shadow = new(0, 0, 0, 170);
+    private readonly UiFonts fonts = new();
+    private readonly TextPainter text;
+
+    public WorldOverlayPainter() => text = new TextPainter(fonts);
+
+    public void Dispose() => fonts.Dispose();
+
+    public void Draw(RenderWorld world, in CameraView view)
     {
         var scale = view.ScreenSize.Y / 1080f;
-        var font = GetFontDefault();
         var labels = world.Labels;
         for (var i = 0; i < labels.Count; i++)
         {
@@ -22,15 +31,10 @@ internal static unsafe class WorldOverlayPainter
                 continue;
             }
 
-            var size = MathF.Max(10f, label.FontSize * scale);
-            var spacing = size / 10f;
-            fixed (byte* text = label.Utf8Text())
-            {
-                var measured = MeasureTextEx(font, (sbyte*)text, size, spacing);
-                var at = new Vector2(MathF.Round(p.X - (measured.X / 2)), MathF.Round(p.Y - measured.Y));
-                DrawTextEx(font, (sbyte*)text, at + new Vector2(2, 2), size, spacing, new Color(0, 0, 0, 170));
-                DrawTextEx(font, (sbyte*)text, at, size, spacing, GlSpace.ToColor(label.Color));
-            }
+            var size = MathF.Round(MathF.Max(10f, label.FontSize * scale));
+            var at = new Vector2(MathF.Round(p.X), MathF.Round(p.Y - size));
+            text.DrawLine(label.Text, at + new Vector2(2, 2), size, Shadow, 0.5f);
+            text.DrawLine(label.Text, at, size, GlSpace.ToColor(label.Color), 0.5f);
         }
 
         var bars = world.Bars;

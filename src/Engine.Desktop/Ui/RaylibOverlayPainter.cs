@@ -9,18 +9,23 @@ namespace Lightcaster.Engine.Desktop.Ui;
 internal sealed class RaylibOverlayPainter : IOverlayPainter
 {
     private readonly TextPainter text;
+    private readonly SmoothShapes shapes;
 
-    public RaylibOverlayPainter(TextPainter text) => this.text = text;
+    public RaylibOverlayPainter(TextPainter text, SmoothShapes shapes)
+    {
+        this.text = text;
+        this.shapes = shapes;
+    }
 
     public float Scale { get; set; } = 1f;
 
     public ScreenRect Bounds { get; set; } = new(0f, 0f, 1920f, 1080f);
 
     public void FillRect(ScreenRect rect, Rgba color, float cornerRadius = 0f) =>
-        ShapePainter.RoundedRect(ShapePainter.ToRectangle(rect, Scale), cornerRadius * Scale, UiColors.ToColor(color));
+        shapes.FillRounded(ShapePainter.ToRectangle(rect, Scale), cornerRadius * Scale, UiColors.ToColor(color));
 
     public void OutlineRect(ScreenRect rect, Rgba color, float thickness, float cornerRadius = 0f) =>
-        ShapePainter.RoundedOutline(ShapePainter.ToRectangle(rect, Scale), cornerRadius * Scale, MathF.Max(1f, thickness * Scale), UiColors.ToColor(color));
+        shapes.OutlineRounded(ShapePainter.ToRectangle(rect, Scale), cornerRadius * Scale, MathF.Max(1f, thickness * Scale), UiColors.ToColor(color));
 
     public void Text(string content, Vector2 position, float size, Rgba color, float alignX = 0f)
     {
@@ -31,5 +36,5 @@ internal sealed class RaylibOverlayPainter : IOverlayPainter
     }
 
     public void Circle(Vector2 center, float radius, Rgba color) =>
-        DrawCircleV(center * Scale, radius * Scale, UiColors.ToColor(color));
+        shapes.Disc(center * Scale, radius * Scale, UiColors.ToColor(color));
 }

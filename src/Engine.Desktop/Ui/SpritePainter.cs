@@ -2,16 +2,19 @@ using System.Numerics;
 using Lightcaster.Engine.Core;
 using Lightcaster.Engine.UI;
 using Raylib_cs;
-using Image = Lightcaster.Engine.UI.Image;
 using static Raylib_cs.Raylib;
+using Image = Lightcaster.Engine.UI.Image;
 
 namespace Lightcaster.Engine.Desktop.Ui;
 
-/// <summary>Draws images: plain or rounded rectangles, panels, circles, rings and icon shapes,
-/// whole or partly filled. Rectangles arrive in window pixels.</summary>
+/// <summary>Draws images: plain or rounded rectangles, panels, circles, rings and icons, whole
+/// or partly filled. Rectangles arrive in window pixels.</summary>
 internal sealed class SpritePainter
 {
     private readonly Vector2[] fan = new Vector2[6];
+    private readonly SmoothShapes shapes;
+
+    public SpritePainter(SmoothShapes shapes) => this.shapes = shapes;
 
     public void Draw(Image image, Rectangle r, float scale, Rgba tint)
     {
@@ -21,102 +24,75 @@ internal sealed class SpritePainter
         }
 
         var color = UiColors.Multiply(image.Color, tint);
-        var sprite = image.Sprite;
         var linear = image.Fill is FillMethod.Horizontal or FillMethod.Vertical && image.FillAmount < 1f;
         if (linear)
         {
             var clip = ImageFill.Linear(new ScreenRect(r.X, r.Y, r.Width, r.Height), image.Fill, image.FillAmount, image.FillReversed);
-            BeginScissorMode((int)MathF.Floor(clip.X), (int)MathF.Floor(clip.Y), (int)MathF.Ceiling(clip.Width), (int)MathF.Ceiling(clip.Height));
+            Scissor.Begin(clip.X, clip.Y, clip.Width, clip.Height);
         }
 
-        var radial = image.Fill == FillMethod.Radial && image.FillAmount < 1f;
-        if (sprite is null)
+        var sweep = image.Fill == FillMethod.Radial ? image.FillAmount : 1f;
+        if (image.Sprite is not { } sprite)
         {
-            if (radial)
+            if (sweep < 1f)
             {
-                RadialRect(r, image.FillAmount, image.FillReversed, UiColors.ToColor(color));
+                RadialRect(r, sweep, image.FillReversed, UiColors.ToColor(color));
             }
             else
             {
-                ShapePainter.RoundedRect(r, image.CornerRadius * scale, UiColors.ToColor(color));
+                shapes.FillRounded(r, image.CornerRadius * scale, UiColors.ToColor(color));
             }
         }
         else
         {
-            DrawSprite(sprite, r, scale, color, tint, radial ? image.FillAmount : 1f, image.FillReversed);
+            DrawSprite(sprite, r, scale, color, tint, sweep, image.FillReversed);
         }
 
         if (linear)
         {
-            EndScissorMode();
+            Scissor.End();
         }
     }
 
     private void DrawSprite(Sprite sprite, Rectangle r, float scale, Rgba color, Rgba tint, float sweep, bool reversed)
     {
         var main = UiColors.ToColor(sprite.Primary, color);
+
+        // A border keeps its own colour (a light rim on any button colour); only fades and
+        // state tints reach it.
         var border = UiColors.ToColor(sprite.BorderColor, tint with { A = tint.A * color.A });
         var center = new Vector2(r.X + (r.Width / 2f), r.Y + (r.Height / 2f));
         var radius = MathF.Min(r.Width, r.Height) / 2f;
         var end = reversed ? -360f * sweep : 360f * sweep;
         switch (sprite.Kind)
         {
+            case SpriteKind.RoundedPanel when sweep < 1f:
+                RadialRect(r, sweep, reversed, main);
+                return;
             case SpriteKind.RoundedPanel:
-                if (sweep < 1f)
-                {
-                    RadialRect(r, sweep, reversed, main);
-                    return;
-                }
-
-                ShapePainter.RoundedRect(r, sprite.CornerRadius * scale, main);
-                ShapePainter.RoundedOutline(r, sprite.CornerRadius * scale, sprite.BorderWidth * scale, border);
+                shapes.FillRounded(r, sprite.CornerRadius * scale, main);
+                shapes.OutlineRounded(r, sprite.CornerRadius * scale, sprite.BorderWidth * scale, border);
+                return;
+            case SpriteKind.Circle when sweep < 1f:
+                ShapePainter.Arc(center, 0f, radius, 0f, end, main);
                 return;
             case SpriteKind.Circle:
-                ShapePainter.Arc(center, 0f, radius, 0f, end, main);
+                shapes.Disc(center, radius, main);
                 if (sprite.BorderWidth > 0f)
                 {
-                    ShapePainter.Arc(center, radius - (sprite.BorderWidth * scale), radius, 0f, end, border);
+                    shapes.Ring(center, radius - (sprite.BorderWidth * scale), radius, border);
                 }
 
                 return;
-            case SpriteKind.Ring:
+            case SpriteKind.Ring when sweep < 1f:
                 ShapePainter.Arc(center, radius * (1f - sprite.RingThickness), radius, 0f, end, main);
                 return;
-            default:
-                DrawIcon(sprite, r, color);
+            case SpriteKind.Ring:
+                shapes.Ring(center, radius * (1f - sprite.RingThickness), radius, main);
                 return;
-        }
-    }
-
-    private static void DrawIcon(Sprite sprite, Rectangle r, Rgba color)
-    {
-        var side = MathF.Min(r.Width, r.Height);
-        var origin = new Vector2(r.X + ((r.Width - side) / 2f), r.Y + ((r.Height - side) / 2f));
-        var main = UiColors.ToColor(sprite.Primary, color);
-        var accent = UiColors.ToColor(sprite.Accent, color);
-        foreach (var s in IconLibrary.For(sprite.Kind))
-        {
-            var c = s.Accent ? accent : main;
-            var a = origin + (s.A * side);
-            switch (s.Kind)
-            {
-                case IconShapeKind.Circle:
-                    DrawCircleV(a, s.Radius * side, c);
-                    break;
-                case IconShapeKind.Ring:
-                    ShapePainter.Arc(a, s.InnerRadius * side, s.Radius * side, s.StartAngle, s.EndAngle, c);
-                    break;
-                case IconShapeKind.Rect:
-                    var rect = new Rectangle(a.X, a.Y, s.B.X * side, s.B.Y * side);
-                    ShapePainter.RoundedRect(rect, s.Radius * MathF.Min(rect.Width, rect.Height) / 2f, c);
-                    break;
-                case IconShapeKind.Triangle:
-                    ShapePainter.Triangle(a, origin + (s.B * side), origin + (s.C * side), c);
-                    break;
-                case IconShapeKind.Line:
-                    DrawLineEx(a, origin + (s.B * side), s.Radius * side, c);
-                    break;
-            }
+            default:
+                shapes.Icon(sprite.Kind, r, main, UiColors.ToColor(sprite.Accent, color));
+                return;
         }
     }
 

@@ -15,14 +15,18 @@ public sealed class UiPainter : IDisposable
 {
     private readonly UiFonts fonts = new();
     private readonly TextPainter text;
-    private readonly SpritePainter sprites = new();
+    private readonly SmoothShapes shapes = new();
+    private readonly SpritePainter sprites;
+    private readonly WidgetPainter widgets;
     private readonly RaylibOverlayPainter overlayPainter;
     private float scale = 1f;
 
     public UiPainter()
     {
         text = new TextPainter(fonts);
-        overlayPainter = new RaylibOverlayPainter(text);
+        sprites = new SpritePainter(shapes);
+        widgets = new WidgetPainter(shapes);
+        overlayPainter = new RaylibOverlayPainter(text, shapes);
     }
 
     /// <summary>Called inside the window's drawing pass, after the 3D scene.</summary>
@@ -63,7 +67,11 @@ public sealed class UiPainter : IDisposable
         }
     }
 
-    public void Dispose() => fonts.Dispose();
+    public void Dispose()
+    {
+        shapes.Dispose();
+        fonts.Dispose();
+    }
 
     private void DrawNode(SceneObject node, ScreenRect rect, Rgba tint)
     {
@@ -94,10 +102,10 @@ public sealed class UiPainter : IDisposable
                     text.Draw(label, rect, scale, tint);
                     break;
                 case Slider slider:
-                    WidgetPainter.Slider(slider, rect, scale, tint);
+                    widgets.Slider(slider, rect, scale, tint);
                     break;
                 case OnScreenStick stick:
-                    WidgetPainter.Stick(stick, rect, scale, tint);
+                    widgets.Stick(stick, rect, scale, tint);
                     break;
             }
         }

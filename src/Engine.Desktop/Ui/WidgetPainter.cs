@@ -7,22 +7,26 @@ using static Raylib_cs.Raylib;
 namespace Lightcaster.Engine.Desktop.Ui;
 
 /// <summary>Draws the controls that paint themselves: sliders and on-screen sticks.</summary>
-internal static class WidgetPainter
+internal sealed class WidgetPainter
 {
-    public static void Slider(Slider slider, ScreenRect rect, float scale, Rgba tint)
+    private readonly SmoothShapes shapes;
+
+    public WidgetPainter(SmoothShapes shapes) => this.shapes = shapes;
+
+    public void Slider(Slider slider, ScreenRect rect, float scale, Rgba tint)
     {
         var track = ShapePainter.ToRectangle(rect, scale);
         var radius = slider.CornerRadius * scale;
-        ShapePainter.RoundedRect(track, radius, UiColors.ToColor(slider.TrackColor, tint));
+        shapes.FillRounded(track, radius, UiColors.ToColor(slider.TrackColor, tint));
         var fill = slider.FillRect(rect);
         if (fill.Width > 0f && fill.Height > 0f)
         {
             // The fill is the whole rounded track cut to the filled part, so its far end stays square
             // under the handle while its near end keeps the track's rounding.
             var clip = ShapePainter.ToRectangle(fill, scale);
-            BeginScissorMode((int)clip.X, (int)clip.Y, (int)MathF.Ceiling(clip.Width), (int)MathF.Ceiling(clip.Height));
-            ShapePainter.RoundedRect(track, radius, UiColors.ToColor(slider.FillColor, tint));
-            EndScissorMode();
+            Scissor.Begin(clip.X, clip.Y, clip.Width, clip.Height);
+            shapes.FillRounded(track, radius, UiColors.ToColor(slider.FillColor, tint));
+            Scissor.End();
         }
 
         if (slider.HandleSize > 0f)
@@ -30,19 +34,19 @@ internal static class WidgetPainter
             var at = HandleCentre(slider, rect, fill) * scale;
             var handleTint = UiColors.Multiply(tint, slider.CurrentTint);
             var r = slider.HandleSize * scale / 2f;
-            DrawCircleV(at + new Vector2(0f, 2f * scale), r, UiColors.ToColor(new Rgba(0f, 0f, 0f, 0.3f), tint));
-            DrawCircleV(at, r, UiColors.ToColor(slider.HandleColor, handleTint));
+            shapes.Disc(at + new Vector2(0f, 2f * scale), r, UiColors.ToColor(new Rgba(0f, 0f, 0f, 0.3f), tint));
+            shapes.Disc(at, r, UiColors.ToColor(slider.HandleColor, handleTint));
         }
     }
 
-    public static void Stick(OnScreenStick stick, ScreenRect rect, float scale, Rgba tint)
+    public void Stick(OnScreenStick stick, ScreenRect rect, float scale, Rgba tint)
     {
         var center = rect.Center * scale;
         var radius = MathF.Min(rect.Width, rect.Height) * scale / 2f;
-        DrawCircleV(center, radius, UiColors.ToColor(stick.BaseColor, tint));
-        ShapePainter.Arc(center, radius - (4f * scale), radius, 0f, 360f, UiColors.ToColor(stick.KnobColor.WithAlpha(stick.KnobColor.A * 0.5f), tint));
+        shapes.Disc(center, radius, UiColors.ToColor(stick.BaseColor, tint));
+        shapes.Ring(center, radius - (4f * scale), radius, UiColors.ToColor(stick.KnobColor.WithAlpha(stick.KnobColor.A * 0.5f), tint));
         var knob = center + (stick.KnobOffset * scale);
-        DrawCircleV(knob, radius * 0.45f, UiColors.ToColor(stick.KnobColor, tint));
+        shapes.Disc(knob, radius * 0.45f, UiColors.ToColor(stick.KnobColor, tint));
     }
 
     private static Vector2 HandleCentre(Slider slider, ScreenRect rect, ScreenRect fill) => slider.Direction switch

@@ -15,10 +15,13 @@ internal static class AnimationEventDispatcher
     public static int Send(SceneObject target, AnimationEvent e)
     {
         var received = 0;
-        foreach (var c in target.GetComponents<Component>())
+        var components = target.Components;
+        var count = components.Count;
+        for (var n = 0; n < count && n < components.Count; n++)
         {
+            var c = components[n];
             var method = Methods.GetOrAdd((c.GetType(), e.Method), static key => Find(key.Item1, key.Item2));
-            if (method is null || !c.IsActiveAndEnabled)
+            if (method is null || c.IsDestroyed || !c.IsActiveAndEnabled)
             {
                 continue;
             }

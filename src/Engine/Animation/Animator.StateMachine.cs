@@ -1,3 +1,5 @@
+using Lightcaster.Engine.Core;
+
 namespace Lightcaster.Engine.Animation;
 
 // The animator's per-frame step: state time, events, then at most one transition.
@@ -30,16 +32,19 @@ public sealed partial class Animator
             return;
         }
 
-        foreach (var e in current.Events)
+        var events = current.Events;
+        for (var n = 0; n < events.Count; n++)
         {
+            var e = events[n];
             var first = current.Loop ? (int)MathF.Floor(before - e.NormalizedTime) + 1 : 0;
             var last = current.Loop ? (int)MathF.Floor(after - e.NormalizedTime) : 0;
             for (var k = Math.Max(0, first); k <= last; k++)
             {
                 var at = k + e.NormalizedTime;
-                if (at > before && at <= after && state == current && AnimationEventDispatcher.Send(target, e) == 0)
+                if (at > before && at <= after && state == current && AnimationEventDispatcher.Send(target, e) == 0
+                    && warnedEvents.Add(e))
                 {
-                    Warn("event " + e.Method, $"Animation event \"{e.Method}\" of state \"{current.Name}\" on '{target.RawName}' has no receiver.");
+                    Log.Warning($"Animation event \"{e.Method}\" of state \"{current.Name}\" on '{target.RawName}' has no receiver.");
                 }
             }
         }
@@ -64,8 +69,9 @@ public sealed partial class Animator
 
     private AnimatorTransition? Pick(IReadOnlyList<AnimatorTransition> list, AnimatorState current, float before, float after)
     {
-        foreach (var t in list)
+        for (var i = 0; i < list.Count; i++)
         {
+            var t = list[i];
             if (t.From is null && t.To == current && !t.CanTransitionToSelf)
             {
                 continue;
@@ -99,8 +105,10 @@ public sealed partial class Animator
 
     private bool ConditionsHold(AnimatorTransition t)
     {
-        foreach (var c in t.Conditions)
+        var conditions = t.Conditions;
+        for (var i = 0; i < conditions.Count; i++)
         {
+            var c = conditions[i];
             if (!c.Holds(Params.Value(c.Parameter)))
             {
                 return false;

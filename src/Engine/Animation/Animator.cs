@@ -26,6 +26,7 @@ public sealed partial class Animator : Component
 
     private readonly float[] layerWeights = { 1f, 0f, 0f, 0f };
     private readonly HashSet<string> warned = new(StringComparer.Ordinal);
+    private readonly HashSet<AnimationEvent> warnedEvents = new(ReferenceEqualityComparer.Instance);
     private AnimatorParameters? parameters;
     private AnimatorController? parametersFor;
     private AnimatorState? state;

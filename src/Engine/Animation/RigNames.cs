@@ -11,8 +11,8 @@ internal static class RigNames
 
     public static RigPose GuessPose(string stateName)
     {
-        var n = stateName.ToLowerInvariant();
-        if (n.Contains("death") || n.Contains("die") || n.Contains("dead"))
+        var n = new Words(stateName);
+        if (n.Contains("death") || n.Contains("die") || n.Contains("dead") || n.Contains("dying"))
         {
             return RigPose.Death;
         }
@@ -40,6 +40,12 @@ internal static class RigNames
         return n.Contains("run") || n.Contains("walk") || n.Contains("blend") || n.Contains("locomotion") || n.Contains("move")
             ? RigPose.Run
             : RigPose.Idle;
+    }
+
+    /// <summary>Case-blind word tests without making a lower-case copy every frame.</summary>
+    private readonly struct Words(string text)
+    {
+        public bool Contains(string word) => text.Contains(word, StringComparison.OrdinalIgnoreCase);
     }
 
     private static string Normalise(string name) =>

@@ -163,9 +163,15 @@ public sealed class NavAgent : Component
     protected override void OnFrame()
     {
         var dt = Clock.DeltaTime;
-        var mesh = NavMesh.Find(Loop);
-        if (dt <= 0f || mesh is null)
+        if (dt <= 0f)
         {
+            return;
+        }
+
+        var mesh = NavMesh.Find(Loop);
+        if (mesh is null)
+        {
+            velocity = Vector3.Zero;
             return;
         }
 
@@ -182,7 +188,10 @@ public sealed class NavAgent : Component
             Turn(transform, walked - from, dt);
         }
 
-        transform.Position = to + new Vector3(0f, baseOffset, 0f);
+        if (to != from)
+        {
+            transform.Position = to + new Vector3(0f, baseOffset, 0f);
+        }
     }
 
     private Vector3 FollowPath(Vector3 at, float dt)

@@ -8,7 +8,7 @@ namespace Lightcaster.Engine.Navigation;
 /// where they overlap; ground within the agent radius of an obstacle or of the ground's edge
 /// is left out.
 /// </summary>
-public sealed class NavMeshBuilder
+public sealed partial class NavMeshBuilder
 {
     /// <summary>Bakes above this many grid cells are refused: pick a larger cell size.</summary>
     public const int MaxCells = 1 << 24;

@@ -155,34 +155,28 @@ internal sealed class PathSearch
     {
         var a = portal.Left;
         var b = portal.Right;
-        if (a.X == b.X)
-        {
-            var z = at.Y;
-            var dx = goal.X - at.X;
-            if (MathF.Abs(dx) > 1e-6f)
-            {
-                var t = (a.X - at.X) / dx;
-                if (t is >= 0f and <= 1f)
-                {
-                    z = at.Y + (t * (goal.Y - at.Y));
-                }
-            }
+        return a.X == b.X
+            ? new Vector2(a.X, CrossingAlong(at.X, at.Y, goal.X, goal.Y, a.X, a.Y, b.Y))
+            : new Vector2(CrossingAlong(at.Y, at.X, goal.Y, goal.X, a.Y, a.X, b.X), a.Y);
+    }
 
-            return new Vector2(a.X, Math.Clamp(z, MathF.Min(a.Y, b.Y), MathF.Max(a.Y, b.Y)));
-        }
-
-        var x = at.X;
-        var dz = goal.Y - at.Y;
-        if (MathF.Abs(dz) > 1e-6f)
+    /// <summary>For a portal on the line u = <paramref name="line"/> spanning v in [v0, v1]: the v at
+    /// which the segment from (atU, atV) to (goalU, goalV) meets that line, or atV when it does
+    /// not, clamped to the span.</summary>
+    private static float CrossingAlong(float atU, float atV, float goalU, float goalV, float line, float v0, float v1)
+    {
+        var v = atV;
+        var du = goalU - atU;
+        if (MathF.Abs(du) > 1e-6f)
         {
-            var t = (a.Y - at.Y) / dz;
+            var t = (line - atU) / du;
             if (t is >= 0f and <= 1f)
             {
-                x = at.X + (t * (goal.X - at.X));
+                v = atV + (t * (goalV - atV));
             }
         }
 
-        return new Vector2(Math.Clamp(x, MathF.Min(a.X, b.X), MathF.Max(a.X, b.X)), a.Y);
+        return Math.Clamp(v, MathF.Min(v0, v1), MathF.Max(v0, v1));
     }
 
     private static Vector2 Flat(Vector3 v) => new(v.X, v.Z);

@@ -30,6 +30,7 @@ public abstract class Collider : Component
     internal Vector3 BuiltScale;
     internal int StaticIndex = -1;
     internal int ProbeIndex = -1;
+    internal bool MovedSinceStep;
 
     /// <summary>A trigger reports overlaps (enter, stay, exit) instead of colliding.</summary>
     public bool IsTrigger

@@ -10,8 +10,9 @@ namespace Lightcaster.Engine.Physics;
 /// The engine's own overlap pass, run after each solver step over the "probe" colliders:
 /// every trigger, and every solid collider of a kinematic body. The solver only pairs shapes
 /// when one body is dynamic and never pairs triggers, so this pass finds trigger overlaps for
-/// any pair that is not static–static, and solid contacts between kinematic and kinematic or
-/// static colliders. Candidates come from the broad-phase tree, then an exact shape test.
+/// every pair except two bodiless colliders that both stand still, and solid contacts between
+/// kinematic and kinematic or static colliders. Candidates come from the broad-phase tree,
+/// then an exact shape test.
 /// </summary>
 internal sealed class OverlapPass
 {
@@ -71,10 +72,12 @@ internal sealed class OverlapPass
 
     private void Test(Collider probe, RigidBodyShape shape, Collider other, RigidBodyShape otherShape)
     {
-        if (other == probe || otherShape.RigidBody == shape.RigidBody || (probe.Body is null && other.Body is null))
+        if (other == probe || otherShape.RigidBody == shape.RigidBody)
         {
             return;
         }
+
+        var bothStatic = probe.Body is null && other.Body is null;
 
         // Two probes would find each other twice; the one with the lower id does the test.
         if (other.ProbeIndex >= 0 && other.Id < probe.Id)
@@ -88,6 +91,14 @@ internal sealed class OverlapPass
         }
 
         var (low, high) = probe.Id < other.Id ? (probe, other) : (other, probe);
+
+        // Two colliders without bodies meet only while one of them is being moved by its
+        // transform (a shot or an agent-driven object); a pair found so holds until it parts.
+        if (bothStatic && !probe.MovedSinceStep && !other.MovedSinceStep && !Triggers.WasOverlapping(low, high))
+        {
+            return;
+        }
+
         var bodyA = shape.RigidBody;
         var bodyB = otherShape.RigidBody;
         var posA = bodyA.Position;

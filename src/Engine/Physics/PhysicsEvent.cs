@@ -20,6 +20,9 @@ internal readonly record struct PhysicsEvent(Callback Kind, Collider A, Collider
         return byPair != 0 ? byPair : Rank(x.Kind).CompareTo(Rank(y.Kind));
     }
 
+    /// <summary><see cref="Compare"/> as a comparer, so that sorting a step's events allocates nothing.</summary>
+    public static readonly IComparer<PhysicsEvent> Order = Comparer<PhysicsEvent>.Create(Compare);
+
     public static PhysicsEvent Trigger(Callback kind, Collider a, Collider b) => new(kind, a, b, null, null);
 
     public static PhysicsEvent Ended(Collider a, Collider b) =>

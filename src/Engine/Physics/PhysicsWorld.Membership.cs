@@ -1,9 +1,4 @@
 using System.Numerics;
-using Jitter2.Collision.Shapes;
-using Jitter2.Dynamics;
-using Jitter2.LinearMath;
-using Lightcaster.Engine.Core;
-using JMotion = Jitter2.Dynamics.MotionType;
 
 namespace Lightcaster.Engine.Physics;
 
@@ -11,8 +6,6 @@ namespace Lightcaster.Engine.Physics;
 /// joining and leaving the solver.</summary>
 public sealed partial class PhysicsWorld
 {
-    private readonly List<ShapePart> parts = new();
-
     internal void AddCollider(Collider c)
     {
         if (disposed || c.InWorld)
@@ -70,12 +63,19 @@ public sealed partial class PhysicsWorld
         rb.Handle = body;
         rb.World = this;
         rb.SyncedVersion = t.Version;
-        rb.ClearPendingForces();
         rb.AwakeLastStep = true;
         bodies.Add(rb);
         ApplyDamping(rb);
         ApplyFreeze(rb);
         ApplyMass(rb);
+        if (!rb.IsKinematic)
+        {
+            // Motion given before the body joined (while built or inactive) starts now.
+            body.Velocity = rb.JoinVelocity;
+            body.AngularVelocity = rb.JoinAngularVelocity;
+        }
+
+        rb.JoinVelocity = rb.JoinAngularVelocity = Vector3.Zero;
 
         // Colliders that joined before this body (as static geometry or under a farther body) move onto it.
         foreach (var c in rb.Owner.GetComponentsInChildren<Collider>())
@@ -105,6 +105,7 @@ public sealed partial class PhysicsWorld
 
         rb.Handle = null;
         rb.Colliders.Clear();
+        rb.ClearPendingForces();
         bodies.Remove(rb);
         if (disposed)
         {
@@ -145,42 +146,6 @@ public sealed partial class PhysicsWorld
         }
     }
 
-    internal void ApplyMass(RigidBody rb)
-    {
-        if (rb.Handle is { } body)
-        {
-            body.SetMassInertia(rb.Mass);
-            body.SetActivationState(true);
-        }
-    }
-
-    internal void ApplyDamping(RigidBody rb)
-    {
-        if (rb.Handle is { } body)
-        {
-            body.Damping = (StepFactor(rb.Drag), StepFactor(rb.AngularDrag));
-        }
-    }
-
-    internal void ApplyFreeze(RigidBody rb)
-    {
-        if (rb.Handle is not { } body)
-        {
-            return;
-        }
-
-        var f = rb.Freeze;
-        var allowed = MotionAxes.All;
-        if ((f & FrozenAxes.PositionX) != 0) allowed &= ~MotionAxes.LinearX;
-        if ((f & FrozenAxes.PositionY) != 0) allowed &= ~MotionAxes.LinearY;
-        if ((f & FrozenAxes.PositionZ) != 0) allowed &= ~MotionAxes.LinearZ;
-        if ((f & FrozenAxes.RotationX) != 0) allowed &= ~MotionAxes.AngularX;
-        if ((f & FrozenAxes.RotationY) != 0) allowed &= ~MotionAxes.AngularY;
-        if ((f & FrozenAxes.RotationZ) != 0) allowed &= ~MotionAxes.AngularZ;
-        body.AllowedMotion = allowed;
-        body.SetActivationState(true);
-    }
-
     private void FlushRebuilds()
     {
         if (pendingRebuilds.Count == 0)
@@ -200,9 +165,6 @@ public sealed partial class PhysicsWorld
 
         events.Drain();
     }
-
-    /// <summary>Per-second drag as the solver's per-step factor: v / (1 + d·dt) = v·(1 − γ).</summary>
-    private float StepFactor(float perSecond) => Math.Clamp(1f - 1f / (1f + perSecond * dampingStep), 0f, 1f);
 
     private void Join(Collider c)
     {
@@ -259,100 +221,6 @@ public sealed partial class PhysicsWorld
         SwapRemove(probes, c, ref c.ProbeIndex, static (x, i) => x.ProbeIndex = i);
         c.Body?.Colliders.Remove(c);
         c.Body = null;
-    }
-
-    private void RebuildShapes(Collider c)
-    {
-        contacts.RemoveCollider(c, events);
-        DetachShapes(c);
-        AttachShapes(c);
-    }
-
-    /// <summary>The nearest enabled rigid body on the collider's object or its ancestors.</summary>
-    private static RigidBody? FindBody(Collider c)
-    {
-        for (var o = c.Owner; o is not null; o = o.RawTransform.Parent?.SceneObject)
-        {
-            foreach (var component in o.Components)
-            {
-                if (component is RigidBody { Handle: not null, Live: true } rb)
-                {
-                    return rb;
-                }
-            }
-        }
-
-        return null;
-    }
-
-    private void AttachShapes(Collider c)
-    {
-        var t = c.Owner!.RawTransform;
-        var scale = t.LossyScale;
-        c.BuiltScale = scale;
-        c.SyncedVersion = t.Version;
-        parts.Clear();
-        c.BuildShapes(parts, scale);
-
-        var relativePosition = Vector3.Zero;
-        var relativeRotation = Quaternion.Identity;
-        Jitter2.Dynamics.RigidBody body;
-        if (c.Body is { } rb)
-        {
-            body = rb.Handle!;
-            var bodyTransform = rb.Owner!.RawTransform;
-            var inverse = Quaternion.Inverse(bodyTransform.Rotation);
-            relativePosition = Vector3.Transform(t.Position - bodyTransform.Position, inverse);
-            relativeRotation = Quaternion.Normalize(Quaternion.Concatenate(t.Rotation, inverse));
-        }
-        else
-        {
-            body = world.CreateRigidBody();
-            body.Tag = c;
-            body.MotionType = JMotion.Static;
-            body.Position = t.Position;
-            body.Orientation = t.Rotation;
-            contacts.Watch(body, stepEvents);
-            c.OwnBody = body;
-        }
-
-        foreach (var part in parts)
-        {
-            var offset = relativePosition + Vector3.Transform(part.Offset, relativeRotation);
-            var rotation = Quaternion.Normalize(Quaternion.Concatenate(part.Rotation, relativeRotation));
-            var shape = offset == Vector3.Zero && rotation == Quaternion.Identity
-                ? part.Shape
-                : new TransformedShape(part.Shape, offset, JMatrix.CreateFromQuaternion(rotation));
-            c.Shapes.Add(shape);
-            owners[shape.ShapeId] = c;
-        }
-
-        body.AddShapes(c.Shapes, MassInertiaUpdateMode.Preserve);
-        if (c.Body is { } owner)
-        {
-            ApplyMass(owner);
-        }
-    }
-
-    private void DetachShapes(Collider c)
-    {
-        foreach (var shape in c.Shapes)
-        {
-            owners.Remove(shape.ShapeId);
-        }
-
-        if (c.OwnBody is { } own)
-        {
-            world.Remove(own);
-            c.OwnBody = null;
-        }
-        else if (c.Body?.Handle is { } body)
-        {
-            body.RemoveShapes(c.Shapes, MassInertiaUpdateMode.Preserve);
-            ApplyMass(c.Body);
-        }
-
-        c.Shapes.Clear();
     }
 
     private static void SwapRemove(List<Collider> list, Collider c, ref int index, Action<Collider, int> setIndex)

@@ -12,6 +12,10 @@ namespace Lightcaster.Engine.Physics;
 /// bodies write their transforms; the overlap pass finds trigger and kinematic contacts; then
 /// every contact and trigger event of the step is delivered, ordered by collider pair (lower
 /// creation id first) and, within a pair, ends before begins.
+/// Solid contacts are reported for every pair the solver pairs (one body dynamic) and, by the
+/// engine's own pass with one point each, between a kinematic body and a kinematic or static
+/// collider. Triggers report enter, stay (every step) and exit for any pair except two
+/// bodiless colliders that both stand still.
 /// When a collider leaves the world (disabled, its object deactivated or destroyed) its pairs
 /// end at once: each partner gets <c>OnContactEnd</c> or <c>OnTriggerExit</c> naming it, while
 /// the leaving side gets nothing. Casts see the world as of the last step.
@@ -24,6 +28,7 @@ public sealed partial class PhysicsWorld : IPhysicsStepper, IDisposable
     private readonly List<RigidBody> bodies = new();
     private readonly List<Collider> statics = new();
     private readonly List<Collider> probes = new();
+    private readonly List<Collider> movedStatics = new();
     private readonly HashSet<Collider> pendingRebuilds = new();
     private readonly List<PhysicsEvent> stepEvents = new();
     private readonly uint[] layerMasks = Enumerable.Repeat(uint.MaxValue, 32).ToArray();
@@ -129,7 +134,13 @@ public sealed partial class PhysicsWorld : IPhysicsStepper, IDisposable
         }
 
         overlaps.Run(world.DynamicTree, probes, stepEvents);
-        stepEvents.Sort(PhysicsEvent.Compare);
+        foreach (var c in movedStatics)
+        {
+            c.MovedSinceStep = false;
+        }
+
+        movedStatics.Clear();
+        stepEvents.Sort(PhysicsEvent.Order);
         foreach (var e in stepEvents)
         {
             events.Enqueue(e);
@@ -154,113 +165,5 @@ public sealed partial class PhysicsWorld : IPhysicsStepper, IDisposable
         }
 
         world.Dispose();
-    }
-
-    /// <summary>Moves the solver bodies of static colliders whose transforms were moved by script.</summary>
-    private void PlaceStatics()
-    {
-        foreach (var c in statics)
-        {
-            var t = c.Owner!.RawTransform;
-            if (t.Version == c.SyncedVersion)
-            {
-                continue;
-            }
-
-            c.SyncedVersion = t.Version;
-            if (t.LossyScale != c.BuiltScale)
-            {
-                RebuildShapes(c);
-                continue;
-            }
-
-            var body = c.OwnBody!;
-            body.Position = t.Position;
-            body.Orientation = t.Rotation;
-        }
-    }
-
-    private void PrepareBody(RigidBody rb, float dt)
-    {
-        var body = rb.Handle!;
-        var t = rb.Owner!.RawTransform;
-        var moved = t.Version != rb.SyncedVersion;
-        rb.SyncedVersion = t.Version;
-        if (!rb.IsKinematic)
-        {
-            if (moved)
-            {
-                body.Position = t.Position;
-                body.Orientation = t.Rotation;
-            }
-
-            rb.ApplyPendingForces(dt);
-            return;
-        }
-
-        rb.ClearPendingForces();
-        if (!moved)
-        {
-            if (body.Velocity != Jitter2.LinearMath.JVector.Zero || body.AngularVelocity != Jitter2.LinearMath.JVector.Zero)
-            {
-                body.Velocity = Jitter2.LinearMath.JVector.Zero;
-                body.AngularVelocity = Jitter2.LinearMath.JVector.Zero;
-            }
-
-            return;
-        }
-
-        var target = t.Position;
-        var targetRotation = t.Rotation;
-        var offset = target - (Vector3)body.Position;
-        if (offset.Length() > KinematicTeleportDistance)
-        {
-            body.Position = target;
-            body.Orientation = targetRotation;
-            body.Velocity = Jitter2.LinearMath.JVector.Zero;
-            body.AngularVelocity = Jitter2.LinearMath.JVector.Zero;
-            return;
-        }
-
-        body.Velocity = offset * (1f / dt);
-        body.AngularVelocity = TurnRate(body.Orientation, targetRotation, dt);
-    }
-
-    /// <summary>The world angular velocity that turns <paramref name="from"/> onto <paramref name="to"/> in <paramref name="dt"/>.</summary>
-    private static Vector3 TurnRate(Quaternion from, Quaternion to, float dt)
-    {
-        var turn = Quaternion.Normalize(to * Quaternion.Conjugate(from));
-        if (turn.W < 0f)
-        {
-            turn = -turn;
-        }
-
-        var sinHalf = MathF.Sqrt(MathF.Max(0f, 1f - turn.W * turn.W));
-        if (sinHalf < 1e-6f)
-        {
-            return Vector3.Zero;
-        }
-
-        var angle = 2f * MathF.Acos(Math.Clamp(turn.W, -1f, 1f));
-        return new Vector3(turn.X, turn.Y, turn.Z) / sinHalf * (angle / dt);
-    }
-
-    private static void WriteBack(RigidBody rb)
-    {
-        var body = rb.Handle!;
-
-        // The step in which a body falls asleep still moved it, so it is written once more.
-        var awake = body.IsActive;
-        var write = awake || rb.AwakeLastStep;
-        rb.AwakeLastStep = awake;
-        if (rb.IsKinematic || !write)
-        {
-            return;
-        }
-
-        var t = rb.Owner!.RawTransform;
-        t.Position = body.Position;
-        t.Rotation = body.Orientation;
-        rb.SyncedVersion = t.Version;
     }
 }

@@ -14,7 +14,7 @@ namespace Lightcaster.Engine.Physics;
 /// when the pose jumped further than <see cref="PhysicsWorld.KinematicTeleportDistance"/>.
 /// The body turns about its object's origin.
 /// </summary>
-public sealed class RigidBody : Component
+public sealed partial class RigidBody : Component
 {
     [DesignerSet]
     private float mass = 1f;
@@ -46,6 +46,9 @@ public sealed class RigidBody : Component
     internal Vector3 PendingAcceleration;
     internal Vector3 PendingTorque;
     internal Vector3 PendingAngularAcceleration;
+    internal Vector3 PendingTorqueImpulse;
+    internal Vector3 JoinVelocity;
+    internal Vector3 JoinAngularVelocity;
 
     /// <summary>Mass in kilograms; must be above 0.</summary>
     public float Mass
@@ -138,16 +141,26 @@ public sealed class RigidBody : Component
         }
     }
 
-    /// <summary>World velocity in m/s. Setting it moves a dynamic body at once; a kinematic body
-    /// ignores it (move it by its transform).</summary>
+    /// <summary>World velocity in m/s. Setting it moves a dynamic body at once (or from when it
+    /// joins the world); a kinematic body ignores it (move it by its transform) and reads back the
+    /// velocity that drives it.</summary>
     public Vector3 Velocity
     {
-        get => Handle?.Velocity ?? Vector3.Zero;
+        get => Handle?.Velocity ?? JoinVelocity;
         set
         {
-            if (IsSimulated)
+            if (isKinematic)
             {
-                Handle!.Velocity = MaskLinear(value);
+                return;
+            }
+
+            if (Handle is { } body)
+            {
+                body.Velocity = MaskLinear(value);
+            }
+            else
+            {
+                JoinVelocity = MaskLinear(value);
             }
         }
     }
@@ -155,12 +168,21 @@ public sealed class RigidBody : Component
     /// <summary>World angular velocity in radians per second; like <see cref="Velocity"/>.</summary>
     public Vector3 AngularVelocity
     {
-        get => Handle?.AngularVelocity ?? Vector3.Zero;
+        get => Handle?.AngularVelocity ?? JoinAngularVelocity;
         set
         {
-            if (IsSimulated)
+            if (isKinematic)
             {
-                Handle!.AngularVelocity = MaskAngular(value);
+                return;
+            }
+
+            if (Handle is { } body)
+            {
+                body.AngularVelocity = MaskAngular(value);
+            }
+            else
+            {
+                JoinAngularVelocity = MaskAngular(value);
             }
         }
     }
@@ -178,110 +200,16 @@ public sealed class RigidBody : Component
 
     public IReadOnlyList<Collider> AttachedColliders => Colliders;
 
-    private bool IsSimulated => Handle is not null && !isKinematic;
-
     public void WakeUp() => Handle?.SetActivationState(true);
-
-    /// <summary>Pushes along world axes. <see cref="ForceMode.Force"/> and
-    /// <see cref="ForceMode.Acceleration"/> act over the next physics step; the other modes at once.</summary>
-    public void AddForce(Vector3 force, ForceMode mode = ForceMode.Force)
-    {
-        if (!IsSimulated || !IsFinite(force))
-        {
-            return;
-        }
-
-        switch (mode)
-        {
-            case ForceMode.Force: PendingForce += force; break;
-            case ForceMode.Acceleration: PendingAcceleration += force; break;
-            case ForceMode.Impulse: ChangeVelocity(force / Handle!.Mass); break;
-            default: ChangeVelocity(force); break;
-        }
-
-        Handle!.SetActivationState(true);
-    }
-
-    /// <summary>Pushes along the body's own axes.</summary>
-    public void AddLocalForce(Vector3 force, ForceMode mode = ForceMode.Force) =>
-        AddForce(Vector3.Transform(force, Rotation), mode);
-
-    /// <summary>Pushes at a world point, which also turns the body about its origin.</summary>
-    public void AddForceAtPoint(Vector3 force, Vector3 worldPoint, ForceMode mode = ForceMode.Force)
-    {
-        AddForce(force, mode);
-        AddTorque(Vector3.Cross(worldPoint - Position, force), mode);
-    }
-
-    /// <summary>Turns about world axes; the modes are those of <see cref="AddForce"/>.</summary>
-    public void AddTorque(Vector3 torque, ForceMode mode = ForceMode.Force)
-    {
-        if (!IsSimulated || !IsFinite(torque))
-        {
-            return;
-        }
-
-        switch (mode)
-        {
-            case ForceMode.Force: PendingTorque += torque; break;
-            case ForceMode.Acceleration: PendingAngularAcceleration += torque; break;
-            case ForceMode.Impulse: ChangeAngularVelocity(ApplyInverseInertia(torque)); break;
-            default: ChangeAngularVelocity(torque); break;
-        }
-
-        Handle!.SetActivationState(true);
-    }
-
-    /// <summary>Turns about the body's own axes.</summary>
-    public void AddLocalTorque(Vector3 torque, ForceMode mode = ForceMode.Force) =>
-        AddTorque(Vector3.Transform(torque, Rotation), mode);
 
     protected override void OnEnabled() => PhysicsWorld.Of(Loop).AddBody(this);
 
     protected override void OnDisabled() => World?.RemoveBody(this);
 
-    /// <summary>Turns the forces gathered since the last step into velocity; called just before a step.</summary>
-    internal void ApplyPendingForces(float dt)
-    {
-        if (PendingForce != Vector3.Zero || PendingAcceleration != Vector3.Zero)
-        {
-            ChangeVelocity((PendingForce / Handle!.Mass + PendingAcceleration) * dt);
-        }
-
-        if (PendingTorque != Vector3.Zero || PendingAngularAcceleration != Vector3.Zero)
-        {
-            ChangeAngularVelocity((ApplyInverseInertia(PendingTorque) + PendingAngularAcceleration) * dt);
-        }
-
-        ClearPendingForces();
-    }
-
-    internal void ClearPendingForces()
-    {
-        PendingForce = PendingAcceleration = PendingTorque = PendingAngularAcceleration = Vector3.Zero;
-    }
-
     private static float CheckDrag(float value, string name) =>
         float.IsFinite(value) && value >= 0f
             ? value
             : throw new ArgumentOutOfRangeException(name, value, $"{name} must be a finite number of 0 or more.");
-
-    private static bool IsFinite(Vector3 v) => float.IsFinite(v.X) && float.IsFinite(v.Y) && float.IsFinite(v.Z);
-
-    private void ChangeVelocity(Vector3 delta) => Handle!.Velocity = Handle.Velocity + MaskLinear(delta);
-
-    private void ChangeAngularVelocity(Vector3 delta) => Handle!.AngularVelocity = Handle.AngularVelocity + MaskAngular(delta);
-
-    /// <summary>World inverse inertia times <paramref name="torque"/>, from the body-space tensor
-    /// and the current orientation (the solver's world tensor lags until the next step).</summary>
-    private Vector3 ApplyInverseInertia(Vector3 torque)
-    {
-        var q = Handle!.Orientation;
-        var local = Jitter2.LinearMath.JVector.ConjugatedTransform(torque, q);
-        var inverse = Handle.InverseInertia;
-        var turned = Jitter2.LinearMath.JVector.Transform(local, inverse);
-        return Jitter2.LinearMath.JVector.Transform(turned, q);
-    }
 
     private Vector3 MaskLinear(Vector3 v) => new(
         (freeze & FrozenAxes.PositionX) != 0 ? 0f : v.X,

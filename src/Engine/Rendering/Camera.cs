@@ -8,6 +8,8 @@ namespace Lightcaster.Engine.Rendering;
 /// active object tagged "MainCamera". Screen positions, here and in the user interface, have
 /// their origin at the top-left corner with y growing downward, in pixels of
 /// <see cref="ScreenSize"/> (the window, set by the desktop host; 1920x1080 headless).
+/// The user interface shares the origin and direction; its canvas units are window pixels
+/// divided by the UI scale (<c>UiScreen.WindowToCanvas</c>).
 /// </summary>
 public sealed class Camera : Component
 {

@@ -42,6 +42,14 @@ public sealed class MeshBuilder
         indices.Add(c);
     }
 
+    /// <summary>Adds a triangle with the winding given (for meshes whose winding is already right).</summary>
+    public void AddTriangleAsWound(int a, int b, int c)
+    {
+        indices.Add(a);
+        indices.Add(b);
+        indices.Add(c);
+    }
+
     /// <summary>Two triangles over the corners a, b, c, d in order around the quad.</summary>
     public void AddQuad(int a, int b, int c, int d)
     {

@@ -5,15 +5,17 @@ namespace Lightcaster.Engine.Rendering;
 /// <summary>One merged mesh in world space: static parts sharing a material and a region.</summary>
 public sealed class StaticBatch
 {
-    public StaticBatch(MaterialKey material, MeshData mesh, int partCount, MeshRenderer firstPart)
+    public StaticBatch(StaticGroupKey key, MeshData mesh, int partCount, MeshRenderer firstPart)
     {
-        Material = material;
+        Key = key;
         Mesh = mesh;
         PartCount = partCount;
         FirstPart = firstPart;
     }
 
-    public MaterialKey Material { get; }
+    public StaticGroupKey Key { get; }
+
+    public MaterialKey Material => Key.Material;
 
     /// <summary>Vertices already in world space (texture tiling baked into the uvs).</summary>
     public MeshData Mesh { get; }

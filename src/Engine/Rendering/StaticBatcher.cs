@@ -12,15 +12,24 @@ public static class StaticBatcher
     /// <summary>Most vertices in one merged mesh (16-bit indices).</summary>
     public const int MaxVertices = 65535;
 
-    public static List<StaticBatch> Build(IReadOnlyList<MeshRenderer> parts, float regionSize = 80f)
+    public const float DefaultRegionSize = 80f;
+
+    /// <summary>The group a static part belongs to.</summary>
+    public static StaticGroupKey KeyOf(MeshRenderer part, float regionSize = DefaultRegionSize)
+    {
+        ArgumentNullException.ThrowIfNull(part);
+        var p = part.Transform.Position;
+        return new StaticGroupKey(part.Material, (int)MathF.Floor(p.X / regionSize), (int)MathF.Floor(p.Z / regionSize));
+    }
+
+    public static List<StaticBatch> Build(IReadOnlyList<MeshRenderer> parts, float regionSize = DefaultRegionSize)
     {
         ArgumentNullException.ThrowIfNull(parts);
-        var groups = new Dictionary<(MaterialKey, int, int), List<MeshRenderer>>();
-        var order = new List<(MaterialKey, int, int)>();
+        var groups = new Dictionary<StaticGroupKey, List<MeshRenderer>>();
+        var order = new List<StaticGroupKey>();
         foreach (var part in parts)
         {
-            var p = part.Transform.Position;
-            var key = (part.Material, (int)MathF.Floor(p.X / regionSize), (int)MathF.Floor(p.Z / regionSize));
+            var key = KeyOf(part, regionSize);
             if (!groups.TryGetValue(key, out var list))
             {
                 list = new List<MeshRenderer>();
@@ -34,13 +43,13 @@ public static class StaticBatcher
         var batches = new List<StaticBatch>();
         foreach (var key in order)
         {
-            AddGroup(batches, key.Item1, groups[key]);
+            AddGroup(batches, key, groups[key]);
         }
 
         return batches;
     }
 
-    private static void AddGroup(List<StaticBatch> batches, MaterialKey material, List<MeshRenderer> parts)
+    private static void AddGroup(List<StaticBatch> batches, StaticGroupKey key, List<MeshRenderer> parts)
     {
         var builder = new Merge();
         MeshRenderer? first = null;
@@ -56,7 +65,7 @@ public static class StaticBatcher
 
             if (builder.VertexCount + mesh.Vertices.Length > MaxVertices)
             {
-                batches.Add(new StaticBatch(material, builder.Build(), count, first!));
+                batches.Add(new StaticBatch(key, builder.Build(), count, first!));
                 builder = new Merge();
                 first = null;
                 count = 0;
@@ -69,22 +78,19 @@ public static class StaticBatcher
 
         if (count > 0)
         {
-            batches.Add(new StaticBatch(material, builder.Build(), count, first!));
+            batches.Add(new StaticBatch(key, builder.Build(), count, first!));
         }
     }
 
     private sealed class Merge
     {
-        private readonly List<Vector3> vertices = new();
-        private readonly List<Vector3> normals = new();
-        private readonly List<Vector2> uvs = new();
-        private readonly List<int> indices = new();
+        private readonly MeshBuilder builder = new();
 
-        public int VertexCount => vertices.Count;
+        public int VertexCount => builder.VertexCount;
 
         public void Append(MeshData mesh, Matrix4x4 world, Vector2 tiling)
         {
-            var start = vertices.Count;
+            var start = builder.VertexCount;
             Matrix4x4.Invert(world, out var inverse);
             var normalMatrix = Matrix4x4.Transpose(inverse);
 
@@ -92,20 +98,22 @@ public static class StaticBatcher
             var mirrored = world.GetDeterminant() < 0;
             for (var i = 0; i < mesh.Vertices.Length; i++)
             {
-                vertices.Add(Vector3.Transform(mesh.Vertices[i], world));
                 var n = Vector3.TransformNormal(mesh.Normals[i], normalMatrix);
-                normals.Add(n.LengthSquared() > 0 ? Vector3.Normalize(n) : Vector3.UnitY);
-                uvs.Add(mesh.Uvs[i] * tiling);
+                builder.AddVertex(
+                    Vector3.Transform(mesh.Vertices[i], world),
+                    n.LengthSquared() > 0 ? Vector3.Normalize(n) : Vector3.UnitY,
+                    mesh.Uvs[i] * tiling);
             }
 
             for (var i = 0; i < mesh.Indices.Length; i += 3)
             {
-                indices.Add(start + mesh.Indices[i]);
-                indices.Add(start + mesh.Indices[mirrored ? i + 2 : i + 1]);
-                indices.Add(start + mesh.Indices[mirrored ? i + 1 : i + 2]);
+                builder.AddTriangleAsWound(
+                    start + mesh.Indices[i],
+                    start + mesh.Indices[mirrored ? i + 2 : i + 1],
+                    start + mesh.Indices[mirrored ? i + 1 : i + 2]);
             }
         }
 
-        public MeshData Build() => new(vertices.ToArray(), normals.ToArray(), uvs.ToArray(), indices.ToArray());
+        public MeshData Build() => builder.Build();
     }
 }

@@ -1,5 +1,4 @@
 using System.Numerics;
-using System.Text;
 using Lightcaster.Engine.Core;
 
 namespace Lightcaster.Engine.Rendering;
@@ -20,25 +19,8 @@ public sealed class WorldLabel : Component
     /// <summary>Hidden beyond this distance from the camera.</summary>
     public float MaxDistance = 120f;
 
-    private string? encodedText;
-    private byte[] encoded = { 0 };
-
     /// <summary>The anchor point in the world.</summary>
     public Vector3 WorldPoint => Transform.Position + Offset;
-
-    /// <summary>The text as null-terminated UTF-8, re-encoded only when the text changes.</summary>
-    public byte[] Utf8Text()
-    {
-        if (!ReferenceEquals(encodedText, Text))
-        {
-            var text = Text ?? string.Empty;
-            encoded = new byte[Encoding.UTF8.GetByteCount(text) + 1];
-            Encoding.UTF8.GetBytes(text, 0, text.Length, encoded, 0);
-            encodedText = Text;
-        }
-
-        return encoded;
-    }
 
     protected override void OnEnabled() => RenderWorld.Of(Loop).Add(this);
 

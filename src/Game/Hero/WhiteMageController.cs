@@ -1,12 +1,21 @@
+using System.Numerics;
+using Lightcaster.Engine.Animation;
+using Lightcaster.Engine.Audio;
 using Lightcaster.Engine.Core;
+using Lightcaster.Engine.Effects;
+using Lightcaster.Engine.Input;
+using Lightcaster.Engine.Physics;
+using Lightcaster.Engine.UI;
+using Lightcaster.Game.Hero.Locomotion;
 
 namespace Lightcaster.Game.Hero;
 
 /// <summary>
-/// The spell-casting hero. The level's HUD reads its three aiming flags every frame to show
-/// and hide the spell buttons.
+/// The spell-casting hero: picks the enemy nearest the screen centre, keeps the crosshair on
+/// it while the line of sight is clear, fires homing shots and strikes at it, and runs the
+/// eight spells. The level's HUD reads the three aiming flags every frame.
 /// </summary>
-public sealed class WhiteMageController : Component
+public sealed partial class WhiteMageController : Component, IMotorGate
 {
     public static WhiteMageController? instance;
 
@@ -19,9 +28,268 @@ public sealed class WhiteMageController : Component
     [RuntimeState]
     public bool TargetOnSight;
 
-    /// <summary>The enemies the hero can target; the enemy spawner appends to it.</summary>
+    /// <summary>The level controller; held for the scene, nothing here reads it.</summary>
+    public Component? LevelHandler;
+
+    [RuntimeState]
+    public Animator? anim;
+
+    /// <summary>Turns toward a target point happen only while this is exactly 0.</summary>
+    public float Speed;
+
+    public float allowPlayerRotation = 0.1f;
+
+    public bool isGrounded;
+
+    /// <summary>Upper-body casting weight, eased toward 1 while firing; drives animator layer 1.</summary>
+    [RuntimeState]
+    public float secondLayerWeight;
+
+    public float HorizontalAnimSmoothTime = 0.2f;
+
+    public float VerticalAnimTime = 0.2f;
+
+    public float StartAnimTime = 0.3f;
+
+    public float StopAnimTime = 0.15f;
+
+    public bool canMove;
+
+    public SceneObject? TargetMarker;
+
+    public SceneObject? TargetMarker2;
+
+    public SceneObject[] Prefabs = Array.Empty<SceneObject>();
+
+    public SceneObject?[] PrefabsCast = Array.Empty<SceneObject?>();
+
+    public Transform? parentPlace;
+
+    public SceneObject?[] UltimatePrefab = Array.Empty<SceneObject?>();
+
+    public float skillsRange = 6f;
+
+    [RuntimeState]
+    public bool canUlt;
+
+    [RuntimeState]
+    public bool useUlt;
+
+    [RuntimeState]
+    public ParticleSystem? currEffect;
+
+    [RuntimeState]
+    public ParticleSystem? Effect;
+
+    public float[] castingTime = Array.Empty<float>();
+
+    [RuntimeState]
+    public bool casting;
+
+    [RuntimeState]
+    public int currNumber;
+
+    public int collidingLayer = LayerMask.All;
+
+    [RuntimeState]
+    public bool[] fastSkillrefresh = Array.Empty<bool>();
+
+    public SceneObject?[] ultIcons = Array.Empty<SceneObject?>();
+
+    public Image? aim;
+
+    public Vector2 uiOffset;
+
     [RuntimeState]
     public List<Transform> screenTargets = new();
 
+    [RuntimeState]
+    public Transform? target;
+
+    [RuntimeState]
+    public bool activeTarger;
+
+    public Transform? FirePoint;
+
+    public float fireRate = 0.1f;
+
+    [RuntimeState]
+    public float fireCountdown;
+
+    [RuntimeState]
+    public bool rotateState;
+
+    [RuntimeState]
+    public AudioSource? soundComponent;
+
+    [RuntimeState]
+    public AudioClip? clip;
+
+    [RuntimeState]
+    public AudioSource? soundComponentCast;
+
+    [RuntimeState]
+    public AudioSource? soundComponentUlt;
+
+    bool IMotorGate.AllowsMovement => canMove;
+
+    private Vector3 AimOffset => new(uiOffset.X, uiOffset.Y, 0f);
+
     protected override void OnCreate() => instance = this;
+
+    protected override void OnFirstFrame()
+    {
+        fastSkillrefresh = new bool[Prefabs.Length];
+        casting = false;
+        anim = GetComponent<Animator>();
+        if (Prefabs[8].GetComponent<AudioSource>() is { } shotSound)
+        {
+            soundComponent = shotSound;
+        }
+    }
+
+    protected override void OnFrame()
+    {
+        ChooseTarget();
+        var input = Loop.Input;
+        if (input.WasPointerPressed(1) && casting)
+        {
+            // The secondary button ends a spell that repeats until cancelled.
+            casting = false;
+        }
+
+        ReadSpellKeys(input);
+        UserInterface();
+        if (canMove)
+        {
+            AimedFire(input);
+            fireCountdown -= Clock.DeltaTime;
+            Strike(input);
+        }
+
+        anim?.SetLayerWeight(1, secondLayerWeight);
+    }
+
+    private void ReadSpellKeys(InputState input)
+    {
+        if (input.WasPressed(KeyCodes.Alpha1))
+        {
+            AimGroundSpell(0);
+        }
+
+        if (input.WasPressed(KeyCodes.Alpha2) && !casting && !fastSkillrefresh[1])
+        {
+            StartRoutine(FastPlay(1, 0f, 2.5f));
+        }
+
+        if (input.WasPressed(KeyCodes.Alpha3) && !fastSkillrefresh[2])
+        {
+            StartRoutine(FastPlay(2, 0.35f, 2.5f));
+        }
+
+        if (input.WasPressed(KeyCodes.Alpha4) && !fastSkillrefresh[3])
+        {
+            StartRoutine(FastPlay(3, 0f, 5f));
+        }
+
+        if (input.WasPressed(KeyCodes.Alpha5))
+        {
+            GroundAttackAiming = true;
+            StartRoutine(FrontAttack(4));
+        }
+
+        if (input.WasPressed(KeyCodes.Alpha6) && !fastSkillrefresh[5])
+        {
+            StartRoutine(FastPlay(5, 1.5f, 2.5f));
+        }
+
+        if (input.WasPressed(KeyCodes.Alpha7))
+        {
+            AimGroundSpell(6);
+        }
+
+        if (input.WasPressed(KeyCodes.Alpha8) && !fastSkillrefresh[7])
+        {
+            StartRoutine(FastPlay(7, 1.1f, 0.5f));
+        }
+    }
+
+    // Keys 1 and 7 take a follow-up on offer instead of starting to aim.
+    private void AimGroundSpell(int effectNumber)
+    {
+        LightAttackAiming = true;
+        if (canUlt)
+        {
+            useUlt = true;
+        }
+        else
+        {
+            StartRoutine(PreCast(effectNumber));
+        }
+    }
+
+    private void AimedFire(InputState input)
+    {
+        if (input.WasPressed(KeyCodes.X) && aim!.Enabled && activeTarger)
+        {
+            TurnToTarget();
+            EaseSecondLayer(1f);
+            if (fireCountdown <= 0f)
+            {
+                var shot = Spawning.Spawn(CastSide(8), FirePoint!.Position, FirePoint.Rotation);
+                shot.SetActive(true);
+                var homing = shot.GetComponent<Effects.HomingProjectile>()
+                    ?? throw new InvalidOperationException($"Projectile '{shot.Name}' has no homing projectile component.");
+                homing.UpdateTarget(target!, AimOffset);
+                PlayHeroSideEffect(8);
+                fireCountdown = fireRate;
+            }
+        }
+        else
+        {
+            EaseSecondLayer(0f);
+        }
+    }
+
+    private void Strike(InputState input)
+    {
+        if (input.WasPointerPressed(1) && aim!.Enabled && activeTarger)
+        {
+            TurnToTarget();
+            EaseSecondLayer(1f);
+            var strike = Spawning.Spawn(CastSide(9), target!.Position, target.Rotation);
+            strike.SetActive(true);
+            strike.Transform.SetParent(parentPlace, keepWorldPose: true);
+            strike.Destroy(ParticlesOf(strike).Main.Duration);
+            PlayHeroSideEffect(9);
+        }
+        else
+        {
+            EaseSecondLayer(0f);
+        }
+    }
+
+    private void TurnToTarget()
+    {
+        if (!rotateState)
+        {
+            StartRoutine(RotateToTarget(fireRate, target!.Position));
+        }
+    }
+
+    private void EaseSecondLayer(float goal) =>
+        secondLayerWeight += (goal - secondLayerWeight) * Math.Clamp(10f * Clock.DeltaTime, 0f, 1f);
+
+    private void PlayHeroSideEffect(int effectNumber)
+    {
+        var effect = Prefabs[effectNumber];
+        Effect = ParticlesOf(effect);
+        Effect.Play();
+        if (effect.GetComponent<AudioSource>() is { } source)
+        {
+            soundComponent = source;
+            clip = source.Clip;
+            source.PlayOneShot(clip);
+        }
+    }
 }

@@ -151,4 +151,51 @@ public class ProceduralRigTests
         Assert.Same(leg, rig.GetBone(RigBone.ThighRight));
         Assert.NotEqual(Quaternion.Identity, leg.LocalRotation);
     }
+
+    [Theory]
+    [InlineData("Attack3", RigPose.Attack)]
+    [InlineData("FrontAttack", RigPose.Attack)]
+    [InlineData("GetHit", RigPose.Hit)]
+    [InlineData("Transform", RigPose.Transform)]
+    [InlineData("Dying", RigPose.Death)]
+    [InlineData("SpellCast", RigPose.Cast)]
+    public void ActionStatesMoveTheFigureAwayFromRestMidWay(string state, RigPose pose)
+    {
+        using var loop = new GameLoop();
+        var f = new Figure();
+        var c = new AnimatorController("actions");
+        c.AddState(state, 1f, loop: false);
+        f.Animator.Controller = c;
+        loop.RunSeconds(0.45f);
+
+        Assert.Equal(pose, f.Rig.CurrentPose);
+        var joints = new[] { f.Hips, f.Spine, f.ArmL, f.ArmR, f.LegL, f.LegR };
+        var most = joints.Max(j => 2f * MathF.Acos(Math.Clamp(MathF.Abs(j.LocalRotation.W), 0f, 1f)) * 180f / MathF.PI);
+        Assert.True(most > 25f, $"{state}: largest joint turn {most:0}°");
+    }
+
+    [Fact]
+    public void AnimatingAndPosingAllocateNothingPerFrame()
+    {
+        using var loop = new GameLoop();
+        var f = new Figure();
+        var c = new AnimatorController("walker").AddFloat("InputMagnitude").AddTrigger("Die");
+        c.AddState("Run", 0.5f).WithEvent(0.5f, "NoSuchMethodAnywhere");
+        c.AddTransition("Run", "Run").When("Die");
+        f.Animator.Controller = c;
+        f.Animator.SetFloat("InputMagnitude", 1f);
+        using var log = Log.Capture();
+        loop.RunFrames(60);
+
+        var before = GC.GetAllocatedBytesForCurrentThread();
+        for (var i = 0; i < 40; i++)
+        {
+            f.Animator.SetFloat("InputMagnitude", 1f);
+            loop.RunFrame(1f / 60f);
+        }
+
+        var bytes = GC.GetAllocatedBytesForCurrentThread() - before;
+        Assert.True(bytes == 0, $"{bytes} bytes in 40 frames (an event fired in them)");
+        Assert.Single(log.Warnings); // the missing receiver, reported once
+    }
 }

@@ -7,7 +7,7 @@ namespace Lightcaster.Engine.Tests.Navigation;
 public class NavAgentTests
 {
     [Fact]
-    public void DestinationSetThisStepGivesTheDetourAsRemainingDistance()
+    public void DestinationSetThisStepGivesTheWalkRoundTheWallsAsRemainingDistance()
     {
         using var loop = new GameLoop();
         var mesh = NavFixtures.Maze();
@@ -27,7 +27,7 @@ public class NavAgentTests
         var (hasPath, pending, remaining) = Assert.Single(readings);
         Assert.True(hasPath);
         Assert.False(pending);
-        Assert.Equal(NavFixtures.Length(NavFixtures.MazeDetour), remaining, 0.001f);
+        Assert.Equal(NavFixtures.Length(NavFixtures.ShortestMazeWalk), remaining, 0.001f);
         Assert.Equal(NavFixtures.MazeGoal, agent.Destination);
     }
 

@@ -23,7 +23,7 @@ internal static class NavFixtures
     /// The shortest walk round the wall ends. Each wall grows by the radius on whole cells, so
     /// its end is stepped: 0.5 m out along the wall's middle metre, flush for the cells beside.
     /// </summary>
-    public static readonly Vector3[] MazeDetour =
+    public static readonly Vector3[] ShortestMazeWalk =
     {
         MazeStart,
         new(16f, 0f, 6f), new(16.5f, 0f, 6.5f), new(16.5f, 0f, 7.5f), new(16f, 0f, 8f),

@@ -59,7 +59,7 @@ public class NavMeshTests
     }
 
     [Fact]
-    public void PathGoesRoundTheWallsAndMeasuresTheDetour()
+    public void PathGoesRoundTheWallsAndMeasuresTheWalk()
     {
         var path = new NavPath();
 
@@ -68,7 +68,7 @@ public class NavMeshTests
         Assert.Equal(NavPathStatus.Complete, path.Status);
         Assert.Equal(NavFixtures.MazeStart, path.GetCorner(0));
         Assert.Equal(NavFixtures.MazeGoal, path.End);
-        Assert.Equal(NavFixtures.MazeDetour, path.Corners.ToArray());
+        Assert.Equal(NavFixtures.ShortestMazeWalk, path.Corners.ToArray());
         Assert.Equal(path.Length, NavFixtures.Length(path.Corners), 0.001f);
         Assert.True(path.Length > 2f * Vector3.Distance(NavFixtures.MazeStart, NavFixtures.MazeGoal));
         AssertSegmentsStayWalkable(path.Corners);

@@ -63,6 +63,31 @@ public class BodyDrivingTests
     }
 
     [Fact]
+    public void MotionGivenWhileBuildingStartsWhenTheBodyJoinsAndLeavingStopsIt()
+    {
+        using var loop = new GameLoop();
+        RigidBody rb = null!;
+        loop.BuildHeld(() =>
+        {
+            var o = new SceneObject("shot");
+            o.AddComponent<SphereCollider>();
+            rb = o.AddComponent<RigidBody>();
+            rb.UseGravity = false;
+            rb.Mass = 2f;
+            rb.Velocity = new Vector3(0, 0, 3);
+            rb.AddForce(new Vector3(4, 0, 0), ForceMode.Impulse);
+            Assert.Equal(new Vector3(2, 0, 3), rb.Velocity);
+        });
+        Assert.Equal(new Vector3(2, 0, 3), rb.Velocity);
+        loop.Steps(1);
+        Assert.Equal(0.06f, rb.Transform.Position.Z, 4);
+
+        rb.SceneObject.SetActive(false);
+        rb.SceneObject.SetActive(true);
+        Assert.Equal(Vector3.Zero, rb.Velocity);
+    }
+
+    [Fact]
     public void KinematicSwitchAtRunTimeHandsTheBodyToTheSimulation()
     {
         using var loop = new GameLoop();

@@ -46,13 +46,6 @@ public class PairEventTests
         var (_, tr) = PhysicsFixture.Make<SphereCollider>("target", Vector3.Zero, target, trigger: !moverIsTrigger);
         loop.Steps(50);
 
-        if (mover == Mover.Position && target == BodyKind.Static)
-        {
-            Assert.Empty(mr.Log);
-            Assert.Empty(tr.Log);
-            return;
-        }
-
         string[] Expected(string other) =>
             [$"21:enter:{other}", .. Enumerable.Range(22, 19).Select(s => $"{s}:stay:{other}"), $"41:exit:{other}"];
 
@@ -88,14 +81,24 @@ public class PairEventTests
     }
 
     [Fact]
-    public void MovedStaticColliderAgainstStaticGeometryReportsNothing()
+    public void BodilessPairsMeetOnlyWhileOneIsMovedAndSolidOnesNever()
     {
         using var loop = new GameLoop();
         var (_, mr) = MakeMover(Mover.Position, trigger: false);
         var (_, tr) = PhysicsFixture.Make<SphereCollider>("target", Vector3.Zero, BodyKind.Static);
+        var (_, pickup) = PhysicsFixture.Make<SphereCollider>("pickup", new Vector3(0, 3, 0), BodyKind.Static, trigger: true);
+        PhysicsFixture.Make<SphereCollider>("wall", new Vector3(0, 3.2f, 0), BodyKind.Static);
         loop.Steps(50);
         Assert.Empty(mr.Log);
         Assert.Empty(tr.Log);
+        Assert.Empty(pickup.Log); // a trigger resting in a wall stays silent
+
+        // A moved trigger that comes to rest inside a bodiless collider stays inside it.
+        var (probe, pr) = PhysicsFixture.Make<SphereCollider>("probe", new Vector3(0, 6, 0), BodyKind.Static, trigger: true);
+        loop.Steps(1);
+        probe.Transform.Position = new Vector3(0, 3.2f, 0);
+        loop.Steps(3);
+        Assert.Equal(["52:enter:pickup", "52:enter:wall", "53:stay:pickup", "53:stay:wall", "54:stay:pickup", "54:stay:wall"], pr.Log);
     }
 
     public static TheoryData<Mover, BodyKind> SolverContactCases() => new()

@@ -113,4 +113,35 @@ public class StaticBatcherTests
         loop.RunFrame(0.016f);
         Assert.Equal(v2, world.StaticVersion);
     }
+
+    [Fact]
+    public void WhenAPartGoesOnlyItsGroupIsMergedAgain()
+    {
+        using var loop = new GameLoop();
+        var world = RenderWorld.Of(loop);
+        var nearA = Block(new Vector3(1, 0, 1), Rgba.Red);
+        Block(new Vector3(3, 0, 1), Rgba.Red);
+        Block(new Vector3(300, 0, 1), Rgba.Red);
+        Block(new Vector3(2, 0, 2), Rgba.Blue);
+        loop.RunFrame(0.016f);
+        var set = new StaticBatchSet();
+
+        var (_, first) = set.Update(world.StaticRenderers);
+        Assert.Equal(3, first.Count);
+        var untouched = set.Batches.Where(b => b.Material.Color == Rgba.Blue || b.BoundsCenter.X > 100).ToList();
+
+        nearA.SceneObject.Destroy();
+        loop.RunFrame(0.016f);
+        var (removed, added) = set.Update(world.StaticRenderers);
+
+        var redNear = Assert.Single(removed);
+        Assert.Equal(2, redNear.PartCount);
+        Assert.Equal(1, Assert.Single(added).PartCount);
+        Assert.All(untouched, b => Assert.Contains(b, set.Batches));
+        Assert.Equal(3, set.Batches.Count);
+
+        var (noneRemoved, noneAdded) = set.Update(world.StaticRenderers);
+        Assert.Empty(noneRemoved);
+        Assert.Empty(noneAdded);
+    }
 }

@@ -107,4 +107,17 @@ public class ButtonTests
         Assert.False(left.IsPressed);
         Assert.True(right.IsPressed);
     }
+
+    [Fact]
+    public void MadeButtonsExposeTheirIconAndCaption()
+    {
+        using var ui = new UiFixture();
+        var star = Sprite.Icon(SpriteKind.Star, Rgba.White);
+        var both = UiFactory.Button(ui.Root, "Both", UiAnchor.Center, Vector2.Zero, new Vector2(300f, 90f), Rgba.White, star, "GO");
+        var plain = UiFactory.Button(ui.Root, "Plain", UiAnchor.Center, Vector2.Zero, new Vector2(90f, 90f), Rgba.White);
+        Assert.Same(star, UiFactory.IconOf(both)!.Sprite);
+        Assert.Equal("GO", UiFactory.CaptionOf(both)!.Content);
+        Assert.Null(UiFactory.IconOf(plain));
+        Assert.Null(UiFactory.CaptionOf(plain));
+    }
 }

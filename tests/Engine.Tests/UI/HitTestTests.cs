@@ -58,8 +58,9 @@ public class HitTestTests
     {
         using var ui = new UiFixture();
         var button = ui.Button("button", 100f, 100f);
-        var icon = UiFactory.Picture(button.SceneObject, "icon", UiAnchor.Stretch, Vector2.Zero, Vector2.Zero, Sprite.Icon(SpriteKind.Star, Rgba.White));
+        var icon = UiFactory.Picture(button.SceneObject, "icon", UiAnchor.Stretch, Vector2.Zero, new Vector2(40f, 40f), Sprite.Icon(SpriteKind.Star, Rgba.White));
         Assert.Same(button, ui.Pointer.HitTest(Spot).Control);
+        Assert.Same(button, ui.Pointer.HitTest(new Vector2(90f, 90f)).Control); // on the icon, past the button's edge
 
         var label = UiFactory.Label(ui.Root, "label over", UiAnchor.TopLeft, new Vector2(100f, 100f), new Vector2(300f, 300f), "hello", 30f, Rgba.White);
         Assert.Same(button, ui.Pointer.HitTest(Spot).Control);

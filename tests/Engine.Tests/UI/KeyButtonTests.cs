@@ -40,4 +40,29 @@ public class KeyButtonTests
         ui.Frame();
         Assert.False(ui.Loop.Input.WasPointerPressed(1));
     }
+
+    [Fact]
+    public void HidingOrDisablingAHeldKeyButtonReleasesItsKey()
+    {
+        using var ui = new UiFixture();
+        var fire = UiFactory.KeyButton(ui.Root, "Fire", UiAnchor.Center, Vector2.Zero, 120f, KeyCodes.X, Rgba.White);
+        var input = ui.Loop.Input;
+
+        ui.Pointer.PointerDown(fire.Rect.Center);
+        ui.Frame();
+        fire.SceneObject.SetActive(false);
+        ui.Frame();
+        Assert.True(input.WasReleased(KeyCodes.X));
+        Assert.False(input.IsHeld(KeyCodes.X));
+
+        // Shown again, the old finger's release must not release a new press.
+        fire.SceneObject.SetActive(true);
+        ui.Pointer.PointerUp(fire.Rect.Center);
+        ui.Pointer.PointerDown(fire.Rect.Center, pointer: 3);
+        ui.Frame();
+        fire.Interactable = false;
+        ui.Frame();
+        Assert.True(input.WasReleased(KeyCodes.X));
+        Assert.False(fire.IsPressed);
+    }
 }

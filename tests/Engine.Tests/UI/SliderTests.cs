@@ -36,6 +36,8 @@ public class SliderTests
         using var ui = new UiFixture();
         var slider = UiFactory.Slider(ui.Root, "Health", UiAnchor.TopLeft, Vector2.Zero, new Vector2(400f, 40f), 0f, 100f, 100f);
         var seen = new List<float>();
+        using var log = Log.Capture();
+        slider.ValueChanged.AddListener(_ => throw new InvalidOperationException("listener failed"));
         slider.ValueChanged.AddListener(seen.Add);
         slider.Value = 100f;
         slider.Value = 150f;
@@ -43,6 +45,7 @@ public class SliderTests
         slider.Value = 40f;
         slider.SetValueWithoutNotify(60f);
         Assert.Equal(new[] { 0f, 40f }, seen);
+        Assert.Equal(2, log.Errors.Count(e => e.Contains("listener failed")));
         Assert.Equal(60f, slider.Value);
         Assert.Equal(0.6f, slider.NormalizedValue, 4);
 

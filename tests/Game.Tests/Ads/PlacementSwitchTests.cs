@@ -146,13 +146,8 @@ public sealed class PlacementSwitchTests : IDisposable
 
     private void WaitForFetch(RemoteConfigService service)
     {
-        var deadline = DateTime.UtcNow.AddSeconds(10);
-        while (service.FetchInProgress && DateTime.UtcNow < deadline)
-        {
-            Thread.Sleep(2);
-            w.Loop.RunFrame(AdsWorld.Frame);
-        }
-
+        // A local source reports on the next frame.
+        w.Loop.RunFrame(AdsWorld.Frame);
         Assert.False(service.FetchInProgress);
     }
 

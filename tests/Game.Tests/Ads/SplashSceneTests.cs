@@ -45,12 +45,9 @@ public sealed class SplashSceneTests : IDisposable
         }
 
         w.Loop.Scenes.LoadNow(SplashScene.Name);
-        var deadline = DateTime.UtcNow.AddSeconds(10);
-        while (w.Loop.Scenes.ActiveScene.Name == SplashScene.Name && DateTime.UtcNow < deadline)
-        {
-            Thread.Sleep(2);
-            w.Loop.RunFrame(AdsWorld.Frame);
-        }
+
+        // The shipped switches are a local file, so the splash always leaves on its first frame.
+        w.Loop.RunFrame(AdsWorld.Frame);
 
         Assert.Equal(expected, w.Loop.Scenes.ActiveScene.Name);
         Assert.True(RemoteConfigManager.instance!.Inter_Home);

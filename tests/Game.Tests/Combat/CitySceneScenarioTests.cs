@@ -78,6 +78,6 @@ public class CitySceneScenarioTests(ITestOutputHelper output)
         // The marker lives 5 s and the refill comes 3 s after it goes.
         Assert.InRange(waited, 7.5f, 8.2f);
         Assert.Equal(spawner.EnimiesPositions[slot], spawner.EnemiesAdd[slot]!.Transform.Position);
-        Assert.Equal(spawner.Enimies.Length + 1, WhiteMageController.instance!.screenTargets.Count);
+        Assert.Contains(spawner.EnemiesAdd[slot]!.Transform, WhiteMageController.instance!.screenTargets);
     }
 }

@@ -106,7 +106,8 @@ internal sealed class CombatWorld : IDisposable
         capsule.Radius = 0.4f;
         capsule.Height = 1.9f;
         capsule.Center = new Vector3(0f, 0.95f, 0f);
-        Hero.AddComponent<WhiteMageController>();
+        // Only its target list is needed here; the spells and targeting stay off.
+        Hero.AddComponent<WhiteMageController>().Enabled = false;
 
         new SceneObject("Launcher").AddComponent<WeaponLauncher>();
         var handler = new SceneObject("Level controller (dormant)");

@@ -16,6 +16,10 @@ public sealed record AdNetworkSettings
 
     public double RewardAmount { get; init; } = 1;
 
+    /// <summary>Closes interstitials, app-open ads and advertiser pages as soon as their countdown
+    /// allows, for runs that nobody watches (the built-in player).</summary>
+    public bool AutoClose { get; init; }
+
     /// <summary>Reference-canvas pixels per density-independent banner unit.</summary>
     public float Density { get; init; } = 1.6f;
 }

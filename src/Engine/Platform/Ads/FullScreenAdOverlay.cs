@@ -69,10 +69,22 @@ public sealed class FullScreenAdOverlay : IScreenOverlay
 
     internal void Tick(double now)
     {
-        if (IsOpen && Kind == FullScreenAdKind.Rewarded && !CountdownFinished && now - shownAt >= countdown - 1e-6)
+        if (!IsOpen)
         {
-            CountdownFinished = true;
-            countdownOver?.Invoke();
+            return;
+        }
+
+        if (Kind == FullScreenAdKind.Rewarded)
+        {
+            if (!CountdownFinished && now - shownAt >= countdown - 1e-6)
+            {
+                CountdownFinished = true;
+                countdownOver?.Invoke();
+                Close();
+            }
+        }
+        else if (network.Settings.AutoClose && CanClose)
+        {
             Close();
         }
     }

@@ -54,22 +54,17 @@ public sealed class RemoteConfigService : IDisposable
     {
         inFlight++;
         var token = stopping.Token;
-        _ = Task.Run(async () =>
+        var fetch = Task.Run(() => FetchAsync(token), token);
+        if (source.Url is null)
         {
-            var notBoolean = new List<string>();
-            Dictionary<string, bool>? values = null;
-            string? problem = null;
-            try
-            {
-                values = ConfigDocument.Parse(await ReadAsync(token).ConfigureAwait(false), notBoolean);
-            }
-            catch (Exception ex) when (ex is not OperationCanceledException || !token.IsCancellationRequested)
-            {
-                problem = Describe(ex);
-            }
-
-            loop.MainThread.Post(() => Complete(values, problem, notBoolean));
-        }, token);
+            // A local read reports on the very next frame, waiting for the worker if it is slow,
+            // so that every run (and every replay) sees the switches on the same frame.
+            loop.MainThread.Post(() => Complete(fetch.GetAwaiter().GetResult()));
+        }
+        else
+        {
+            fetch.ContinueWith(t => loop.MainThread.Post(() => Complete(t.Result)), CancellationToken.None, TaskContinuationOptions.OnlyOnRanToCompletion, TaskScheduler.Default);
+        }
     }
 
     public void Dispose()
@@ -111,8 +106,22 @@ public sealed class RemoteConfigService : IDisposable
         return await File.ReadAllTextAsync(info.FullName, token).ConfigureAwait(false);
     }
 
-    private void Complete(Dictionary<string, bool>? values, string? problem, List<string> notBoolean)
+    private async Task<FetchResult> FetchAsync(CancellationToken token)
     {
+        var notBoolean = new List<string>();
+        try
+        {
+            return new FetchResult(ConfigDocument.Parse(await ReadAsync(token).ConfigureAwait(false), notBoolean), null, notBoolean);
+        }
+        catch (Exception ex) when (ex is not OperationCanceledException || !token.IsCancellationRequested)
+        {
+            return new FetchResult(null, Describe(ex), notBoolean);
+        }
+    }
+
+    private void Complete(FetchResult result)
+    {
+        var (values, problem, notBoolean) = result;
         inFlight--;
         CompletedFetches++;
         if (values is not null)
@@ -140,4 +149,6 @@ public sealed class RemoteConfigService : IDisposable
         HttpRequestException h => $"unreachable: {h.Message}",
         _ => ex.Message,
     };
+
+    private sealed record FetchResult(Dictionary<string, bool>? Values, string? Problem, List<string> NotBoolean);
 }

@@ -72,6 +72,14 @@ public static class UiFactory
         return button;
     }
 
+    /// <summary>The icon image of a button made by <see cref="Button(SceneObject, string, UiAnchor, Vector2, Vector2, Rgba, Sprite?, string?, Action?, Sprite?)"/>, or null.</summary>
+    public static Image? IconOf(Button button) =>
+        (button ?? throw new ArgumentNullException(nameof(button))).Transform.Find("Icon")?.SceneObject.GetComponent<Image>();
+
+    /// <summary>The caption label of a button made here, or null.</summary>
+    public static Text? CaptionOf(Button button) =>
+        (button ?? throw new ArgumentNullException(nameof(button))).Transform.Find("Caption")?.SceneObject.GetComponent<Text>();
+
     /// <summary>A round button that holds a key code of the touch-input layer while pressed.</summary>
     public static KeyButton KeyButton(SceneObject parent, string name, UiAnchor anchor, Vector2 position, float diameter, int key, Rgba color, Sprite? icon = null, string? caption = null)
     {

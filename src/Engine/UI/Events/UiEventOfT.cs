@@ -34,7 +34,14 @@ public sealed class UiEvent<T>
         var current = listeners;
         foreach (var listener in current)
         {
-            CallbackGuard.Run(owner, Callback.UiEvent, () => listener(value));
+            try
+            {
+                listener(value);
+            }
+            catch (Exception ex)
+            {
+                CallbackGuard.Report(owner, Callback.UiEvent, ex);
+            }
         }
     }
 }

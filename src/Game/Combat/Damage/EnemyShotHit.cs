@@ -23,7 +23,7 @@ internal static class EnemyShotHit
             return; // the shot's own core
         }
 
-        if (target.Tag == Tags.Player || CarriesDroneController(target))
+        if (IsPlayer(target))
         {
             flareparticle!.Transform.SetParent(null, keepWorldPose: true);
             flareparticle.SetActive(true);
@@ -33,6 +33,9 @@ internal static class EnemyShotHit
 
         shot.SceneObject.Destroy();
     }
+
+    /// <summary>The player's form (tagged "Player") or the player's drone.</summary>
+    public static bool IsPlayer(SceneObject target) => target.Tag == Tags.Player || CarriesDroneController(target);
 
     private static bool CarriesDroneController(SceneObject target)
     {

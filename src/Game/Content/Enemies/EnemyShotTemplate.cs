@@ -8,8 +8,8 @@ namespace Lightcaster.Game.Content.Enemies;
 
 /// <summary>
 /// The homing enemy shot: a glowing red bolt with a trail. It flies at the point 4 m above the
-/// player, so its bodiless trigger reaches down as a column far enough to touch the player as it
-/// passes overhead; a small solid core on a kinematic body ends it on walls and the ground.
+/// player, so a column of trigger hangs below it far enough to touch the player as it passes
+/// overhead; a small core on a kinematic body ends it on anything it meets, walls and ground too.
 /// </summary>
 public static class EnemyShotTemplate
 {
@@ -26,11 +26,13 @@ public static class EnemyShotTemplate
         Shapes.Ball(shot, "Bolt", Vector3.Zero, 0.34f, EnemyEffects.ShotCore);
         Shapes.Ball(shot, "Halo", Vector3.Zero, 0.6f, EnemyEffects.ShotHalo.WithAlpha(0.45f));
         EnemyEffects.Trail(shot, EnemyEffects.ShotHalo);
-        var reach = shot.AddComponent<CapsuleCollider>();
+        var column = new SceneObject("Reach", shot);
+        var reach = column.AddComponent<CapsuleCollider>();
         reach.IsTrigger = true;
         reach.Radius = ReachRadius;
         reach.Height = ReachHeight;
         reach.Center = new Vector3(0f, -(ReachHeight / 2f) + 0.2f, 0f);
+        column.AddComponent<EnemyShotReach>();
         var fire = shot.AddComponent<Enemyfire>();
         fire.flareparticle = EnemyEffects.Flare(shot);
 

@@ -3,7 +3,7 @@ using Lightcaster.Engine.Animation;
 using Lightcaster.Engine.Core;
 using Lightcaster.Engine.Physics;
 using Lightcaster.Game.Content.Art;
-using Lightcaster.Game.Hero;
+using Lightcaster.Game.Content.Hero;
 
 namespace Lightcaster.Game.Content.Gameplay;
 
@@ -42,27 +42,10 @@ public sealed class CharacterForms
         return forms;
     }
 
-    /// <summary>A caster in a robe and pointed hat with a glowing staff; tagged "Player".</summary>
+    /// <summary>The character's spell caster, inactive until the level picks it.</summary>
     private static SceneObject Hero(int index)
     {
-        var look = CharacterLooks.All[index];
-        var hero = new SceneObject($"{look.Name} hero") { Tag = Tags.Player };
-        var robe = Shapes.Add(hero, "Robe", Engine.Rendering.PrimitiveShape.Cone, new Vector3(0f, 0.75f, 0f), new Vector3(1f, 1.5f, 1f), look.Robe);
-        robe.CastsBlobShadow = true;
-        robe.BlobShadowRadius = 0.8f;
-        Shapes.Box(hero, "Chest", new Vector3(0f, 1.35f, 0f), new Vector3(0.55f, 0.5f, 0.35f), look.Robe.Scale(0.92f));
-        Shapes.Ball(hero, "Head", new Vector3(0f, 1.78f, 0f), 0.38f, Rgba.FromHex("#F0C9A0"));
-        Shapes.Add(hero, "Hat", Engine.Rendering.PrimitiveShape.Cone, new Vector3(0f, 2.2f, 0f), new Vector3(0.55f, 0.6f, 0.55f), look.Trim);
-        Shapes.Post(hero, "Staff", new Vector3(0.42f, 0.05f, 0.15f), 0.07f, 1.9f, Rgba.FromHex("#7A5230"));
-        Shapes.Ball(hero, "Staff orb", new Vector3(0.42f, 2.05f, 0.15f), 0.22f, look.Trim);
-        var body = hero.AddComponent<RigidBody>();
-        body.IsKinematic = true;
-        var capsule = hero.AddComponent<CapsuleCollider>();
-        capsule.Radius = 0.4f;
-        capsule.Height = 1.9f;
-        capsule.Center = new Vector3(0f, 0.95f, 0f);
-        hero.AddComponent<Animator>();
-        hero.AddComponent<WhiteMageController>();
+        var hero = HeroContent.BuildHero(index);
         hero.SetActive(false);
         return hero;
     }

@@ -8,7 +8,6 @@ public sealed class Dialogs
 {
     public required SceneObject Canvas { get; init; }
     public required SceneObject MessagePanel { get; init; }
-    public required Text MissionText { get; init; }
     public required Text TimingText { get; init; }
     public required SceneObject RevivePanel { get; init; }
     public required SceneObject DoubleCoinPanel { get; init; }

@@ -21,9 +21,9 @@ public static class DialogsBuilder
         status.SceneObject.SetActive(false);
 
         var message = Dialog(canvas, "MessagePanel", "MISSION", SpriteKind.Star, HudPalette.Accent, out var messageBody);
-        var missionText = UiFactory.Label(messageBody, "Mission text", UiAnchor.Top, new Vector2(0f, 150f), new Vector2(880f, 70f), string.Empty, 44f, HudPalette.Gold);
+        UiFactory.Label(messageBody, "Mission title", UiAnchor.Top, new Vector2(0f, 150f), new Vector2(880f, 70f), "Clear the streets!", 48f, HudPalette.Gold);
         UiFactory.Label(messageBody, "Objective", UiAnchor.Top, new Vector2(0f, 240f), new Vector2(880f, 120f), "Defeat the enemies in the city and reach the target score before the clock runs out.", 34f, HudPalette.TextDim);
-        UiFactory.Picture(messageBody, "Clock icon", UiAnchor.Top, new Vector2(-110f, 390f), new Vector2(56f, 56f), Sprite.Icon(SpriteKind.Clock, HudPalette.Accent));
+        UiFactory.Picture(messageBody, "Clock icon", UiAnchor.Top, new Vector2(-110f, 390f), new Vector2(56f, 56f), Sprite.Icon(SpriteKind.Clock, HudPalette.Accent, HudPalette.Text));
         var timing = UiFactory.Label(messageBody, "timingtxt", UiAnchor.Top, new Vector2(40f, 388f), new Vector2(240f, 60f), "600", 48f, HudPalette.Text);
         UiFactory.Label(messageBody, "Seconds", UiAnchor.Top, new Vector2(40f, 440f), new Vector2(240f, 40f), "seconds", 28f, HudPalette.TextDim);
         WideButton(messageBody, "OK", new Vector2(0f, -50f), HudPalette.Go, SpriteKind.Play, "PLAY", handler.messagedialogOk);
@@ -76,7 +76,6 @@ public static class DialogsBuilder
         {
             Canvas = canvas,
             MessagePanel = message,
-            MissionText = missionText,
             TimingText = timing,
             RevivePanel = revive,
             DoubleCoinPanel = doubleCoins,
@@ -110,7 +109,7 @@ public static class DialogsBuilder
     private static Text Figure(SceneObject body, string name, float y, SpriteKind icon, string labelName)
     {
         UiFactory.Label(body, name + " caption", UiAnchor.Top, new Vector2(-180f, y), new Vector2(300f, 64f), name.ToUpperInvariant(), 40f, HudPalette.TextDim, TextAlign.Left);
-        UiFactory.Picture(body, name + " icon", UiAnchor.Top, new Vector2(40f, y), new Vector2(56f, 56f), Sprite.Icon(icon, HudPalette.Gold));
+        UiFactory.Picture(body, name + " icon", UiAnchor.Top, new Vector2(40f, y), new Vector2(56f, 56f), Sprite.Icon(icon, HudPalette.Gold, HudPalette.GoldDark));
         return UiFactory.Label(body, labelName, UiAnchor.Top, new Vector2(200f, y), new Vector2(260f, 64f), "0", 48f, HudPalette.Gold, TextAlign.Left);
     }
 

@@ -11,6 +11,7 @@ public sealed class Hud
     public required Text TimerText { get; init; }
     public required Text CurrentTargetTxt { get; init; }
     public required Text LevelNoTxt { get; init; }
+    public required Text MissionText { get; init; }
     public required Text Cash { get; init; }
     public required Button Pause { get; init; }
     public required Button MachineGun { get; init; }

@@ -9,9 +9,13 @@ namespace Lightcaster.Game.Content.Gameplay;
 /// Builds the level's HUD in a mobile landscape layout: health top-left, clock and progress
 /// top-centre, form buttons and pause top-right, the stick bottom-left, the spell and fire
 /// buttons in an arc bottom-right, weapons on the right edge, drone climb and sink on the left.
+/// The top row sits below the band a top banner advert may cover.
 /// </summary>
 public static class HudBuilder
 {
+    /// <summary>Room left at the top for a full-width banner (80 canvas pixels tall).</summary>
+    public const float BannerBand = 90f;
+
     public static Hud Build()
     {
         var canvas = UiFactory.Canvas("HUD", sortOrder: 0).SceneObject;
@@ -19,26 +23,30 @@ public static class HudBuilder
         // The look pad lies under everything else, so buttons win the pointer.
         UiFactory.DragPad(canvas, "Look pad", UiAnchor.Stretch, Vector2.Zero, Vector2.Zero);
 
-        var healthBack = UiFactory.Panel(canvas, "Health", UiAnchor.TopLeft, new Vector2(30f, 28f), new Vector2(520f, 74f), HudPalette.Panel, 37f);
+        var healthBack = UiFactory.Panel(canvas, "Health", UiAnchor.TopLeft, new Vector2(30f, BannerBand + 28f), new Vector2(520f, 74f), HudPalette.Panel, 37f);
         UiFactory.Picture(healthBack.SceneObject, "Heart", UiAnchor.Left, new Vector2(14f, 0f), new Vector2(52f, 52f), Sprite.Icon(SpriteKind.Heart, HudPalette.Health));
         var power = UiFactory.Slider(healthBack.SceneObject, "PowerBar", UiAnchor.Left, new Vector2(80f, 0f), new Vector2(420f, 30f), 0f, 100f, 100f);
         power.Interactable = false;
+        power.Tints = ControlTints.None;
         power.HandleSize = 0f;
         power.FillColor = HudPalette.Health;
 
-        var cashBack = UiFactory.Panel(canvas, "Cash", UiAnchor.TopLeft, new Vector2(30f, 116f), new Vector2(260f, 60f), HudPalette.Panel, 30f);
-        UiFactory.Picture(cashBack.SceneObject, "Coin", UiAnchor.Left, new Vector2(12f, 0f), new Vector2(42f, 42f), Sprite.Icon(SpriteKind.Coin, HudPalette.Gold));
+        var cashBack = UiFactory.Panel(canvas, "Cash", UiAnchor.TopLeft, new Vector2(30f, BannerBand + 116f), new Vector2(260f, 60f), HudPalette.Panel, 30f);
+        UiFactory.Picture(cashBack.SceneObject, "Coin", UiAnchor.Left, new Vector2(12f, 0f), new Vector2(42f, 42f), Sprite.Icon(SpriteKind.Coin, HudPalette.Gold, HudPalette.GoldDark));
         var cash = UiFactory.Label(cashBack.SceneObject, "Cash label", UiAnchor.Left, new Vector2(64f, 0f), new Vector2(180f, 50f), "0", 34f, HudPalette.Gold, TextAlign.Left);
 
-        var clockBack = UiFactory.Panel(canvas, "Clock", UiAnchor.Top, new Vector2(0f, 24f), new Vector2(420f, 130f), HudPalette.Panel, 30f);
-        UiFactory.Picture(clockBack.SceneObject, "Clock icon", UiAnchor.TopLeft, new Vector2(30f, 16f), new Vector2(52f, 52f), Sprite.Icon(SpriteKind.Clock, HudPalette.Accent));
+        var clockBack = UiFactory.Panel(canvas, "Clock", UiAnchor.Top, new Vector2(0f, BannerBand + 24f), new Vector2(420f, 130f), HudPalette.Panel, 30f);
+        UiFactory.Picture(clockBack.SceneObject, "Clock icon", UiAnchor.TopLeft, new Vector2(30f, 16f), new Vector2(52f, 52f), Sprite.Icon(SpriteKind.Clock, HudPalette.Accent, HudPalette.Text));
         var timer = UiFactory.Label(clockBack.SceneObject, "TimerText", UiAnchor.Top, new Vector2(20f, 8f), new Vector2(260f, 70f), "10:00", 60f, HudPalette.Text);
         timer.Bold = true;
         var target = UiFactory.Label(clockBack.SceneObject, "CurrentTargetTxt", UiAnchor.Bottom, new Vector2(0f, -10f), new Vector2(380f, 44f), "0/0", 34f, HudPalette.Gold);
-        var levelNo = UiFactory.Label(canvas, "LevelNoTxt", UiAnchor.Top, new Vector2(0f, 160f), new Vector2(600f, 40f), string.Empty, 28f, HudPalette.TextDim);
+        var levelNo = UiFactory.Label(canvas, "LevelNoTxt", UiAnchor.Top, new Vector2(0f, BannerBand + 160f), new Vector2(600f, 40f), string.Empty, 28f, HudPalette.TextDim);
         levelNo.OutlineWidth = 2f;
+        var mission = UiFactory.Label(canvas, "Mission text", UiAnchor.Top, new Vector2(0f, BannerBand + 204f), new Vector2(900f, 48f), string.Empty, 36f, HudPalette.Gold);
+        mission.OutlineWidth = 3f;
+        mission.OutlineColor = new Rgba(0.2f, 0.1f, 0f);
 
-        var pause = UiFactory.Button(canvas, "Pause", UiAnchor.TopRight, new Vector2(-30f, 28f), new Vector2(96f, 96f), HudPalette.Neutral, Sprite.Icon(SpriteKind.Pause, HudPalette.Text));
+        var pause = UiFactory.Button(canvas, "Pause", UiAnchor.TopRight, new Vector2(-30f, BannerBand + 28f), new Vector2(96f, 96f), HudPalette.Neutral, Sprite.Icon(SpriteKind.Pause, HudPalette.Text));
         var drone = FormButton(canvas, "Drone form", -146f, SpriteKind.Drone, out var droneIcon);
         var car = FormButton(canvas, "Car form", -262f, SpriteKind.Car, out var carIcon);
         var robot = FormButton(canvas, "Robot form", -378f, SpriteKind.Robot, out var robotIcon);
@@ -65,6 +73,7 @@ public static class HudBuilder
             TimerText = timer,
             CurrentTargetTxt = target,
             LevelNoTxt = levelNo,
+            MissionText = mission,
             Cash = cash,
             Pause = pause,
             MachineGun = machine,
@@ -85,7 +94,7 @@ public static class HudBuilder
 
     private static Button FormButton(SceneObject canvas, string name, float x, SpriteKind kind, out Image icon)
     {
-        var button = UiFactory.Button(canvas, name, UiAnchor.TopRight, new Vector2(x, 28f), new Vector2(96f, 96f), HudPalette.PanelLight, Sprite.Icon(kind, HudPalette.Accent));
+        var button = UiFactory.Button(canvas, name, UiAnchor.TopRight, new Vector2(x, BannerBand + 28f), new Vector2(96f, 96f), HudPalette.PanelLight, Sprite.Icon(kind, HudPalette.Accent));
         icon = button.SceneObject.GetComponentInChildren<Image>(includeInactive: true)!;
         foreach (var child in button.SceneObject.GetComponentsInChildren<Image>(includeInactive: true))
         {

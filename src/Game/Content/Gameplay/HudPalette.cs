@@ -8,6 +8,7 @@ public static class HudPalette
     public static readonly Rgba Panel = new(0.07f, 0.09f, 0.16f, 0.88f);
     public static readonly Rgba PanelLight = new(0.16f, 0.2f, 0.32f, 0.92f);
     public static readonly Rgba Gold = Rgba.FromHex("#FFC83D");
+    public static readonly Rgba GoldDark = Rgba.FromHex("#B7791F");
     public static readonly Rgba Accent = Rgba.FromHex("#39C6FF");
     public static readonly Rgba Go = Rgba.FromHex("#3BD16F");
     public static readonly Rgba Stop = Rgba.FromHex("#FF5A5F");

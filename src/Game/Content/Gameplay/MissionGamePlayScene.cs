@@ -7,6 +7,7 @@ using Lightcaster.Engine.Rendering;
 using Lightcaster.Game.Content.Art;
 using Lightcaster.Game.Content.City;
 using Lightcaster.Game.Content.Enemies;
+using Lightcaster.Game.Content.Hero;
 using Lightcaster.Game.Level;
 
 namespace Lightcaster.Game.Content.Gameplay;
@@ -33,7 +34,6 @@ public static class MissionGamePlayScene
         var camera = new SceneObject("Main Camera") { Tag = Tags.MainCamera };
         camera.AddComponent<Camera>().Far = 420f;
         camera.AddComponent<AudioSource>();
-        var follow = camera.AddComponent<LevelCameraRig>();
 
         var audio = new SceneObject("Level Audio") { Tag = "Audio" };
         var levelSource = audio.AddComponent<AudioSource>();
@@ -55,8 +55,8 @@ public static class MissionGamePlayScene
         var handler = rulesObject.AddComponent<LevelHandler>();
         var hud = HudBuilder.Build();
         var dialogs = DialogsBuilder.Build(rules, handler);
-        var typing = dialogs.MissionText.SceneObject.AddComponent<LevelText>();
-        typing.missionText = dialogs.MissionText;
+        var typing = hud.MissionText.SceneObject.AddComponent<LevelText>();
+        typing.missionText = hud.MissionText;
 
         handler.Player = forms.Heroes;
         handler.TransformPlayer = forms.Robots;
@@ -117,7 +117,13 @@ public static class MissionGamePlayScene
         rules.DoubleCoinPanle = dialogs.DoubleCoinPanel;
 
         hud.Pause.AddListener(rules.pause);
-        follow.Heroes = forms.Heroes;
+        rulesObject.AddComponent<PauseHotkey>().Rules = rules;
+        HeroContent.AddOrbitCamera(camera, forms.Heroes);
+        var heroHud = HeroContent.BuildHud(hud.Canvas, hud.Spells.Group);
+        foreach (var hero in forms.Heroes)
+        {
+            HeroContent.LinkHud(hero, heroHud);
+        }
     }
 
     private static void Sky()

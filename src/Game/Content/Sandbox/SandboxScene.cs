@@ -97,6 +97,7 @@ public static class SandboxScene
         label.Text = "12 m";
         label.Offset = new Vector3(0, 1.6f, 0);
         label.Color = SandboxPalette.Sun;
+        label.FontSize = 40f;
 
         var capsule = made[3].SceneObject;
         var bar = capsule.AddComponent<WorldBar>();

@@ -20,5 +20,6 @@ public static class SplashScene
         new SceneObject("Remote Config").AddComponent<RemoteConfigManager>();
         new SceneObject("Analytics").AddComponent<OmbrixInitilizer>();
         new SceneObject("Splash").AddComponent<SplashLoader>();
+        new SceneObject("Start-up rectangle keeper").AddComponent<StartupRectangleKeeper>();
     }
 }

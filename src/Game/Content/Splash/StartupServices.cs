@@ -18,10 +18,12 @@ public static class StartupServices
     /// <param name="remoteSource">--remote-config SRC, or null for the shipped defaults.</param>
     /// <param name="analytics">False for --no-analytics.</param>
     /// <param name="startScene">--scene NAME, or null for the default.</param>
-    public static void Register(GameLoop loop, string dataFolder, string? adsFile, string? remoteSource, bool analytics, string? startScene)
+    /// <param name="unattended">True for --autoplay: shown ads close themselves once they may.</param>
+    public static void Register(GameLoop loop, string dataFolder, string? adsFile, string? remoteSource, bool analytics, string? startScene, bool unattended = false)
     {
         ArgumentNullException.ThrowIfNull(loop);
-        loop.Services.Set(new AdNetwork(loop, AdFillConfigFile.Load(adsFile, dataFolder)));
+        var settings = new AdNetworkSettings { AutoClose = unattended };
+        loop.Services.Set(new AdNetwork(loop, AdFillConfigFile.Load(adsFile, dataFolder), settings));
         var defaults = Path.Combine(AppContext.BaseDirectory, RemoteDefaultsFile);
         loop.Services.Set(new RemoteConfigService(loop, remoteSource, defaults));
         loop.Services.Set(new AnalyticsService(dataFolder, analytics));

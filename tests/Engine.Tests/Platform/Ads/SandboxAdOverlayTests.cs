@@ -72,6 +72,24 @@ public class SandboxAdOverlayTests
     }
 
     [Fact]
+    public void AnUnattendedRunClosesAnInterstitialAsSoonAsItsCountdownAllows()
+    {
+        using var loop = new GameLoop();
+        var network = new AdNetwork(loop, settings: new AdNetworkSettings { AutoClose = true });
+        var ad = network.CreateInterstitial("i");
+        var closedAt = -1.0;
+        ad.Closed += (_, _) => closedAt = loop.Clock.UnscaledTime;
+        ad.LoadAd(AdRequest.Build());
+        loop.RunSeconds(0.6f, Frame);
+        var shownAt = loop.Clock.UnscaledTime;
+        ad.Show();
+        loop.RunSeconds(3.1f, Frame);
+
+        Assert.InRange(closedAt - shownAt, 3.0, 3.0 + (3 * Frame));
+        Assert.Null(network.ShowingFullScreen);
+    }
+
+    [Fact]
     public void ARewardedAdPaysWhenItsCountdownRunsOutInRealTimeThenCloses()
     {
         using var h = new Harness();

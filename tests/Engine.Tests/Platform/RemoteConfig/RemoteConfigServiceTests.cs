@@ -18,7 +18,7 @@ public sealed class RemoteConfigServiceTests : IDisposable
     }
 
     [Fact]
-    public void AFileFetchReportsOnTheMainThreadWithItsBooleans()
+    public void AFileFetchReportsOnTheNextFrameOnTheMainThreadWithItsBooleans()
     {
         var path = Write("""{ "On": true, "Off": false }""");
         var service = new RemoteConfigService(loop, path, null);
@@ -28,7 +28,10 @@ public sealed class RemoteConfigServiceTests : IDisposable
         service.FetchConfigs(default(Empty), default(Empty));
         Assert.True(service.FetchInProgress);
         Assert.Empty(responses);
-        var response = Await(service, responses);
+
+        // A local source reports on the next frame every time, so runs are repeatable.
+        loop.RunFrame(1f / 60f);
+        var response = Assert.Single(responses);
 
         Assert.Equal(ConfigRequestStatus.Success, response.Response.Status);
         Assert.Equal(Environment.CurrentManagedThreadId, response.Thread);

@@ -1,0 +1,217 @@
+using System.Numerics;
+using Lightcaster.Engine.Rendering;
+using Raylib_cs;
+
+namespace Lightcaster.Engine.Desktop.Rendering;
+
+/// <summary>
+/// The lit mesh pass: merged static meshes nearest first, culled dynamic meshes (repeated ones
+/// instanced), then translucent ones. Owns both lit shaders and sets their shared uniforms.
+/// </summary>
+internal sealed class MeshPass : IDisposable
+{
+    private const int InstanceThreshold = 4;
+    private static readonly Matrix4x4 StaticModel = GlSpace.ModelMatrix(Matrix4x4.Identity);
+    private readonly LitShader lit = new();
+    private readonly LitShader instancedLit = new(instanced: true);
+    private readonly DrawGrouper grouper = new();
+    private readonly List<MeshRenderer> transparent = new();
+    private readonly GpuMeshes meshes;
+    private readonly GpuTextures textures;
+    private readonly RenderStats stats;
+    private Matrix4x4[] instanceMatrices = new Matrix4x4[64];
+    private int[] staticOrder = new int[64];
+    private float[] staticDistance = new float[64];
+
+    public MeshPass(GpuMeshes meshes, GpuTextures textures, RenderStats stats)
+    {
+        this.meshes = meshes;
+        this.textures = textures;
+        this.stats = stats;
+    }
+
+    public void SetFrame(in FrameLighting lighting, Vector4[] lightPosRange, Vector3[] lightColors, int lightCount)
+    {
+        lit.SetFrame(lighting);
+        instancedLit.SetFrame(lighting);
+        lit.SetPointLights(lightPosRange, lightColors, lightCount);
+        instancedLit.SetPointLights(lightPosRange, lightColors, lightCount);
+    }
+
+    /// <summary>Mode 0 turns the sun shadow off; 1 and 2 sample <paramref name="map"/>.</summary>
+    public void SetShadow(int mode, ShadowMap? map)
+    {
+        if (map is null || mode == 0)
+        {
+            lit.SetShadow(0, Matrix4x4.Identity, 0, 0);
+            instancedLit.SetShadow(0, Matrix4x4.Identity, 0, 0);
+            return;
+        }
+
+        lit.SetShadow(mode, map.LightViewProjection, map.Texel, map.TexelWorld * 1.5f);
+        instancedLit.SetShadow(mode, map.LightViewProjection, map.Texel, map.TexelWorld * 1.5f);
+    }
+
+    /// <summary>Draws everything; mesh draws cull GL's front faces (see <see cref="GlSpace"/>).</summary>
+    public void Draw(in CameraView view, in Frustum frustum, StaticGeometry statics, RenderWorld world)
+    {
+        Rlgl.DrawRenderBatchActive();
+        Rlgl.SetCullFace(0);
+        DrawStatics(view, frustum, statics);
+        DrawDynamic(world, frustum);
+        Rlgl.SetCullFace(1);
+        DrawTransparent();
+    }
+
+    public void Dispose()
+    {
+        lit.Dispose();
+        instancedLit.Dispose();
+    }
+
+    /// <summary>Visible merged meshes, nearest first, so the depth test rejects hidden pixels
+    /// before the lit shader runs on them (software rendering pays per shaded pixel).</summary>
+    private void DrawStatics(in CameraView view, in Frustum frustum, StaticGeometry statics)
+    {
+        if (staticOrder.Length < statics.BatchCount)
+        {
+            staticOrder = new int[statics.BatchCount];
+            staticDistance = new float[statics.BatchCount];
+        }
+
+        var visible = 0;
+        for (var i = 0; i < statics.BatchCount; i++)
+        {
+            var batch = statics.Batch(i);
+            if (!frustum.Intersects(batch.BoundsCenter, batch.BoundsRadius))
+            {
+                stats.Culled++;
+                continue;
+            }
+
+            var distance = Vector3.Distance(view.Position, batch.BoundsCenter) - batch.BoundsRadius;
+            var at = visible++;
+            while (at > 0 && staticDistance[at - 1] > distance)
+            {
+                staticOrder[at] = staticOrder[at - 1];
+                staticDistance[at] = staticDistance[at - 1];
+                at--;
+            }
+
+            staticOrder[at] = i;
+            staticDistance[at] = distance;
+        }
+
+        for (var k = 0; k < visible; k++)
+        {
+            var i = staticOrder[k];
+            var batch = statics.Batch(i);
+
+            var first = batch.FirstPart;
+            var offset = first.IsDestroyed ? Vector2.Zero : first.TextureOffset;
+            var texture = batch.Material.Texture is null ? lit.WhiteTexture : textures.Get(batch.Material.Texture);
+            lit.Draw(statics.Mesh(i), StaticModel, GlSpace.ToColor(batch.Material.Color), texture, new Vector4(1, 1, offset.X, offset.Y));
+            stats.DrawCalls++;
+            stats.Triangles += batch.Mesh.TriangleCount;
+        }
+    }
+
+    private void DrawDynamic(RenderWorld world, in Frustum frustum)
+    {
+        transparent.Clear();
+        grouper.Begin();
+        var renderers = world.DynamicRenderers;
+        for (var i = 0; i < renderers.Count; i++)
+        {
+            var r = renderers[i];
+            if (!meshes.Usable(r))
+            {
+                continue;
+            }
+
+            var (center, radius) = r.WorldBounds();
+            if (!frustum.Intersects(center, radius))
+            {
+                stats.Culled++;
+                continue;
+            }
+
+            if (r.Color.A < 0.99f)
+            {
+                transparent.Add(r);
+                continue;
+            }
+
+            if (!grouper.TryAdd(r, r.ResolveMesh()))
+            {
+                DrawRenderer(r);
+            }
+        }
+
+        var groups = grouper.Active;
+        for (var g = 0; g < groups.Count; g++)
+        {
+            var group = groups[g];
+            if (group.Members.Count < InstanceThreshold)
+            {
+                for (var i = 0; i < group.Members.Count; i++)
+                {
+                    DrawRenderer(group.Members[i]);
+                }
+
+                continue;
+            }
+
+            DrawGroupInstanced(group);
+        }
+    }
+
+    private void DrawGroupInstanced(DrawGroup group)
+    {
+        var members = group.Members;
+        if (instanceMatrices.Length < members.Count)
+        {
+            instanceMatrices = new Matrix4x4[Math.Max(members.Count, instanceMatrices.Length * 2)];
+        }
+
+        for (var i = 0; i < members.Count; i++)
+        {
+            instanceMatrices[i] = GlSpace.ModelMatrix(members[i].Transform.LocalToWorld);
+        }
+
+        var texture = group.Material.Texture is null ? lit.WhiteTexture : textures.Get(group.Material.Texture);
+        instancedLit.DrawInstanced(meshes.Get(group.Mesh), instanceMatrices, members.Count, GlSpace.ToColor(group.Material.Color), texture, group.UvTransform);
+        stats.DrawCalls++;
+        stats.Instanced += members.Count;
+        stats.Triangles += group.Mesh.TriangleCount * members.Count;
+    }
+
+    private void DrawTransparent()
+    {
+        if (transparent.Count == 0)
+        {
+            return;
+        }
+
+        // Translucent surfaces blend over what is drawn and do not hide each other.
+        Rlgl.DisableDepthMask();
+        Rlgl.SetCullFace(0);
+        for (var i = 0; i < transparent.Count; i++)
+        {
+            DrawRenderer(transparent[i]);
+        }
+
+        Rlgl.SetCullFace(1);
+        Rlgl.EnableDepthMask();
+    }
+
+    private void DrawRenderer(MeshRenderer r)
+    {
+        var data = r.ResolveMesh();
+        var texture = r.Texture is null ? lit.WhiteTexture : textures.Get(r.Texture);
+        var uv = new Vector4(r.TextureTiling.X, r.TextureTiling.Y, r.TextureOffset.X, r.TextureOffset.Y);
+        lit.Draw(meshes.Get(data), GlSpace.ModelMatrix(r.Transform.LocalToWorld), GlSpace.ToColor(r.Color), texture, uv);
+        stats.DrawCalls++;
+        stats.Triangles += data.TriangleCount;
+    }
+}

@@ -1,0 +1,91 @@
+using System.Numerics;
+using Lightcaster.Engine.Input;
+using Lightcaster.Engine.UI;
+using Raylib_cs;
+using static Raylib_cs.Raylib;
+
+namespace Lightcaster.Engine.Desktop.Ui;
+
+/// <summary>
+/// The mouse: a left press goes to the overlays and on-screen controls first; one that lands
+/// on no interface holds pointer button 0 and its drag looks around. The right button holds
+/// pointer button 1 and its drag looks around. Moving without a press updates hover.
+/// </summary>
+internal sealed class MouseRouter
+{
+    private bool leftOnWorld;
+    private bool leftOnUi;
+    private bool skipDelta = true;
+    private Vector2 last;
+
+    public void Feed(UiEventSystem ui, InputState input, Vector2 mouse)
+    {
+        // Only movement while a look button was already held turns the view, not the jump
+        // to where a press landed.
+        var looking = leftOnWorld || (IsMouseButtonDown(MouseButton.Right) && !IsMouseButtonPressed(MouseButton.Right));
+        FeedLeft(ui, input, mouse);
+        if (IsMouseButtonPressed(MouseButton.Right))
+        {
+            input.PressPointer(1);
+        }
+        else if (IsMouseButtonReleased(MouseButton.Right))
+        {
+            input.ReleasePointer(1);
+        }
+
+        var delta = skipDelta ? Vector2.Zero : mouse - last;
+        skipDelta = false;
+        last = mouse;
+        if (delta != Vector2.Zero && looking)
+        {
+            input.AddAxisPulse(AxisNames.MouseX, delta.X * AxisNames.UnitsPerPixel);
+            input.AddAxisPulse(AxisNames.MouseY, -delta.Y * AxisNames.UnitsPerPixel);
+        }
+
+        if (!leftOnUi && delta != Vector2.Zero)
+        {
+            ui.PointerMove(mouse);
+        }
+    }
+
+    /// <summary>Forgets held buttons (everything was released) and the next movement jump.</summary>
+    public void Forget()
+    {
+        leftOnUi = false;
+        leftOnWorld = false;
+        skipDelta = true;
+    }
+
+    private void FeedLeft(UiEventSystem ui, InputState input, Vector2 mouse)
+    {
+        var down = IsMouseButtonDown(MouseButton.Left);
+        if (IsMouseButtonPressed(MouseButton.Left))
+        {
+            if (ui.PointerDown(mouse))
+            {
+                leftOnUi = true;
+            }
+            else
+            {
+                leftOnWorld = true;
+                input.PressPointer(0);
+            }
+        }
+        else if (leftOnUi && down)
+        {
+            ui.PointerMove(mouse);
+        }
+
+        if (leftOnUi && !down)
+        {
+            leftOnUi = false;
+            ui.PointerUp(mouse);
+        }
+
+        if (leftOnWorld && !down)
+        {
+            leftOnWorld = false;
+            input.ReleasePointer(0);
+        }
+    }
+}

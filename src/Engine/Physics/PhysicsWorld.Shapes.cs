@@ -1,0 +1,107 @@
+using System.Numerics;
+using Jitter2.Collision.Shapes;
+using Jitter2.Dynamics;
+using Jitter2.LinearMath;
+using JMotion = Jitter2.Dynamics.MotionType;
+
+namespace Lightcaster.Engine.Physics;
+
+/// <summary>Building a collider's solver shapes and placing them on its body.</summary>
+public sealed partial class PhysicsWorld
+{
+    private readonly List<ShapePart> parts = new();
+
+    private void RebuildShapes(Collider c)
+    {
+        contacts.RemoveCollider(c, events);
+        DetachShapes(c);
+        AttachShapes(c);
+    }
+
+    /// <summary>The nearest enabled rigid body on the collider's object or its ancestors.</summary>
+    private static RigidBody? FindBody(Collider c)
+    {
+        for (var o = c.Owner; o is not null; o = o.RawTransform.Parent?.SceneObject)
+        {
+            foreach (var component in o.Components)
+            {
+                if (component is RigidBody { Handle: not null, Live: true } rb)
+                {
+                    return rb;
+                }
+            }
+        }
+
+        return null;
+    }
+
+    private void AttachShapes(Collider c)
+    {
+        var t = c.Owner!.RawTransform;
+        var scale = t.LossyScale;
+        c.BuiltScale = scale;
+        c.SyncedVersion = t.Version;
+        parts.Clear();
+        c.BuildShapes(parts, scale);
+
+        var relativePosition = Vector3.Zero;
+        var relativeRotation = Quaternion.Identity;
+        Jitter2.Dynamics.RigidBody body;
+        if (c.Body is { } rb)
+        {
+            body = rb.Handle!;
+            var bodyTransform = rb.Owner!.RawTransform;
+            var inverse = Quaternion.Inverse(bodyTransform.Rotation);
+            relativePosition = Vector3.Transform(t.Position - bodyTransform.Position, inverse);
+            relativeRotation = Quaternion.Normalize(Quaternion.Concatenate(t.Rotation, inverse));
+        }
+        else
+        {
+            body = world.CreateRigidBody();
+            body.Tag = c;
+            body.MotionType = JMotion.Static;
+            body.Position = t.Position;
+            body.Orientation = t.Rotation;
+            contacts.Watch(body, stepEvents);
+            c.OwnBody = body;
+        }
+
+        foreach (var part in parts)
+        {
+            var offset = relativePosition + Vector3.Transform(part.Offset, relativeRotation);
+            var rotation = Quaternion.Normalize(Quaternion.Concatenate(part.Rotation, relativeRotation));
+            var shape = offset == Vector3.Zero && rotation == Quaternion.Identity
+                ? part.Shape
+                : new TransformedShape(part.Shape, offset, JMatrix.CreateFromQuaternion(rotation));
+            c.Shapes.Add(shape);
+            owners[shape.ShapeId] = c;
+        }
+
+        body.AddShapes(c.Shapes, MassInertiaUpdateMode.Preserve);
+        if (c.Body is { } owner)
+        {
+            ApplyMass(owner);
+        }
+    }
+
+    private void DetachShapes(Collider c)
+    {
+        foreach (var shape in c.Shapes)
+        {
+            owners.Remove(shape.ShapeId);
+        }
+
+        if (c.OwnBody is { } own)
+        {
+            world.Remove(own);
+            c.OwnBody = null;
+        }
+        else if (c.Body?.Handle is { } body)
+        {
+            body.RemoveShapes(c.Shapes, MassInertiaUpdateMode.Preserve);
+            ApplyMass(c.Body);
+        }
+
+        c.Shapes.Clear();
+    }
+}

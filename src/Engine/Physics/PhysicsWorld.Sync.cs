@@ -1,0 +1,122 @@
+using System.Numerics;
+
+namespace Lightcaster.Engine.Physics;
+
+/// <summary>Keeping solver bodies and transforms in step, before and after each solver step.</summary>
+public sealed partial class PhysicsWorld
+{
+    /// <summary>Moves the solver bodies of static colliders whose transforms were moved by script,
+    /// marking them as moving for this step's overlap pass.</summary>
+    private void PlaceStatics()
+    {
+        foreach (var c in statics)
+        {
+            var t = c.Owner!.RawTransform;
+            if (t.Version == c.SyncedVersion)
+            {
+                continue;
+            }
+
+            c.SyncedVersion = t.Version;
+            if (!c.MovedSinceStep)
+            {
+                c.MovedSinceStep = true;
+                movedStatics.Add(c);
+            }
+
+            if (t.LossyScale != c.BuiltScale)
+            {
+                RebuildShapes(c);
+                continue;
+            }
+
+            var body = c.OwnBody!;
+            body.Position = t.Position;
+            body.Orientation = t.Rotation;
+        }
+    }
+
+    private void PrepareBody(RigidBody rb, float dt)
+    {
+        var body = rb.Handle!;
+        var t = rb.Owner!.RawTransform;
+        var moved = t.Version != rb.SyncedVersion;
+        rb.SyncedVersion = t.Version;
+        if (!rb.IsKinematic)
+        {
+            if (moved)
+            {
+                body.Position = t.Position;
+                body.Orientation = t.Rotation;
+            }
+
+            rb.ApplyPendingForces(dt);
+            return;
+        }
+
+        rb.ClearPendingForces();
+        if (!moved)
+        {
+            if (body.Velocity != Jitter2.LinearMath.JVector.Zero || body.AngularVelocity != Jitter2.LinearMath.JVector.Zero)
+            {
+                body.Velocity = Jitter2.LinearMath.JVector.Zero;
+                body.AngularVelocity = Jitter2.LinearMath.JVector.Zero;
+            }
+
+            return;
+        }
+
+        var target = t.Position;
+        var targetRotation = t.Rotation;
+        var offset = target - (Vector3)body.Position;
+        if (offset.Length() > KinematicTeleportDistance)
+        {
+            body.Position = target;
+            body.Orientation = targetRotation;
+            body.Velocity = Jitter2.LinearMath.JVector.Zero;
+            body.AngularVelocity = Jitter2.LinearMath.JVector.Zero;
+            return;
+        }
+
+        body.Velocity = offset * (1f / dt);
+        body.AngularVelocity = TurnRate(body.Orientation, targetRotation, dt);
+    }
+
+    /// <summary>The world angular velocity that turns <paramref name="from"/> onto <paramref name="to"/> in <paramref name="dt"/>.</summary>
+    private static Vector3 TurnRate(Quaternion from, Quaternion to, float dt)
+    {
+        var turn = Quaternion.Normalize(to * Quaternion.Conjugate(from));
+        if (turn.W < 0f)
+        {
+            turn = -turn;
+        }
+
+        var sinHalf = MathF.Sqrt(MathF.Max(0f, 1f - turn.W * turn.W));
+        if (sinHalf < 1e-6f)
+        {
+            return Vector3.Zero;
+        }
+
+        var angle = 2f * MathF.Acos(Math.Clamp(turn.W, -1f, 1f));
+        return new Vector3(turn.X, turn.Y, turn.Z) / sinHalf * (angle / dt);
+    }
+
+    private static void WriteBack(RigidBody rb)
+    {
+        var body = rb.Handle!;
+
+        // The step in which a body falls asleep still moved it, so it is written once more.
+        var awake = body.IsActive;
+        var write = awake || rb.AwakeLastStep;
+        rb.AwakeLastStep = awake;
+        if (rb.IsKinematic || !write)
+        {
+            return;
+        }
+
+        var t = rb.Owner!.RawTransform;
+        t.Position = body.Position;
+        t.Rotation = body.Orientation;
+        rb.SyncedVersion = t.Version;
+    }
+}

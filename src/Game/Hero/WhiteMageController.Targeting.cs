@@ -1,0 +1,119 @@
+using System.Numerics;
+using Lightcaster.Engine.Core;
+using Lightcaster.Engine.Physics;
+using Lightcaster.Engine.Rendering;
+using Lightcaster.Engine.UI;
+
+namespace Lightcaster.Game.Hero;
+
+/// <summary>Target choice, the aim zone and the crosshair.</summary>
+public sealed partial class WhiteMageController
+{
+    /// <summary>Crosshair travel in screen pixels per second.</summary>
+    private const float CrosshairSpeed = 3000f;
+
+    /// <summary>Index of the listed enemy nearest the screen centre; the last of equals wins.
+    /// Depth is ignored, so an enemy behind the camera takes part too.</summary>
+    public int targetIndex()
+    {
+        var camera = MainCamera();
+        var (cx, cy) = ScreenCentre();
+        var distances = new float[screenTargets.Count];
+        for (var i = 0; i < distances.Length; i++)
+        {
+            var s = camera.WorldToScreen(screenTargets[i].Position);
+            distances[i] = Vector2.Distance(new Vector2(s.X, s.Y), new Vector2(cx, cy));
+        }
+
+        var nearest = distances.Length == 0 ? 0f : distances.Min();
+        var index = 0;
+        for (var i = 0; i < distances.Length; i++)
+        {
+            if (distances[i] == nearest)
+            {
+                index = i;
+            }
+        }
+
+        return index;
+    }
+
+    /// <summary>Moves the crosshair over an aimable target and raises the sight flags, or
+    /// brings it back to the centre and hides it.</summary>
+    public void UserInterface()
+    {
+        try
+        {
+            var (w, h) = ScreenSize();
+            var s = MainCamera().WorldToScreen(target!.Position + AimOffset);
+            var inZone = s.Z > 0 && s.Y > 0 && s.X > 0
+                && MathF.Abs(s.X - (w / 2)) < (w / 2) / 3
+                && MathF.Abs(s.Y - (h / 2)) < (h / 2) / 3;
+            var clear = inZone && !Physics.Linecast(
+                Transform.Position + AimOffset,
+                target.Position + (2f * AimOffset),
+                out _,
+                collidingLayer);
+            if (clear)
+            {
+                MoveCrosshairToward(new Vector2(s.X, s.Y));
+                if (target.SceneObject.ActiveInHierarchy)
+                {
+                    aim!.SceneObject.SetActive(true);
+                    TargetOnSight = true;
+                }
+
+                activeTarger = true;
+            }
+            else
+            {
+                MoveCrosshairToward(new Vector2(w / 2, h / 2));
+                aim!.SceneObject.SetActive(false);
+                TargetOnSight = false;
+                activeTarger = false;
+            }
+        }
+        catch (Exception)
+        {
+            // No target yet, or it was destroyed: the crosshair and flags stay as they were.
+        }
+    }
+
+    private void ChooseTarget()
+    {
+        try
+        {
+            // Projecting every entry fails on a destroyed enemy, so it never becomes the target.
+            target = screenTargets[targetIndex()];
+        }
+        catch (Exception)
+        {
+            screenTargets.RemoveAll(t => t.IsMissing());
+        }
+    }
+
+    private void MoveCrosshairToward(Vector2 screenGoal)
+    {
+        var rect = aim!.GetComponent<UiRect>()
+            ?? throw new InvalidOperationException("The crosshair has no rectangle to move.");
+        var screen = UiScreen.Of(Loop);
+        var current = screen.CanvasToWindow(rect.Position);
+        var step = CrosshairSpeed * Clock.DeltaTime;
+        var toGoal = screenGoal - current;
+        var next = toGoal.Length() <= step ? screenGoal : current + (Vector2.Normalize(toGoal) * step);
+        rect.Position = screen.WindowToCanvas(next);
+    }
+
+    private static Camera MainCamera() =>
+        Camera.Main ?? throw new InvalidOperationException("There is no main camera.");
+
+    // Screen sizes in whole pixels, halved and divided in whole numbers as the aim zone is defined.
+    private static (int W, int H) ScreenSize() =>
+        ((int)Camera.ScreenSize.X, (int)Camera.ScreenSize.Y);
+
+    private static (int X, int Y) ScreenCentre()
+    {
+        var (w, h) = ScreenSize();
+        return (w / 2, h / 2);
+    }
+}
