@@ -175,6 +175,7 @@ public sealed class DesktopHost
             Camera.ScreenSize = new Vector2(GetScreenWidth(), GetScreenHeight());
             renderer!.CameraOffset = shake.Next(dt);
             input.Feed(loop);
+            settings.BeforeFrame?.Invoke();
             BeginDrawing();
             loop.RunFrame(dt);
             FramesRun++;

@@ -17,4 +17,8 @@ public sealed class DesktopHostSettings
 
     /// <summary>Graphics quality 0 to 2; null keeps the device's level.</summary>
     public int? Quality { get; init; }
+
+    /// <summary>Called every frame after the desktop's input is fed and before the loop runs
+    /// (the built-in player feeds its own input here).</summary>
+    public Action? BeforeFrame { get; init; }
 }

@@ -1,5 +1,7 @@
+using Lightcaster.App.Recording;
 using Lightcaster.Engine.Core;
 using Lightcaster.Engine.Storage;
+using Lightcaster.Game.Autoplay;
 using Lightcaster.Game.Content;
 using Lightcaster.Game.Content.Splash;
 
@@ -14,6 +16,31 @@ public static class GameRunner
 
     public static int Run(Options options)
     {
+        ArgumentNullException.ThrowIfNull(options);
+        if (options.Replay is null)
+        {
+            return Run(options, null);
+        }
+
+        ReplaySession replay;
+        try
+        {
+            replay = ReplaySession.Open(options);
+        }
+        catch (ReplayRejectedException ex)
+        {
+            Console.Error.WriteLine($"lightcaster: {ex.Message}");
+            return 2;
+        }
+
+        using (replay)
+        {
+            return Run(replay.Options, replay.Feeder);
+        }
+    }
+
+    private static int Run(Options options, ReplayFeeder? replay)
+    {
         if (!options.Headless && !WindowedHost.CanOpenWindow(out var noDisplay))
         {
             Console.Error.WriteLine(noDisplay);
@@ -22,6 +49,7 @@ public static class GameRunner
 
         var dataDir = DataFolder.Resolve(options.DataDir);
         Directory.CreateDirectory(dataDir);
+        using var recording = options.Record is null ? null : RunRecording.Begin(options, dataDir);
         Log.OpenFile(Path.Combine(dataDir, "lightcaster.log"));
         Log.Info($"Data folder: {dataDir}");
         var seed = options.Seed ?? Environment.TickCount;
@@ -46,24 +74,30 @@ public static class GameRunner
 
         // Every run starts in the start-up scene, which then opens the chosen scene.
         StartupServices.Register(loop, dataDir, options.Ads, options.RemoteConfig, !options.NoAnalytics, start, options.Autoplay);
+        recording?.Attach(loop, seed);
         loop.Scenes.LoadNow(SplashScene.Name);
+        var player = options.Autoplay && replay is null ? new AutoPlayer() : null;
         int exitCode = 0, frames;
         double seconds;
         if (options.Headless)
         {
-            var host = new HeadlessHost(loop, options);
+            var host = new HeadlessHost(loop, options)
+            {
+                BeforeFrame = replay is not null ? _ => replay.Feed(loop) : player is not null ? dt => { player.Feed(loop); return dt; } : null,
+            };
             host.Run(() => false);
             (frames, seconds) = (host.FramesRun, host.RealSeconds);
         }
         else
         {
             Engine.Desktop.Ads.WindowFocusWatch.Attach(loop);
-            var host = new WindowedHost(loop, options);
+            var host = new WindowedHost(loop, options) { BeforeFrame = player is null ? null : () => player.Feed(loop) };
             exitCode = host.Run();
             (frames, seconds) = (host.FramesRun, host.RealSeconds);
         }
 
         store.Flush();
+        recording?.Save();
         if (options.Report is not null)
         {
             RunReport.Write(options.Report, RunReport.Build(loop, frames, seconds));

@@ -19,6 +19,10 @@ public sealed class HeadlessHost
 
     public double RealSeconds { get; private set; }
 
+    /// <summary>Called before each frame with the host's frame length: feeds that frame's input
+    /// (the built-in player, a replay) and returns the length to run it with.</summary>
+    public Func<float, float>? BeforeFrame { get; init; }
+
     /// <summary>Frames until --frames is reached or the game asks to quit; without --frames a
     /// headless run stops after ten minutes of game time.</summary>
     public void Run(Func<bool> quitRequested)
@@ -27,7 +31,7 @@ public sealed class HeadlessHost
         var watch = Stopwatch.StartNew();
         while (FramesRun < limit && !quitRequested())
         {
-            loop.RunFrame(options.FixedDt);
+            loop.RunFrame(BeforeFrame?.Invoke(options.FixedDt) ?? options.FixedDt);
             FramesRun++;
         }
 

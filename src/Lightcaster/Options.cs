@@ -120,6 +120,20 @@ public sealed class Options
         return o;
     }
 
+    /// <summary>Turns a recorded run's options into those its replay runs with: headless, in a
+    /// throwaway data folder, with the recorded seed and frame count, nothing recorded.</summary>
+    internal void Replaying(string dataDir, int seed, int frames, string? report, string? ads, string? remoteConfig)
+    {
+        Headless = true;
+        DataDir = dataDir;
+        Seed = seed;
+        Frames = frames;
+        Report = report;
+        Screenshot = null;
+        Ads = ads;
+        RemoteConfig = remoteConfig;
+    }
+
     private static int Int(string option, string text, int min, int max)
     {
         if (!int.TryParse(text, NumberStyles.Integer, CultureInfo.InvariantCulture, out var v) || v < min || v > max)

@@ -20,6 +20,9 @@ public sealed class WindowedHost
 
     public double RealSeconds { get; private set; }
 
+    /// <summary>Feeds input after the desktop's, before each frame (the built-in player).</summary>
+    public Action? BeforeFrame { get; init; }
+
     /// <summary>Checked before anything else, because raylib crashes without a display.</summary>
     public static bool CanOpenWindow(out string message)
     {
@@ -35,6 +38,7 @@ public sealed class WindowedHost
             Frames = options.Frames,
             Screenshot = options.Screenshot,
             Quality = options.Quality,
+            BeforeFrame = BeforeFrame,
         });
         RunReport.ReportSources.Add(host.Report);
         var code = host.Run();

@@ -20,6 +20,7 @@ public sealed class InputState
     private readonly Dictionary<string, Dictionary<string, float>> axisSources = new(StringComparer.Ordinal);
     private readonly Dictionary<string, float> pulses = new(StringComparer.Ordinal);
     private readonly Dictionary<string, float> frameAxes = new(StringComparer.Ordinal);
+    private readonly List<(int Code, bool Down)> committed = new();
 
     /// <summary>Pointer position in reference-canvas pixels (1920x1080, origin top-left, y down).</summary>
     public Vector2 PointerPosition { get; set; }
@@ -91,6 +92,38 @@ public sealed class InputState
     /// <summary>Whether any key or pointer button was pressed this frame.</summary>
     public bool AnyPressed => pressed.Count > 0;
 
+    // ---- recording ----------------------------------------------------------------------
+
+    /// <summary>Raised at the end of each commit (recorders read the committed frame here).</summary>
+    public event Action? Committed;
+
+    /// <summary>The key and pointer events this frame committed, in the order they were fed.</summary>
+    public IReadOnlyList<(int Code, bool Down)> CommittedEvents => committed;
+
+    /// <summary>This frame's axis values, by axis name.</summary>
+    public IReadOnlyDictionary<string, float> CommittedAxes => frameAxes;
+
+    /// <summary>Throws away what was fed since the last frame and feeds exactly these events and
+    /// axis values instead, so the next commit repeats a recorded frame.</summary>
+    public void ReplacePending(IEnumerable<(int Code, bool Down)> frameEvents, IEnumerable<KeyValuePair<string, float>> axes)
+    {
+        ArgumentNullException.ThrowIfNull(frameEvents);
+        ArgumentNullException.ThrowIfNull(axes);
+        events.Clear();
+        axisSources.Clear();
+        pulses.Clear();
+        foreach (var e in frameEvents)
+        {
+            events.Enqueue(e);
+        }
+
+        // A pulse is added unclamped, so a recorded value comes back exactly.
+        foreach (var (axis, value) in axes)
+        {
+            pulses[axis] = value;
+        }
+    }
+
     // ---- frame --------------------------------------------------------------------------
 
     /// <summary>Commits what was fed since the last frame.</summary>
@@ -98,8 +131,10 @@ public sealed class InputState
     {
         pressed.Clear();
         released.Clear();
+        committed.Clear();
         while (events.TryDequeue(out var e))
         {
+            committed.Add(e);
             if (e.Down)
             {
                 if (held.Add(e.Code))
@@ -131,5 +166,6 @@ public sealed class InputState
         }
 
         pulses.Clear();
+        Committed?.Invoke();
     }
 }

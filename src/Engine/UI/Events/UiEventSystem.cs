@@ -42,12 +42,16 @@ public sealed class UiEventSystem
     /// <summary>Whether any pointer is holding a control.</summary>
     public bool AnyPressed => pressed.Count > 0;
 
+    /// <summary>Raised for every pointer fed here, before it is routed (recorders listen).</summary>
+    public event Action<UiPointerKind, Vector2, int>? PointerFed;
+
     public UiHit HitTest(Vector2 position) => UiHitTester.HitTest(Screen, position);
 
     /// <summary>A pointer went down; true when an overlay or the user interface took it (so
     /// the game should not see it as a press in the world).</summary>
     public bool PointerDown(Vector2 position, int pointer = Mouse)
     {
+        PointerFed?.Invoke(UiPointerKind.Down, position, pointer);
         if (loop.Services.Find<ScreenOverlays>() is { } overlays && overlays.HandlePointerPress(position))
         {
             return true;
@@ -55,7 +59,7 @@ public sealed class UiEventSystem
 
         if (pressed.ContainsKey(pointer))
         {
-            PointerUp(position, pointer);
+            EndPress(position, pointer);
         }
 
         var hit = HitTest(position);
@@ -70,6 +74,7 @@ public sealed class UiEventSystem
     /// <summary>A pointer moved: drags the control it holds, or, for the mouse, updates hover.</summary>
     public void PointerMove(Vector2 position, int pointer = Mouse)
     {
+        PointerFed?.Invoke(UiPointerKind.Move, position, pointer);
         if (Holding(pointer) is { } control)
         {
             control.Drag(position);
@@ -85,14 +90,14 @@ public sealed class UiEventSystem
     /// <summary>A pointer went up: ends its press (a click when it is still over the control).</summary>
     public void PointerUp(Vector2 position, int pointer = Mouse)
     {
-        var control = Holding(pointer);
-        pressed.Remove(pointer);
-        control?.EndPress(position);
+        PointerFed?.Invoke(UiPointerKind.Up, position, pointer);
+        EndPress(position, pointer);
     }
 
     /// <summary>Ends every press without clicks (focus lost, an overlay took over).</summary>
     public void CancelAll()
     {
+        PointerFed?.Invoke(UiPointerKind.CancelAll, Vector2.Zero, 0);
         foreach (var control in pressed.Values.ToArray())
         {
             control.CancelPress();
@@ -123,6 +128,13 @@ public sealed class UiEventSystem
         }
 
         PointerUp(to, pointer);
+    }
+
+    private void EndPress(Vector2 position, int pointer)
+    {
+        var control = Holding(pointer);
+        pressed.Remove(pointer);
+        control?.EndPress(position);
     }
 
     private UiControl? Holding(int pointer)

@@ -1,0 +1,136 @@
+using System.Numerics;
+using Lightcaster.Engine.Core;
+using Lightcaster.Engine.Input;
+using Lightcaster.Engine.Rendering;
+
+namespace Lightcaster.Game.Autoplay;
+
+/// <summary>
+/// The fighting half of the built-in player: walks over pickups within reach, otherwise goes
+/// for the enemy nearest the middle of the view, turns the view onto it with "Mouse X", fires
+/// when it is lined up, casts the spells in turn when close and confirms the aimed ones. With
+/// nothing in sight it walks on and sweeps the view round.
+/// </summary>
+internal sealed class CombatPilot
+{
+    private const float PickupReach = 18f;
+    private const float StandOff = 7f;
+    private const float FireRange = 45f;
+    private const float SpellRange = 14f;
+    private const float FireCone = 12f;
+
+    /// <summary>"Mouse X" units per degree off target, and the most per frame.</summary>
+    private const float TurnGain = 0.2f;
+    private const float MaxTurn = 4f;
+    private const float SweepTurn = 0.8f;
+
+    private readonly TargetScan scan = new();
+    private readonly Route route = new();
+    private readonly SpellRotation spells = new();
+    private readonly StuckWatch stuck = new();
+    private readonly Func<int, bool> recharging = HeroReadout.IsRecharging;
+
+    public int KeyTaps { get; private set; }
+
+    /// <summary>Lets go of the stick (a dialog or an advert is up).</summary>
+    public void Rest(InputState input)
+    {
+        input.SetAxis(AxisNames.Horizontal, AutoPlayer.Source, 0f);
+        input.SetAxis(AxisNames.Vertical, AutoPlayer.Source, 0f);
+    }
+
+    /// <summary>One frame of play; false when there is no hero or camera to play with.</summary>
+    public bool Fly(GameLoop loop)
+    {
+        var input = loop.Input;
+        var hero = SceneObject.FindWithTag(Tags.Player);
+        var view = Camera.Main?.Transform;
+        if (hero is null || view is null)
+        {
+            Rest(input);
+            return false;
+        }
+
+        scan.Refresh();
+        var now = loop.Clock.Time;
+        var heroAt = hero.Transform.Position;
+        var forward = Direction(view.Forward);
+        var enemy = scan.EnemyNearestViewCentre(view.Position, view.Forward);
+        var pickup = scan.NearestPickup(heroAt, PickupReach);
+
+        var goal = pickup ?? enemy?.Transform.Position;
+        var stopAt = pickup is null ? StandOff : 0f;
+        var heading = Vector3.Zero;
+        if (goal is { } g && Vector3.Distance(TargetScan.Flat(g), TargetScan.Flat(heroAt)) > stopAt)
+        {
+            heading = Direction(route.Next(heroAt, g, now) - heroAt);
+        }
+        else if (goal is null)
+        {
+            heading = forward;
+        }
+
+        heading = stuck.Steer(heroAt, heading, now);
+        var right = new Vector3(forward.Z, 0f, -forward.X);
+        input.SetAxis(AxisNames.Horizontal, AutoPlayer.Source, Vector3.Dot(heading, right));
+        input.SetAxis(AxisNames.Vertical, AutoPlayer.Source, Vector3.Dot(heading, forward));
+
+        if (enemy is null)
+        {
+            input.AddAxisPulse(AxisNames.MouseX, goal is null ? SweepTurn : Turn(forward, heading));
+            return true;
+        }
+
+        var enemyAt = enemy.Transform.Position;
+        var off = YawDegrees(forward, Direction(enemyAt - view.Position));
+        input.AddAxisPulse(AxisNames.MouseX, Math.Clamp(off * TurnGain, -MaxTurn, MaxTurn));
+        Attack(input, MathF.Abs(off), Vector3.Distance(enemyAt, heroAt), now);
+        return true;
+    }
+
+    private void Attack(InputState input, float off, float distance, double now)
+    {
+        var aiming = HeroReadout.Aiming();
+        if (aiming != 0)
+        {
+            Tap(input, aiming);
+            return;
+        }
+
+        if (off > FireCone || distance > FireRange)
+        {
+            return;
+        }
+
+        Tap(input, KeyCodes.X);
+        if (distance <= SpellRange && spells.Next(now, recharging) is var spell and >= 0)
+        {
+            Tap(input, spell);
+        }
+    }
+
+    private void Tap(InputState input, int key)
+    {
+        input.TapKey(key);
+        KeyTaps++;
+    }
+
+    private static float Turn(Vector3 forward, Vector3 heading) =>
+        heading == Vector3.Zero ? 0f : Math.Clamp(YawDegrees(forward, heading) * TurnGain, -MaxTurn, MaxTurn);
+
+    /// <summary>Signed degrees about +Y from <paramref name="from"/> to <paramref name="to"/>
+    /// (positive turns +Z toward +X, as "Mouse X" does).</summary>
+    private static float YawDegrees(Vector3 from, Vector3 to)
+    {
+        var a = MathF.Atan2(to.X, to.Z) - MathF.Atan2(from.X, from.Z);
+        a = MathF.IEEERemainder(a, 2f * MathF.PI);
+        return a * (180f / MathF.PI);
+    }
+
+    private static Vector3 Direction(Vector3 v)
+    {
+        var flat = TargetScan.Flat(v);
+        var length = flat.Length();
+        return length < 1e-5f ? Vector3.Zero : flat / length;
+    }
+}

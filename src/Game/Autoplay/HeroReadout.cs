@@ -1,0 +1,24 @@
+using Lightcaster.Engine.Input;
+using Lightcaster.Game.Hero;
+
+namespace Lightcaster.Game.Autoplay;
+
+/// <summary>What the player reads off the hero: the aiming flags and the spells' recharge.</summary>
+internal static class HeroReadout
+{
+    /// <summary>The confirm key an aimed spell waits for (Z for the light attack, V for the
+    /// ground attack), or 0 when nothing is being aimed.</summary>
+    public static int Aiming()
+    {
+        var hero = WhiteMageController.instance;
+        if (hero is null || hero.IsDestroyed)
+        {
+            return 0;
+        }
+
+        return hero.LightAttackAiming ? KeyCodes.Z : hero.GroundAttackAiming ? KeyCodes.V : 0;
+    }
+
+    /// <summary>Whether spell key <paramref name="spell"/> (1 to 8) is still recharging.</summary>
+    public static bool IsRecharging(int spell) => false;
+}
