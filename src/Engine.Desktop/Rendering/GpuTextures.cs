@@ -22,15 +22,15 @@ internal sealed unsafe class GpuTextures : IDisposable
     /// <summary>Black centre fading to transparent: blob shadows.</summary>
     public Texture2D Blob { get; }
 
-    public Texture2D Get(TextureSpec spec)
+    public Texture2D Get(TextureSpec texture)
     {
-        if (made.TryGetValue(spec, out var tex))
+        if (made.TryGetValue(texture, out var tex))
         {
             return tex;
         }
 
-        var size = Math.Clamp(spec.Size, 4, 1024);
-        var pixels = TexturePixels.Generate(spec);
+        var size = Math.Clamp(texture.Size, 4, 1024);
+        var pixels = TexturePixels.Generate(texture);
         var image = GenImageColor(size, size, Color.White);
         fixed (byte* src = pixels)
         {
@@ -41,13 +41,13 @@ internal sealed unsafe class GpuTextures : IDisposable
         UnloadImage(image);
         if (tex.Id == 0)
         {
-            throw new InvalidOperationException($"Could not upload the texture {spec}.");
+            throw new InvalidOperationException($"Could not upload the texture {texture}.");
         }
 
         GenTextureMipmaps(ref tex);
         SetTextureFilter(tex, TextureFilter.Trilinear);
         SetTextureWrap(tex, TextureWrap.Repeat);
-        made[spec] = tex;
+        made[texture] = tex;
         return tex;
     }
 

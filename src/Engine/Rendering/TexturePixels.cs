@@ -5,11 +5,11 @@ namespace Lightcaster.Engine.Rendering;
 /// <summary>Turns a <see cref="TextureSpec"/> into RGBA8 pixels, row 0 at the top.</summary>
 public static class TexturePixels
 {
-    public static byte[] Generate(TextureSpec spec)
+    public static byte[] Generate(TextureSpec texture)
     {
-        ArgumentNullException.ThrowIfNull(spec);
-        var size = Math.Clamp(spec.Size, 4, 1024);
-        var cells = Math.Max(1, spec.Cells);
+        ArgumentNullException.ThrowIfNull(texture);
+        var size = Math.Clamp(texture.Size, 4, 1024);
+        var cells = Math.Max(1, texture.Cells);
         var pixels = new byte[size * size * 4];
         for (var y = 0; y < size; y++)
         {
@@ -17,13 +17,13 @@ public static class TexturePixels
             {
                 var u = (x + 0.5f) / size;
                 var v = (y + 0.5f) / size;
-                var c = spec.Pattern switch
+                var c = texture.Pattern switch
                 {
-                    TexturePattern.Checker => ((int)(u * cells) + (int)(v * cells)) % 2 == 0 ? spec.Primary : spec.Secondary,
-                    TexturePattern.Stripes => (int)(v * cells * 2) % 2 == 0 ? spec.Primary : spec.Secondary,
-                    TexturePattern.Windows => Window(spec, u, v, cells),
-                    TexturePattern.Noise => Rgba.Lerp(spec.Primary, spec.Secondary, TileNoise(u * cells, v * cells, cells, spec.Seed)),
-                    _ => Water(spec, u, v, cells),
+                    TexturePattern.Checker => ((int)(u * cells) + (int)(v * cells)) % 2 == 0 ? texture.Primary : texture.Secondary,
+                    TexturePattern.Stripes => (int)(v * cells * 2) % 2 == 0 ? texture.Primary : texture.Secondary,
+                    TexturePattern.Windows => Window(texture, u, v, cells),
+                    TexturePattern.Noise => Rgba.Lerp(texture.Primary, texture.Secondary, TileNoise(u * cells, v * cells, cells, texture.Seed)),
+                    _ => Water(texture, u, v, cells),
                 };
                 var i = ((y * size) + x) * 4;
                 pixels[i] = ToByte(c.R);
@@ -36,7 +36,7 @@ public static class TexturePixels
         return pixels;
     }
 
-    private static Rgba Window(TextureSpec spec, float u, float v, int cells)
+    private static Rgba Window(TextureSpec texture, float u, float v, int cells)
     {
         var cu = u * cells;
         var cv = v * cells;
@@ -45,22 +45,22 @@ public static class TexturePixels
         var inside = fu > 0.2f && fu < 0.8f && fv > 0.25f && fv < 0.8f;
         if (!inside)
         {
-            return spec.Secondary;
+            return texture.Secondary;
         }
 
-        var lit = Hash((int)cu, (int)cv, spec.Seed) > 0.65f;
-        var glass = lit ? Rgba.Lerp(spec.Primary, new Rgba(1f, 0.92f, 0.6f), 0.7f) : spec.Primary;
+        var lit = Hash((int)cu, (int)cv, texture.Seed) > 0.65f;
+        var glass = lit ? Rgba.Lerp(texture.Primary, new Rgba(1f, 0.92f, 0.6f), 0.7f) : texture.Primary;
 
         // A lighter band at the top of each pane reads as a reflection.
         return fv < 0.38f ? Rgba.Lerp(glass, Rgba.White, 0.25f) : glass;
     }
 
-    private static Rgba Water(TextureSpec spec, float u, float v, int cells)
+    private static Rgba Water(TextureSpec texture, float u, float v, int cells)
     {
         var k = 2 * MathF.PI * cells;
         var w = (MathF.Sin(k * u + (2 * MathF.Sin(2 * MathF.PI * v))) + MathF.Sin((k * v) - (MathF.PI * 2 * u))) * 0.25f + 0.5f;
         var crest = MathF.Pow(w, 4f);
-        return Rgba.Lerp(spec.Primary, spec.Secondary, crest);
+        return Rgba.Lerp(texture.Primary, texture.Secondary, crest);
     }
 
     /// <summary>Value noise on a lattice that wraps every <paramref name="period"/> cells.</summary>

@@ -46,7 +46,8 @@ internal static class SandboxAdArt
 
     public static void DrawFullScreen(IOverlayPainter p, FullScreenAdOverlay ad, float countdown)
     {
-        p.FillRect(new ScreenRect(0f, 0f, CanvasWidth, CanvasHeight), Rgba.Black.WithAlpha(0.86f));
+        // The backdrop covers the whole visible canvas, which is wider or taller than 16:9 windows.
+        p.FillRect(p.Bounds, Rgba.Black.WithAlpha(0.86f));
         p.FillRect(Card, Navy, 28f);
         p.FillRect(new ScreenRect(Card.X, Card.Y + 300f, Card.Width, 240f), NavyLight);
         p.OutlineRect(Card, Accent, 4f, 28f);

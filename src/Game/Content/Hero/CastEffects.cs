@@ -20,7 +20,7 @@ internal static class CastEffects
 
         // 0: a pillar of light that keeps falling until the cast ends.
         cast[0] = Object("Light pillar", a);
-        Glow(cast[0]!, SpellPalette.Look(0) with { Duration = 0.85f, Lifetime = 1.1f, Speed = 0.6f, Size = 0.8f, EndSize = 0.1f, Rate = 170f, Burst = 40, Radius = 1.3f, Gravity = -4f });
+        Glow(cast[0]!, SpellPalette.Look(0) with { Duration = 0.85f, Lifetime = 1.2f, Speed = 0.8f, Size = 1.3f, EndSize = 0.2f, Rate = 260f, Burst = 60, Radius = 1.5f, Gravity = -5f });
         Flash(cast[0]!, SpellPalette.Edge(0), 8f, 15f);
         Sound(cast[0]!, AudioClips.Chime, 0.6f);
         Fire(cast[0]!, 2.2f, SpellTuning.Damage[0]);
@@ -31,13 +31,13 @@ internal static class CastEffects
 
         // 2: a star shield that stays on the hero; it hurts only in its first second.
         cast[2] = Object("Star shield", a, Vector3.Zero);
-        Glow(cast[2]!, SpellPalette.Look(2) with { Duration = 2.4f, Lifetime = 0.7f, Speed = 0.4f, Size = 0.4f, Rate = 110f, Burst = 60, Radius = 1.4f });
+        Glow(cast[2]!, SpellPalette.Look(2) with { Duration = 2.4f, Lifetime = 0.7f, Speed = 0.4f, Size = 0.6f, Rate = 150f, Burst = 80, Radius = 1.5f });
         Flash(cast[2]!, SpellPalette.Edge(2), 6f, 11f);
         Fire(cast[2]!, 2.4f, SpellTuning.Damage[2], windowed: true);
 
         // 3: the healing circle, left where the hero stood.
         cast[3] = Object("Healing circle", a);
-        Glow(cast[3]!, SpellPalette.Look(3) with { Duration = 3f, Lifetime = 1.4f, Speed = 0.3f, Size = 0.45f, Rate = 80f, Burst = 30, Radius = 2.3f, Gravity = -0.7f });
+        Glow(cast[3]!, SpellPalette.Look(3) with { Duration = 3f, Lifetime = 1.4f, Speed = 0.3f, Size = 0.7f, Rate = 110f, Burst = 40, Radius = 2.3f, Gravity = -0.8f });
         Flash(cast[3]!, SpellPalette.Edge(3), 5f, 12f);
         Sound(cast[3]!, AudioClips.Chime);
         HealingCircle(cast[3]!);
@@ -58,7 +58,7 @@ internal static class CastEffects
     private static SceneObject Mark(SceneObject anchor, int n)
     {
         var mark = Object($"Mark {n}", anchor);
-        Glow(mark, SpellPalette.Look(n) with { Duration = 0.6f, Lifetime = 0.6f, Speed = 4f, Size = 0.45f, Rate = 30f, Burst = 40, Radius = 0.5f }, playOnEnable: true);
+        Glow(mark, SpellPalette.Look(n) with { Duration = 0.6f, Lifetime = 0.7f, Speed = 4f, Size = 0.8f, Rate = 40f, Burst = 60, Radius = 0.6f, Gravity = -2f }, playOnEnable: true);
         Flash(mark, SpellPalette.Edge(n), 4f, 7f);
         Fire(mark, 1.2f, SpellTuning.Damage[n]);
         mark.SetActive(false); // only its copies play
@@ -90,13 +90,13 @@ internal static class CastEffects
     private static SceneObject Shot()
     {
         var shot = Object("Light shot", null);
-        Glow(shot, SpellPalette.Look(8) with { Looping = true, Duration = 1f, Lifetime = 0.3f, Speed = 0.4f, Size = 0.35f, EndSize = 0f, Rate = 80f, Radius = 0.1f }, playOnEnable: true);
-        Art.Shapes.Ball(shot, "Core", Vector3.Zero, 0.32f, SpellPalette.Core(8));
+        Glow(shot, SpellPalette.Look(8) with { Looping = true, Duration = 1f, Lifetime = 0.35f, Speed = 0.4f, Size = 0.6f, EndSize = 0f, Rate = 90f, Radius = 0.1f }, playOnEnable: true);
+        Art.Shapes.Ball(shot, "Core", Vector3.Zero, 0.42f, SpellPalette.Core(8));
         Flash(shot, SpellPalette.Edge(8), 3f, 6f);
         Fire(shot, 0.45f, SpellTuning.Damage[8], alwaysOn: true);
         var homing = shot.AddComponent<HomingProjectile>();
         var hit = Object("Shot burst", shot);
-        Glow(hit, SpellPalette.Look(8) with { Duration = 0.2f, Lifetime = 0.45f, Speed = 5f, Size = 0.4f, Rate = 0f, Burst = 40, Radius = 0.2f });
+        Glow(hit, SpellPalette.Look(8) with { Duration = 0.2f, Lifetime = 0.5f, Speed = 5f, Size = 0.7f, Rate = 0f, Burst = 50, Radius = 0.2f });
         Flash(hit, SpellPalette.Edge(8), 5f, 8f);
         hit.SetActive(false);
         homing.HitEffect = hit;
@@ -106,8 +106,9 @@ internal static class CastEffects
     private static SceneObject Strike()
     {
         var strike = Object("Light strike", null);
-        Glow(strike, SpellPalette.Look(9) with { Duration = 0.6f, Lifetime = 0.5f, Speed = 1f, Size = 0.5f, Rate = 160f, Burst = 60, Shape = EmissionShape.Hemisphere, Radius = 0.8f, Gravity = -9f }, playOnEnable: true);
-        var bolt = Art.Shapes.Add(strike, "Bolt", PrimitiveShape.Cylinder, new Vector3(0f, 6f, 0f), new Vector3(0.35f, 6f, 0.35f), SpellPalette.Core(9));
+        Glow(strike, SpellPalette.Look(9) with { Duration = 0.6f, Lifetime = 0.55f, Speed = 3f, Size = 0.9f, Rate = 220f, Burst = 90, Shape = EmissionShape.Hemisphere, Radius = 1f, Gravity = -9f }, playOnEnable: true);
+        var bolt = Art.Shapes.Add(strike, "Bolt", PrimitiveShape.Cylinder, new Vector3(0f, 7f, 0f), new Vector3(0.55f, 7f, 0.55f), SpellPalette.Edge(9));
+        Art.Shapes.Add(bolt.SceneObject, "Bolt core", PrimitiveShape.Cylinder, Vector3.Zero, new Vector3(0.55f, 1.02f, 0.55f), SpellPalette.Core(9));
         bolt.SceneObject.AddComponent<Game.Hero.Aids.FanRotater>();
         Flash(strike, SpellPalette.Edge(9), 10f, 14f);
         Sound(strike, AudioClips.Explosion2, 0.7f);

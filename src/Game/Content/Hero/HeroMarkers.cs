@@ -11,10 +11,10 @@ internal static class HeroMarkers
     public static SceneObject Ground(SceneObject hero)
     {
         var marker = new SceneObject("Ground marker", hero);
-        Shapes.Add(marker, "Edge", PrimitiveShape.Cylinder, new Vector3(0f, 0.04f, 0f), new Vector3(3.4f, 0.02f, 3.4f), SpellPalette.Edge(0));
-        Shapes.Add(marker, "Inside", PrimitiveShape.Cylinder, new Vector3(0f, 0.05f, 0f), new Vector3(3f, 0.02f, 3f), SpellPalette.Core(0).Scale(0.55f));
+        Shapes.Add(marker, "Edge", PrimitiveShape.Cylinder, new Vector3(0f, 0.04f, 0f), new Vector3(4.6f, 0.01f, 4.6f), SpellPalette.Edge(0));
+        Shapes.Add(marker, "Inside", PrimitiveShape.Cylinder, new Vector3(0f, 0.05f, 0f), new Vector3(4f, 0.01f, 4f), SpellPalette.Core(0).Scale(0.55f));
         Shapes.Add(marker, "Centre", PrimitiveShape.Cylinder, new Vector3(0f, 0.06f, 0f), new Vector3(0.5f, 0.02f, 0.5f), SpellPalette.Edge(0));
-        Arrow(marker, "Facing", new Vector3(0f, 0.07f, 1.9f), 0.6f, SpellPalette.Edge(0));
+        Arrow(marker, "Facing", new Vector3(0f, 0.07f, 2.6f), 0.9f, SpellPalette.Edge(0));
         marker.SetActive(false);
         return marker;
     }

@@ -71,8 +71,8 @@ internal static class SpellEffects
         var ring = Object("Nova ring", effect);
         Glow(ring, SpellPalette.Look(1) with { Duration = 0.3f, Lifetime = 0.5f, Speed = 9f, Size = 0.5f, Rate = 0f, Burst = 90, Shape = EmissionShape.Hemisphere, Radius = 0.4f });
         Flash(ring, SpellPalette.Edge(1), 7f, 12f);
-        Art.Shapes.Add(ring, "Band", Engine.Rendering.PrimitiveShape.Cylinder, Vector3.Zero, new Vector3(1f, 0.02f, 1f), SpellPalette.Edge(1));
-        Art.Shapes.Add(ring, "Core", Engine.Rendering.PrimitiveShape.Cylinder, new Vector3(0f, 0.01f, 0f), new Vector3(0.8f, 0.02f, 0.8f), SpellPalette.Core(1));
+        Art.Shapes.Add(ring, "Band", Engine.Rendering.PrimitiveShape.Cylinder, Vector3.Zero, new Vector3(1f, 0.006f, 1f), SpellPalette.Edge(1));
+        Art.Shapes.Add(ring, "Core", Engine.Rendering.PrimitiveShape.Cylinder, new Vector3(0f, 0.004f, 0f), new Vector3(0.86f, 0.006f, 0.86f), SpellPalette.Edge(1).Scale(0.55f));
         ring.SetActive(false);
         front.MeshObject = ring;
         front.MeshDuration = 0.6f;
