@@ -25,9 +25,9 @@ internal static class ComponentCosts
             .ToList();
         foreach (var kind in kinds)
         {
-            var baseline = Window1(world, null);
+            var (baseline, baselineBytes) = Window1(world, null);
             var switchedOff = new List<Component>();
-            var off = Window1(world, () =>
+            var (off, offBytes) = Window1(world, () =>
             {
                 foreach (var c in world.Loop.Lookup.AllComponents<Component>())
                 {
@@ -44,11 +44,12 @@ internal static class ComponentCosts
             }
 
             result.Add($"{prefix}Cost.{kind.Name}", baseline - off, "ms")
+                .Add($"{prefix}Bytes.{kind.Name}", baselineBytes - offBytes, "B")
                 .Add($"{prefix}Count.{kind.Name}", switchedOff.Count, "count");
         }
     }
 
-    private static double Window1(GameplayWorld world, Action? switchOff)
+    private static (double Ms, double Bytes) Window1(GameplayWorld world, Action? switchOff)
     {
         var samples = new FrameSamples();
         for (var f = 0; f < Window; f++)
@@ -64,7 +65,7 @@ internal static class ComponentCosts
             Scenarios.GameplayScenario.MeasureFrame(world.Loop, samples);
         }
 
-        return samples.MeanMs;
+        return (samples.MeanMs, samples.QuietBytesPerFrame);
     }
 
     private static bool HasPerFrameWork(Type type)

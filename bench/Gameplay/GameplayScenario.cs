@@ -70,7 +70,8 @@ public sealed class GameplayScenario : IBenchScenario
             .Add($"{prefix}BytesPerQuietFrame", samples.QuietBytesPerFrame, "B")
             .Add($"{prefix}BytesMedianFrame", samples.MedianBytesPerFrame, "B")
             .Add($"{prefix}SpawnFrames", samples.SpawnFrames, "count")
-            .Add($"{prefix}ProgressGained", UImanager.targetacheved - kills, "count");
+            .Add($"{prefix}ProgressGained", UImanager.targetacheved - kills, "count")
+            .Add($"{prefix}LevelStillRunning", GameplayWorld.LevelRunning ? 1 : 0, "flag");
         if (!settings.Quick)
         {
             ComponentCosts.Measure(world, prefix, result);

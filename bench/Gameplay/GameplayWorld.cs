@@ -15,11 +15,14 @@ namespace Lightcaster.Bench.Gameplay;
 /// memory-only store), played by the built-in player between frames. The spawner's template
 /// list is repeated <c>enemyFactor</c> times, so that many more enemies are alive at once.
 /// Level 30 is played so that the target is not reached inside the measurement, and the
-/// hero's health is topped up between frames so the level is never lost while measuring.
+/// hero's health is held far above full between frames, so that no frame's hits (ten times
+/// the enemies shoot ten times as often) end the level while measuring.
 /// </summary>
 internal sealed class GameplayWorld : IDisposable
 {
     public const int Level = 30;
+
+    private const float Invulnerable = 1e6f;
 
     private readonly string folder = Directory.CreateTempSubdirectory("lc-bench-play-").FullName;
 
@@ -57,6 +60,9 @@ internal sealed class GameplayWorld : IDisposable
 
     public AutoPlayer Player { get; } = new();
 
+    /// <summary>Whether the level is still being played (not won, lost or frozen).</summary>
+    public static bool LevelRunning => UImanager.instance is { Outcome: "running" } && GameLoop.Current.Clock.TimeScale > 0f;
+
     /// <summary>Enemies alive now.</summary>
     public static int Enemies => SceneObject.FindAllWithTag(DamageTags.Ai).Count;
 
@@ -66,7 +72,7 @@ internal sealed class GameplayWorld : IDisposable
         Player.Feed(Loop);
         if (UImanager.instance is { } rules)
         {
-            rules.power = 100f;
+            rules.power = Invulnerable;
         }
     }
 
