@@ -36,7 +36,8 @@ public class RevivePlayTests
             Assert.False(world.Level.Rules.RevivePanel!.ActiveSelf);
             Assert.Equal("running", world.Level.Rules.Outcome);
             Assert.Equal(1f, world.Level.Loop.Clock.TimeScale);
-            Assert.Equal(100f, world.Level.Rules.power);
+            // Health is back to full; the city's soldiers may land a shot or two in the second since.
+            Assert.InRange(world.Level.Rules.power, 95f, 100f);
             Assert.InRange(UImanager.leveltime, atOffer + 30f - 1.1f, atOffer + 30f - 0.9f);
             Assert.DoesNotContain(world.Level.Log.Errors, e => e.Contains("Exception", StringComparison.Ordinal));
             frames = recorder.Frames.ToList();
