@@ -14,6 +14,9 @@ public static class SoldierFigure
     private static readonly Rgba Gun = Rgba.FromHex("#15161A");
     private static readonly Rgba Boots = Rgba.FromHex("#101114");
 
+    /// <summary>Degrees the arms hang behind straight down at rest.</summary>
+    private const float ArmCarry = 18f;
+
     /// <summary>Builds the figure under <paramref name="root"/>; returns the height of the shoulders.</summary>
     public static float Build(SceneObject root, SoldierLook look)
     {
@@ -40,6 +43,9 @@ public static class SoldierFigure
         {
             var suffix = side < 0f ? ".L" : ".R";
             var arm = Joint(spine, "arm" + suffix, new Vector3(side * 0.33f * w, 0.55f * h, 0f));
+
+            // Turned back a little at rest: the aiming pose then holds the rifle level instead of raised.
+            arm.Transform.LocalRotation = Quaternion.CreateFromAxisAngle(Vector3.UnitX, ArmCarry * MathF.PI / 180f);
             Shapes.Box(arm, "Pauldron", new Vector3(side * 0.02f, 0f, 0f), new Vector3(0.2f * w, 0.14f, 0.22f * w), look.Armour);
             Shapes.Box(arm, "Upper arm", new Vector3(0f, -0.16f * h, 0f), new Vector3(0.13f * w, 0.32f * h, 0.13f * w), look.Uniform);
             var forearm = Joint(arm, "forearm" + suffix, new Vector3(0f, -0.32f * h, 0f));
