@@ -10,7 +10,7 @@ namespace Lightcaster.App;
 /// <summary>Sets up the data folder, log, store and scenes, then runs a host.</summary>
 public static class GameRunner
 {
-    public const string DefaultScene = Game.Content.Gameplay.MissionGamePlayScene.Name;
+    public const string DefaultScene = Game.Content.Frontend.MainMenuScene.Name;
 
     private const string EmptyScene = "Empty";
 
