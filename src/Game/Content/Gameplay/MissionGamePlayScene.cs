@@ -6,6 +6,7 @@ using Lightcaster.Engine.Platform.Weapons;
 using Lightcaster.Engine.Rendering;
 using Lightcaster.Game.Content.Art;
 using Lightcaster.Game.Content.City;
+using Lightcaster.Game.Content.Enemies;
 using Lightcaster.Game.Content.Forms;
 using Lightcaster.Game.Content.Hero;
 using Lightcaster.Game.Level;
@@ -46,6 +47,8 @@ public static class MissionGamePlayScene
         var forms = CharacterForms.Build();
         FormsSetup.Equip(forms);
         var starts = StartPoints(plan);
+        EnemyRoster.Build(starts);
+        StreetHazards.Build();
         var cages = Cages(plan);
         var locker = AimTargetLocker(camera);
 
