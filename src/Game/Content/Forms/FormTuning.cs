@@ -38,8 +38,8 @@ public static class FormTuning
 
     public const float DroneMass = 1f;
 
-    /// <summary>Per-second drag; with the flight forces it gives about 10 m/s top speed.</summary>
-    public const float DroneDrag = 4f;
+    /// <summary>Per-second drag; with the flight forces it gives about 13 m/s top speed, and a dead drone falls at about 3 m/s.</summary>
+    public const float DroneDrag = 3f;
 
     public const float DroneAngularDrag = 6f;
 
