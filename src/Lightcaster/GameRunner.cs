@@ -75,6 +75,7 @@ public static class GameRunner
         // Every run starts in the start-up scene, which then opens the chosen scene.
         StartupServices.Register(loop, dataDir, options.Ads, options.RemoteConfig, !options.NoAnalytics, start, options.Autoplay);
         recording?.Attach(loop, seed);
+        OutcomeWatch.Create();
         loop.Scenes.LoadNow(SplashScene.Name);
         var player = options.Autoplay && replay is null ? new AutoPlayer() : null;
         int exitCode = 0, frames;

@@ -240,6 +240,11 @@ public abstract class Component
 
     internal void MarkDestroyed() => IsDestroyed = true;
 
+    /// <summary>The object or one of its ancestors was re-parented while this component was live.</summary>
+    internal virtual void HierarchyChanged()
+    {
+    }
+
     /// <summary>Sets <see cref="Enabled"/> without lifecycle effects; for copying templates.</summary>
     internal void SetEnabledSilently(bool value) => enabled = value;
 

@@ -354,6 +354,25 @@ public sealed class SceneObject
         }
 
         RefreshActivity();
+        NotifyHierarchyChanged();
+    }
+
+    /// <summary>Tells this object's and its descendants' live components that their ancestors
+    /// changed (a collider then finds the rigid body it now belongs to).</summary>
+    private void NotifyHierarchyChanged()
+    {
+        foreach (var c in Components.ToArray())
+        {
+            if (c.Live && !c.IsDestroyed)
+            {
+                c.HierarchyChanged();
+            }
+        }
+
+        foreach (var child in transform.Children.ToArray())
+        {
+            child.SceneObject.NotifyHierarchyChanged();
+        }
     }
 
     internal void AssignScene(Scene? scene)

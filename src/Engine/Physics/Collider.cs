@@ -102,6 +102,16 @@ public abstract class Collider : Component
 
     protected override void OnDisabled() => World?.RemoveCollider(this);
 
+    /// <summary>After re-parenting, a collider moves to the rigid body it now sits under (or
+    /// becomes static geometry), instead of staying a shape of its old body.</summary>
+    internal override void HierarchyChanged()
+    {
+        if (InWorld)
+        {
+            World!.RejoinIfBodyChanged(this);
+        }
+    }
+
     /// <summary>Rebuilds the solver shapes after a size or flag change.</summary>
     protected void Rebuild()
     {

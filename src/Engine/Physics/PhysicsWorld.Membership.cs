@@ -37,6 +37,15 @@ public sealed partial class PhysicsWorld
     }
 
     /// <summary>A changed trigger flag: the collider leaves and joins again.</summary>
+    internal void RejoinIfBodyChanged(Collider c)
+    {
+        var body = c.CanJoinBody ? FindBody(c) : null;
+        if (body != c.Body)
+        {
+            RejoinCollider(c);
+        }
+    }
+
     internal void RejoinCollider(Collider c)
     {
         Leave(c);

@@ -9,7 +9,7 @@ namespace Lightcaster.Game.Autoplay;
 /// The fighting half of the built-in player: walks over pickups within reach, otherwise goes
 /// for the enemy nearest the middle of the view, turns the view onto it with "Mouse X", fires
 /// when it is lined up, casts the spells in turn when close and confirms the aimed ones. With
-/// nothing in sight it walks on and sweeps the view round.
+/// no enemy about it walks the city, looking where it goes.
 /// </summary>
 internal sealed class CombatPilot
 {
@@ -22,12 +22,12 @@ internal sealed class CombatPilot
     /// <summary>"Mouse X" units per degree off target, and the most per frame.</summary>
     private const float TurnGain = 0.2f;
     private const float MaxTurn = 4f;
-    private const float SweepTurn = 0.8f;
 
     private readonly TargetScan scan = new();
     private readonly Route route = new();
     private readonly SpellRotation spells = new();
     private readonly StuckWatch stuck = new();
+    private readonly Wander wander = new();
     private readonly Func<int, bool> recharging = HeroReadout.IsRecharging;
 
     public int KeyTaps { get; private set; }
@@ -58,16 +58,13 @@ internal sealed class CombatPilot
         var enemy = scan.EnemyNearestViewCentre(view.Position, view.Forward);
         var pickup = scan.NearestPickup(heroAt, PickupReach);
 
-        var goal = pickup ?? enemy?.Transform.Position;
-        var stopAt = pickup is null ? StandOff : 0f;
+        var goal = pickup ?? enemy?.Transform.Position ?? wander.Goal(heroAt);
+        // Stand off only while the hero has the enemy in sight; otherwise close in until it has.
+        var stopAt = pickup is null && enemy is not null && HeroReadout.HasTargetInSight() ? StandOff : 0f;
         var heading = Vector3.Zero;
-        if (goal is { } g && Vector3.Distance(TargetScan.Flat(g), TargetScan.Flat(heroAt)) > stopAt)
+        if (Vector3.Distance(TargetScan.Flat(goal), TargetScan.Flat(heroAt)) > stopAt)
         {
-            heading = Direction(route.Next(heroAt, g, now) - heroAt);
-        }
-        else if (goal is null)
-        {
-            heading = forward;
+            heading = Direction(route.Next(heroAt, goal, now) - heroAt);
         }
 
         heading = stuck.Steer(heroAt, heading, now);
@@ -77,7 +74,7 @@ internal sealed class CombatPilot
 
         if (enemy is null)
         {
-            input.AddAxisPulse(AxisNames.MouseX, goal is null ? SweepTurn : Turn(forward, heading));
+            input.AddAxisPulse(AxisNames.MouseX, Turn(forward, heading));
             return true;
         }
 

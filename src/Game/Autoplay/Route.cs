@@ -17,6 +17,7 @@ internal sealed class Route
     private Vector3 plannedGoal;
     private double plannedAt = double.NegativeInfinity;
     private bool hasPath;
+    private int corner;
 
     /// <summary>The point to walk toward now on the way from <paramref name="from"/> to <paramref name="goal"/>.</summary>
     public Vector3 Next(Vector3 from, Vector3 goal, double now)
@@ -31,7 +32,10 @@ internal sealed class Route
         {
             plannedAt = now;
             plannedGoal = goal;
-            hasPath = mesh.CalculatePath(from, goal, path) && path.CornerCount > 0;
+            hasPath = mesh.CalculatePath(from, goal, path) && path.CornerCount > 1;
+
+            // Corner 0 is where the search started, which is behind once the walk is under way.
+            corner = 1;
         }
 
         if (!hasPath)
@@ -39,14 +43,11 @@ internal sealed class Route
             return goal;
         }
 
-        foreach (var corner in path.Corners)
+        while (corner < path.CornerCount - 1 && Vector3.Distance(TargetScan.Flat(path.GetCorner(corner)), TargetScan.Flat(from)) <= CornerReached)
         {
-            if (Vector3.Distance(TargetScan.Flat(corner), TargetScan.Flat(from)) > CornerReached)
-            {
-                return corner;
-            }
+            corner++;
         }
 
-        return goal;
+        return path.GetCorner(corner);
     }
 }

@@ -5,13 +5,11 @@ using Lightcaster.Game.Level;
 namespace Lightcaster.Game.Autoplay;
 
 /// <summary>
-/// What the player can see worth going for: the live enemies (tagged "AI") and the pickups on
+/// What the player can see worth going for: the live enemies (tagged as damage-takers, "AI") and the pickups on
 /// the ground. Rescanned a few times a second, since a full scan of the city is not free.
 /// </summary>
 internal sealed class TargetScan
 {
-    public const string EnemyTag = "AI";
-
     private const int RescanFrames = 6;
 
     private readonly List<PickupBase> pickups = new();
@@ -28,7 +26,7 @@ internal sealed class TargetScan
         }
 
         framesToRescan = RescanFrames;
-        enemies = SceneObject.FindAllWithTag(EnemyTag);
+        enemies = SceneObject.FindAllWithTag(Combat.DamageTags.Ai);
         GameLoop.Current.Lookup.CollectComponents(pickups);
     }
 

@@ -29,7 +29,7 @@ public sealed partial class WhiteMageController : Component, IMotorGate
     public bool TargetOnSight;
 
     /// <summary>The level controller; held for the scene, nothing here reads it.</summary>
-    public Component? LevelHandler;
+    public Level.LevelHandler? LevelHandler;
 
     [RuntimeState]
     public Animator? anim;

@@ -85,6 +85,28 @@ public class MembershipTests
     }
 
     [Fact]
+    public void AChildColliderTakenOffItsBodyStopsMovingWithIt()
+    {
+        using var loop = new GameLoop();
+        PhysicsFixture.Ground();
+        var root = new SceneObject("hero");
+        root.Transform.Position = new Vector3(0, 3, 0);
+        var rb = root.AddComponent<RigidBody>();
+        var ring = new SceneObject("ring", root);
+        var ringCollider = ring.AddComponent<SphereCollider>();
+        Assert.Equal(rb, ringCollider.AttachedBody);
+
+        ring.Transform.SetParent(null);
+
+        Assert.Null(ringCollider.AttachedBody);
+        Assert.DoesNotContain(ringCollider, rb.AttachedColliders);
+        Assert.True(ringCollider.IsInWorld);
+
+        ring.Transform.SetParent(root.Transform);
+        Assert.Equal(rb, ringCollider.AttachedBody);
+    }
+
+    [Fact]
     public void LoadingAnotherSceneEmptiesTheWorldAndItKeepsWorking()
     {
         using var loop = new GameLoop();

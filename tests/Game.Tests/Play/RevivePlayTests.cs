@@ -31,13 +31,16 @@ public class RevivePlayTests
             var ad = world.Ads.ShowingFullScreen!;
             Assert.True(world.RunUntil(() => !ad.IsOpen, 60 * 60), "the advert never finished");
             Assert.True(ad.CountdownFinished);
-            world.Run(60);
+            world.Run(2);
 
             Assert.False(world.Level.Rules.RevivePanel!.ActiveSelf);
             Assert.Equal("running", world.Level.Rules.Outcome);
             Assert.Equal(1f, world.Level.Loop.Clock.TimeScale);
             Assert.Equal(100f, world.Level.Rules.power);
-            Assert.InRange(UImanager.leveltime, atOffer + 30f - 1.1f, atOffer + 30f - 0.9f);
+            Assert.InRange(UImanager.leveltime, atOffer + 29.9f, atOffer + 30f);
+
+            // Play on for a second, so the replay has fighting to reproduce as well.
+            world.Run(60);
             Assert.DoesNotContain(world.Level.Log.Errors, e => e.Contains("Exception", StringComparison.Ordinal));
             frames = recorder.Frames.ToList();
             played = Report(world);

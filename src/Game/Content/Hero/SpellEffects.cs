@@ -87,10 +87,10 @@ internal static class SpellEffects
         Glow(effect, SpellPalette.Look(4) with { Duration = 0.5f, Burst = 30, Rate = 0f });
         Sound(effect, AudioClips.Whoosh);
         var wind = Object("Whirlwind", effect);
-        Glow(wind, SpellPalette.Look(4) with { Looping = true, Duration = 1f, Lifetime = 0.7f, Speed = 3f, Size = 0.55f, Rate = 140f, Shape = EmissionShape.Hemisphere, Radius = 0.9f, Gravity = -1.2f }, playOnEnable: true);
+        Glow(wind, SpellPalette.Look(4) with { Looping = true, Duration = 1f, Lifetime = 0.8f, Speed = 3.5f, Size = 0.9f, Rate = 220f, Shape = EmissionShape.Hemisphere, Radius = 1f, Gravity = -2f }, playOnEnable: true);
         Flash(wind, SpellPalette.Edge(4), 7f, 12f);
         Fire(wind, 1.6f, SpellTuning.Damage[4], alwaysOn: true);
-        var funnel = Art.Shapes.Add(wind, "Funnel", Engine.Rendering.PrimitiveShape.Cone, new Vector3(0f, 1.1f, 0f), new Vector3(1.6f, 2.2f, 1.6f), SpellPalette.Edge(4));
+        var funnel = Art.Shapes.Add(wind, "Funnel", Engine.Rendering.PrimitiveShape.Cone, new Vector3(0f, 1.2f, 0f), new Vector3(1.3f, 2.4f, 1.3f), SpellPalette.Core(4));
         funnel.Transform.LocalRotation = Quaternion.CreateFromAxisAngle(Vector3.UnitX, MathF.PI); // point down
         funnel.SceneObject.AddComponent<Game.Hero.Aids.FanRotater>();
         wind.SetActive(false);

@@ -23,7 +23,11 @@ public sealed class OrbitCamera : Component
     public float Distance = 5.5f;
 
     /// <summary>Closest the camera comes to the pivot when pulled in.</summary>
-    public float MinDistance = 0.6f;
+    public float MinDistance = 1f;
+
+    /// <summary>Metres the camera rises per metre it is pulled in past half its distance, so a
+    /// wall at its back makes it look down over the target instead of into the back of its head.</summary>
+    public float RisePerMetre = 1f;
 
     /// <summary>Gap kept between the camera and a wall behind it.</summary>
     public float WallMargin = 0.3f;
@@ -79,8 +83,10 @@ public sealed class OrbitCamera : Component
         CurrentDistance = goal < CurrentDistance
             ? goal
             : CurrentDistance + ((goal - CurrentDistance) * (1f - MathF.Exp(-ReturnSharpness * Clock.UnscaledDeltaTime)));
-        Transform.Position = pivot + (back * CurrentDistance);
-        Transform.Rotation = rotation;
+        var rise = MathF.Max(0f, (Distance * 0.5f) - CurrentDistance) * RisePerMetre;
+        Transform.Position = pivot + (back * CurrentDistance) + new Vector3(0f, rise, 0f);
+        // Unraised, this is the orbit's own rotation; raised, it keeps the pivot in the middle.
+        Transform.Rotation = rise > 0f ? Engine.Core.Transform.LookRotation(pivot - Transform.Position, Vector3.UnitY) : rotation;
     }
 
     /// <summary>Looks from behind <paramref name="target"/>, the way it faces.</summary>

@@ -1,0 +1,9 @@
+namespace Lightcaster.Game.Combat;
+
+/// <summary>Who dealt a hit to an enemy run by <see cref="EnemyAi"/>.</summary>
+public enum AttackerKind
+{
+    Player,
+    Enemy,
+    World,
+}

@@ -1,0 +1,12 @@
+using Lightcaster.Engine.Core;
+using Lightcaster.Engine.Physics;
+
+namespace Lightcaster.Game.Combat;
+
+/// <summary>An enemy shot pushed by its shooter: no motion of its own, the same hit as the homing shot.</summary>
+public sealed class EnemyCarfire : Component
+{
+    public SceneObject? flareparticle;
+
+    protected override void OnTriggerEnter(Collider other) => EnemyShotHit.Strike(this, flareparticle, other);
+}

@@ -1,0 +1,37 @@
+using Lightcaster.Engine.Core;
+using Lightcaster.Engine.Physics;
+using Lightcaster.Game.Hero.Drone;
+using Lightcaster.Game.Level;
+
+namespace Lightcaster.Game.Combat;
+
+/// <summary>What an enemy shot does when its trigger touches something: hurt the player or the
+/// player's drone by 1 and leave the flare behind for a second; vanish in every case.</summary>
+internal static class EnemyShotHit
+{
+    public const float PlayerDamage = 1f;
+
+    public const float FlareSeconds = 1f;
+
+    public static void Strike(Component shot, SceneObject? flareparticle, Collider other)
+    {
+        var target = other.SceneObject;
+        if (target.Transform.IsChildOf(shot.Transform))
+        {
+            return; // the shot's own core
+        }
+
+        if (IsPlayer(target))
+        {
+            flareparticle!.Transform.SetParent(null, keepWorldPose: true);
+            flareparticle.SetActive(true);
+            SceneObject.FindFirst<UImanager>()!.Damage(PlayerDamage);
+            flareparticle.Destroy(FlareSeconds);
+        }
+
+        shot.SceneObject.Destroy();
+    }
+
+    /// <summary>The player's form (tagged "Player") or the player's drone.</summary>
+    public static bool IsPlayer(SceneObject target) => target.Tag == Tags.Player || target.GetComponent<DroneControlC>() is not null;
+}

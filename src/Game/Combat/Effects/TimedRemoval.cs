@@ -1,0 +1,11 @@
+using Lightcaster.Engine.Core;
+
+namespace Lightcaster.Game.Combat;
+
+/// <summary>Removes a spawned effect or wreck a set time after it appears.</summary>
+public sealed class TimedRemoval : Component
+{
+    public float Seconds = 2f;
+
+    protected override void OnEnabled() => SceneObject.Destroy(Seconds);
+}

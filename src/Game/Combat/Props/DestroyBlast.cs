@@ -1,0 +1,24 @@
+using System.Numerics;
+using Lightcaster.Engine.Core;
+using Lightcaster.Engine.Physics;
+
+namespace Lightcaster.Game.Combat;
+
+/// <summary>A prop that bursts into flame where each "fire" hit lands, and stays.</summary>
+public sealed class DestroyBlast : Component
+{
+    public SceneObject? fireFlame;
+    public SceneObject? blast;
+
+    protected override void OnContactBegin(Contact contact)
+    {
+        if (contact.Other.Tag != DamageTags.Fire)
+        {
+            return;
+        }
+
+        var at = contact.Other.Transform.Position;
+        Spawning.Spawn(fireFlame!, at, Quaternion.Identity);
+        Spawning.Spawn(blast!, at, Quaternion.Identity);
+    }
+}

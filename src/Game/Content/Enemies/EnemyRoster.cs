@@ -1,0 +1,41 @@
+using Lightcaster.Engine.Core;
+using Lightcaster.Game.Combat;
+
+namespace Lightcaster.Game.Content.Enemies;
+
+/// <summary>
+/// Puts the enemy spawner into the gameplay scene. Each start point carries its own spawner,
+/// so the spawn sphere sits around wherever the hero begins: the level controller shows only
+/// the chosen start point, and a spawner on a hidden start point never starts.
+/// </summary>
+public static class EnemyRoster
+{
+    /// <summary>The enemies alive at once: the templates of one spawner.</summary>
+    public static SceneObject[] Templates(EnemyKit kit)
+    {
+        var trooper = SoldierTemplates.Control1(SoldierLooks.Trooper, EnemyTuning.TrooperSpeed, kit);
+        var heavy = SoldierTemplates.Control1(SoldierLooks.Heavy, EnemyTuning.HeavySpeed, kit);
+        var scout = SoldierTemplates.Ragdoll(SoldierLooks.Scout, EnemyTuning.ScoutSpeed, kit);
+        var marksman = SoldierTemplates.Ragdoll(SoldierLooks.Marksman, EnemyTuning.MarksmanSpeed, kit);
+        var warden = WardenTemplate.Build(kit);
+        return new[] { scout, trooper, marksman, heavy, scout, trooper, warden, marksman, heavy };
+    }
+
+    public static RandomPointOnNavMesh[] Build(Transform[] startPoints)
+    {
+        ArgumentNullException.ThrowIfNull(startPoints);
+        var templates = Templates(EnemyKit.Build());
+        var spawners = new RandomPointOnNavMesh[startPoints.Length];
+        for (var i = 0; i < startPoints.Length; i++)
+        {
+            var holder = new SceneObject("Enemy spawner", startPoints[i].SceneObject);
+            var spawner = holder.AddComponent<RandomPointOnNavMesh>();
+            spawner.Maxrange = EnemyTuning.SpawnMaxRange;
+            spawner.Minrange = EnemyTuning.SpawnMinRange;
+            spawner.Enimies = templates;
+            spawners[i] = spawner;
+        }
+
+        return spawners;
+    }
+}

@@ -1,0 +1,140 @@
+using System.Numerics;
+using Lightcaster.Engine.Audio;
+using Lightcaster.Engine.Core;
+using Lightcaster.Engine.Navigation;
+using Lightcaster.Engine.Physics;
+using Lightcaster.Engine.Platform;
+using Lightcaster.Engine.Platform.Weapons;
+using Lightcaster.Engine.Storage;
+using Lightcaster.Engine.UI;
+using Lightcaster.Game.Combat;
+using Lightcaster.Game.Hero;
+using Lightcaster.Game.Level;
+
+namespace Lightcaster.Game.Tests.Combat;
+
+/// <summary>
+/// A flat 100 m square with a navigation mesh, the level rules (health bar, status label,
+/// sounds), a level controller holding one hero, and the hero itself tagged "Player" at the
+/// origin. Time runs; nothing else is in the world until a test adds it.
+/// </summary>
+internal sealed class CombatWorld : IDisposable
+{
+    public const float Frame = 1f / 50f;
+
+    public const string SceneName = "Combat fixture";
+
+    public CombatWorld(int seed = 3, Action? build = null)
+    {
+        ResetStatics();
+        Loop = new GameLoop(seed);
+        Loop.Services.Set(new PreferenceStore());
+        Loop.Scenes.Register(SceneName, _ =>
+        {
+            Build();
+            build?.Invoke();
+        });
+        Log = Engine.Core.Log.Capture();
+        Loop.Scenes.LoadNow(SceneName);
+        Run(1);
+    }
+
+    public GameLoop Loop { get; }
+
+    public LogCapture Log { get; }
+
+    public SceneObject Hero { get; private set; } = null!;
+
+    public UImanager Rules { get; private set; } = null!;
+
+    public int Vibrations => Device.Of(Loop).VibrationCount;
+
+    /// <summary>Explosion clips played so far.</summary>
+    public int Blasts => ((RecordingAudioBackend)AudioSystem.Of(Loop).Backend).Played.Count(p => p.ClipName.StartsWith("explosion", StringComparison.Ordinal));
+
+    public static void ResetStatics()
+    {
+        UImanager.instance = null;
+        UImanager.targetacheved = 0;
+        UImanager.PlayerDie = false;
+        UImanager.leveltime = 600f;
+        LevelHandler.instance = null;
+        RandomPointOnNavMesh.instance = null;
+        WhiteMageController.instance = null;
+    }
+
+    public void Run(int frames) => Loop.RunFrames(frames, Frame);
+
+    public void RunSeconds(float seconds) => Loop.RunFrames((int)MathF.Round(seconds / Frame), Frame);
+
+    /// <summary>A live object that hurts: tagged "fire".</summary>
+    public static SceneObject Fire(Vector3 at)
+    {
+        var fire = new SceneObject("Spell") { Tag = DamageTags.Fire };
+        fire.Transform.Position = at;
+        return fire;
+    }
+
+    /// <summary>Live objects with this name.</summary>
+    public static int Named(string name) => SceneObject.FindAll<MarkerTag>().Count(m => m.SceneObject.Name == name);
+
+    /// <summary>A template that names itself on spawn, so tests can count copies.</summary>
+    public static SceneObject Template(string name)
+    {
+        var t = SceneObject.CreateTemplate(name);
+        t.AddComponent<MarkerTag>();
+        return t;
+    }
+
+    public void Dispose()
+    {
+        Log.Dispose();
+        Loop.Dispose();
+    }
+
+    private void Build()
+    {
+        var ground = new SceneObject("Ground").AddComponent<StaticWorld>();
+        ground.AddBox(new Vector3(0f, -0.5f, 0f), new Vector3(100f, 1f, 100f));
+        var nav = new NavMeshBuilder { CellSize = 1f };
+        nav.AddWalkableArea(-50f, -50f, 50f, 50f);
+        nav.Bake(agentRadius: 0.5f).Activate();
+
+        Hero = new SceneObject("Hero") { Tag = Tags.Player };
+        Hero.AddComponent<RigidBody>().IsKinematic = true;
+        var capsule = Hero.AddComponent<CapsuleCollider>();
+        capsule.Radius = 0.4f;
+        capsule.Height = 1.9f;
+        capsule.Center = new Vector3(0f, 0.95f, 0f);
+        // Only its target list is needed here; the spells and targeting stay off.
+        Hero.AddComponent<WhiteMageController>().Enabled = false;
+
+        new SceneObject("Launcher").AddComponent<WeaponLauncher>();
+        var handler = new SceneObject("Level controller (dormant)");
+        handler.SetActive(false);
+        var levels = handler.AddComponent<LevelHandler>();
+        levels.Player = new[] { Hero };
+        levels.LevelScore = new[] { 100000, 100000 };
+        LevelHandler.instance = levels;
+
+        var rulesObject = new SceneObject("Rules");
+        Rules = rulesObject.AddComponent<UImanager>();
+        Rules.PowerBar = new SceneObject("Health").AddComponent<Slider>();
+        Rules.PowerBar.Max = 100f;
+        Rules.TimerText = new SceneObject("Clock").AddComponent<Text>();
+        Rules.CurrentTargetTxt = new SceneObject("Progress").AddComponent<Text>();
+        Rules.LevelStatusTxt = new SceneObject("Status").AddComponent<Text>();
+        Rules.MyCanvas = new SceneObject("Canvas");
+        Rules.adSource = rulesObject.AddComponent<AudioSource>();
+        Rules.BlasticSounds = new[] { AudioClips.Get(AudioClips.Explosion1), AudioClips.Get(AudioClips.Explosion2) };
+        Rules.failAudio = AudioClips.Get(AudioClips.Fail);
+        Rules.LightStrike = new SceneObject("b1");
+        Rules.LightBallExplosion = new SceneObject("b2");
+        Rules.FireLightAttack = new SceneObject("b3");
+        Rules.LightProjectile = new SceneObject("b4");
+        Rules.SpiritBomb = new SceneObject("b5");
+        Rules.GroundStrike = new SceneObject("b6");
+        Rules.FireGroundAttack = new SceneObject("b7");
+        Rules.CancelButton = new SceneObject("b8");
+    }
+}

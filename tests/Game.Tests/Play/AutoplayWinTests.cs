@@ -1,0 +1,28 @@
+using System.Globalization;
+using Lightcaster.Game.Level;
+
+namespace Lightcaster.Game.Tests.Play;
+
+public class AutoplayWinTests
+{
+    [Fact]
+    public void TheBuiltInPlayerWinsMissionLevelOneInsideTheClockAndIsPaidAndUnlocked()
+    {
+        using var world = new PlayWorld(seed: 11);
+        var rules = world.Level.Rules;
+        Assert.Equal(0, world.Level.Store.GetInt(PrefKeys.Earning));
+        Assert.Equal(0, world.Level.Store.GetInt(Prefs.UnlockKey));
+
+        Assert.True(world.RunUntil(() => rules.levelcomplete!.ActiveSelf, 60 * 600), $"not won: {rules.Outcome} at {UImanager.targetacheved}/200 with {UImanager.leveltime:F0} s left");
+
+        Assert.Equal("complete", rules.Outcome);
+        Assert.True(UImanager.leveltime > 0f);
+        Assert.True(UImanager.targetacheved >= 200);
+        var reward = (int)UImanager.leveltime + 400;
+        Assert.Equal(reward.ToString(CultureInfo.InvariantCulture), rules.CoinText!.Content);
+        Assert.Equal(reward, world.Level.Store.GetInt(PrefKeys.Earning));
+        Assert.Equal(1, world.Level.Store.GetInt(Prefs.UnlockKey));
+        Assert.True(world.Player!.KeyTaps > 0 && world.Player.Taps >= 2, "the player neither fired nor tapped the dialogs");
+        Assert.DoesNotContain(world.Level.Log.Errors, e => e.Contains("Exception", StringComparison.Ordinal));
+    }
+}
