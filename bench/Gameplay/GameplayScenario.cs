@@ -11,7 +11,8 @@ namespace Lightcaster.Bench.Scenarios;
 /// the enemies spawn and walk in) and "steady" (afterwards): frame cost mean and 99th
 /// percentile, the physics and player shares, bytes allocated per frame and the types behind
 /// them; the cost of each kind of component, found by switching that kind off for a window;
-/// and, with a display, the frame time in a 1280x720 window.
+/// and, with a display, the frame time in a 1280x720 window and that of a bare raylib loop
+/// drawing the same meshes.
 /// </summary>
 public sealed class GameplayScenario : IBenchScenario
 {
@@ -40,7 +41,11 @@ public sealed class GameplayScenario : IBenchScenario
 
         if (Environment.GetEnvironmentVariable("DISPLAY") is { Length: > 0 })
         {
-            WindowedGameplay.Measure(settings, result);
+            var windowMs = WindowedGameplay.Measure(settings, result);
+            if (windowMs > 0)
+            {
+                BareRaylibLoop.Measure(settings, windowMs, result);
+            }
         }
 
         return result;
