@@ -101,14 +101,17 @@ public sealed class GameplayScenario : IBenchScenario
     {
         var samples = new FrameSamples();
         var playerTicks = 0L;
+        var playerBytes = 0L;
         var enemies = 0L;
         var progress = UImanager.targetacheved;
         physics.Ticks = 0;
         for (var f = 0; f < frames; f++)
         {
+            var b0 = GC.GetAllocatedBytesForCurrentThread();
             var t0 = Stopwatch.GetTimestamp();
             world.BeforeFrame();
             playerTicks += Stopwatch.GetTimestamp() - t0;
+            playerBytes += GC.GetAllocatedBytesForCurrentThread() - b0;
             MeasureFrame(world.Loop, samples);
             if (f % 60 == 0)
             {
@@ -122,6 +125,7 @@ public sealed class GameplayScenario : IBenchScenario
             .Add($"{prefix}FrameMaxMs", samples.MaxMs, "ms")
             .Add($"{prefix}PhysicsMsPerFrame", Ms(physics.Ticks) / frames, "ms")
             .Add($"{prefix}PlayerMsPerFrame", Ms(playerTicks) / frames, "ms")
+            .Add($"{prefix}PlayerBytesPerFrame", playerBytes / (double)frames, "B")
             .Add($"{prefix}BytesPerFrame", samples.BytesPerFrame, "B")
             .Add($"{prefix}BytesPerQuietFrame", samples.QuietBytesPerFrame, "B")
             .Add($"{prefix}BytesMedianFrame", samples.MedianBytesPerFrame, "B")
