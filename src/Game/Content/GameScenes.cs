@@ -11,5 +11,6 @@ public static class GameScenes
         scenes.Register(Splash.SplashScene.Name, Splash.SplashScene.Build);
         scenes.Register(Sandbox.SandboxScene.Name, Sandbox.SandboxScene.Build);
         scenes.Register(Gameplay.MissionGamePlayScene.Name, Gameplay.MissionGamePlayScene.Build);
+        scenes.Register(Tutorial.TutorialScene.Name, Tutorial.TutorialScene.Build);
     }
 }
