@@ -1,12 +1,13 @@
 using Lightcaster.Bench;
 using Lightcaster.Bench.Scenarios;
 
-// Each verb is one scenario; later scenarios (the gameplay scene) join the table below.
+// Each verb is one scenario.
 var scenarios = new IBenchScenario[]
 {
     new SpawnScenario(),
     new NavScenario(),
     new PhysicsScenario(),
+    new GameplayScenario(),
 };
 
 if (args.Length == 0 || args[0] is "-h" or "--help")

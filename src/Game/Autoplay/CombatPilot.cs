@@ -59,7 +59,8 @@ internal sealed class CombatPilot
         var pickup = scan.NearestPickup(heroAt, PickupReach);
 
         var goal = pickup ?? enemy?.Transform.Position ?? wander.Goal(heroAt);
-        var stopAt = pickup is null && enemy is not null ? StandOff : 0f;
+        // Stand off only while the hero has the enemy in sight; otherwise close in until it has.
+        var stopAt = pickup is null && enemy is not null && HeroReadout.HasTargetInSight() ? StandOff : 0f;
         var heading = Vector3.Zero;
         if (Vector3.Distance(TargetScan.Flat(goal), TargetScan.Flat(heroAt)) > stopAt)
         {

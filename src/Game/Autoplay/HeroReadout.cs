@@ -19,6 +19,20 @@ internal static class HeroReadout
         return hero.LightAttackAiming ? KeyCodes.Z : hero.GroundAttackAiming ? KeyCodes.V : 0;
     }
 
-    /// <summary>Whether spell key <paramref name="spell"/> (1 to 8) is still recharging.</summary>
-    public static bool IsRecharging(int spell) => false;
+    /// <summary>Whether the hero's crosshair is on an enemy it can see.</summary>
+    public static bool HasTargetInSight() => WhiteMageController.instance is { IsDestroyed: false, TargetOnSight: true };
+
+    /// <summary>Whether spell key <paramref name="spell"/> (1 to 8) is still recharging, or
+    /// the hero is busy casting (a second cast would be refused).</summary>
+    public static bool IsRecharging(int spell)
+    {
+        var hero = WhiteMageController.instance;
+        if (hero is null || hero.IsDestroyed || hero.casting)
+        {
+            return true;
+        }
+
+        var flags = hero.fastSkillrefresh;
+        return spell - 1 < flags.Length && flags[spell - 1];
+    }
 }

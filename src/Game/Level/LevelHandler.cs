@@ -9,7 +9,7 @@ namespace Lightcaster.Game.Level;
 /// random start point, sets the clock, and starts the level when the mission message is
 /// acknowledged. It owns the level target table.
 /// </summary>
-public sealed class LevelHandler : Component
+public sealed partial class LevelHandler : Component
 {
     public static LevelHandler? instance;
 

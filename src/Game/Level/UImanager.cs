@@ -232,6 +232,7 @@ public sealed partial class UImanager : Component, IReportSource
         if (power < 0f)
         {
             Loop.Services.GetOrAdd(() => new Device()).Vibrate();
+            DropDrone();
             MyCanvas!.SetActive(false);
             ShowStatus("MISSION FAIL!");
             PlayerDie = true;

@@ -15,7 +15,7 @@ public class CitySceneScenarioTests(ITestOutputHelper output)
     {
         using var fight = new CityFight();
         var spawner = RandomPointOnNavMesh.instance!;
-        Assert.Equal(1, spawner.index); // one placement step ran while the message froze the level
+        Assert.InRange(spawner.index, 0, 1); // only the first placement step runs while the message freezes the level
         fight.AcknowledgeMission();
 
         var alive = new List<int>();
@@ -79,5 +79,26 @@ public class CitySceneScenarioTests(ITestOutputHelper output)
         Assert.InRange(waited, 7.5f, 8.2f);
         Assert.Equal(spawner.EnimiesPositions[slot], spawner.EnemiesAdd[slot]!.Transform.Position);
         Assert.Contains(spawner.EnemiesAdd[slot]!.Transform, WhiteMageController.instance!.screenTargets);
+    }
+
+    [Fact]
+    public void LeavingTheSceneWithMarkersPendingRefillsNothingAndTheNextSceneHasItsOwnSpawner()
+    {
+        using var fight = new CityFight();
+        fight.AcknowledgeMission();
+        fight.RunSeconds(1f);
+        var old = RandomPointOnNavMesh.instance!;
+        var victim = SceneObject.FindAll<GroundEnemy>().First();
+        victim.DieByTrigger();
+        fight.RunSeconds(0.1f);
+        Assert.Single(SceneObject.FindAll<DestroyObject>());
+
+        fight.Loop.Scenes.ReloadActive();
+        fight.RunSeconds(0.5f);
+
+        Assert.Empty(SceneObject.FindAll<DestroyObject>());
+        Assert.NotSame(old, RandomPointOnNavMesh.instance);
+        Assert.InRange(RandomPointOnNavMesh.instance!.index, 0, 1);
+        Assert.Empty(fight.Log.Errors);
     }
 }

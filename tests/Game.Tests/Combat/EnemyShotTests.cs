@@ -3,6 +3,7 @@ using Lightcaster.Engine.Core;
 using Lightcaster.Engine.Physics;
 using Lightcaster.Game.Combat;
 using Lightcaster.Game.Content.Enemies;
+using Lightcaster.Game.Hero.Drone;
 using Lightcaster.Game.Level;
 
 namespace Lightcaster.Game.Tests.Combat;
@@ -64,7 +65,7 @@ public class EnemyShotTests
                 Solid(blocker);
                 break;
             default:
-                blocker.AddComponent<DroneControlC>();
+                blocker.AddComponent<DroneControlC>().Enabled = false; // only what it is matters, not its flight
                 Solid(blocker);
                 break;
         }

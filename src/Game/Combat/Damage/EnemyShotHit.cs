@@ -1,5 +1,6 @@
 using Lightcaster.Engine.Core;
 using Lightcaster.Engine.Physics;
+using Lightcaster.Game.Hero.Drone;
 using Lightcaster.Game.Level;
 
 namespace Lightcaster.Game.Combat;
@@ -11,9 +12,6 @@ internal static class EnemyShotHit
     public const float PlayerDamage = 1f;
 
     public const float FlareSeconds = 1f;
-
-    /// <summary>The player drone's controller, found by name so shots need not know the drone's code.</summary>
-    public const string DroneControllerName = "DroneControlC";
 
     public static void Strike(Component shot, SceneObject? flareparticle, Collider other)
     {
@@ -35,18 +33,5 @@ internal static class EnemyShotHit
     }
 
     /// <summary>The player's form (tagged "Player") or the player's drone.</summary>
-    public static bool IsPlayer(SceneObject target) => target.Tag == Tags.Player || CarriesDroneController(target);
-
-    private static bool CarriesDroneController(SceneObject target)
-    {
-        foreach (var c in target.GetComponents<Component>())
-        {
-            if (c.GetType().Name == DroneControllerName)
-            {
-                return true;
-            }
-        }
-
-        return false;
-    }
+    public static bool IsPlayer(SceneObject target) => target.Tag == Tags.Player || target.GetComponent<DroneControlC>() is not null;
 }

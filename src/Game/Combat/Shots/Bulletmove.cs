@@ -1,6 +1,7 @@
 using System.Numerics;
 using Lightcaster.Engine.Core;
 using Lightcaster.Engine.Physics;
+using Lightcaster.Game.Combat.Weapons;
 
 namespace Lightcaster.Game.Combat;
 
@@ -14,10 +15,10 @@ public sealed class Bulletmove : Component
     public float expolidetime;
 
     /// <summary>The scene's gun controller; kept for the designer, not read.</summary>
-    public Component? G_cntroller;
+    public GunController? G_cntroller;
 
     /// <summary>The scene's missile controller; kept for the designer, not read.</summary>
-    public Component? M_cntroller;
+    public MissileController? M_cntroller;
 
     protected override void OnFrame() =>
         GetComponent<RigidBody>()!.AddForce(Vector3.UnitZ * (speed * Clock.DeltaTime), ForceMode.Force);

@@ -14,11 +14,16 @@ public static class SoldierTemplates
     /// <summary>The standing fire pose is an aim with both arms forward.</summary>
     private static readonly RigStateMapping[] Poses = { new("Idle", RigPose.Cast), new("Run", RigPose.Run) };
 
-    /// <summary>A soldier animated by an animator's "IsRun" flag.</summary>
+    /// <summary>For animator soldiers: the aim comes from the upper-body layer, so the legs can still walk.</summary>
+    private static readonly RigStateMapping[] Walking = { new("Idle", RigPose.Idle), new("Run", RigPose.Run) };
+
+    /// <summary>A soldier animated by an animator's "IsRun" flag; its legs keep pace while it aims.</summary>
     public static SceneObject Control1(SoldierLook look, float speed, EnemyKit kit)
     {
         var t = Body(look, speed, out var muzzle, out var flash);
-        var controller = new AnimatorController(look.Name + " soldier").AddBool("IsRun");
+        t.GetComponent<ProceduralRig>()!.StateMap = Walking;
+        t.AddComponent<SoldierGait>();
+        var controller = new AnimatorController(look.Name + " soldier").AddBool("IsRun").AddFloat("InputMagnitude");
         controller.AddState("Idle", 1.2f);
         controller.AddState("Run", 0.7f);
         controller.AddTransition("Idle", "Run").When("IsRun").Over(0.12f);

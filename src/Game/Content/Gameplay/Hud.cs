@@ -24,6 +24,7 @@ public sealed class Hud
     public required Image CarFormIcon { get; init; }
     public required Image DroneFormIcon { get; init; }
     public required SceneObject DronePanel { get; init; }
+    public required SceneObject TransformerControls { get; init; }
     public required Button DroneUp { get; init; }
     public required Button DroneDown { get; init; }
     public required SpellButtons Spells { get; init; }

@@ -53,13 +53,12 @@ public static class HudBuilder
 
         UiFactory.Stick(canvas, "Move stick", UiAnchor.BottomLeft, new Vector2(90f, -80f), 300f);
 
-        var machine = UiFactory.Button(canvas, "Machine gun", UiAnchor.Right, new Vector2(-40f, -120f), new Vector2(110f, 110f), HudPalette.Fire, Sprite.Icon(SpriteKind.Gun, HudPalette.Text));
-        var missile = UiFactory.Button(canvas, "Missile", UiAnchor.Right, new Vector2(-40f, 10f), new Vector2(110f, 110f), HudPalette.Fire, Sprite.Icon(SpriteKind.Missile, HudPalette.Text));
-        var shotgun = UiFactory.Button(canvas, "Shotgun", UiAnchor.Right, new Vector2(-40f, 140f), new Vector2(110f, 110f), HudPalette.Fire, Sprite.Icon(SpriteKind.Fire, HudPalette.Text));
-        foreach (var weapon in new[] { machine, missile, shotgun })
-        {
-            weapon.SceneObject.SetActive(false);
-        }
+        // The robot's and car's weapons, shown with those forms.
+        var transformerControls = UiFactory.Stretched(canvas, "TransformerControls").SceneObject;
+        var machine = UiFactory.Button(transformerControls, "Machine gun", UiAnchor.Right, new Vector2(-40f, -120f), new Vector2(110f, 110f), HudPalette.Fire, Sprite.Icon(SpriteKind.Gun, HudPalette.Text));
+        var missile = UiFactory.Button(transformerControls, "Missile", UiAnchor.Right, new Vector2(-40f, 10f), new Vector2(110f, 110f), HudPalette.Fire, Sprite.Icon(SpriteKind.Missile, HudPalette.Text));
+        var shotgun = UiFactory.Button(transformerControls, "Shotgun", UiAnchor.Right, new Vector2(-40f, 140f), new Vector2(110f, 110f), HudPalette.Fire, Sprite.Icon(SpriteKind.Fire, HudPalette.Text));
+        transformerControls.SetActive(false);
 
         var dronePanel = UiFactory.Element(canvas, "DronePanel", UiAnchor.Left, new Vector2(40f, 0f), new Vector2(120f, 260f)).SceneObject;
         var up = UiFactory.KeyButton(dronePanel, "Drone up", UiAnchor.Top, Vector2.Zero, 110f, KeyCodes.A, HudPalette.Neutral, Sprite.Icon(SpriteKind.ArrowUp, HudPalette.Text));
@@ -86,6 +85,7 @@ public static class HudBuilder
             CarFormIcon = carIcon,
             DroneFormIcon = droneIcon,
             DronePanel = dronePanel,
+            TransformerControls = transformerControls,
             DroneUp = up,
             DroneDown = down,
             Spells = SpellArc(canvas),

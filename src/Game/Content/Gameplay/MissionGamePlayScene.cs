@@ -7,6 +7,7 @@ using Lightcaster.Engine.Rendering;
 using Lightcaster.Game.Content.Art;
 using Lightcaster.Game.Content.City;
 using Lightcaster.Game.Content.Enemies;
+using Lightcaster.Game.Content.Forms;
 using Lightcaster.Game.Content.Hero;
 using Lightcaster.Game.Level;
 
@@ -44,6 +45,7 @@ public static class MissionGamePlayScene
         music.PlayOnEnable = true;
 
         var forms = CharacterForms.Build();
+        FormsSetup.Equip(forms);
         var starts = StartPoints(plan);
         EnemyRoster.Build(starts);
         StreetHazards.Build();
@@ -68,16 +70,10 @@ public static class MissionGamePlayScene
         handler.LevelNoTxt = hud.LevelNoTxt;
         handler.timingtxt = dialogs.TimingText;
         handler.DronePanel = hud.DronePanel;
-        handler.PlayerCamera = camera;
-        handler.ButtonTexture = hud.RobotFormIcon;
-        handler.ButtonTexture1 = hud.CarFormIcon;
-        handler.ButtonTexture2 = hud.DroneFormIcon;
-        handler.car = hud.CarForm;
-        handler.drone = hud.DroneForm;
-        handler.crane = hud.RobotForm;
         handler.audioSource = levelSource;
         handler.transformAudio = AudioClips.Get(AudioClips.Transform);
         handler.AimTarget = locker;
+        FormsSetup.Wire(handler, rules, hud, camera, forms);
 
         rules.PowerBar = hud.PowerBar;
         rules.TimerText = hud.TimerText;

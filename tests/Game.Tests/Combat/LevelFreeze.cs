@@ -3,7 +3,7 @@ using Lightcaster.Engine.Core;
 namespace Lightcaster.Game.Tests.Combat;
 
 /// <summary>Freezes the game as the level controller does while its mission message shows.</summary>
-internal static class SceneObjectClock
+internal static class LevelFreeze
 {
-    public static void Freeze() => GameLoop.Current.Clock.TimeScale = 0f;
+    public static void Apply() => GameLoop.Current.Clock.TimeScale = 0f;
 }

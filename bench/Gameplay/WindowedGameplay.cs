@@ -1,0 +1,52 @@
+using System.Diagnostics;
+using Lightcaster.Engine.Desktop;
+
+namespace Lightcaster.Bench.Gameplay;
+
+/// <summary>
+/// The gameplay scene in a 1280x720 window at the default graphics quality, played by the
+/// built-in player, for a fixed number of frames with no frame cap of its own (a virtual
+/// screen does not wait for a vertical blank). Frame time is the interval between the starts
+/// of two frames: input, the game, drawing and the buffer swap.
+/// </summary>
+internal static class WindowedGameplay
+{
+    private const int WarmUpFrames = 60;
+
+    public static void Measure(BenchSettings settings, BenchResult result)
+    {
+        var frames = settings.Quick ? 180 : 900;
+        using var world = new GameplayWorld(enemyFactor: 1);
+        var intervals = new List<double>(frames);
+        var last = 0L;
+        var host = new DesktopHost(world.Loop, new DesktopHostSettings
+        {
+            Frames = frames,
+            BeforeFrame = () =>
+            {
+                var now = Stopwatch.GetTimestamp();
+                if (last != 0 && intervals.Count + 1 < frames)
+                {
+                    intervals.Add(Stopwatch.GetElapsedTime(last, now).TotalMilliseconds);
+                }
+
+                last = now;
+                world.BeforeFrame();
+            },
+        });
+        if (host.Run() != 0 || intervals.Count <= WarmUpFrames)
+        {
+            result.Add("windowFailed", 1, "flag");
+            return;
+        }
+
+        var measured = intervals.Skip(WarmUpFrames).ToArray();
+        Array.Sort(measured);
+        var mean = measured.Average();
+        result.Add("windowFrameMeanMs", mean, "ms")
+            .Add("windowFrameP99Ms", measured[(int)(measured.Length * 0.99)], "ms")
+            .Add("windowFps", 1000.0 / mean, "fps")
+            .Add("windowQuality", host.Report.QualityLevel, "level")
+            .Add("windowBytesPerFrame", host.Report.AllocatedBytesPerFrame ?? 0, "B");
+    }
+}

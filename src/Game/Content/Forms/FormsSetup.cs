@@ -1,0 +1,137 @@
+using System.Numerics;
+using Lightcaster.Engine.Core;
+using Lightcaster.Engine.Physics;
+using Lightcaster.Engine.Platform.Weapons;
+using Lightcaster.Engine.Rendering;
+using Lightcaster.Engine.UI;
+using Lightcaster.Game.Combat.Weapons;
+using Lightcaster.Game.Content.Art;
+using Lightcaster.Game.Content.Gameplay;
+using Lightcaster.Game.Hero.Drone;
+using Lightcaster.Game.Hero.Locomotion;
+using Lightcaster.Game.Level;
+
+namespace Lightcaster.Game.Content.Forms;
+
+/// <summary>
+/// Makes every character's robot, car and drone playable and wires the form switches: the
+/// form buttons and their pictures, the control sets, the robot-and-car camera, the drone view
+/// on the hero's camera, and the weapon buttons.
+/// </summary>
+public static class FormsSetup
+{
+    /// <summary>Bodies, movement and weapons for all the characters' forms.</summary>
+    public static void Equip(CharacterForms forms)
+    {
+        ArgumentNullException.ThrowIfNull(forms);
+        var shots = FormShots.Build();
+        foreach (var robot in forms.Robots)
+        {
+            FormBodies.Robot(robot);
+            WeaponMounts.Fit(robot, WeaponMounts.Robot, shots);
+        }
+
+        foreach (var car in forms.Cars)
+        {
+            FormBodies.Car(car);
+            WeaponMounts.Fit(car, WeaponMounts.Car, shots);
+        }
+
+        foreach (var drone in forms.Drones)
+        {
+            FormBodies.Drone(drone);
+        }
+    }
+
+    /// <summary>The level controller's form fields and the HUD's weapon and drone buttons.</summary>
+    public static void Wire(LevelHandler handler, UImanager rules, Hud hud, SceneObject playerCamera, CharacterForms forms)
+    {
+        ArgumentNullException.ThrowIfNull(handler);
+        ArgumentNullException.ThrowIfNull(rules);
+        ArgumentNullException.ThrowIfNull(hud);
+        ArgumentNullException.ThrowIfNull(playerCamera);
+        ArgumentNullException.ThrowIfNull(forms);
+
+        // "car" keeps showing during the robot switch and "crane" during the car switch, so
+        // they are the robot's and the car's buttons.
+        handler.car = hud.RobotForm;
+        handler.crane = hud.CarForm;
+        handler.drone = hud.DroneForm;
+        handler.ButtonTexture = hud.RobotFormIcon;
+        handler.ButtonTexture1 = hud.DroneFormIcon;
+        handler.ButtonTexture2 = hud.CarFormIcon;
+        handler.PlayerTexture = FormIcons.Hero;
+        handler.TranformTexture = FormIcons.Robot;
+        handler.DroneTexture = FormIcons.Drone;
+        handler.TranformCarTexture = FormIcons.Car;
+        hud.RobotForm.AddListener(handler.PlayerRobotTransform);
+        hud.CarForm.AddListener(handler.PlayerCarTransform);
+        hud.DroneForm.AddListener(handler.PlayerDroneTransform);
+
+        handler.PlayerControls = hud.Spells.Group;
+        handler.TransformerControls = hud.TransformerControls;
+        handler.PlayerCamera = playerCamera;
+        handler.TransformCamera = TransformCamera(forms);
+        var follow = playerCamera.AddComponent<SmoothFollowCamera>();
+        follow.ObstacleMask = LayerMask.Of(PhysicsLayers.Default);
+        follow.Enabled = false;
+        playerCamera.AddComponent<DroneCamera>();
+
+        WeaponButtons(rules, hud);
+        hud.DroneUp.Pressed.AddListener(rules.DroneMoveUpPressDown);
+        hud.DroneUp.Released.AddListener(rules.DroneMoveUpPressUp);
+        hud.DroneDown.Pressed.AddListener(rules.DroneMoveDownPressDown);
+        hud.DroneDown.Released.AddListener(rules.DroneMoveDownPressUp);
+    }
+
+    private static void WeaponButtons(UImanager rules, Hud hud)
+    {
+        hud.MachineGun.Pressed.AddListener(rules.MachineGunFireDown);
+        hud.MachineGun.Released.AddListener(rules.MachineGunFireUp);
+        hud.MachineGun.AddListener(rules.NewMachineShoot);
+        hud.Missile.AddListener(() => SceneObject.FindFirst<MissileController>()?.Shoot());
+        hud.Missile.AddListener(rules.MissileFire);
+        hud.ShotGun.AddListener(rules.ShotGunFire);
+        hud.ShotGun.AddListener(() =>
+        {
+            // The button rests while the shotgun reloads.
+            rules.ShotGunBtn!.Interactable = false;
+            rules.ScheduleCall(nameof(UImanager.ShotGunFireBtnMethod), FormTuning.ShotGunReload);
+        });
+    }
+
+    /// <summary>The robot's and car's camera: a wider orbit around whichever of them is active,
+    /// carrying its own launcher for held machine-gun fire.</summary>
+    private static SceneObject TransformCamera(CharacterForms forms)
+    {
+        var camera = new SceneObject("TransformCamera") { Tag = Tags.MainCamera };
+        camera.AddComponent<Camera>().Far = 420f;
+        var orbit = camera.AddComponent<OrbitCamera>();
+        orbit.Followed = forms.Robots.Concat(forms.Cars).ToArray();
+        orbit.PivotOffset = new Vector3(0f, 3f, 0f);
+        orbit.Distance = 10f;
+        orbit.Pitch = 12f;
+        orbit.ObstacleMask = LayerMask.Of(PhysicsLayers.Default);
+
+        var locker = new SceneObject("Transform launcher", camera);
+        locker.Transform.LocalPosition = new Vector3(0.5f, -0.8f, 3f);
+        var launcher = locker.AddComponent<WeaponLauncher>();
+        launcher.ShotTemplate = LauncherShot();
+        launcher.ShotSpeed = 70f;
+        camera.SetActive(false);
+        return camera;
+    }
+
+    private static SceneObject LauncherShot()
+    {
+        var shot = SceneObject.CreateTemplate("Transform launcher shot");
+        shot.Tag = PlayerShot.FireTag;
+        var glow = Shapes.Ball(shot, "Glow", Vector3.Zero, 0.35f, Rgba.FromHex("#FFE066"));
+        glow.Transform.LocalScale = new Vector3(0.3f, 0.3f, 0.9f);
+        var trigger = shot.AddComponent<SphereCollider>();
+        trigger.Radius = 0.3f;
+        trigger.IsTrigger = true;
+        shot.AddComponent<LinearShot>();
+        return shot;
+    }
+}

@@ -1,0 +1,65 @@
+using System.Numerics;
+using Lightcaster.Engine.Core;
+using Lightcaster.Engine.Effects;
+using Lightcaster.Engine.Physics;
+using Lightcaster.Game.Combat;
+using Lightcaster.Game.Combat.Weapons;
+using Lightcaster.Game.Content.Art;
+
+namespace Lightcaster.Game.Content.Forms;
+
+/// <summary>The form weapons' shots: small "fire" bodies that fly straight and burst on impact.</summary>
+public static class ShotTemplates
+{
+    public static SceneObject Bullet(SceneObject impact) =>
+        Shot("Machine gun bullet", new Vector3(0.14f, 0.14f, 0.7f), 0.12f, Rgba.FromHex("#FFE066"), FormTuning.BulletDamage, FormTuning.BulletLifetime, impact);
+
+    public static SceneObject Pellet(SceneObject impact) =>
+        Shot("Shotgun pellet", new Vector3(0.16f, 0.16f, 0.3f), 0.1f, Rgba.FromHex("#FFB347"), FormTuning.PelletDamage, FormTuning.PelletLifetime, impact);
+
+    public static SceneObject Missile(SceneObject impact)
+    {
+        var missile = Shot("Missile", new Vector3(0.22f, 0.22f, 0.9f), 0.18f, Rgba.FromHex("#D9DEE6"), FormTuning.MissileDamage, FormTuning.MissileLifetime, impact);
+        Shapes.Ball(missile, "Flame", new Vector3(0f, 0f, -0.5f), 0.22f, Rgba.FromHex("#FF7A3D"));
+        // Racked missiles are held still until the rack launches them.
+        missile.GetComponent<RigidBody>()!.IsKinematic = true;
+        return missile;
+    }
+
+    /// <summary>A short burst of sparks where a shot lands.</summary>
+    public static SceneObject Impact()
+    {
+        var impact = SceneObject.CreateTemplate("Shot impact");
+        var sparks = impact.AddComponent<ParticleSystem>();
+        sparks.Additive = true;
+        sparks.Main.PlayOnEnable = true;
+        sparks.Main.Duration = 0.2f;
+        sparks.Main.Looping = false;
+        sparks.Main.StartLifetime = new FloatRange(0.15f, 0.4f);
+        sparks.Main.StartSpeed = new FloatRange(2f, 6f);
+        sparks.Main.StartSize = new FloatRange(0.15f, 0.35f);
+        sparks.Main.StartColor = Rgba.FromHex("#FFE9A8");
+        sparks.Main.StartColorB = Rgba.FromHex("#FF8A3D");
+        sparks.Main.RandomColor = true;
+        sparks.Main.MaxParticles = 32;
+        sparks.Bursts = [new ParticleBurst(0f, 16)];
+        return impact;
+    }
+
+    private static SceneObject Shot(string name, Vector3 size, float radius, Rgba colour, float damage, float lifetime, SceneObject impact)
+    {
+        var shot = SceneObject.CreateTemplate(name);
+        shot.Tag = PlayerShot.FireTag;
+        Shapes.Box(shot, "Glow", Vector3.Zero, size, colour);
+        var body = shot.AddComponent<RigidBody>();
+        body.Mass = FormTuning.ShotMass;
+        body.UseGravity = false;
+        body.ContinuousCollision = true;
+        shot.AddComponent<SphereCollider>().Radius = radius;
+        shot.AddComponent<FireDemageValue>().demagevalue = damage;
+        var flight = shot.AddComponent<PlayerShot>();
+        flight.Lifetime = lifetime;
+        flight.Impact = impact;
+        return shot;
+    }
+}

@@ -1,0 +1,191 @@
+using System.Numerics;
+using Lightcaster.Engine.Audio;
+using Lightcaster.Engine.Core;
+using Lightcaster.Engine.Physics;
+using Lightcaster.Engine.UI;
+using Lightcaster.Game.Combat;
+using Lightcaster.Game.Combat.Weapons;
+using Lightcaster.Game.Content.Forms;
+
+namespace Lightcaster.Game.Tests.Forms;
+
+public sealed class WeaponTests
+{
+    [Theory]
+    [InlineData("Robot form")]
+    [InlineData("Car form")]
+    public void TheMachineGunButtonFiresOneBulletFromEachMuzzleAlongItsOwnForward(string form)
+    {
+        using var w = new FormsWorld();
+        w.Switch(form);
+        var gun = SceneObject.FindFirst<MachineGun>()!;
+        var shots = w.Audio.CountOf(AudioClips.Shot);
+
+        w.Tap("Machine gun");
+
+        var bullets = Shots("Machine gun bullet");
+        Assert.Equal(2, bullets.Count);
+        Assert.Equal(shots + 1, w.Audio.CountOf(AudioClips.Shot));
+        w.Run(3);
+        for (var i = 0; i < 2; i++)
+        {
+            var bullet = bullets.MinBy(b => Vector3.Distance(b.Transform.Position, gun.spawnPoint[i].Position))!;
+            Assert.Equal("fire", bullet.Tag);
+            Assert.NotNull(bullet.GetComponent<FireDemageValue>());
+            var velocity = bullet.GetComponent<RigidBody>()!.Velocity;
+            Assert.True(velocity.Length() > 30f, $"bullet flies at only {velocity.Length()} m/s");
+            Assert.True(Vector3.Dot(Vector3.Normalize(velocity), gun.spawnPoint[i].Forward) > 0.99f);
+        }
+
+        Assert.NotEqual(bullets[0].Transform.Position, bullets[1].Transform.Position);
+    }
+
+    [Fact]
+    public void HoldingTheMachineGunButtonFiresTheLauncherUntilReleased()
+    {
+        using var w = new FormsWorld();
+        w.Switch("Robot form");
+        var button = SceneObject.FindAll<Button>().First(b => b.SceneObject.Name == "Machine gun");
+        var launcher = w.Handler.TransformCamera!.GetComponentInChildren<Engine.Platform.Weapons.WeaponLauncher>()!;
+        w.Level.Ui.PointerDown(button.Rect.Center, pointer: 2);
+        w.RunSeconds(1.6f);
+        Assert.True(w.Rules.machineActive);
+        Assert.InRange(launcher.ShotsFired, 3, 4);
+        w.Level.Ui.PointerUp(button.Rect.Center, pointer: 2);
+        w.Run(1);
+        var fired = launcher.ShotsFired;
+        w.RunSeconds(1.5f);
+        Assert.False(w.Rules.machineActive);
+        Assert.Equal(fired, launcher.ShotsFired);
+        Assert.Equal("running", w.Rules.Outcome);
+    }
+
+    [Fact]
+    public void TheShotgunButtonFiresFivePelletsOneWayThenRestsUntilReloaded()
+    {
+        using var w = new FormsWorld();
+        w.Switch("Robot form");
+        var shotgun = SceneObject.FindFirst<ShotGun>()!;
+        var sounds = w.Audio.CountOf(AudioClips.Shotgun);
+
+        w.Tap("Shotgun");
+
+        var pellets = Shots("Shotgun pellet");
+        Assert.Equal(5, pellets.Count);
+        Assert.Equal(sounds + 5, w.Audio.CountOf(AudioClips.Shotgun));
+        Assert.True(shotgun.ShootPartical!.IsPlaying);
+        Assert.False(w.Rules.ShotGunBtn!.Interactable);
+        w.Run(3);
+        Assert.All(pellets, p =>
+        {
+            Assert.Equal("fire", p.Tag);
+            var v = p.GetComponent<RigidBody>()!.Velocity;
+            Assert.True(Vector3.Dot(Vector3.Normalize(v), shotgun.Transform.Forward) > 0.99f, "every pellet flies along the shotgun's forward");
+        });
+
+        // While it rests, a tap fires nothing.
+        var ui = w.Level.Ui;
+        ui.Tap(w.Rules.ShotGunBtn);
+        w.Run(1);
+        Assert.Empty(Shots("Shotgun pellet").Except(pellets));
+
+        w.RunSeconds(FormTuning.ShotGunReload);
+        Assert.True(w.Rules.ShotGunBtn.Interactable);
+        w.Tap("Shotgun");
+        Assert.Equal(5, Shots("Shotgun pellet").Except(pellets).Count());
+    }
+
+    [Fact]
+    public void TheMissileButtonLaunchesOneMissilePerTubeATenthApartAndAVolley()
+    {
+        using var w = new FormsWorld();
+        w.Switch("Robot form");
+        var rack = SceneObject.FindFirst<MissileController>()!;
+
+        w.Tap("Missile");
+        Assert.Single(Shots("Missile"));
+        Assert.Equal(2, Shots("Machine gun bullet").Count);
+        w.RunSeconds(0.09f);
+        Assert.Equal(2, Shots("Missile").Count);
+        w.RunSeconds(0.2f);
+        var missiles = Shots("Missile");
+        Assert.Equal(4, missiles.Count);
+        Assert.Same(missiles.Last(), rack.clone);
+        Assert.All(missiles, m =>
+        {
+            Assert.False(m.GetComponent<RigidBody>()!.IsKinematic);
+            Assert.Equal("fire", m.Tag);
+        });
+        w.Run(2);
+        Assert.True(missiles[0].GetComponent<RigidBody>()!.Velocity.Length() > 20f);
+    }
+
+    [Fact]
+    public void APressDuringASalvoStartsASecondInterleavedSalvo()
+    {
+        using var w = new FormsWorld();
+        w.Switch("Robot form");
+        w.Tap("Missile");
+        w.RunSeconds(0.12f);
+        w.Tap("Missile");
+        w.RunSeconds(0.6f);
+        Assert.Equal(8, Shots("Missile").Count);
+    }
+
+    [Fact]
+    public void AMissileReachesATargetAheadAndBurstsOnIt()
+    {
+        using var w = new FormsWorld();
+        w.Switch("Robot form");
+        var rack = SceneObject.FindFirst<MissileController>()!;
+        var launch = rack.spawnPoint[0];
+        var target = new SceneObject("Target");
+        target.Transform.Position = launch.Position + (launch.Forward * 25f);
+        target.Transform.Rotation = launch.Rotation;
+        target.AddComponent<BoxCollider>().Size = new Vector3(8f, 8f, 1f);
+        var hits = target.AddComponent<FireHits>();
+        w.Run(2);
+
+        rack.Shoot();
+        w.Run(1);
+        var first = rack.clone!;
+        w.RunSeconds(1.5f);
+
+        Assert.Contains(first, hits.From);
+        Assert.True(first.IsDestroyed);
+        Assert.True(hits.From.Count >= 1);
+    }
+
+    [Fact]
+    public void WithNoWeaponFormActiveTheWeaponOperationsFireNothing()
+    {
+        using var w = new FormsWorld();
+        w.Run(2);
+        var before = SceneObject.FindAll<PlayerShot>().Count;
+        // The engine runs each bound operation guarded: with no gun found the press just ends.
+        w.Rules.ShotGunBtn!.Clicked.Invoke();
+        w.Rules.MachineGunBtn!.Clicked.Invoke();
+        w.Rules.MissleBtn!.Clicked.Invoke();
+        w.Run(2);
+        Assert.Equal("running", w.Rules.Outcome);
+        Assert.Equal(before, SceneObject.FindAll<PlayerShot>().Count);
+        Assert.DoesNotContain(SceneObject.FindAll<Button>(), b => b.SceneObject.Name is "Machine gun" or "Shotgun" or "Missile");
+    }
+
+    private static List<SceneObject> Shots(string name) =>
+        SceneObject.FindAll<PlayerShot>().Select(s => s.SceneObject).Where(o => o.Name.StartsWith(name, StringComparison.Ordinal) && !o.IsDestroyed).ToList();
+
+    /// <summary>Records the "fire" objects that hit its object.</summary>
+    private sealed class FireHits : Component
+    {
+        public List<SceneObject> From { get; } = new();
+
+        protected override void OnContactBegin(Contact contact)
+        {
+            if (contact.Other.Tag == "fire")
+            {
+                From.Add(contact.Other);
+            }
+        }
+    }
+}
