@@ -12,15 +12,15 @@ namespace Lightcaster.Game.Content.Forms;
 public static class ShotTemplates
 {
     public static SceneObject Bullet(SceneObject impact) =>
-        Shot("Machine gun bullet", new Vector3(0.14f, 0.14f, 0.7f), 0.12f, Rgba.FromHex("#FFE066"), FormTuning.BulletDamage, FormTuning.BulletLifetime, impact);
+        Shot("Machine gun bullet", new Vector3(0.24f, 0.24f, 1.3f), 0.12f, Rgba.FromHex("#FFE066"), FormTuning.BulletDamage, FormTuning.BulletLifetime, impact);
 
     public static SceneObject Pellet(SceneObject impact) =>
-        Shot("Shotgun pellet", new Vector3(0.16f, 0.16f, 0.3f), 0.1f, Rgba.FromHex("#FFB347"), FormTuning.PelletDamage, FormTuning.PelletLifetime, impact);
+        Shot("Shotgun pellet", new Vector3(0.24f, 0.24f, 0.5f), 0.1f, Rgba.FromHex("#FFB347"), FormTuning.PelletDamage, FormTuning.PelletLifetime, impact);
 
     public static SceneObject Missile(SceneObject impact)
     {
-        var missile = Shot("Missile", new Vector3(0.22f, 0.22f, 0.9f), 0.18f, Rgba.FromHex("#D9DEE6"), FormTuning.MissileDamage, FormTuning.MissileLifetime, impact);
-        Shapes.Ball(missile, "Flame", new Vector3(0f, 0f, -0.5f), 0.22f, Rgba.FromHex("#FF7A3D"));
+        var missile = Shot("Missile", new Vector3(0.3f, 0.3f, 1.2f), 0.18f, Rgba.FromHex("#D9DEE6"), FormTuning.MissileDamage, FormTuning.MissileLifetime, impact);
+        Shapes.Ball(missile, "Flame", new Vector3(0f, 0f, -0.7f), 0.36f, Rgba.FromHex("#FF7A3D"));
         // Racked missiles are held still until the rack launches them.
         missile.GetComponent<RigidBody>()!.IsKinematic = true;
         return missile;
