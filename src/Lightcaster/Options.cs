@@ -117,6 +117,12 @@ public sealed class Options
             throw new OptionsException("--record and --replay cannot be used together.");
         }
 
+        // A replay runs with the recorded options; anything else given would be silently ignored.
+        if (o.Replay is not null && args.FirstOrDefault(a => a.StartsWith("--", StringComparison.Ordinal) && a is not ("--replay" or "--report")) is { } other)
+        {
+            throw new OptionsException($"{other} cannot be used with --replay: a replay runs with the options it recorded (only --report may be added).");
+        }
+
         return o;
     }
 

@@ -129,4 +129,18 @@ public class MainMenuTests
         Assert.Equal(Menu, world.SceneName);
         Assert.Contains(world.Log.Errors, e => e.Contains("\"Vehicle Selection\" is not registered", StringComparison.Ordinal));
     }
+
+    [Fact]
+    public void TouchesWorkTheButtonsAsTheMouseDoes()
+    {
+        using var world = new FrontendWorld(Menu);
+        var hub = VehicleManger.instance!;
+
+        world.Tap("Store", pointer: 3);
+        Assert.True(hub.StorePanel!.ActiveSelf);
+        Assert.False(hub.MainMenuPanel!.ActiveSelf);
+        world.Tap("Close", pointer: 4);
+        Assert.True(hub.MainMenuPanel.ActiveSelf);
+        Assert.True(hub.AllPlayers!.ActiveSelf);
+    }
 }

@@ -18,7 +18,7 @@ internal static class LevelGrid
     public static SceneObject Build(SceneObject canvas, LevelSelection selection, out SceneObject[] buttons, out SceneObject[] pages)
     {
         var screen = UiFactory.Stretched(canvas, "LevelsScreen").SceneObject;
-        var card = MenuWidgets.Card(screen, "Levels card", UiAnchor.Center, new Vector2(285f, 55f), new Vector2(1150f, 700f), "SELECT LEVEL", SpriteKind.Star, HudPalette.Gold);
+        var card = MenuWidgets.Card(screen, "Levels card", UiAnchor.Center, new Vector2(305f, 55f), new Vector2(1110f, 700f), "SELECT LEVEL", SpriteKind.Star, HudPalette.Gold);
         var perPage = ModeDesign.Columns * ModeDesign.Rows;
         var pageCount = (LevelTuning.LevelCount + perPage - 1) / perPage;
         pages = new SceneObject[pageCount];
@@ -52,10 +52,7 @@ internal static class LevelGrid
         label.Bold = true;
         label.OutlineWidth = 3f;
         label.OutlineColor = HudPalette.Accent.Scale(0.35f);
-        for (var s = 0; s < 3; s++)
-        {
-            UiFactory.Picture(open, $"Star {s + 1}", UiAnchor.Bottom, new Vector2((s - 1) * 44f, -12f), new Vector2(38f, 38f), Sprite.Icon(SpriteKind.Star, HudPalette.Gold, HudPalette.GoldDark));
-        }
+        UiFactory.Picture(open, "Play", UiAnchor.Bottom, new Vector2(0f, -10f), new Vector2(40f, 40f), Sprite.Icon(SpriteKind.Play, HudPalette.Text));
 
         var locked = UiFactory.Panel(root, "Locked", UiAnchor.Stretch, Vector2.Zero, Vector2.Zero, HudPalette.Neutral.WithAlpha(0.85f), 30f).SceneObject;
         UiFactory.Picture(locked, "Lock", UiAnchor.Center, Vector2.Zero, new Vector2(80f, 80f), Sprite.Icon(SpriteKind.Lock, HudPalette.TextDim, HudPalette.Neutral));

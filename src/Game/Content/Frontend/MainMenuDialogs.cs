@@ -52,7 +52,7 @@ internal static class MainMenuDialogs
 
     private static void Store(SceneObject canvas, VehicleManger hub)
     {
-        var store = MenuWidgets.Dialog(canvas, "StorePanel", "STORE", SpriteKind.Cart, HudPalette.Gold, new Vector2(1300f, 820f), out var body);
+        var store = MenuWidgets.Dialog(canvas, "StorePanel", "STORE", SpriteKind.Cart, HudPalette.Gold, new Vector2(1300f, 740f), out var body);
         var offers = new (string Name, SpriteKind Icon, Rgba Color, string Caption, string Detail, Action Buy)[]
         {
             ("Free cash", SpriteKind.Play, HudPalette.Go, "FREE CASH", "Watch a video: +1000", hub.FreeCashEarn),

@@ -60,12 +60,12 @@ internal static class MainMenuPanels
         hub.accuracyBar = MenuWidgets.Bar(stats, "ACCURACY", 240f, HudPalette.Go);
         hub.stablityBar = MenuWidgets.Bar(stats, "STABILITY", 340f, HudPalette.Gold);
 
-        var badge = UiFactory.Panel(panel, "Price badge", UiAnchor.Bottom, new Vector2(0f, -240f), new Vector2(300f, 84f), HudPalette.Panel, 42f).SceneObject;
+        var badge = UiFactory.Panel(panel, "Price badge", UiAnchor.BottomRight, new Vector2(-150f, -250f), new Vector2(300f, 84f), HudPalette.Panel, 42f).SceneObject;
         UiFactory.Picture(badge, "Coin", UiAnchor.Left, new Vector2(14f, 0f), new Vector2(62f, 62f), Sprite.Icon(SpriteKind.Coin, HudPalette.Gold, HudPalette.GoldDark));
         hub.playerPriceTxt = UiFactory.Label(badge, "playerPriceTxt", UiAnchor.Left, new Vector2(90f, 0f), new Vector2(196f, 70f), "0", 46f, HudPalette.Gold, TextAlign.Left);
         hub.playerPriceTxt.Bold = true;
-        hub.PlayerBuyButton = MenuWidgets.Wide(panel, "Buy", UiAnchor.Bottom, new Vector2(0f, -70f), new Vector2(420f, 140f), HudPalette.Gold, SpriteKind.Cart, "BUY", hub.PlayerBuyButtonMethod).SceneObject;
-        hub.SelectButton = MenuWidgets.Wide(panel, "Select", UiAnchor.Bottom, new Vector2(0f, -70f), new Vector2(420f, 140f), HudPalette.Go, SpriteKind.Play, "PLAY", () => hub.OpenPanelMethod("LevelSelection")).SceneObject;
+        hub.PlayerBuyButton = MenuWidgets.Wide(panel, "Buy", UiAnchor.BottomRight, new Vector2(-70f, -70f), new Vector2(460f, 150f), HudPalette.Gold, SpriteKind.Cart, "BUY", hub.PlayerBuyButtonMethod).SceneObject;
+        hub.SelectButton = MenuWidgets.Wide(panel, "Select", UiAnchor.BottomRight, new Vector2(-70f, -70f), new Vector2(460f, 150f), HudPalette.Go, SpriteKind.Play, "PLAY", () => hub.OpenPanelMethod("LevelSelection")).SceneObject;
         panel.SetActive(false);
         return cash;
     }

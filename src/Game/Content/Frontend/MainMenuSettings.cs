@@ -11,7 +11,7 @@ internal static class MainMenuSettings
 {
     public static void Build(SceneObject canvas, VehicleManger hub, MainMenus menus)
     {
-        var panel = MenuWidgets.Dialog(canvas, "SettingPanel", "SETTINGS", SpriteKind.Settings, HudPalette.Accent, new Vector2(1100f, 820f), out var body);
+        var panel = MenuWidgets.Dialog(canvas, "SettingPanel", "SETTINGS", SpriteKind.Settings, HudPalette.Accent, new Vector2(1100f, 780f), out var body);
         hub.SettingPanel = panel;
         menus.SettingDialog = panel;
 
@@ -26,7 +26,7 @@ internal static class MainMenuSettings
         }
 
         hub.graphicBtn = marks;
-        hub.Graphictxt = UiFactory.Label(body, "Graphictxt", UiAnchor.TopRight, new Vector2(-50f, 110f), new Vector2(200f, 40f), "MEDIUM", 28f, HudPalette.Accent, TextAlign.Right);
+        hub.Graphictxt = UiFactory.Label(body, "Graphictxt", UiAnchor.TopLeft, new Vector2(70f, 226f), new Vector2(260f, 36f), "MEDIUM", 26f, HudPalette.Accent, TextAlign.Left);
 
         MenuWidgets.RowCaption(body, "MUSIC", 290f);
         menus.musiconbtn = Face(body, "Music on", 290f, HudPalette.Go, SpriteKind.MusicOn, () => { menus.MusicOn(); hub.MusicMethod(0); });
