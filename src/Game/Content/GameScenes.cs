@@ -13,5 +13,6 @@ public static class GameScenes
         scenes.Register(Gameplay.MissionGamePlayScene.Name, Gameplay.MissionGamePlayScene.Build);
         scenes.Register(Frontend.MainMenuScene.Name, Frontend.MainMenuScene.Build);
         scenes.Register(Frontend.LevelSelectionScene.Name, Frontend.LevelSelectionScene.Build);
+        scenes.Register(Tutorial.TutorialScene.Name, Tutorial.TutorialScene.Build);
     }
 }

@@ -56,6 +56,13 @@ public sealed class FormSwitchTests
         Assert.True(w.Handler.TransformingCheck);
         Assert.False(w.Handler.DroneTransformingCheck);
 
+        // The robot keeps the free orbit; the car is chased from behind.
+        var view = w.Handler.TransformCamera!;
+        Assert.Equal(formKind == "robot", view.GetComponent<OrbitCamera>()!.Enabled);
+        Assert.Equal(formKind == "car", view.GetComponent<SmoothFollowCamera>()!.Enabled);
+        var followed = formKind == "robot" ? view.GetComponent<OrbitCamera>()!.Target : view.GetComponent<SmoothFollowCamera>()!.Target;
+        Assert.Same(form.Transform, followed);
+
         // Drive the form away, then come back to the hero where the form stands.
         form.Transform.Position += new Vector3(-6f, 0f, 4f);
         w.Run(1);

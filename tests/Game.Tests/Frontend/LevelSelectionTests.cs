@@ -104,14 +104,15 @@ public class LevelSelectionTests
     }
 
     [Fact]
-    public void OnAFreshProfileTheMissingTutorialIsLoggedAndTheLoadingScreenStillLeadsIntoTheLevel()
+    public void OnAFreshProfileTheLevelButtonAsksForTheTutorialAndTheLoadingPanelsOwnLoadStillLeadsIntoTheLevel()
     {
         using var world = Selection();
         world.Tap(ModeCards[0]);
         world.RunSeconds(0.6f);
         world.Tap("1");
 
-        Assert.Contains(world.Log.Errors, e => e.Contains("\"Tutorial\" is not registered", StringComparison.Ordinal));
+        // The panel's load of the level starts a frame after the button's load of the tutorial and takes its place.
+        Assert.DoesNotContain(world.Log.Errors, e => e.Contains("not registered", StringComparison.Ordinal));
         var loader = LoadingGamePlayScene.instance!;
         Assert.True(world.RunUntil(() => loader.PromptOn, 600));
         Assert.Equal("LevelSelection", world.SceneName);

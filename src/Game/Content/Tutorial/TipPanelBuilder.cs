@@ -1,0 +1,68 @@
+using System.Numerics;
+using Lightcaster.Engine.Core;
+using Lightcaster.Engine.UI;
+using Lightcaster.Game.Content.Gameplay;
+using Lightcaster.Game.Level;
+
+namespace Lightcaster.Game.Content.Tutorial;
+
+/// <summary>Builds the tip panels (a rounded panel at the top with the spell's icon, a
+/// heading, the instruction and a button) and the finish panel.</summary>
+public static class TipPanelBuilder
+{
+    private static readonly Vector2 TipSize = new(1100f, 320f);
+
+    /// <summary>Every tip, hidden but for the first, each closing into the next step.</summary>
+    public static IReadOnlyDictionary<string, SceneObject> BuildTips(SceneObject canvas, TutorialHud hud)
+    {
+        var tips = new Dictionary<string, SceneObject>(StringComparer.Ordinal);
+        var closers = new Dictionary<string, TutorialTip>(StringComparer.Ordinal);
+        foreach (var spec in TutorialTips.All)
+        {
+            var panel = Tip(canvas, spec, out var closer);
+            tips[spec.PanelName] = panel;
+            closers[spec.PanelName] = closer;
+        }
+
+        foreach (var spec in TutorialTips.All)
+        {
+            closers[spec.PanelName].Reveals = spec.NextTip is { } next
+                ? [tips[next]]
+                : [hud.Buttons[spec.Teaches.ButtonName], hud.JoyStick];
+            tips[spec.PanelName].SetActive(spec == TutorialTips.First);
+        }
+
+        return tips;
+    }
+
+    /// <summary>The closing panel; its button calls <paramref name="onPlay"/>.</summary>
+    public static SceneObject BuildFinish(SceneObject canvas, Action onPlay)
+    {
+        var veil = UiFactory.Panel(canvas, "FinishPanel", UiAnchor.Stretch, Vector2.Zero, Vector2.Zero, HudPalette.Veil);
+        var panel = UiFactory.Panel(veil.SceneObject, "Card", UiAnchor.Center, Vector2.Zero, new Vector2(900f, 560f), HudPalette.Panel, 40f).SceneObject;
+        UiFactory.Picture(panel, "Star", UiAnchor.Top, new Vector2(0f, 40f), new Vector2(140f, 140f), Sprite.Icon(SpriteKind.Star, HudPalette.Gold, HudPalette.GoldDark));
+        var heading = UiFactory.Label(panel, "Heading", UiAnchor.Top, new Vector2(0f, 200f), new Vector2(820f, 70f), "Training complete!", 60f, HudPalette.Gold);
+        heading.Bold = true;
+        UiFactory.Label(panel, "Body", UiAnchor.Top, new Vector2(0f, 280f), new Vector2(780f, 90f), "You know every spell. Your first mission is waiting.", 36f, HudPalette.TextDim);
+        UiFactory.Button(panel, "PlayBtn", UiAnchor.Bottom, new Vector2(0f, -40f), new Vector2(340f, 110f), HudPalette.Go, Sprite.Icon(SpriteKind.Play, HudPalette.Text), "PLAY", onPlay);
+        veil.SceneObject.SetActive(false);
+        return veil.SceneObject;
+    }
+
+    private static SceneObject Tip(SceneObject canvas, TutorialTipSpec spec, out TutorialTip closer)
+    {
+        var panel = UiFactory.Panel(canvas, spec.PanelName, UiAnchor.Top, new Vector2(0f, HudBuilder.BannerBand + 20f), TipSize, HudPalette.Panel, 36f).SceneObject;
+        var badge = UiFactory.Panel(panel, "Badge", UiAnchor.Left, new Vector2(40f, 0f), new Vector2(190f, 190f), spec.Teaches.Color);
+        badge.Sprite = new Sprite("Badge", SpriteKind.Circle, Rgba.White) { BorderWidth = 6f, BorderColor = new Rgba(1f, 1f, 1f, 0.75f) };
+        UiFactory.Picture(badge.SceneObject, "Icon", UiAnchor.Center, Vector2.Zero, new Vector2(130f, 130f), Sprite.Icon(spec.Teaches.Icon, HudPalette.Text, HudPalette.Gold));
+
+        var heading = UiFactory.Label(panel, "Heading", UiAnchor.TopLeft, new Vector2(270f, 30f), new Vector2(790f, 60f), spec.Heading, 48f, HudPalette.Gold, TextAlign.Left);
+        heading.Bold = true;
+        UiFactory.Label(panel, "Body", UiAnchor.TopLeft, new Vector2(270f, 100f), new Vector2(790f, 110f), spec.Body, 34f, HudPalette.Text, TextAlign.Left);
+
+        closer = panel.AddComponent<TutorialTip>();
+        var button = UiFactory.Button(panel, "GotItBtn", UiAnchor.BottomRight, new Vector2(-36f, -26f), new Vector2(250f, 76f), HudPalette.Go, Sprite.Icon(SpriteKind.Check, HudPalette.Text), "GOT IT");
+        button.AddListener(closer.Continue);
+        return panel;
+    }
+}
