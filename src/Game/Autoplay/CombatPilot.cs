@@ -28,6 +28,8 @@ internal sealed class CombatPilot
     private readonly SpellRotation spells = new();
     private readonly StuckWatch stuck = new();
     private readonly Wander wander = new();
+    private readonly HoldBreaker holds = new();
+    private readonly AimWatch aims = new();
     private readonly Func<int, bool> recharging = HeroReadout.IsRecharging;
 
     public int KeyTaps { get; private set; }
@@ -72,6 +74,11 @@ internal sealed class CombatPilot
         input.SetAxis(AxisNames.Horizontal, AutoPlayer.Source, Vector3.Dot(heading, right));
         input.SetAxis(AxisNames.Vertical, AutoPlayer.Source, Vector3.Dot(heading, forward));
 
+        if (HeroReadout.Aiming() == 0 && holds.Next(HeroReadout.CanMove(), now, input) is var freeing and >= 0)
+        {
+            Tap(input, freeing);
+        }
+
         if (enemy is null)
         {
             input.AddAxisPulse(AxisNames.MouseX, Turn(forward, heading));
@@ -87,10 +94,9 @@ internal sealed class CombatPilot
 
     private void Attack(InputState input, float off, float distance, double now)
     {
-        var aiming = HeroReadout.Aiming();
-        if (aiming != 0)
+        if (aims.Next(HeroReadout.Aiming(), now) is var aimKey and >= 0)
         {
-            Tap(input, aiming);
+            Tap(input, aimKey);
             return;
         }
 

@@ -22,8 +22,11 @@ internal static class HeroReadout
     /// <summary>Whether the hero's crosshair is on an enemy it can see.</summary>
     public static bool HasTargetInSight() => WhiteMageController.instance is { IsDestroyed: false, TargetOnSight: true };
 
+    /// <summary>Whether the hero's locomotion is free (no cast is holding it in place).</summary>
+    public static bool CanMove() => WhiteMageController.instance is not { IsDestroyed: false, canMove: false };
+
     /// <summary>Whether spell key <paramref name="spell"/> (1 to 8) is still recharging, or
-    /// the hero is busy casting (a second cast would be refused).</summary>
+    /// the hero is busy casting (a second cast would be refused or cut the first short).</summary>
     public static bool IsRecharging(int spell)
     {
         var hero = WhiteMageController.instance;
