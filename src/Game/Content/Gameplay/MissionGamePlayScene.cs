@@ -48,6 +48,7 @@ public static class MissionGamePlayScene
         FormsSetup.Equip(forms);
         var starts = StartPoints(plan);
         EnemyRoster.Build(starts);
+        EnemyVehicles.EnemyVehicles.Build(plan, Prefs.CurrentLevel);
         StreetHazards.Build();
         var cages = Cages(plan);
         var locker = AimTargetLocker(camera);
