@@ -65,10 +65,12 @@ internal static class WindowedGameplay
         var measured = intervals.Skip(WarmUpFrames).ToArray();
         Array.Sort(measured);
         var mean = measured.Average();
+        var drawMs = renderedFrames > 0 ? renderTicks * 1000.0 / Stopwatch.Frequency / renderedFrames : 0;
         result.Add("windowFrameMeanMs", mean, "ms")
             .Add("windowFrameP99Ms", measured[(int)(measured.Length * 0.99)], "ms")
             .Add("windowFps", 1000.0 / mean, "fps")
-            .Add("windowDrawCallsMsPerFrame", renderedFrames > 0 ? renderTicks * 1000.0 / Stopwatch.Frequency / renderedFrames : 0, "ms")
+            .Add("windowDrawCallsMsPerFrame", drawMs, "ms")
+            .Add("windowGameSwapAndRestMs", mean - drawMs, "ms")
             .Add("windowQuality", host.Report.QualityLevel, "level")
             .Add("windowBytesPerFrame", host.Report.AllocatedBytesPerFrame ?? 0, "B");
         return mean;
