@@ -11,7 +11,8 @@ namespace Lightcaster.Bench.Scenarios;
 /// the enemies spawn and walk in) and "steady" (afterwards): frame cost mean and 99th
 /// percentile, the physics and player shares, bytes allocated per frame and the types behind
 /// them; the cost of each kind of component, found by switching that kind off for a window;
-/// and, with a display, the frame time in a 1280x720 window.
+/// and, with a display, the frame time in a 1280x720 window and that of a bare raylib loop
+/// drawing the same meshes.
 /// </summary>
 public sealed class GameplayScenario : IBenchScenario
 {
@@ -40,7 +41,11 @@ public sealed class GameplayScenario : IBenchScenario
 
         if (Environment.GetEnvironmentVariable("DISPLAY") is { Length: > 0 })
         {
-            WindowedGameplay.Measure(settings, result);
+            var windowMs = WindowedGameplay.Measure(settings, result);
+            if (windowMs > 0)
+            {
+                BareRaylibLoop.Measure(settings, windowMs, result);
+            }
         }
 
         return result;
@@ -96,14 +101,17 @@ public sealed class GameplayScenario : IBenchScenario
     {
         var samples = new FrameSamples();
         var playerTicks = 0L;
+        var playerBytes = 0L;
         var enemies = 0L;
         var progress = UImanager.targetacheved;
         physics.Ticks = 0;
         for (var f = 0; f < frames; f++)
         {
+            var b0 = GC.GetAllocatedBytesForCurrentThread();
             var t0 = Stopwatch.GetTimestamp();
             world.BeforeFrame();
             playerTicks += Stopwatch.GetTimestamp() - t0;
+            playerBytes += GC.GetAllocatedBytesForCurrentThread() - b0;
             MeasureFrame(world.Loop, samples);
             if (f % 60 == 0)
             {
@@ -117,6 +125,7 @@ public sealed class GameplayScenario : IBenchScenario
             .Add($"{prefix}FrameMaxMs", samples.MaxMs, "ms")
             .Add($"{prefix}PhysicsMsPerFrame", Ms(physics.Ticks) / frames, "ms")
             .Add($"{prefix}PlayerMsPerFrame", Ms(playerTicks) / frames, "ms")
+            .Add($"{prefix}PlayerBytesPerFrame", playerBytes / (double)frames, "B")
             .Add($"{prefix}BytesPerFrame", samples.BytesPerFrame, "B")
             .Add($"{prefix}BytesPerQuietFrame", samples.QuietBytesPerFrame, "B")
             .Add($"{prefix}BytesMedianFrame", samples.MedianBytesPerFrame, "B")

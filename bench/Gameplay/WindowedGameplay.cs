@@ -14,7 +14,8 @@ internal static class WindowedGameplay
 {
     private const int WarmUpFrames = 60;
 
-    public static void Measure(BenchSettings settings, BenchResult result)
+    /// <summary>Adds the window's figures; returns the mean frame time (0 when no window ran).</summary>
+    public static double Measure(BenchSettings settings, BenchResult result)
     {
         var frames = settings.Quick ? 180 : 900;
         using var world = new GameplayWorld(enemyFactor: 1);
@@ -58,17 +59,20 @@ internal static class WindowedGameplay
         if (host.Run() != 0 || intervals.Count <= WarmUpFrames)
         {
             result.Add("windowFailed", 1, "flag");
-            return;
+            return 0;
         }
 
         var measured = intervals.Skip(WarmUpFrames).ToArray();
         Array.Sort(measured);
         var mean = measured.Average();
+        var drawMs = renderedFrames > 0 ? renderTicks * 1000.0 / Stopwatch.Frequency / renderedFrames : 0;
         result.Add("windowFrameMeanMs", mean, "ms")
             .Add("windowFrameP99Ms", measured[(int)(measured.Length * 0.99)], "ms")
             .Add("windowFps", 1000.0 / mean, "fps")
-            .Add("windowDrawCallsMsPerFrame", renderedFrames > 0 ? renderTicks * 1000.0 / Stopwatch.Frequency / renderedFrames : 0, "ms")
+            .Add("windowDrawCallsMsPerFrame", drawMs, "ms")
+            .Add("windowGameSwapAndRestMs", mean - drawMs, "ms")
             .Add("windowQuality", host.Report.QualityLevel, "level")
             .Add("windowBytesPerFrame", host.Report.AllocatedBytesPerFrame ?? 0, "B");
+        return mean;
     }
 }

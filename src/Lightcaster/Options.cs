@@ -19,8 +19,8 @@ public sealed class Options
           --screenshot FILE     save the last frame as a PNG (windowed)
           --quality N           graphics quality level 0, 1 or 2
           --autoplay            let the built-in player play
-          --record FILE         record seed, options and every frame's input
-          --replay FILE         play back a recorded run
+          --record FILE         record seed, options, start-up files and every frame's input
+          --replay FILE         play back a recorded run headless (only --report may be added)
           --ads FILE            ad fill configuration (JSON)
           --remote-config SRC   remote switch source: a file path or an http(s) URL
           --no-analytics        do not record analytics events

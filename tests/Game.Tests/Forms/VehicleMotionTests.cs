@@ -47,6 +47,28 @@ public sealed class VehicleMotionTests
     }
 
     [Fact]
+    public void TurningAwayAlongTheBuildingsSideDoesNotSwingTheTailInside()
+    {
+        using var loop = Stage(out var car, FormBodies.Car);
+        car.Transform.Position = new Vector3(21.0f, 0f, 33f);
+        loop.Input.SetAxis(AxisNames.Vertical, "test", 1f);
+        loop.Input.SetAxis(AxisNames.Horizontal, "test", 1f);
+        var closest = float.MaxValue;
+        for (var i = 0; i < 240; i++)
+        {
+            loop.RunFrame(Frame);
+            var t = car.Transform;
+            var tailLeft = t.Position - (t.Forward * 2f) - (t.Right * 0.9f);
+            if (tailLeft.Z is > 30f and < 50f)
+            {
+                closest = MathF.Min(closest, tailLeft.X);
+            }
+        }
+
+        Assert.True(closest > 19.8f, $"the tail's left corner came to x = {closest}, inside the wall at 20");
+    }
+
+    [Fact]
     public void TheRobotWalksAwayFromTheCameraAndStopsAtTheBuilding()
     {
         using var loop = Stage(out var robot, FormBodies.Robot);

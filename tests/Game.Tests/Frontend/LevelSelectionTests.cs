@@ -104,23 +104,19 @@ public class LevelSelectionTests
     }
 
     [Fact]
-    public void OnAFreshProfileTheLevelButtonAsksForTheTutorialAndTheLoadingPanelsOwnLoadStillLeadsIntoTheLevel()
+    public void OnAFreshProfileALevelButtonStoresTheLevelAndOpensTheTutorial()
     {
         using var world = Selection();
         world.Tap(ModeCards[0]);
         world.RunSeconds(0.6f);
         world.Tap("1");
 
-        // The panel's load of the level starts a frame after the button's load of the tutorial and takes its place.
-        Assert.DoesNotContain(world.Log.Errors, e => e.Contains("not registered", StringComparison.Ordinal));
-        var loader = LoadingGamePlayScene.instance!;
-        Assert.True(world.RunUntil(() => loader.PromptOn, 600));
-        Assert.Equal("LevelSelection", world.SceneName);
-        Assert.Equal("TAP TO PLAY", loader.ProgressText!.Content);
-
-        world.Tap("TapToPlayButton");
-        Assert.True(world.RunUntil(() => world.SceneName == "MissionGamePlay", 10));
+        Assert.True(SceneObject.Find("Tutorial loading")!.ActiveSelf);
+        Assert.False(LevelSelection.instance!.Loading!.ActiveSelf);
+        Assert.Equal(1, world.Store.GetInt(PrefKeys.Composite(PrefKeys.LevelNo, 0)));
         Assert.True(LevelSelection.MissionMode);
+        Assert.True(world.RunUntil(() => world.SceneName == "Tutorial", 10));
+        Assert.DoesNotContain(world.Log.Errors, e => e.Contains("not registered", StringComparison.Ordinal));
     }
 
     [Fact]
@@ -131,10 +127,14 @@ public class LevelSelectionTests
         world.RunSeconds(0.6f);
         world.Tap("1");
 
+        Assert.True(LevelSelection.instance!.Loading!.ActiveSelf);
+        var loader = LoadingGamePlayScene.instance!;
         world.RunSeconds(4f);
         Assert.Equal("LevelSelection", world.SceneName);
+        Assert.False(loader.PromptOn);
         Assert.DoesNotContain(world.Log.Errors, e => e.Contains("not registered", StringComparison.Ordinal));
         world.RunSeconds(1f);
+        Assert.Equal("TAP TO PLAY", loader.ProgressText!.Content);
         world.Tap("TapToPlayButton");
         Assert.True(world.RunUntil(() => world.SceneName == "MissionGamePlay", 10));
         Assert.Equal(1, world.Store.GetInt(PrefKeys.Composite(PrefKeys.LevelNo, 1)));
@@ -199,5 +199,39 @@ public class LevelSelectionTests
         LevelSelection.ApplyMode(1);
         LevelSelection.ApplyMode(3);
         Assert.Equal((false, true, false), (LevelSelection.MissionMode, LevelSelection.RescueMode, LevelSelection.SurvivalMode));
+    }
+
+    [Theory]
+    [InlineData(1)]
+    [InlineData(2)]
+    public void TheSceneryChooserStoresItsSkinShowsLoadingAndAsksForItsUnbuiltScene(int skin)
+    {
+        using var world = Selection(s => s.SetInt(PrefKeys.Music, 1));
+        level chooser = null!;
+        world.Loop.BuildHeld(() =>
+        {
+            var o = new SceneObject("Scenery chooser");
+            o.AddComponent<Engine.Audio.AudioSource>();
+            chooser = o.AddComponent<level>();
+            chooser.Loading = new SceneObject("Scenery loading");
+            chooser.Loading.SetActive(false);
+        });
+        world.Run(1);
+        Assert.True(chooser.audiosource!.Mute);
+
+        if (skin == 1)
+        {
+            chooser.level1();
+        }
+        else
+        {
+            chooser.level2();
+        }
+
+        world.Run(2);
+        Assert.Equal(skin, world.Store.GetInt(PrefKeys.LevelSkin));
+        Assert.True(chooser.Loading!.ActiveSelf);
+        Assert.Equal("LevelSelection", world.SceneName);
+        Assert.Contains(world.Log.Errors, e => e.Contains("\"GamePlayseen\" is not registered", StringComparison.Ordinal));
     }
 }

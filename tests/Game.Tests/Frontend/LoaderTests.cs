@@ -36,6 +36,7 @@ public class LoaderTests
             Assert.Equal(0.9f, loader.operation.Progress);
             Assert.False(loader.operation.IsDone);
             Assert.Equal("LOADING 100%", loader.ProgressText!.Content);
+            Assert.Equal(1f, loader.SceneObject.GetComponentInChildren<LoaderProgressBar>()!.GetComponent<Image>()!.FillAmount);
 
             world.RunSeconds(0.2f);
             Assert.True(loader.TapToPlayText.SceneObject.ActiveSelf);

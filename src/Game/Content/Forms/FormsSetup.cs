@@ -8,6 +8,7 @@ using Lightcaster.Game.Combat.Weapons;
 using Lightcaster.Game.Content.Art;
 using Lightcaster.Game.Content.Gameplay;
 using Lightcaster.Game.Hero.Drone;
+using Lightcaster.Game.Hero.Forms;
 using Lightcaster.Game.Hero.Locomotion;
 using Lightcaster.Game.Level;
 
@@ -100,8 +101,8 @@ public static class FormsSetup
         });
     }
 
-    /// <summary>The robot's and car's camera: a wider orbit around whichever of them is active,
-    /// carrying its own launcher for held machine-gun fire.</summary>
+    /// <summary>The robot's and car's camera: a wider orbit around the robot, a chase view behind
+    /// the car, and its own launcher for held machine-gun fire.</summary>
     private static SceneObject TransformCamera(CharacterForms forms)
     {
         var camera = new SceneObject("TransformCamera") { Tag = Tags.MainCamera };
@@ -112,6 +113,14 @@ public static class FormsSetup
         orbit.Distance = 10f;
         orbit.Pitch = 12f;
         orbit.ObstacleMask = LayerMask.Of(PhysicsLayers.Default);
+        var chase = camera.AddComponent<SmoothFollowCamera>();
+        chase.Distance = 10f;
+        chase.Height = 4f;
+        chase.LookHeight = 1.5f;
+        chase.RotationDamping = 5f;
+        chase.ObstacleMask = LayerMask.Of(PhysicsLayers.Default);
+        chase.Enabled = false;
+        camera.AddComponent<VehicleCameraSwitch>().Cars = forms.Cars;
 
         var locker = new SceneObject("Transform launcher", camera);
         locker.Transform.LocalPosition = new Vector3(0.5f, -0.8f, 3f);

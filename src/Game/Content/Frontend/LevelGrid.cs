@@ -59,9 +59,9 @@ internal static class LevelGrid
 
         var click = UiFactory.Button(root, number, UiAnchor.Stretch, Vector2.Zero, Vector2.Zero, Rgba.Clear);
         click.Tints = ControlTints.None;
-        var chooser = click.SceneObject.AddComponent<GetButtonName>();
-        click.AddListener(chooser.LevelSelectionMethod);
-        click.AddListener(chooser.loadScene);
+        var route = click.SceneObject.AddComponent<LevelButtonRoute>();
+        route.Chooser = click.SceneObject.AddComponent<GetButtonName>();
+        click.AddListener(route.Press);
         return root;
     }
 }

@@ -8,8 +8,8 @@ namespace Lightcaster.Game.Content.Frontend;
 
 /// <summary>
 /// The selection scene: three mode cards, which slide aside for the chosen mode's level grid
-/// (the gameplay scene's levels, two pages), a back button, and the loading panel that a level
-/// button opens on the way into the level.
+/// (the gameplay scene's levels, two pages), a back button, and the two loading panels a level
+/// button opens: the tap-to-play one on the way into a level, a plain one into the tutorial.
 /// </summary>
 public static class LevelSelectionScene
 {
@@ -36,13 +36,19 @@ public static class LevelSelectionScene
         selection.LevelsScreen = LevelGrid.Build(canvas, selection, out selection.Levelbutton, out selection.levelView);
         selection.LevelsScreen.SetActive(false);
         var loading = LoadingScreens.Build<LoadingGamePlayScene>(canvas, "Loading", "TAP TO PLAY");
+        var tutorialLoading = LoadingScreens.Plain(canvas, "Tutorial loading", "LOADING TRAINING...", out _);
         selection.Loading = loading;
         foreach (var button in selection.Levelbutton)
         {
-            button.Transform.GetChild(2).SceneObject.GetComponent<GetButtonName>()!.LoadingScreen = loading;
+            var part = button.Transform.GetChild(2).SceneObject;
+            part.GetComponent<GetButtonName>()!.LoadingScreen = loading;
+            var route = part.GetComponent<LevelButtonRoute>()!;
+            route.LevelLoading = loading;
+            route.TutorialLoading = tutorialLoading;
         }
 
         loading.SetActive(false);
+        tutorialLoading.SetActive(false);
     }
 
     /// <summary>A mode card at its place in the mode view; the whole card is its button.</summary>

@@ -18,18 +18,12 @@ internal static class LoadingScreens
     public static SceneObject Build<T>(SceneObject canvas, string name, string readyCaption)
         where T : TapToPlayLoader, new()
     {
-        var panel = UiFactory.Panel(canvas, name, UiAnchor.Stretch, Vector2.Zero, Vector2.Zero, new Rgba(0.04f, 0.05f, 0.12f, 1f)).SceneObject;
-        UiFactory.Panel(panel, "Glow", UiAnchor.Center, new Vector2(0f, -60f), new Vector2(1400f, 420f), HudPalette.Accent.WithAlpha(0.08f), 210f);
-        var logo = UiFactory.Label(panel, "Logo", UiAnchor.Center, new Vector2(0f, -150f), new Vector2(1400f, 160f), "LIGHTCASTER", 130f, HudPalette.Gold);
-        logo.Bold = true;
-        logo.OutlineWidth = 6f;
-        logo.OutlineColor = new Rgba(0.35f, 0.1f, 0f);
-        UiFactory.Picture(panel, "Orb", UiAnchor.Center, new Vector2(0f, 20f), new Vector2(120f, 120f), Sprite.Icon(SpriteKind.Orb, HudPalette.Accent, HudPalette.Text));
-        UiFactory.Label(panel, "Tip", UiAnchor.Bottom, new Vector2(0f, -60f), new Vector2(1500f, 60f), Tip, 34f, HudPalette.TextDim);
-        var progress = UiFactory.Label(panel, "ProgressText", UiAnchor.Center, new Vector2(0f, 150f), new Vector2(900f, 70f), string.Empty, 52f, HudPalette.Text);
-        progress.Bold = true;
-
-        var tapText = UiFactory.Label(panel, "TapToPlayText", UiAnchor.Center, new Vector2(30f, 270f), new Vector2(560f, 110f), "TAP TO PLAY", 64f, HudPalette.Gold);
+        var panel = Plain(canvas, name, string.Empty, out var progress);
+        var track = UiFactory.Panel(panel, "Progress track", UiAnchor.Center, new Vector2(0f, 200f), new Vector2(700f, 22f), new Rgba(1f, 1f, 1f, 0.12f), 11f).SceneObject;
+        var bar = UiFactory.Panel(track, "Progress bar", UiAnchor.Stretch, Vector2.Zero, Vector2.Zero, HudPalette.Accent, 11f);
+        bar.Fill = FillMethod.Horizontal;
+        bar.FillAmount = 0f;
+        var tapText = UiFactory.Label(panel, "TapToPlayText", UiAnchor.Center, new Vector2(30f, 300f), new Vector2(560f, 110f), "TAP TO PLAY", 64f, HudPalette.Gold);
         tapText.Bold = true;
         tapText.OutlineWidth = 4f;
         tapText.OutlineColor = new Rgba(0.35f, 0.1f, 0f);
@@ -46,6 +40,22 @@ internal static class LoadingScreens
         loader.TapToPlayText = tapText;
         loader.TapToPlayButton = tap;
         loader.ReadyCaption = readyCaption;
+        bar.SceneObject.AddComponent<LoaderProgressBar>().Loader = loader;
+        return panel;
+    }
+
+    /// <summary>A loading screen without a loader: the logo, a line of text and the tip.</summary>
+    public static SceneObject Plain(SceneObject canvas, string name, string line, out Text lineText)
+    {
+        var panel = UiFactory.Panel(canvas, name, UiAnchor.Stretch, Vector2.Zero, Vector2.Zero, new Rgba(0.04f, 0.05f, 0.12f, 1f)).SceneObject;
+        var logo = UiFactory.Label(panel, "Logo", UiAnchor.Center, new Vector2(0f, -150f), new Vector2(1400f, 160f), "LIGHTCASTER", 130f, HudPalette.Gold);
+        logo.Bold = true;
+        logo.OutlineWidth = 6f;
+        logo.OutlineColor = new Rgba(0.35f, 0.1f, 0f);
+        UiFactory.Picture(panel, "Orb", UiAnchor.Center, new Vector2(0f, 20f), new Vector2(120f, 120f), Sprite.Icon(SpriteKind.Orb, HudPalette.Accent, HudPalette.Text));
+        UiFactory.Label(panel, "Tip", UiAnchor.Bottom, new Vector2(0f, -60f), new Vector2(1500f, 60f), Tip, 34f, HudPalette.TextDim);
+        lineText = UiFactory.Label(panel, "ProgressText", UiAnchor.Center, new Vector2(0f, 150f), new Vector2(900f, 70f), line, 52f, HudPalette.Text);
+        lineText.Bold = true;
         return panel;
     }
 }
