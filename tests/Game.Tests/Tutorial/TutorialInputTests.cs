@@ -64,4 +64,16 @@ public class TutorialInputTests
         Assert.False(world.Manager.IsCallPending("HealingFX"));
         Assert.True(world.Field("HealingTut").ActiveSelf);
     }
+
+    [Fact]
+    public void ATipThatOpensWhileAnotherIsShownTakesItsPlace()
+    {
+        using var world = new TutorialWorld();
+        world.Loop.Input.TapKey('p');
+        world.Run(1);
+        world.RunSeconds(3.1f);
+
+        Assert.True(world.Field("SpiritBombTut").ActiveSelf);
+        Assert.False(world.Field("BlueFlameTut").ActiveSelf);
+    }
 }

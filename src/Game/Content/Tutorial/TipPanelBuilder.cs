@@ -10,7 +10,7 @@ namespace Lightcaster.Game.Content.Tutorial;
 /// heading, the instruction and a button) and the finish panel.</summary>
 public static class TipPanelBuilder
 {
-    private static readonly Vector2 TipSize = new(1100f, 320f);
+    private static readonly Vector2 TipSize = new(1040f, 250f);
 
     /// <summary>Every tip, hidden but for the first, each closing into the next step.</summary>
     public static IReadOnlyDictionary<string, SceneObject> BuildTips(SceneObject canvas, TutorialHud hud)
@@ -29,6 +29,7 @@ public static class TipPanelBuilder
             closers[spec.PanelName].Reveals = spec.NextTip is { } next
                 ? [tips[next]]
                 : [hud.Buttons[spec.Teaches.ButtonName], hud.JoyStick];
+            closers[spec.PanelName].Replaces = tips.Values.Where(t => t != tips[spec.PanelName]).ToArray();
             tips[spec.PanelName].SetActive(spec == TutorialTips.First);
         }
 
@@ -52,16 +53,16 @@ public static class TipPanelBuilder
     private static SceneObject Tip(SceneObject canvas, TutorialTipSpec spec, out TutorialTip closer)
     {
         var panel = UiFactory.Panel(canvas, spec.PanelName, UiAnchor.Top, new Vector2(0f, HudBuilder.BannerBand + 20f), TipSize, HudPalette.Panel, 36f).SceneObject;
-        var badge = UiFactory.Panel(panel, "Badge", UiAnchor.Left, new Vector2(40f, 0f), new Vector2(190f, 190f), spec.Teaches.Color);
+        var badge = UiFactory.Panel(panel, "Badge", UiAnchor.Left, new Vector2(34f, 0f), new Vector2(170f, 170f), spec.Teaches.Color);
         badge.Sprite = new Sprite("Badge", SpriteKind.Circle, Rgba.White) { BorderWidth = 6f, BorderColor = new Rgba(1f, 1f, 1f, 0.75f) };
-        UiFactory.Picture(badge.SceneObject, "Icon", UiAnchor.Center, Vector2.Zero, new Vector2(130f, 130f), Sprite.Icon(spec.Teaches.Icon, HudPalette.Text, HudPalette.Gold));
+        UiFactory.Picture(badge.SceneObject, "Icon", UiAnchor.Center, Vector2.Zero, new Vector2(112f, 112f), Sprite.Icon(spec.Teaches.Icon, HudPalette.Text, HudPalette.Gold));
 
-        var heading = UiFactory.Label(panel, "Heading", UiAnchor.TopLeft, new Vector2(270f, 30f), new Vector2(790f, 60f), spec.Heading, 48f, HudPalette.Gold, TextAlign.Left);
+        var heading = UiFactory.Label(panel, "Heading", UiAnchor.TopLeft, new Vector2(236f, 22f), new Vector2(780f, 54f), spec.Heading, 42f, HudPalette.Gold, TextAlign.Left);
         heading.Bold = true;
-        UiFactory.Label(panel, "Body", UiAnchor.TopLeft, new Vector2(270f, 100f), new Vector2(790f, 110f), spec.Body, 34f, HudPalette.Text, TextAlign.Left);
+        UiFactory.Label(panel, "Body", UiAnchor.TopLeft, new Vector2(236f, 82f), new Vector2(780f, 90f), spec.Body, 31f, HudPalette.Text, TextAlign.Left);
 
         closer = panel.AddComponent<TutorialTip>();
-        var button = UiFactory.Button(panel, "GotItBtn", UiAnchor.BottomRight, new Vector2(-36f, -26f), new Vector2(250f, 76f), HudPalette.Go, Sprite.Icon(SpriteKind.Check, HudPalette.Text), "GOT IT");
+        var button = UiFactory.Button(panel, "GotItBtn", UiAnchor.BottomRight, new Vector2(-30f, -20f), new Vector2(230f, 66f), HudPalette.Go, Sprite.Icon(SpriteKind.Check, HudPalette.Text), "GOT IT");
         button.AddListener(closer.Continue);
         return panel;
     }

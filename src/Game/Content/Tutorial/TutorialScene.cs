@@ -55,6 +55,7 @@ public static class TutorialScene
         var confirm = managerObject.AddComponent<TutorialConfirm>();
         confirm.Manager = manager;
         confirm.ConfirmButton = hud.ConfirmButton;
+        TutorialSpellEffects.Build(managerObject, hero, yardCentre + TrainingYard.DummiesCentre);
         var health = hud.HealthBar.AddComponent<TrainingHealth>();
         health.Bar = hud.HealthSlider;
     }
