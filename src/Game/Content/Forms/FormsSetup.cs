@@ -109,9 +109,9 @@ public static class FormsSetup
         camera.AddComponent<Camera>().Far = 420f;
         var orbit = camera.AddComponent<OrbitCamera>();
         orbit.Followed = forms.Robots.Concat(forms.Cars).ToArray();
-        orbit.PivotOffset = new Vector3(0f, 3f, 0f);
-        orbit.Distance = 10f;
-        orbit.Pitch = 12f;
+        orbit.PivotOffset = new Vector3(0f, 4.8f, 0f);
+        orbit.Distance = 11f;
+        orbit.Pitch = 16f;
         orbit.ObstacleMask = LayerMask.Of(PhysicsLayers.Default);
         var chase = camera.AddComponent<SmoothFollowCamera>();
         chase.Distance = 10f;
