@@ -40,6 +40,8 @@ public class TutorialInputTests
         Assert.False(world.Field("FinishPanel").ActiveSelf);
         world.RunSeconds(2f);
         Assert.True(world.Field("FinishPanel").ActiveSelf);
+        Assert.False(world.Field("LightStrikeTut").ActiveSelf);
+        Assert.False(world.Field("BlueFlameTut").ActiveSelf);
     }
 
     [Fact]

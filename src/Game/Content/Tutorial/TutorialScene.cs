@@ -50,7 +50,7 @@ public static class TutorialScene
         var managerObject = new SceneObject("Tutorial Manager");
         var manager = managerObject.AddComponent<TutorialManager>();
         Wire(manager, hud, tips);
-        manager.FinishPanel = TipPanelBuilder.BuildFinish(hud.Canvas, manager.LoadScene);
+        manager.FinishPanel = TipPanelBuilder.BuildFinish(hud.Canvas, tips, manager.LoadScene);
 
         var confirm = managerObject.AddComponent<TutorialConfirm>();
         confirm.Manager = manager;
