@@ -11,8 +11,8 @@ namespace Lightcaster.Bench.Gameplay;
 /// </summary>
 internal static class ComponentCosts
 {
-    private const int Window = 300;
-    private const int MaxKinds = 12;
+    private const int Window = 600;
+    private const int MaxKinds = 10;
 
     public static void Measure(GameplayWorld world, string prefix, BenchResult result)
     {

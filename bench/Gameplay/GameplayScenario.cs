@@ -6,13 +6,18 @@ using Lightcaster.Game.Level;
 namespace Lightcaster.Bench.Scenarios;
 
 /// <summary>
-/// The gameplay scene headless, played by the built-in player: frame cost (mean, 99th
-/// percentile), bytes allocated per frame and the physics share, at the designed enemy count
-/// and at ten times it; the cost of each kind of component, found by switching that kind off
-/// for a window; and, with a display, the frame time in a 1280x720 window.
+/// The gameplay scene headless, played by the built-in player, at the designed enemy count
+/// and at ten times it. Two windows each: "approach" (the first seconds of the level, while
+/// the enemies spawn and walk in) and "steady" (afterwards): frame cost mean and 99th
+/// percentile, the physics and player shares, bytes allocated per frame and the types behind
+/// them; the cost of each kind of component, found by switching that kind off for a window;
+/// and, with a display, the frame time in a 1280x720 window and that of a bare raylib loop
+/// drawing the same meshes.
 /// </summary>
 public sealed class GameplayScenario : IBenchScenario
 {
+    private const int TopAllocatedTypes = 6;
+
     public string Verb => "gameplay";
 
     public string Description => "gameplay scene: headless frame cost at 1x and 10x enemies, bytes per frame, cost per component kind, windowed frame time";
@@ -21,70 +26,37 @@ public sealed class GameplayScenario : IBenchScenario
     {
         Log.ConsoleEnabled = false;
         var result = new BenchResult(Verb);
+
+        // A throwaway level first, so the measured ones run on fully compiled code.
+        using (var warm = new GameplayWorld(1))
+        {
+            Run(warm, settings.Quick ? 300 : 1200);
+        }
+
+        using var sampler = new AllocationSampler();
         foreach (var factor in new[] { 1, 10 })
         {
-            Headless(settings, factor, result);
+            Headless(settings, factor, sampler, result);
         }
 
         if (Environment.GetEnvironmentVariable("DISPLAY") is { Length: > 0 })
         {
-            WindowedGameplay.Measure(settings, result);
+            var windowMs = WindowedGameplay.Measure(settings, result);
+            if (windowMs > 0)
+            {
+                BareRaylibLoop.Measure(settings, windowMs, result);
+            }
         }
 
         return result;
     }
 
-    private static void Headless(BenchSettings settings, int factor, BenchResult result)
-    {
-        using var world = new GameplayWorld(factor);
-        var loop = world.Loop;
-        var prefix = $"x{factor}";
-        Run(world, settings.Quick ? 300 : 900, null);
-        var physics = new TimedStepper(loop.Physics!);
-        loop.Physics = physics;
-
-        var samples = new FrameSamples();
-        var playerTicks = 0L;
-        var enemies = 0L;
-        var frames = settings.Quick ? 300 : 1800;
-        var kills = UImanager.targetacheved;
-        for (var f = 0; f < frames; f++)
-        {
-            var t0 = Stopwatch.GetTimestamp();
-            world.BeforeFrame();
-            playerTicks += Stopwatch.GetTimestamp() - t0;
-            MeasureFrame(loop, samples);
-            if (f % 60 == 0)
-            {
-                enemies += GameplayWorld.Enemies;
-            }
-        }
-
-        result.Add($"{prefix}EnemiesAlive", enemies / (double)((frames + 59) / 60), "count")
-            .Add($"{prefix}FrameMeanMs", samples.MeanMs, "ms")
-            .Add($"{prefix}FrameP99Ms", samples.PercentileMs(0.99), "ms")
-            .Add($"{prefix}FrameMaxMs", samples.MaxMs, "ms")
-            .Add($"{prefix}PhysicsMsPerFrame", Ms(physics.Ticks) / frames, "ms")
-            .Add($"{prefix}PlayerMsPerFrame", Ms(playerTicks) / frames, "ms")
-            .Add($"{prefix}BytesPerFrame", samples.BytesPerFrame, "B")
-            .Add($"{prefix}BytesPerQuietFrame", samples.QuietBytesPerFrame, "B")
-            .Add($"{prefix}BytesMedianFrame", samples.MedianBytesPerFrame, "B")
-            .Add($"{prefix}SpawnFrames", samples.SpawnFrames, "count")
-            .Add($"{prefix}ProgressGained", UImanager.targetacheved - kills, "count")
-            .Add($"{prefix}LevelStillRunning", GameplayWorld.LevelRunning ? 1 : 0, "flag");
-        if (!settings.Quick)
-        {
-            ComponentCosts.Measure(world, prefix, result);
-        }
-    }
-
     /// <summary>Runs frames with the player, unmeasured.</summary>
-    internal static void Run(GameplayWorld world, int frames, Action? between)
+    internal static void Run(GameplayWorld world, int frames)
     {
         for (var i = 0; i < frames; i++)
         {
             world.BeforeFrame();
-            between?.Invoke();
             world.Loop.RunFrame(GameplayWorld.Frame);
         }
     }
@@ -97,6 +69,69 @@ public sealed class GameplayScenario : IBenchScenario
         loop.RunFrame(GameplayWorld.Frame);
         var ms = Stopwatch.GetElapsedTime(start).TotalMilliseconds;
         samples.Add(ms, GC.GetAllocatedBytesForCurrentThread() - before, loop.Lookup.Count > objects);
+    }
+
+    private static void Headless(BenchSettings settings, int factor, AllocationSampler sampler, BenchResult result)
+    {
+        using var world = new GameplayWorld(factor);
+        var prefix = $"x{factor}";
+        for (var i = 0; i < 600 && !GameplayWorld.LevelRunning; i++)
+        {
+            Run(world, 1);
+        }
+
+        var physics = new TimedStepper(world.Loop.Physics!);
+        world.Loop.Physics = physics;
+        Window(world, physics, settings.Quick ? 300 : 900, prefix + "Approach", result);
+        sampler.Start();
+        Window(world, physics, settings.Quick ? 300 : 3600, prefix + "Steady", result);
+        sampler.Stop();
+        foreach (var (type, bytes) in sampler.Top(TopAllocatedTypes))
+        {
+            result.Add($"{prefix}SteadyAllocKB.{type}", bytes / 1024.0, "KB sampled");
+        }
+
+        if (!settings.Quick)
+        {
+            ComponentCosts.Measure(world, prefix, result);
+        }
+    }
+
+    private static void Window(GameplayWorld world, TimedStepper physics, int frames, string prefix, BenchResult result)
+    {
+        var samples = new FrameSamples();
+        var playerTicks = 0L;
+        var playerBytes = 0L;
+        var enemies = 0L;
+        var progress = UImanager.targetacheved;
+        physics.Ticks = 0;
+        for (var f = 0; f < frames; f++)
+        {
+            var b0 = GC.GetAllocatedBytesForCurrentThread();
+            var t0 = Stopwatch.GetTimestamp();
+            world.BeforeFrame();
+            playerTicks += Stopwatch.GetTimestamp() - t0;
+            playerBytes += GC.GetAllocatedBytesForCurrentThread() - b0;
+            MeasureFrame(world.Loop, samples);
+            if (f % 60 == 0)
+            {
+                enemies += GameplayWorld.Enemies;
+            }
+        }
+
+        result.Add($"{prefix}EnemiesAlive", enemies / (double)((frames + 59) / 60), "count")
+            .Add($"{prefix}FrameMeanMs", samples.MeanMs, "ms")
+            .Add($"{prefix}FrameP99Ms", samples.PercentileMs(0.99), "ms")
+            .Add($"{prefix}FrameMaxMs", samples.MaxMs, "ms")
+            .Add($"{prefix}PhysicsMsPerFrame", Ms(physics.Ticks) / frames, "ms")
+            .Add($"{prefix}PlayerMsPerFrame", Ms(playerTicks) / frames, "ms")
+            .Add($"{prefix}PlayerBytesPerFrame", playerBytes / (double)frames, "B")
+            .Add($"{prefix}BytesPerFrame", samples.BytesPerFrame, "B")
+            .Add($"{prefix}BytesPerQuietFrame", samples.QuietBytesPerFrame, "B")
+            .Add($"{prefix}BytesMedianFrame", samples.MedianBytesPerFrame, "B")
+            .Add($"{prefix}SpawnFrames", samples.SpawnFrames, "count")
+            .Add($"{prefix}ProgressGained", UImanager.targetacheved - progress, "count")
+            .Add($"{prefix}LevelStillRunning", GameplayWorld.LevelRunning ? 1 : 0, "flag");
     }
 
     private static double Ms(long ticks) => ticks * 1000.0 / Stopwatch.Frequency;

@@ -10,7 +10,7 @@ namespace Lightcaster.App;
 /// <summary>Sets up the data folder, log, store and scenes, then runs a host.</summary>
 public static class GameRunner
 {
-    public const string DefaultScene = Game.Content.Gameplay.MissionGamePlayScene.Name;
+    public const string DefaultScene = Game.Content.Frontend.MainMenuScene.Name;
 
     private const string EmptyScene = "Empty";
 
@@ -60,7 +60,8 @@ public static class GameRunner
         loop.Scenes.Register(EmptyScene, BuildEmptyScene);
         GameScenes.RegisterAll(loop.Scenes);
 
-        var start = options.Scene ?? DefaultScene;
+        // A mode or level without a scene means a level: that is the only scene they apply to.
+        var start = options.Scene ?? (options.Mode is not null || options.Level is not null ? Game.Content.Gameplay.MissionGamePlayScene.Name : DefaultScene);
         if (!loop.Scenes.IsRegistered(start))
         {
             Console.Error.WriteLine($"lightcaster: unknown scene \"{start}\". Known scenes: {string.Join(", ", loop.Scenes.RegisteredNames)}.");

@@ -19,8 +19,8 @@ public sealed class Options
           --screenshot FILE     save the last frame as a PNG (windowed)
           --quality N           graphics quality level 0, 1 or 2
           --autoplay            let the built-in player play
-          --record FILE         record seed, options and every frame's input
-          --replay FILE         play back a recorded run
+          --record FILE         record seed, options, start-up files and every frame's input
+          --replay FILE         play back a recorded run headless (only --report may be added)
           --ads FILE            ad fill configuration (JSON)
           --remote-config SRC   remote switch source: a file path or an http(s) URL
           --no-analytics        do not record analytics events
@@ -115,6 +115,12 @@ public sealed class Options
         if (o.Record is not null && o.Replay is not null)
         {
             throw new OptionsException("--record and --replay cannot be used together.");
+        }
+
+        // A replay runs with the recorded options; anything else given would be silently ignored.
+        if (o.Replay is not null && args.FirstOrDefault(a => a.StartsWith("--", StringComparison.Ordinal) && a is not ("--replay" or "--report")) is { } other)
+        {
+            throw new OptionsException($"{other} cannot be used with --replay: a replay runs with the options it recorded (only --report may be added).");
         }
 
         return o;

@@ -1,19 +1,21 @@
 using System.Numerics;
 using Lightcaster.Engine.Core;
+using Lightcaster.Game.Hero;
 using Lightcaster.Game.Level;
 
 namespace Lightcaster.Game.Autoplay;
 
 /// <summary>
-/// What the player can see worth going for: the live enemies (tagged as damage-takers, "AI") and the pickups on
-/// the ground. Rescanned a few times a second, since a full scan of the city is not free.
+/// What the player can see worth going for: the live enemies (the hero's list of targets, or
+/// the objects tagged "AI" without a hero) and the pickups on the ground. Rescanned a few
+/// times a second, since a full scan of the city is not free.
 /// </summary>
 internal sealed class TargetScan
 {
     private const int RescanFrames = 6;
 
     private readonly List<PickupBase> pickups = new();
-    private List<SceneObject> enemies = new();
+    private readonly List<SceneObject> enemies = new();
     private int framesToRescan;
 
     public IReadOnlyList<SceneObject> Enemies => enemies;
@@ -26,7 +28,24 @@ internal sealed class TargetScan
         }
 
         framesToRescan = RescanFrames;
-        enemies = SceneObject.FindAllWithTag(Combat.DamageTags.Ai);
+        enemies.Clear();
+
+        // The hero keeps the list of enemies it may aim at; without a hero, go by the tag.
+        if (WhiteMageController.instance is { IsDestroyed: false } hero)
+        {
+            foreach (var target in hero.screenTargets)
+            {
+                if (target.Exists())
+                {
+                    enemies.Add(target.SceneObject);
+                }
+            }
+        }
+        else
+        {
+            enemies.AddRange(SceneObject.FindAllWithTag(Combat.DamageTags.Ai));
+        }
+
         GameLoop.Current.Lookup.CollectComponents(pickups);
     }
 

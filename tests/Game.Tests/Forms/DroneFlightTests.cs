@@ -114,14 +114,18 @@ public sealed class DroneFlightTests
         Assert.Equal(1f, w.Drone.GetComponent<RigidBody>()!.Mass);
     }
 
-    /// <summary>Holds an on-screen button down with a touch for a while.</summary>
+    /// <summary>Holds an on-screen button down with a touch for a while; the HUD's flag for that
+    /// button is set while it is held and cleared after.</summary>
     private static void Hold(FormsWorld w, string name, float seconds)
     {
         var button = SceneObject.FindAll<Button>().First(b => b.SceneObject.Name == name);
         var ui = w.Level.Ui;
+        Func<bool> flag = name == "Drone up" ? () => w.Rules.moveUp : () => w.Rules.moveDown;
         Assert.True(ui.PointerDown(button.Rect.Center, pointer: 3));
         w.RunSeconds(seconds);
+        Assert.True(flag());
         ui.PointerUp(button.Rect.Center, pointer: 3);
         w.Run(1);
+        Assert.False(flag());
     }
 }

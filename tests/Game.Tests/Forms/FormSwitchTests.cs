@@ -1,4 +1,5 @@
 using System.Numerics;
+using Lightcaster.Engine.Animation;
 using Lightcaster.Engine.Core;
 using Lightcaster.Engine.Audio;
 using Lightcaster.Game.Content.Forms;
@@ -30,7 +31,9 @@ public sealed class FormSwitchTests
         w.Tap(button);
         Assert.Same(FormIcons.Hero, icon.Sprite);
         Assert.Equal(transformsBefore + 1, w.Audio.CountOf(AudioClips.Transform));
-        w.RunSeconds(0.4f);
+        w.Run(6);
+        Assert.Equal("Transform", w.Hero.GetComponent<Animator>()!.CurrentStateName);
+        w.RunSeconds(0.3f);
         Assert.True(w.Hero.ActiveSelf);
         Assert.False(form.ActiveSelf);
 
@@ -56,6 +59,13 @@ public sealed class FormSwitchTests
         Assert.True(w.Handler.TransformingCheck);
         Assert.False(w.Handler.DroneTransformingCheck);
 
+        // The robot keeps the free orbit; the car is chased from behind.
+        var view = w.Handler.TransformCamera!;
+        Assert.Equal(formKind == "robot", view.GetComponent<OrbitCamera>()!.Enabled);
+        Assert.Equal(formKind == "car", view.GetComponent<SmoothFollowCamera>()!.Enabled);
+        var followed = formKind == "robot" ? view.GetComponent<OrbitCamera>()!.Target : view.GetComponent<SmoothFollowCamera>()!.Target;
+        Assert.Same(form.Transform, followed);
+
         // Drive the form away, then come back to the hero where the form stands.
         form.Transform.Position += new Vector3(-6f, 0f, 4f);
         w.Run(1);
@@ -76,6 +86,8 @@ public sealed class FormSwitchTests
         Assert.True(w.Handler.TransformingCheck);
         w.RunSeconds(0.5f);
         Assert.False(w.Handler.TransformingCheck);
+        Assert.Empty(w.Level.Log.Warnings);
+        Assert.Empty(w.Level.Log.Errors);
     }
 
     [Fact]

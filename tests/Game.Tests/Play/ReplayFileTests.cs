@@ -65,6 +65,14 @@ public sealed class ReplayFileTests : IDisposable
         Assert.Contains(message, errors, StringComparison.Ordinal);
     }
 
+    [Fact]
+    public void AReplayTakesNoOptionsButItsReport()
+    {
+        var ex = Assert.Throws<App.OptionsException>(() => App.Options.Parse(new[] { "--replay", Recorded, "--frames", "10" }));
+        Assert.Contains("--frames cannot be used with --replay", ex.Message, StringComparison.Ordinal);
+        Assert.Equal(Path.Combine(folder, "r.json"), App.Options.Parse(new[] { "--replay", Recorded, "--report", Path.Combine(folder, "r.json") }).Report);
+    }
+
     public void Dispose() => Directory.Delete(folder, recursive: true);
 
     /// <summary>A body with a correct checksum, so the later checks are reached.</summary>

@@ -3,11 +3,10 @@ using Lightcaster.Engine.Core;
 using Lightcaster.Engine.Physics;
 using Lightcaster.Engine.Platform.Weapons;
 using Lightcaster.Engine.Rendering;
-using Lightcaster.Engine.UI;
 using Lightcaster.Game.Combat.Weapons;
-using Lightcaster.Game.Content.Art;
 using Lightcaster.Game.Content.Gameplay;
 using Lightcaster.Game.Hero.Drone;
+using Lightcaster.Game.Hero.Forms;
 using Lightcaster.Game.Hero.Locomotion;
 using Lightcaster.Game.Level;
 
@@ -100,38 +99,33 @@ public static class FormsSetup
         });
     }
 
-    /// <summary>The robot's and car's camera: a wider orbit around whichever of them is active,
-    /// carrying its own launcher for held machine-gun fire.</summary>
+    /// <summary>The robot's and car's camera: a wider orbit around the robot, a chase view behind
+    /// the car, and its own launcher for held machine-gun fire.</summary>
     private static SceneObject TransformCamera(CharacterForms forms)
     {
         var camera = new SceneObject("TransformCamera") { Tag = Tags.MainCamera };
         camera.AddComponent<Camera>().Far = 420f;
         var orbit = camera.AddComponent<OrbitCamera>();
         orbit.Followed = forms.Robots.Concat(forms.Cars).ToArray();
-        orbit.PivotOffset = new Vector3(0f, 3f, 0f);
-        orbit.Distance = 10f;
-        orbit.Pitch = 12f;
+        orbit.PivotOffset = new Vector3(0f, 4.8f, 0f);
+        orbit.Distance = 11f;
+        orbit.Pitch = 16f;
         orbit.ObstacleMask = LayerMask.Of(PhysicsLayers.Default);
+        var chase = camera.AddComponent<SmoothFollowCamera>();
+        chase.Distance = 10f;
+        chase.Height = 4f;
+        chase.LookHeight = 1.5f;
+        chase.RotationDamping = 5f;
+        chase.ObstacleMask = LayerMask.Of(PhysicsLayers.Default);
+        chase.Enabled = false;
+        camera.AddComponent<VehicleCameraSwitch>().Cars = forms.Cars;
 
         var locker = new SceneObject("Transform launcher", camera);
         locker.Transform.LocalPosition = new Vector3(0.5f, -0.8f, 3f);
         var launcher = locker.AddComponent<WeaponLauncher>();
-        launcher.ShotTemplate = LauncherShot();
+        launcher.ShotTemplate = MissionGamePlayScene.ShotTemplate();
         launcher.ShotSpeed = 70f;
         camera.SetActive(false);
         return camera;
-    }
-
-    private static SceneObject LauncherShot()
-    {
-        var shot = SceneObject.CreateTemplate("Transform launcher shot");
-        shot.Tag = PlayerShot.FireTag;
-        var glow = Shapes.Ball(shot, "Glow", Vector3.Zero, 0.35f, Rgba.FromHex("#FFE066"));
-        glow.Transform.LocalScale = new Vector3(0.3f, 0.3f, 0.9f);
-        var trigger = shot.AddComponent<SphereCollider>();
-        trigger.Radius = 0.3f;
-        trigger.IsTrigger = true;
-        shot.AddComponent<LinearShot>();
-        return shot;
     }
 }

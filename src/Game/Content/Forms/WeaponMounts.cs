@@ -7,9 +7,6 @@ using Lightcaster.Game.Content.Art;
 
 namespace Lightcaster.Game.Content.Forms;
 
-/// <summary>Where a form carries its guns: muzzle, barrel and launch points in its own space.</summary>
-public sealed record WeaponLayout(Vector3[] Muzzles, Vector3 ShotGunAt, float[] BarrelOffsets, Vector3[] LaunchPoints);
-
 /// <summary>Fits a form with the twin machine gun, the shotgun and the missile rack.</summary>
 public static class WeaponMounts
 {

@@ -48,6 +48,9 @@ public sealed class CarController : Component
 
     private static readonly float[] BumperHeights = { 0.45f, 1.2f };
 
+    /// <summary>Where along the car (as fractions of half its length) the flanks are checked.</summary>
+    private static readonly float[] SideSamples = { -0.9f, 0f, 0.9f };
+
     protected override void OnFrame()
     {
         var dt = Clock.DeltaTime;
@@ -73,7 +76,27 @@ public sealed class CarController : Component
             travel = 0f;
         }
 
-        Transform.Position = FollowGround(Transform.Position + (heading * travel), dt);
+        var moved = PushOutOfSides(Transform.Position + (heading * travel), heading);
+        Transform.Position = FollowGround(moved, dt);
+    }
+
+    // Turning swings the tail out; rays from the middle line out to each flank push it back.
+    private Vector3 PushOutOfSides(Vector3 position, Vector3 heading)
+    {
+        var right = Vector3.Cross(Vector3.UnitY, heading);
+        foreach (var along in SideSamples)
+        {
+            foreach (var side in new[] { right, -right })
+            {
+                var origin = position + new Vector3(0f, BumperHeights[0], 0f) + (heading * (along * HalfLength));
+                if (StaticWorldCasts.Cast(origin, side, HalfWidth + 0.1f, WorldMask, out var hit))
+                {
+                    position -= side * (HalfWidth + 0.1f - hit.Distance);
+                }
+            }
+        }
+
+        return position;
     }
 
     /// <summary>The speed after <paramref name="dt"/> seconds of <paramref name="throttle"/> (−1 to 1).</summary>

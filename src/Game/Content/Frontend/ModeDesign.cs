@@ -1,0 +1,20 @@
+using Lightcaster.Engine.Core;
+using Lightcaster.Engine.UI;
+using Lightcaster.Game.Content.Gameplay;
+
+namespace Lightcaster.Game.Content.Frontend;
+
+/// <summary>The three modes as the selection screen presents them, in mode-number order.</summary>
+internal static class ModeDesign
+{
+    public static readonly (string Title, string Text, SpriteKind Icon, Rgba Color)[] All =
+    {
+        ("MISSION", "Defeat enemies and reach the target score before the clock runs out.", SpriteKind.Crosshair, HudPalette.Accent),
+        ("RESCUE", "Clear the streets to free the captives held in a cage.", SpriteKind.Shield, HudPalette.Go),
+        ("SURVIVAL", "No target: hold out against the city's forces as long as you can.", SpriteKind.Fire, HudPalette.Fire),
+    };
+
+    /// <summary>Level buttons per page of the grid: five columns, three rows.</summary>
+    public const int Columns = 5;
+    public const int Rows = 3;
+}

@@ -1,0 +1,100 @@
+using Lightcaster.Engine.Core;
+using Lightcaster.Engine.Platform.Ads;
+using Lightcaster.Engine.Storage;
+using Lightcaster.Engine.UI;
+using Lightcaster.Game.Content;
+using Lightcaster.Game.Content.Splash;
+using Lightcaster.Game.Frontend;
+using Lightcaster.Game.Level;
+using Lightcaster.Game.Tests.Ads;
+
+namespace Lightcaster.Game.Tests.Frontend;
+
+/// <summary>
+/// A real front-end scene in a headless loop, reached through the start-up scene as the game
+/// does, with a memory-only store and the sandbox ad network. Advertising is switched off
+/// unless asked for, so that interstitials do not cover the menus.
+/// </summary>
+internal sealed class FrontendWorld : IDisposable
+{
+    public const float Frame = 1f / 60f;
+
+    private readonly string folder = Directory.CreateTempSubdirectory("lc-frontend-").FullName;
+
+    public FrontendWorld(string scene, Action<PreferenceStore>? prefs = null, bool ads = false)
+    {
+        AdsWorld.ResetStatics();
+        VehicleManger.instance = null;
+        LevelSelection.instance = null;
+        LoadingScene.instance = null;
+        LoadingGamePlayScene.instance = null;
+        (LevelSelection.MissionMode, LevelSelection.RescueMode, LevelSelection.SurvivalMode) = (false, false, false);
+        Loop = new GameLoop(7);
+        Store = new PreferenceStore();
+        Loop.Services.Set(Store);
+        if (!ads)
+        {
+            Store.SetInt(PrefKeys.RemoveAds, 1);
+        }
+
+        prefs?.Invoke(Store);
+        GameScenes.RegisterAll(Loop.Scenes);
+        StartupServices.Register(Loop, folder, null, null, analytics: false, scene);
+        Log = Engine.Core.Log.Capture();
+        Loop.Scenes.LoadNow(SplashScene.Name);
+        Assert.True(RunUntil(() => Loop.Scenes.ActiveScene.Name == scene, 600), $"the scene \"{scene}\" never opened");
+        Run(2);
+    }
+
+    public GameLoop Loop { get; }
+
+    public PreferenceStore Store { get; }
+
+    public LogCapture Log { get; }
+
+    public UiEventSystem Ui => UiEventSystem.Of(Loop);
+
+    public string SceneName => Loop.Scenes.ActiveScene.Name;
+
+    public FullScreenAdOverlay? ShownAd => AdNetwork.For(Loop).ShowingFullScreen;
+
+    public void Run(int frames) => Loop.RunFrames(frames, Frame);
+
+    public void RunSeconds(float seconds) => Loop.RunSeconds(seconds, Frame);
+
+    public bool RunUntil(Func<bool> condition, int maxFrames = 3600)
+    {
+        for (var i = 0; i < maxFrames; i++)
+        {
+            if (condition())
+            {
+                return true;
+            }
+
+            Loop.RunFrame(Frame);
+        }
+
+        return condition();
+    }
+
+    /// <summary>The active button of that name.</summary>
+    public Button Button(string name) =>
+        SceneObject.FindAll<Button>().FirstOrDefault(b => b.SceneObject.Name == name && b.SceneObject.ActiveInHierarchy)
+        ?? throw new InvalidOperationException($"No active button \"{name}\".");
+
+    /// <summary>Taps the on-screen button of that name, as a touch would, then runs a frame.</summary>
+    public void Tap(string name, int pointer = UiEventSystem.Mouse)
+    {
+        var button = Button(name);
+        var at = button.Rect.Center;
+        Assert.Same(button, Ui.HitTest(at).Control);
+        Ui.Tap(at, pointer);
+        Run(1);
+    }
+
+    public void Dispose()
+    {
+        Log.Dispose();
+        Loop.Dispose();
+    }
+}

@@ -1,0 +1,106 @@
+using Lightcaster.Engine.Core;
+using Lightcaster.Engine.Storage;
+using Lightcaster.Engine.UI;
+using Lightcaster.Game.Content;
+using Lightcaster.Game.Content.Splash;
+using Lightcaster.Game.Content.Tutorial;
+using Lightcaster.Game.Frontend;
+using Lightcaster.Game.Hero;
+using Lightcaster.Game.Level;
+using Lightcaster.Game.Tests.Ads;
+
+namespace Lightcaster.Game.Tests.Tutorial;
+
+/// <summary>
+/// The real tutorial scene in a headless loop, reached through the start-up scene as the game
+/// does, with a memory-only store and the sandbox ad network.
+/// </summary>
+internal sealed class TutorialWorld : IDisposable
+{
+    public const float Frame = 1f / 60f;
+
+    private readonly string folder = Directory.CreateTempSubdirectory("lc-tutorial-").FullName;
+
+    public TutorialWorld(Action<PreferenceStore>? prefs = null)
+    {
+        AdsWorld.ResetStatics();
+        UImanager.instance = null;
+        LevelHandler.instance = null;
+        WhiteMageController.instance = null;
+        UImanager.LevelSceneCounter = 0;
+        Loop = new GameLoop(7);
+        Store = new PreferenceStore();
+        Loop.Services.Set(Store);
+        prefs?.Invoke(Store);
+        GameScenes.RegisterAll(Loop.Scenes);
+        StartupServices.Register(Loop, folder, null, null, analytics: false, TutorialScene.Name);
+        LevelLaunch.Apply(0, 1);
+        Log = Engine.Core.Log.Capture();
+        Loop.Scenes.LoadNow(SplashScene.Name);
+        Assert.True(RunUntil(() => Loop.Scenes.ActiveScene.Name == TutorialScene.Name, 600), "the tutorial scene never opened");
+        Run(2);
+        Manager = SceneObject.FindFirst<TutorialManager>()!;
+    }
+
+    public GameLoop Loop { get; }
+
+    public PreferenceStore Store { get; }
+
+    public LogCapture Log { get; }
+
+    public TutorialManager Manager { get; }
+
+    /// <summary>The tick that confirms an aimed spell.</summary>
+    public SceneObject ConfirmButton => SceneObject.FindFirst<TutorialConfirm>()!.ConfirmButton!;
+
+    public UiEventSystem Ui => UiEventSystem.Of(Loop);
+
+    public void Run(int frames) => Loop.RunFrames(frames, Frame);
+
+    public void RunSeconds(float seconds) => Loop.RunSeconds(seconds, Frame);
+
+    public bool RunUntil(Func<bool> condition, int maxFrames = 3600)
+    {
+        for (var i = 0; i < maxFrames; i++)
+        {
+            if (condition())
+            {
+                return true;
+            }
+
+            Loop.RunFrame(Frame);
+        }
+
+        return condition();
+    }
+
+    /// <summary>The manager's scene object in the field of that name (a tip, button or panel).</summary>
+    public SceneObject Field(string name) =>
+        (SceneObject)(typeof(TutorialManager).GetField(name)?.GetValue(Manager)
+            ?? throw new ArgumentException($"the tutorial manager has no object field \"{name}\"", nameof(name)));
+
+    /// <summary>Taps a shown control inside <paramref name="under"/> by the name of its object,
+    /// as a touch would, and runs the frame that reads it.</summary>
+    public void Tap(SceneObject under, string name)
+    {
+        var control = under.GetComponentsInChildren<Button>().FirstOrDefault(b => b.SceneObject.Name == name && b.SceneObject.ActiveInHierarchy);
+        Assert.True(control is not null, $"no shown control \"{name}\" under \"{under.Name}\"");
+        Assert.True(Ui.Tap(control), $"the tap on \"{name}\" reached no control");
+        Run(1);
+    }
+
+    /// <summary>Taps a shown control anywhere in the scene.</summary>
+    public void Tap(string name)
+    {
+        var control = SceneObject.FindAll<Button>().FirstOrDefault(b => b.SceneObject.Name == name && b.SceneObject.ActiveInHierarchy);
+        Assert.True(control is not null, $"no shown control \"{name}\"");
+        Assert.True(Ui.Tap(control), $"the tap on \"{name}\" reached no control");
+        Run(1);
+    }
+
+    public void Dispose()
+    {
+        Log.Dispose();
+        Loop.Dispose();
+    }
+}
