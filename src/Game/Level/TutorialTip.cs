@@ -9,6 +9,17 @@ public sealed class TutorialTip : Component
     /// <summary>Objects shown when the player closes this tip.</summary>
     public SceneObject[] Reveals = Array.Empty<SceneObject>();
 
+    /// <summary>Tips that give way when this one opens, so only the newest shows.</summary>
+    public SceneObject[] Replaces = Array.Empty<SceneObject>();
+
+    protected override void OnEnabled()
+    {
+        foreach (var other in Replaces)
+        {
+            other.SetActive(false);
+        }
+    }
+
     /// <summary>The tip's button.</summary>
     public void Continue()
     {

@@ -146,14 +146,19 @@ public sealed class WeaponTests
         var hits = target.AddComponent<FireHits>();
         w.Run(2);
 
+        var bangs = w.Audio.CountOf(AudioClips.Explosion2);
         rack.Shoot();
         w.Run(1);
         var first = rack.clone!;
-        w.RunSeconds(1.5f);
+        w.Level.RunUntil(() => first.IsDestroyed, 90);
 
         Assert.Contains(first, hits.From);
         Assert.True(first.IsDestroyed);
-        Assert.True(hits.From.Count >= 1);
+        var blast = SceneObject.Find("Missile blast");
+        Assert.NotNull(blast);
+        Assert.True(Vector3.Distance(blast.Transform.Position, target.Transform.Position) < 4.5f);
+        w.Run(1);
+        Assert.True(w.Audio.CountOf(AudioClips.Explosion2) > bangs);
     }
 
     [Fact]

@@ -200,4 +200,38 @@ public class LevelSelectionTests
         LevelSelection.ApplyMode(3);
         Assert.Equal((false, true, false), (LevelSelection.MissionMode, LevelSelection.RescueMode, LevelSelection.SurvivalMode));
     }
+
+    [Theory]
+    [InlineData(1)]
+    [InlineData(2)]
+    public void TheSceneryChooserStoresItsSkinShowsLoadingAndAsksForItsUnbuiltScene(int skin)
+    {
+        using var world = Selection(s => s.SetInt(PrefKeys.Music, 1));
+        level chooser = null!;
+        world.Loop.BuildHeld(() =>
+        {
+            var o = new SceneObject("Scenery chooser");
+            o.AddComponent<Engine.Audio.AudioSource>();
+            chooser = o.AddComponent<level>();
+            chooser.Loading = new SceneObject("Scenery loading");
+            chooser.Loading.SetActive(false);
+        });
+        world.Run(1);
+        Assert.True(chooser.audiosource!.Mute);
+
+        if (skin == 1)
+        {
+            chooser.level1();
+        }
+        else
+        {
+            chooser.level2();
+        }
+
+        world.Run(2);
+        Assert.Equal(skin, world.Store.GetInt(PrefKeys.LevelSkin));
+        Assert.True(chooser.Loading!.ActiveSelf);
+        Assert.Equal("LevelSelection", world.SceneName);
+        Assert.Contains(world.Log.Errors, e => e.Contains("\"GamePlayseen\" is not registered", StringComparison.Ordinal));
+    }
 }

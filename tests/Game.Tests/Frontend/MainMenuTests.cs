@@ -143,4 +143,23 @@ public class MainMenuTests
         Assert.True(hub.MainMenuPanel.ActiveSelf);
         Assert.True(hub.AllPlayers!.ActiveSelf);
     }
+
+    [Fact]
+    public void LeavingALevelForHomeOpensTheMenuRunningAgain()
+    {
+        VehicleManger.instance = null;
+        using var world = new Level.LevelWorld(prefs: s => s.SetInt(PrefKeys.RemoveAds, 1));
+        world.StartLevel();
+        world.Rules.pause();
+        Assert.Equal(0f, world.Loop.Clock.TimeScale);
+
+        world.Rules.MainMenu();
+        Assert.True(world.RunUntil(() => world.Loop.Scenes.ActiveScene.Name == Menu, 10));
+        world.RunSeconds(0.3f);
+
+        Assert.Equal(1f, world.Loop.Clock.TimeScale);
+        Assert.False(AudioListener.Pause);
+        Assert.True(VehicleManger.instance!.MainMenuPanel!.ActiveSelf);
+        Assert.All(VehicleManger.instance.cashTxt, t => Assert.Equal(world.Store.GetInt(PrefKeys.Earning).ToString(), t.Content));
+    }
 }

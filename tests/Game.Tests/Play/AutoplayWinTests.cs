@@ -13,14 +13,16 @@ public class AutoplayWinTests
         Assert.Equal(0, world.Level.Store.GetInt(PrefKeys.Earning));
         Assert.Equal(0, world.Level.Store.GetInt(Prefs.UnlockKey));
 
-        Assert.True(world.RunUntil(() => rules.levelcomplete!.ActiveSelf, 60 * 600), $"not won: {rules.Outcome} at {UImanager.targetacheved}/200 with {UImanager.leveltime:F0} s left");
+        // Cash pickups on the way pay into the same store; the win's pay-out comes on top of them.
+        var beforeWin = 0;
+        Assert.True(world.RunUntil(() => { if (!rules.levelcomplete!.ActiveSelf) { beforeWin = world.Level.Store.GetInt(PrefKeys.Earning); } return rules.levelcomplete.ActiveSelf; }, 60 * 600), $"not won: {rules.Outcome} at {UImanager.targetacheved}/200 with {UImanager.leveltime:F0} s left");
 
         Assert.Equal("complete", rules.Outcome);
         Assert.True(UImanager.leveltime > 0f);
         Assert.True(UImanager.targetacheved >= 200);
         var reward = (int)UImanager.leveltime + 400;
         Assert.Equal(reward.ToString(CultureInfo.InvariantCulture), rules.CoinText!.Content);
-        Assert.Equal(reward, world.Level.Store.GetInt(PrefKeys.Earning));
+        Assert.Equal(beforeWin + reward, world.Level.Store.GetInt(PrefKeys.Earning));
         Assert.Equal(1, world.Level.Store.GetInt(Prefs.UnlockKey));
         Assert.True(world.Player!.KeyTaps > 0 && world.Player.Taps >= 2, "the player neither fired nor tapped the dialogs");
         Assert.DoesNotContain(world.Level.Log.Errors, e => e.Contains("Exception", StringComparison.Ordinal));

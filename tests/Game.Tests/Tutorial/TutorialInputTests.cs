@@ -40,6 +40,8 @@ public class TutorialInputTests
         Assert.False(world.Field("FinishPanel").ActiveSelf);
         world.RunSeconds(2f);
         Assert.True(world.Field("FinishPanel").ActiveSelf);
+        Assert.False(world.Field("LightStrikeTut").ActiveSelf);
+        Assert.False(world.Field("BlueFlameTut").ActiveSelf);
     }
 
     [Fact]
@@ -63,5 +65,17 @@ public class TutorialInputTests
         world.RunSeconds(1f);
         Assert.False(world.Manager.IsCallPending("HealingFX"));
         Assert.True(world.Field("HealingTut").ActiveSelf);
+    }
+
+    [Fact]
+    public void ATipThatOpensWhileAnotherIsShownTakesItsPlace()
+    {
+        using var world = new TutorialWorld();
+        world.Loop.Input.TapKey('p');
+        world.Run(1);
+        world.RunSeconds(3.1f);
+
+        Assert.True(world.Field("SpiritBombTut").ActiveSelf);
+        Assert.False(world.Field("BlueFlameTut").ActiveSelf);
     }
 }

@@ -35,4 +35,30 @@ public class TutorialSceneTests
         world.Tap("BlueFlameBtn");
         Assert.True(world.RunUntil(() => dummies.Any(d => d.Hits > 0), 180), "the strike hit no dummy");
     }
+
+    [Theory]
+    [InlineData('p', -1)]
+    [InlineData('0', -1)]
+    [InlineData(-1, 0)]
+    public void ASpellTheHeroHasNoRoutineForStillPlaysItsEffectOverTheDummies(int key, int pointer)
+    {
+        using var world = new TutorialWorld();
+        var cues = SceneObject.FindFirst<TutorialSpellCues>()!;
+        var index = Enumerable.Range(0, cues.Effects.Length).Single(i => cues.Keys[i] == key && cues.Pointers[i] == pointer);
+        var effect = cues.Effects[index].GetComponent<Engine.Effects.ParticleSystem>()!;
+        Assert.False(effect.IsPlaying);
+
+        if (key >= 0)
+        {
+            world.Loop.Input.TapKey(key);
+        }
+        else
+        {
+            world.Loop.Input.TapPointer(pointer);
+        }
+
+        world.Run(1);
+        Assert.True(effect.IsPlaying);
+        Assert.True(world.RunUntil(() => SceneObject.FindAll<TrainingDummy>().Any(d => d.Hits > 0), 60), "the effect rocked no dummy");
+    }
 }

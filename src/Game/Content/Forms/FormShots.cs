@@ -8,6 +8,6 @@ public sealed record FormShots(SceneObject Bullet, SceneObject Pellet, SceneObje
     public static FormShots Build()
     {
         var impact = ShotTemplates.Impact();
-        return new FormShots(ShotTemplates.Bullet(impact), ShotTemplates.Pellet(impact), ShotTemplates.Missile(impact));
+        return new FormShots(ShotTemplates.Bullet(impact), ShotTemplates.Pellet(impact), ShotTemplates.Missile(ShotTemplates.Blast()));
     }
 }

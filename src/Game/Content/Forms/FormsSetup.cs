@@ -3,9 +3,7 @@ using Lightcaster.Engine.Core;
 using Lightcaster.Engine.Physics;
 using Lightcaster.Engine.Platform.Weapons;
 using Lightcaster.Engine.Rendering;
-using Lightcaster.Engine.UI;
 using Lightcaster.Game.Combat.Weapons;
-using Lightcaster.Game.Content.Art;
 using Lightcaster.Game.Content.Gameplay;
 using Lightcaster.Game.Hero.Drone;
 using Lightcaster.Game.Hero.Forms;
@@ -109,9 +107,9 @@ public static class FormsSetup
         camera.AddComponent<Camera>().Far = 420f;
         var orbit = camera.AddComponent<OrbitCamera>();
         orbit.Followed = forms.Robots.Concat(forms.Cars).ToArray();
-        orbit.PivotOffset = new Vector3(0f, 3f, 0f);
-        orbit.Distance = 10f;
-        orbit.Pitch = 12f;
+        orbit.PivotOffset = new Vector3(0f, 4.8f, 0f);
+        orbit.Distance = 11f;
+        orbit.Pitch = 16f;
         orbit.ObstacleMask = LayerMask.Of(PhysicsLayers.Default);
         var chase = camera.AddComponent<SmoothFollowCamera>();
         chase.Distance = 10f;
@@ -125,22 +123,9 @@ public static class FormsSetup
         var locker = new SceneObject("Transform launcher", camera);
         locker.Transform.LocalPosition = new Vector3(0.5f, -0.8f, 3f);
         var launcher = locker.AddComponent<WeaponLauncher>();
-        launcher.ShotTemplate = LauncherShot();
+        launcher.ShotTemplate = MissionGamePlayScene.ShotTemplate();
         launcher.ShotSpeed = 70f;
         camera.SetActive(false);
         return camera;
-    }
-
-    private static SceneObject LauncherShot()
-    {
-        var shot = SceneObject.CreateTemplate("Transform launcher shot");
-        shot.Tag = PlayerShot.FireTag;
-        var glow = Shapes.Ball(shot, "Glow", Vector3.Zero, 0.35f, Rgba.FromHex("#FFE066"));
-        glow.Transform.LocalScale = new Vector3(0.3f, 0.3f, 0.9f);
-        var trigger = shot.AddComponent<SphereCollider>();
-        trigger.Radius = 0.3f;
-        trigger.IsTrigger = true;
-        shot.AddComponent<LinearShot>();
-        return shot;
     }
 }

@@ -1,4 +1,5 @@
 using System.Numerics;
+using Lightcaster.Engine.Audio;
 using Lightcaster.Engine.Core;
 using Lightcaster.Engine.Effects;
 using Lightcaster.Engine.Physics;
@@ -17,32 +18,43 @@ public static class ShotTemplates
     public static SceneObject Pellet(SceneObject impact) =>
         Shot("Shotgun pellet", new Vector3(0.24f, 0.24f, 0.5f), 0.1f, Rgba.FromHex("#FFB347"), FormTuning.PelletDamage, FormTuning.PelletLifetime, impact);
 
-    public static SceneObject Missile(SceneObject impact)
+    public static SceneObject Missile(SceneObject blast)
     {
-        var missile = Shot("Missile", new Vector3(0.3f, 0.3f, 1.2f), 0.18f, Rgba.FromHex("#D9DEE6"), FormTuning.MissileDamage, FormTuning.MissileLifetime, impact);
+        var missile = Shot("Missile", new Vector3(0.3f, 0.3f, 1.2f), 0.18f, Rgba.FromHex("#D9DEE6"), FormTuning.MissileDamage, FormTuning.MissileLifetime, blast);
         Shapes.Ball(missile, "Flame", new Vector3(0f, 0f, -0.7f), 0.36f, Rgba.FromHex("#FF7A3D"));
         // Racked missiles are held still until the rack launches them.
         missile.GetComponent<RigidBody>()!.IsKinematic = true;
         return missile;
     }
 
-    /// <summary>A short burst of sparks where a shot lands.</summary>
-    public static SceneObject Impact()
+    /// <summary>A fiery burst with a bang where a missile lands.</summary>
+    public static SceneObject Blast()
     {
-        var impact = SceneObject.CreateTemplate("Shot impact");
+        var blast = Impact("Missile blast", 3f);
+        var bang = blast.AddComponent<AudioSource>();
+        bang.Clip = AudioClips.Get(AudioClips.Explosion2);
+        bang.Volume = 0.7f;
+        bang.PlayOnEnable = true;
+        return blast;
+    }
+
+    /// <summary>A short burst of sparks where a shot lands, <paramref name="scale"/> times the bullet's.</summary>
+    public static SceneObject Impact(string name = "Shot impact", float scale = 1f)
+    {
+        var impact = SceneObject.CreateTemplate(name);
         var sparks = impact.AddComponent<ParticleSystem>();
         sparks.Additive = true;
         sparks.Main.PlayOnEnable = true;
         sparks.Main.Duration = 0.2f;
         sparks.Main.Looping = false;
         sparks.Main.StartLifetime = new FloatRange(0.15f, 0.4f);
-        sparks.Main.StartSpeed = new FloatRange(2f, 6f);
-        sparks.Main.StartSize = new FloatRange(0.15f, 0.35f);
+        sparks.Main.StartSpeed = new FloatRange(2f * scale, 6f * scale);
+        sparks.Main.StartSize = new FloatRange(0.15f * scale, 0.35f * scale);
         sparks.Main.StartColor = Rgba.FromHex("#FFE9A8");
         sparks.Main.StartColorB = Rgba.FromHex("#FF8A3D");
         sparks.Main.RandomColor = true;
-        sparks.Main.MaxParticles = 32;
-        sparks.Bursts = [new ParticleBurst(0f, 16)];
+        sparks.Main.MaxParticles = (int)(32 * scale);
+        sparks.Bursts = [new ParticleBurst(0f, (int)(16 * scale))];
         return impact;
     }
 

@@ -1,5 +1,6 @@
 using System.Numerics;
 using Lightcaster.Engine.Core;
+using Lightcaster.Engine.Platform;
 using Lightcaster.Engine.UI;
 using Lightcaster.Game.Content.Gameplay;
 using Lightcaster.Game.Frontend;
@@ -16,17 +17,18 @@ internal static class MainMenuSettings
         menus.SettingDialog = panel;
 
         MenuWidgets.RowCaption(body, "GRAPHICS", 150f);
+        var quality = Device.Of(GameLoop.Current).QualityLevel;
         var marks = new SceneObject[3];
         for (var i = 0; i < 3; i++)
         {
-            var quality = i;
-            var button = UiFactory.Button(body, VehicleManger.QualityNames[i], UiAnchor.TopLeft, new Vector2(340f + (i * 230f), 150f), new Vector2(210f, 90f), HudPalette.PanelLight, caption: VehicleManger.QualityNames[i], onClick: () => hub.GraphicMethod(quality));
+            var level = i;
+            var button = UiFactory.Button(body, VehicleManger.QualityNames[i], UiAnchor.TopLeft, new Vector2(340f + (i * 230f), 150f), new Vector2(210f, 90f), HudPalette.PanelLight, caption: VehicleManger.QualityNames[i], onClick: () => hub.GraphicMethod(level));
             marks[i] = UiFactory.Picture(button.SceneObject, "Mark", UiAnchor.TopRight, new Vector2(14f, -14f), new Vector2(48f, 48f), Sprite.Icon(SpriteKind.Check, HudPalette.Go, HudPalette.Text)).SceneObject;
-            marks[i].SetActive(i == 1);
+            marks[i].SetActive(i == quality);
         }
 
         hub.graphicBtn = marks;
-        hub.Graphictxt = UiFactory.Label(body, "Graphictxt", UiAnchor.TopLeft, new Vector2(70f, 226f), new Vector2(260f, 36f), "MEDIUM", 26f, HudPalette.Accent, TextAlign.Left);
+        hub.Graphictxt = UiFactory.Label(body, "Graphictxt", UiAnchor.TopLeft, new Vector2(70f, 226f), new Vector2(260f, 36f), VehicleManger.QualityNames[quality], 26f, HudPalette.Accent, TextAlign.Left);
 
         MenuWidgets.RowCaption(body, "MUSIC", 290f);
         menus.musiconbtn = Face(body, "Music on", 290f, HudPalette.Go, SpriteKind.MusicOn, () => { menus.MusicOn(); hub.MusicMethod(0); });

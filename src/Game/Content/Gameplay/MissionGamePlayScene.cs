@@ -48,6 +48,7 @@ public static class MissionGamePlayScene
         FormsSetup.Equip(forms);
         var starts = StartPoints(plan);
         EnemyRoster.Build(starts);
+        EnemyVehicles.EnemyVehicles.Build(plan, Prefs.CurrentLevel);
         StreetHazards.Build();
         var cages = Cages(plan);
         var locker = AimTargetLocker(camera);
@@ -178,7 +179,8 @@ public static class MissionGamePlayScene
         return locker;
     }
 
-    private static SceneObject ShotTemplate()
+    /// <summary>The held-fire launcher's shot: a glowing "fire" trigger that flies straight.</summary>
+    internal static SceneObject ShotTemplate()
     {
         var shot = SceneObject.CreateTemplate("Launcher shot");
         shot.Tag = "fire";

@@ -10,33 +10,34 @@ namespace Lightcaster.Game.Content.Tutorial;
 /// heading, the instruction and a button) and the finish panel.</summary>
 public static class TipPanelBuilder
 {
-    private static readonly Vector2 TipSize = new(1100f, 320f);
+    private static readonly Vector2 TipSize = new(1040f, 250f);
 
     /// <summary>Every tip, hidden but for the first, each closing into the next step.</summary>
     public static IReadOnlyDictionary<string, SceneObject> BuildTips(SceneObject canvas, TutorialHud hud)
     {
-        var tips = new Dictionary<string, SceneObject>(StringComparer.Ordinal);
+        var panels = new Dictionary<string, SceneObject>(StringComparer.Ordinal);
         var closers = new Dictionary<string, TutorialTip>(StringComparer.Ordinal);
-        foreach (var spec in TutorialTips.All)
+        foreach (var tip in TutorialTips.All)
         {
-            var panel = Tip(canvas, spec, out var closer);
-            tips[spec.PanelName] = panel;
-            closers[spec.PanelName] = closer;
+            var panel = Tip(canvas, tip, out var closer);
+            panels[tip.PanelName] = panel;
+            closers[tip.PanelName] = closer;
         }
 
-        foreach (var spec in TutorialTips.All)
+        foreach (var tip in TutorialTips.All)
         {
-            closers[spec.PanelName].Reveals = spec.NextTip is { } next
-                ? [tips[next]]
-                : [hud.Buttons[spec.Teaches.ButtonName], hud.JoyStick];
-            tips[spec.PanelName].SetActive(spec == TutorialTips.First);
+            closers[tip.PanelName].Reveals = tip.NextTip is { } next
+                ? [panels[next]]
+                : [hud.Buttons[tip.Teaches.ButtonName], hud.JoyStick];
+            closers[tip.PanelName].Replaces = panels.Values.Where(t => t != panels[tip.PanelName]).ToArray();
+            panels[tip.PanelName].SetActive(tip == TutorialTips.First);
         }
 
-        return tips;
+        return panels;
     }
 
-    /// <summary>The closing panel; its button calls <paramref name="onPlay"/>.</summary>
-    public static SceneObject BuildFinish(SceneObject canvas, Action onPlay)
+    /// <summary>The closing panel, which closes any open tip; its button calls <paramref name="onPlay"/>.</summary>
+    public static SceneObject BuildFinish(SceneObject canvas, IReadOnlyDictionary<string, SceneObject> tips, Action onPlay)
     {
         var veil = UiFactory.Panel(canvas, "FinishPanel", UiAnchor.Stretch, Vector2.Zero, Vector2.Zero, HudPalette.Veil);
         var panel = UiFactory.Panel(veil.SceneObject, "Card", UiAnchor.Center, Vector2.Zero, new Vector2(900f, 560f), HudPalette.Panel, 40f).SceneObject;
@@ -45,23 +46,24 @@ public static class TipPanelBuilder
         heading.Bold = true;
         UiFactory.Label(panel, "Body", UiAnchor.Top, new Vector2(0f, 280f), new Vector2(780f, 90f), "You know every spell. Your first mission is waiting.", 36f, HudPalette.TextDim);
         UiFactory.Button(panel, "PlayBtn", UiAnchor.Bottom, new Vector2(0f, -40f), new Vector2(340f, 110f), HudPalette.Go, Sprite.Icon(SpriteKind.Play, HudPalette.Text), "PLAY", onPlay);
+        veil.SceneObject.AddComponent<TutorialTip>().Replaces = tips.Values.ToArray();
         veil.SceneObject.SetActive(false);
         return veil.SceneObject;
     }
 
-    private static SceneObject Tip(SceneObject canvas, TutorialTipSpec spec, out TutorialTip closer)
+    private static SceneObject Tip(SceneObject canvas, TutorialTipContent tip, out TutorialTip closer)
     {
-        var panel = UiFactory.Panel(canvas, spec.PanelName, UiAnchor.Top, new Vector2(0f, HudBuilder.BannerBand + 20f), TipSize, HudPalette.Panel, 36f).SceneObject;
-        var badge = UiFactory.Panel(panel, "Badge", UiAnchor.Left, new Vector2(40f, 0f), new Vector2(190f, 190f), spec.Teaches.Color);
+        var panel = UiFactory.Panel(canvas, tip.PanelName, UiAnchor.Top, new Vector2(0f, HudBuilder.BannerBand + 20f), TipSize, HudPalette.Panel, 36f).SceneObject;
+        var badge = UiFactory.Panel(panel, "Badge", UiAnchor.Left, new Vector2(34f, 0f), new Vector2(170f, 170f), tip.Teaches.Color);
         badge.Sprite = new Sprite("Badge", SpriteKind.Circle, Rgba.White) { BorderWidth = 6f, BorderColor = new Rgba(1f, 1f, 1f, 0.75f) };
-        UiFactory.Picture(badge.SceneObject, "Icon", UiAnchor.Center, Vector2.Zero, new Vector2(130f, 130f), Sprite.Icon(spec.Teaches.Icon, HudPalette.Text, HudPalette.Gold));
+        UiFactory.Picture(badge.SceneObject, "Icon", UiAnchor.Center, Vector2.Zero, new Vector2(112f, 112f), Sprite.Icon(tip.Teaches.Icon, HudPalette.Text, HudPalette.Gold));
 
-        var heading = UiFactory.Label(panel, "Heading", UiAnchor.TopLeft, new Vector2(270f, 30f), new Vector2(790f, 60f), spec.Heading, 48f, HudPalette.Gold, TextAlign.Left);
+        var heading = UiFactory.Label(panel, "Heading", UiAnchor.TopLeft, new Vector2(236f, 22f), new Vector2(780f, 54f), tip.Heading, 42f, HudPalette.Gold, TextAlign.Left);
         heading.Bold = true;
-        UiFactory.Label(panel, "Body", UiAnchor.TopLeft, new Vector2(270f, 100f), new Vector2(790f, 110f), spec.Body, 34f, HudPalette.Text, TextAlign.Left);
+        UiFactory.Label(panel, "Body", UiAnchor.TopLeft, new Vector2(236f, 82f), new Vector2(780f, 90f), tip.Body, 31f, HudPalette.Text, TextAlign.Left);
 
         closer = panel.AddComponent<TutorialTip>();
-        var button = UiFactory.Button(panel, "GotItBtn", UiAnchor.BottomRight, new Vector2(-36f, -26f), new Vector2(250f, 76f), HudPalette.Go, Sprite.Icon(SpriteKind.Check, HudPalette.Text), "GOT IT");
+        var button = UiFactory.Button(panel, "GotItBtn", UiAnchor.BottomRight, new Vector2(-30f, -20f), new Vector2(230f, 66f), HudPalette.Go, Sprite.Icon(SpriteKind.Check, HudPalette.Text), "GOT IT");
         button.AddListener(closer.Continue);
         return panel;
     }

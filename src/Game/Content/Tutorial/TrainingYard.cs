@@ -28,6 +28,9 @@ public static class TrainingYard
         new(0f, 0f, 9f), new(-3.2f, 0f, 12f), new(3.2f, 0f, 12f), new(-1.6f, 0f, 16f), new(1.8f, 0f, 19f),
     };
 
+    /// <summary>The middle of the dummies' ground, from the yard's centre.</summary>
+    public static readonly Vector3 DummiesCentre = new(0f, 0f, 13f);
+
     /// <summary>Builds the yard around <paramref name="centre"/>, facing +Z; returns the dummies.</summary>
     public static SceneObject[] Build(Vector3 centre)
     {

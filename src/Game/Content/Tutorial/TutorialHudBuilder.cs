@@ -3,6 +3,7 @@ using Lightcaster.Engine.Core;
 using Lightcaster.Engine.Input;
 using Lightcaster.Engine.UI;
 using Lightcaster.Game.Content.Gameplay;
+using Lightcaster.Game.Level;
 
 namespace Lightcaster.Game.Content.Tutorial;
 
@@ -63,6 +64,13 @@ public static class TutorialHudBuilder
         var label = UiFactory.Label(button.SceneObject, "Name", UiAnchor.Bottom, new Vector2(0f, 34f), new Vector2(200f, 34f), spell.Title, 24f, HudPalette.Text);
         label.Bold = true;
         label.OutlineWidth = 2f;
+
+        var ring = UiFactory.Picture(button.SceneObject, "Highlight", UiAnchor.Center, Vector2.Zero, new Vector2(size, size),
+            new Sprite("Highlight", SpriteKind.Ring, Rgba.White) { RingThickness = 0.08f }, HudPalette.Gold);
+        ring.BlocksPointer = false;
+        var highlight = button.SceneObject.AddComponent<TutorialHighlight>();
+        highlight.Ring = ring;
+        highlight.BaseSize = size * 1.05f;
         return button.SceneObject;
     }
 

@@ -50,11 +50,12 @@ public static class TutorialScene
         var managerObject = new SceneObject("Tutorial Manager");
         var manager = managerObject.AddComponent<TutorialManager>();
         Wire(manager, hud, tips);
-        manager.FinishPanel = TipPanelBuilder.BuildFinish(hud.Canvas, manager.LoadScene);
+        manager.FinishPanel = TipPanelBuilder.BuildFinish(hud.Canvas, tips, manager.LoadScene);
 
         var confirm = managerObject.AddComponent<TutorialConfirm>();
         confirm.Manager = manager;
         confirm.ConfirmButton = hud.ConfirmButton;
+        TutorialSpellEffects.Build(managerObject, hero, yardCentre + TrainingYard.DummiesCentre);
         var health = hud.HealthBar.AddComponent<TrainingHealth>();
         health.Bar = hud.HealthSlider;
     }

@@ -4,12 +4,12 @@ namespace Lightcaster.Game.Content.Tutorial;
 /// the next one; the first is open when the scene starts.</summary>
 public static class TutorialTips
 {
-    public static readonly TutorialTipSpec First = new(
+    public static readonly TutorialTipContent First = new(
         "BlueFlameTut", "Welcome to the training yard!",
         "Drag the stick to walk and drag anywhere to look. Face a dummy, then tap BLUE FLAME to strike it.",
         TutorialSpells.BlueFlame);
 
-    public static IReadOnlyList<TutorialTipSpec> All { get; } =
+    public static IReadOnlyList<TutorialTipContent> All { get; } =
     [
         First,
         new("BlueArrowTut", "Great strike!", "Keep a dummy in your sights and tap LIGHT BUFF to fire homing bolts at it.", TutorialSpells.LightBuff),

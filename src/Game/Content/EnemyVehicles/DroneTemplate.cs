@@ -1,0 +1,51 @@
+using System.Numerics;
+using Lightcaster.Engine.Core;
+using Lightcaster.Engine.Physics;
+using Lightcaster.Game.Combat;
+using Lightcaster.Game.Content.Enemies;
+
+namespace Lightcaster.Game.Content.EnemyVehicles;
+
+/// <summary>An enemy drone flying a patrol over one street, with a trigger at each patrol point.</summary>
+public static class DroneTemplate
+{
+    public const float BodyRadius = 1.3f;
+
+    /// <summary>Places a drone at the first of <paramref name="points"/>, patrolling all of them.</summary>
+    public static EnemyDrone Place(SceneObject parent, string name, Vector3[] points, EnemyKit kit)
+    {
+        var route = new SceneObject(name + " patrol", parent);
+        var positions = new Transform[points.Length];
+        for (var i = 0; i < points.Length; i++)
+        {
+            var marker = new SceneObject($"Patrol point {i + 1}", route) { Tag = EnemyDrone.PatrolPointTag };
+            marker.Transform.Position = points[i];
+            var trigger = marker.AddComponent<SphereCollider>();
+            trigger.IsTrigger = true;
+            trigger.Radius = VehicleTuning.PatrolTriggerRadius;
+            positions[i] = marker.Transform;
+        }
+
+        var drone = new SceneObject(name, parent) { Tag = DamageTags.Ai };
+        drone.Transform.Position = points[0];
+        EnemyVehicleArt.Drone(drone);
+        drone.AddComponent<RigidBody>().IsKinematic = true;
+        drone.AddComponent<SphereCollider>().Radius = BodyRadius;
+
+        // The shots start 1 m ahead of the guns, outside the drone's own sphere.
+        var guns = new SceneObject[2];
+        for (var i = 0; i < guns.Length; i++)
+        {
+            guns[i] = new SceneObject(i == 0 ? "Left gun" : "Right gun", drone);
+            guns[i].Transform.LocalPosition = new Vector3(i == 0 ? -0.35f : 0.35f, -0.3f, 0.9f);
+        }
+
+        var enemy = drone.AddComponent<EnemyDrone>();
+        enemy.bulletpos = guns;
+        enemy.dust = EnemyEffects.MuzzleFlash(drone, new Vector3(0f, -0.3f, 0.9f));
+        enemy.projectile = kit.Shot;
+        enemy.positions = positions;
+        enemy.paritcle = kit.HitEffects;
+        return enemy;
+    }
+}

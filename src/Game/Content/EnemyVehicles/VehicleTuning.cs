@@ -1,0 +1,48 @@
+namespace Lightcaster.Game.Content.EnemyVehicles;
+
+/// <summary>
+/// Designer numbers for the drones, cars, bosses, the turret and street traffic. Level 1 meets
+/// one drone, one armoured car and the turret; from level 2 a second drone patrols, from level 3
+/// the boss car joins the spawner, from level 4 a second armoured car, and from level 5 the
+/// boss soldier. Cars and bosses count 1 each, so they harass rather than carry a level.
+/// </summary>
+public static class VehicleTuning
+{
+    public const int SecondDroneLevel = 2;
+    public const int BossCarLevel = 3;
+    public const int SecondCarLevel = 4;
+    public const int BossSoldierLevel = 5;
+
+    /// <summary>Height of the drones' patrol points above the street.</summary>
+    public const float PatrolHeight = 16f;
+
+    /// <summary>Radius of each patrol point's "AiPos" trigger.</summary>
+    public const float PatrolTriggerRadius = 2.5f;
+
+    public const float CarSpeed = 7f;
+    public const float BossCarSpeed = 5.5f;
+    public const float BossSoldierSpeed = 3.2f;
+    public const float CarAcceleration = 10f;
+    public const float CarTurnSpeed = 200f;
+    public const float CarStoppingDistance = 8f;
+    public const float CarAgentRadius = 1.3f;
+
+    /// <summary>Impulse of a car's or boss's shot on a 1 kg body: it leaves at 100 m/s.</summary>
+    public const float CarShotImpulse = 100f;
+
+    /// <summary>The turret's shot leaves at 50 m/s.</summary>
+    public const float TurretShotImpulse = 50f;
+
+    public const float ShotMass = 1f;
+
+    /// <summary>How far the turret stands in from its park's corner.</summary>
+    public const float TurretInset = 5f;
+
+    /// <summary>Traffic rides the streets' driving lane, right of the centre line.</summary>
+    public const float DrivingLane = 2.6f;
+
+    public const float TrafficSpeed = 9f;
+
+    /// <summary>Seconds between two traffic cars leaving the first route point.</summary>
+    public const float TrafficInterval = 7f;
+}

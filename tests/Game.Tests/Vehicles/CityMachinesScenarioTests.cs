@@ -1,0 +1,69 @@
+using System.Numerics;
+using Lightcaster.Engine.Core;
+using Lightcaster.Game.Combat;
+using Lightcaster.Game.Hero;
+using Lightcaster.Game.Level;
+using Xunit.Abstractions;
+
+namespace Lightcaster.Game.Tests.Vehicles;
+
+public class CityMachinesScenarioTests(ITestOutputHelper output)
+{
+    [Fact]
+    public void OnLevelOneADroneACarAndTheTurretFightTrafficRidesAndACarFallsToGunfire()
+    {
+        using var city = new VehicleCity(level: 1);
+        Assert.Single(SceneObject.FindAll<EnemyDrone>());
+        var car = Assert.Single(SceneObject.FindAll<HealthBarEnemy>());
+        Assert.IsType<EnemyCarControl>(car);
+        Assert.Single(SceneObject.FindAll<LookAtPlayer>());
+        Assert.DoesNotContain(car.Transform, WhiteMageController.instance!.screenTargets);
+
+        var gaps = new List<float>();
+        var riders = new List<int>();
+        for (var t = 0; t < 8; t++)
+        {
+            gaps.Add(Vector3.Distance(car.Transform.Position, city.Player.Transform.Position));
+            riders.Add(SceneObject.FindAll<WaypointRider>().Count);
+            UImanager.instance!.power = 100f; // the soldiers would kill an idle hero in half a minute
+            city.RunSeconds(5f);
+        }
+
+        output.WriteLine("car gap (m): " + string.Join(", ", gaps.Select(g => g.ToString("F0", System.Globalization.CultureInfo.InvariantCulture))));
+        output.WriteLine("riders:      " + string.Join(", ", riders));
+        Assert.True(gaps[^1] < gaps[0] - 150f, "the car hunts the player down from its corner");
+        Assert.False(UImanager.PlayerDie);
+        Assert.True(riders.Skip(2).All(n => n >= 2), "traffic keeps riding");
+        Assert.EndsWith(" m", car.DistanceTxt!.Text);
+
+        // A heavy round from a form's gun: a solid "fire" body with a damage value.
+        var round = new SceneObject("Round") { Tag = DamageTags.Fire };
+        round.Transform.Position = car.Transform.Position + (car.Transform.Right * 1.4f) + new Vector3(0f, 1f, 0f);
+        round.AddComponent<Engine.Physics.RigidBody>().IsKinematic = true;
+        round.AddComponent<Engine.Physics.SphereCollider>().Radius = 0.5f;
+        round.AddComponent<FireDemageValue>().demagevalue = 1f;
+        var before = UImanager.targetacheved;
+        city.RunSeconds(0.2f);
+        Assert.True(car.IsDestroyed);
+        Assert.Equal(before + HealthBarEnemy.KillScore, UImanager.targetacheved);
+        Assert.NotEmpty(SceneObject.FindAll<DestroyObject>());
+        Assert.DoesNotContain(city.Log.Errors, e => e.Contains("Exception", StringComparison.Ordinal));
+    }
+
+    [Theory]
+    [InlineData(2, 2, 1)]
+    [InlineData(3, 2, 2)]
+    [InlineData(5, 2, 4)]
+    public void HigherLevelsBringMoreDronesAndTheBosses(int level, int drones, int hunters)
+    {
+        using var city = new VehicleCity(level);
+        Assert.Equal(drones, SceneObject.FindAll<EnemyDrone>().Count);
+        var chasers = SceneObject.FindAll<HealthBarEnemy>();
+        Assert.Equal(hunters, chasers.Count);
+        Assert.Equal(level >= 3, chasers.OfType<BossCarEnemy>().Any());
+        Assert.Equal(level >= 5, chasers.OfType<BossEnemyControl1>().Any());
+        city.RunSeconds(3f);
+        Assert.All(chasers, c => Assert.True(c.agent!.HasPath, $"{c.Name} found no way to the player"));
+        Assert.Empty(city.Log.Errors);
+    }
+}

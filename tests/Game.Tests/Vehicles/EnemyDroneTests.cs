@@ -1,0 +1,157 @@
+using System.Numerics;
+using Lightcaster.Engine.Core;
+using Lightcaster.Engine.Physics;
+using Lightcaster.Game.Combat;
+using Lightcaster.Game.Level;
+using Lightcaster.Game.Tests.Combat;
+
+namespace Lightcaster.Game.Tests.Vehicles;
+
+public class EnemyDroneTests
+{
+    [Theory]
+    [InlineData(59.9f, true)]
+    [InlineData(60f, false)]
+    public void AttacksOnlyStrictlyInsideSixtyMetresAndHoldsItsPlaceWhileAiming(float distance, bool attacks)
+    {
+        using var world = new CombatWorld();
+        var start = new Vector3(0f, 0f, distance);
+        var drone = Machines.Drone(start, start + new Vector3(0f, 0f, 40f));
+        world.Run(1);
+        Assert.Equal(distance, drone.Cdistance, 3);
+
+        world.RunSeconds(0.9f);
+        Assert.Equal(0, Machines.Live("Shot"));
+        Assert.Equal(attacks, drone.Transform.Position == start);
+        world.RunSeconds(0.2f);
+        Assert.Equal(attacks ? 2 : 0, Machines.Live("Shot"));
+        if (attacks)
+        {
+            AssertNear(-Vector3.UnitZ, drone.Transform.Forward);
+            Assert.True(drone.dust!.IsPlaying);
+            var shots = Machines.Copies("Shot").ToList();
+            for (var i = 0; i < 2; i++)
+            {
+                AssertNear(drone.bulletpos[i].Transform.Position + drone.Transform.Forward, shots[i].Transform.Position);
+                Assert.Equal(drone.bulletpos[i].Transform.Rotation, shots[i].Transform.Rotation);
+            }
+        }
+    }
+
+    [Theory]
+    [InlineData(1f / 30f)]
+    [InlineData(1f / 120f)]
+    public void PatrolsTwoMetresAFrameWhateverTheFrameLengthAndStopsOnThePoint(float frame)
+    {
+        using var world = new CombatWorld();
+        var drone = Machines.Drone(new Vector3(70f, 10f, 0f), new Vector3(70f, 10f, 7f));
+        world.Loop.RunFrames(1, frame); // first frame: start-up and the first step
+        var first = drone.Transform.Position.Z;
+        world.Loop.RunFrames(1, frame);
+        Assert.Equal(2f, drone.Transform.Position.Z - first, 3);
+        world.Loop.RunFrames(10, frame);
+        Assert.Equal(new Vector3(70f, 10f, 7f), drone.Transform.Position);
+        AssertNear(Vector3.UnitZ, drone.Transform.Forward);
+    }
+
+    [Fact]
+    public void APatrolPointTriggerTaggedAiPosDrawsANewPointAndOtherTriggersDoNot()
+    {
+        using var world = new CombatWorld();
+        var points = Enumerable.Range(0, 50).Select(i => new Vector3(80f + i, 10f, 80f)).ToArray();
+        var drone = Machines.Drone(new Vector3(0f, 10f, 80f), points);
+        world.Run(1);
+        var first = drone.Rnumber;
+
+        Gate(drone.Transform.Position + new Vector3(10f, 0f, 0f), "Untagged");
+        Gate(points[first], EnemyDrone.PatrolPointTag);
+        world.Run(20);
+        Assert.Equal(first, drone.Rnumber); // passed the untagged trigger, not yet at its point
+        world.Run(40);
+        Assert.NotEqual(first, drone.Rnumber);
+    }
+
+    [Fact]
+    public void AFireContactDownsTheDroneForFiftyWithSoundVibrationAndOneEffectAtEachPointButNoMarker()
+    {
+        using var world = new CombatWorld();
+        var drone = Machines.Drone(new Vector3(0f, 10f, 80f), new Vector3(0f, 10f, 80f));
+        world.Run(2);
+
+        var spell = Machines.FireBody(drone.Transform.Position + new Vector3(0f, 0f, -1.2f), damage: null);
+        world.Run(2);
+
+        Assert.True(drone.IsDestroyed);
+        Assert.Equal(EnemyDrone.KillScore, UImanager.targetacheved);
+        Assert.Equal(1, world.Blasts);
+        Assert.Equal(1, world.Vibrations);
+        var effects = SceneObject.FindAll<MarkerTag>().Where(m => m.SceneObject.Name.StartsWith("Spark", StringComparison.Ordinal)).ToList();
+        Assert.NotEmpty(effects);
+        Assert.Single(effects.Select(e => e.SceneObject.Name).Distinct());
+        Assert.All(effects, e => Assert.Equal(Quaternion.Identity, e.Transform.Rotation));
+        Assert.False(spell.IsDestroyed);
+        Assert.Empty(SceneObject.FindAll<DestroyObject>());
+    }
+
+    [Theory]
+    [InlineData("AI")]
+    [InlineData("Player")]
+    public void OtherContactsLeaveTheDroneAlone(string tag)
+    {
+        using var world = new CombatWorld();
+        var drone = Machines.Drone(new Vector3(0f, 10f, 80f), new Vector3(0f, 10f, 80f));
+        world.Run(2);
+        var body = Machines.FireBody(drone.Transform.Position + new Vector3(0f, 0f, -1.2f), damage: null);
+        body.Tag = tag;
+        world.Run(3);
+        Assert.False(drone.IsDestroyed);
+        Assert.Equal(0, UImanager.targetacheved);
+    }
+
+    [Fact]
+    public void WhileThePlayerIsDeadTheDronePatrolsAndAfterAReviveItAttacksAgain()
+    {
+        using var world = new CombatWorld();
+        var drone = Machines.Drone(new Vector3(0f, 10f, 30f), new Vector3(0f, 10f, 40f));
+        UImanager.PlayerDie = true;
+        world.RunSeconds(2f);
+        Assert.Equal(new Vector3(0f, 10f, 40f), drone.Transform.Position);
+        Assert.Equal(0, Machines.Live("Shot"));
+
+        UImanager.PlayerDie = false;
+        world.RunSeconds(1.1f);
+        Assert.Equal(2, Machines.Live("Shot"));
+    }
+
+    [Fact]
+    public void WithoutAPlayerTheLoopStopsForGood()
+    {
+        using var world = new CombatWorld();
+        var drone = Machines.Drone(new Vector3(0f, 10f, 90f), new Vector3(0f, 10f, 300f));
+        world.Run(1);
+        world.Hero.Tag = Tags.Untagged;
+        world.Run(3);
+        var stopped = drone.Transform.Position;
+        Assert.True(stopped.Z < 100f);
+
+        // Back within range with a player again: the drone neither moves nor fires.
+        world.Hero.Tag = Tags.Player;
+        world.Hero.Transform.Position = stopped with { Y = 0f };
+        world.RunSeconds(2f);
+        Assert.Equal(stopped, drone.Transform.Position);
+        Assert.Equal(0, Machines.Live("Shot"));
+        Assert.NotEmpty(world.Log.Errors);
+    }
+
+    private static void Gate(Vector3 at, string tag)
+    {
+        var gate = new SceneObject("Gate") { Tag = tag };
+        gate.Transform.Position = at;
+        var sphere = gate.AddComponent<SphereCollider>();
+        sphere.IsTrigger = true;
+        sphere.Radius = 1.5f;
+    }
+
+    private static void AssertNear(Vector3 expected, Vector3 actual) =>
+        Assert.True(Vector3.Distance(expected, actual) < 1e-3f, $"expected {expected}, got {actual}");
+}

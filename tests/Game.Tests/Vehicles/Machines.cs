@@ -1,0 +1,128 @@
+using System.Numerics;
+using Lightcaster.Engine.Animation;
+using Lightcaster.Engine.Core;
+using Lightcaster.Engine.Effects;
+using Lightcaster.Engine.Navigation;
+using Lightcaster.Engine.Physics;
+using Lightcaster.Engine.Rendering;
+using Lightcaster.Game.Combat;
+using Lightcaster.Game.Tests.Combat;
+
+namespace Lightcaster.Game.Tests.Vehicles;
+
+/// <summary>Bare enemy machines for tests, with countable templates: the homing shot "Shot",
+/// the impulse shot "Slug" (a 1 kg body), the marker "Marker", hit effects "Spark A"/"Spark B".</summary>
+internal static class Machines
+{
+    public static readonly Vector3 DeadOffset = new(0f, 0.5f, 0f);
+
+    /// <summary>A drone at <paramref name="at"/> patrolling <paramref name="points"/> (no triggers of their own).</summary>
+    public static EnemyDrone Drone(Vector3 at, params Vector3[] points)
+    {
+        var drone = new SceneObject("Drone");
+        drone.Transform.Position = at;
+        drone.AddComponent<RigidBody>().IsKinematic = true;
+        drone.AddComponent<SphereCollider>().Radius = 1f;
+        var guns = new[] { Child(drone, "Gun L", new Vector3(-0.3f, 0f, 1.2f)), Child(drone, "Gun R", new Vector3(0.3f, 0f, 1.2f)) };
+        var enemy = drone.AddComponent<EnemyDrone>();
+        enemy.bulletpos = guns;
+        enemy.dust = Dust(drone);
+        enemy.projectile = CombatWorld.Template("Shot");
+        enemy.paritcle = new[] { CombatWorld.Template("Spark A"), CombatWorld.Template("Spark B") };
+        enemy.positions = points.Select(p => new SceneObject("Patrol point") { Transform = { Position = p } }.Transform).ToArray();
+        return enemy;
+    }
+
+    /// <summary>A still (speed 0) health-bar enemy of kind <typeparamref name="T"/>.</summary>
+    public static T Chaser<T>(Vector3 at, float speed = 0f)
+        where T : HealthBarEnemy, new()
+    {
+        var t = SceneObject.CreateTemplate(typeof(T).Name);
+        t.Tag = DamageTags.Ai;
+        var agent = t.AddComponent<NavAgent>();
+        agent.Speed = speed;
+        agent.StoppingDistance = 1f;
+        t.AddComponent<RigidBody>().IsKinematic = true;
+        var box = t.AddComponent<BoxCollider>();
+        box.Size = new Vector3(2f, 2f, 4f);
+        box.Center = new Vector3(0f, 1f, 0f);
+        if (typeof(T) == typeof(BossEnemyControl1))
+        {
+            var c = new AnimatorController("Boss").AddBool("IsRun");
+            c.AddState("Idle");
+            t.AddComponent<Animator>().Controller = c;
+        }
+
+        var enemy = t.AddComponent<T>();
+        enemy.HealthBar = t.AddComponent<WorldBar>();
+        enemy.DistanceTxt = t.AddComponent<WorldLabel>();
+        enemy.bulletpos = Child(t, "Muzzle", new Vector3(0f, 1.2f, 2.2f));
+        enemy.dust = Dust(t);
+        enemy.projectile = Slug();
+        enemy.deadplace = CombatWorld.Template("Marker");
+        enemy.deadPosition = DeadOffset;
+        return Spawning.Spawn(t, at, Quaternion.Identity).GetComponent<T>()!;
+    }
+
+    public static LookAtPlayer Turret(Vector3 at)
+    {
+        var turret = new SceneObject("Turret");
+        turret.Transform.Position = at;
+        var gun = turret.AddComponent<LookAtPlayer>();
+        gun.bulletpos = Child(turret, "Barrel end", new Vector3(0f, 0f, 1.5f));
+        gun.projectile = Slug();
+        gun.dust = Dust(turret);
+        return gun;
+    }
+
+    /// <summary>A 1 kg gravity-free body named "Slug" that vanishes at its first trigger touch; copies are counted.</summary>
+    public static RigidBody Slug()
+    {
+        var t = CombatWorld.Template("Slug");
+        t.AddComponent<ShotCounter>();
+        ShotCounter.Made = 0;
+        var body = t.AddComponent<RigidBody>();
+        body.Mass = 1f;
+        body.UseGravity = false;
+        var sphere = t.AddComponent<SphereCollider>();
+        sphere.IsTrigger = true;
+        sphere.Radius = 0.2f;
+        t.AddComponent<EnemyCarfire>().flareparticle = Child(t, "Flare", Vector3.Zero);
+        t.AddComponent<ShotSweep>();
+        t.Transform.GetChild(0).SceneObject.SetActive(false);
+        return body;
+    }
+
+    /// <summary>A solid kinematic "fire" body carrying a damage value (none when null).</summary>
+    public static SceneObject FireBody(Vector3 at, float? damage)
+    {
+        var fire = CombatWorld.Fire(at);
+        fire.AddComponent<RigidBody>().IsKinematic = true;
+        fire.AddComponent<SphereCollider>().Radius = 0.5f;
+        if (damage is { } d)
+        {
+            fire.AddComponent<FireDemageValue>().demagevalue = d;
+        }
+
+        return fire;
+    }
+
+    public static int Live(string name) => CombatWorld.Named(name);
+
+    public static IEnumerable<SceneObject> Copies(string name) =>
+        SceneObject.FindAll<MarkerTag>().Where(m => m.SceneObject.Name == name).Select(m => m.SceneObject);
+
+    private static SceneObject Child(SceneObject parent, string name, Vector3 local)
+    {
+        var child = new SceneObject(name, parent);
+        child.Transform.LocalPosition = local;
+        return child;
+    }
+
+    private static ParticleSystem Dust(SceneObject owner)
+    {
+        var dust = Child(owner, "Dust", Vector3.Zero).AddComponent<ParticleSystem>();
+        dust.Main.PlayOnEnable = false;
+        return dust;
+    }
+}
