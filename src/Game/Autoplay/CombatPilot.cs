@@ -100,7 +100,7 @@ internal sealed class CombatPilot
             return;
         }
 
-        if (off > FireCone || distance > FireRange)
+        if (off > FireCone || distance > FireRange || HeroReadout.TargetGone())
         {
             return;
         }

@@ -1,3 +1,4 @@
+using Lightcaster.Engine.Core;
 using Lightcaster.Engine.Input;
 using Lightcaster.Game.Hero;
 
@@ -21,6 +22,11 @@ internal static class HeroReadout
 
     /// <summary>Whether the hero's crosshair is on an enemy it can see.</summary>
     public static bool HasTargetInSight() => WhiteMageController.instance is { IsDestroyed: false, TargetOnSight: true };
+
+    /// <summary>Whether the hero still holds a target that was removed: its fire key would then
+    /// turn toward a destroyed object (the hero logs that), so the player holds fire until the
+    /// hero picks a live one.</summary>
+    public static bool TargetGone() => WhiteMageController.instance is { IsDestroyed: false, target: { } t } && t.IsMissing();
 
     /// <summary>Whether the hero's locomotion is free (no cast is holding it in place).</summary>
     public static bool CanMove() => WhiteMageController.instance is not { IsDestroyed: false, canMove: false };
