@@ -4,6 +4,7 @@ using Lightcaster.Engine.Core;
 using Lightcaster.Engine.Physics;
 using Lightcaster.Engine.Rendering;
 using Lightcaster.Game.Combat;
+using Lightcaster.Game.Content.Art;
 using Lightcaster.Game.Content.Enemies;
 
 namespace Lightcaster.Game.Content.EnemyVehicles;
@@ -14,12 +15,22 @@ public static class BossSoldierTemplate
 {
     public static readonly SoldierLook Look = new("Boss", Rgba.FromHex("#17181C"), Rgba.FromHex("#8A1C1C"), Rgba.FromHex("#FF2A2A"), 1.9f, 1.75f, true);
 
+    public static readonly Vector3 HipCannon = new(0.4f, 1.2f, 1.05f);
+
     private static readonly RigStateMapping[] Poses = { new("Idle", RigPose.Idle), new("Run", RigPose.Run) };
 
     public static SceneObject Build(EnemyKit kit, RigidBody shot)
     {
-        var t = SoldierTemplates.Body(Look, VehicleTuning.BossSoldierSpeed, out var muzzle, out var flash);
+        var t = SoldierTemplates.Body(Look, VehicleTuning.BossSoldierSpeed, out _, out _);
         t.Name = "Boss soldier";
+
+        // The shot flies level along the boss's facing, so it leaves from a hip cannon, below a
+        // hero's head, not from the rifle at a giant's shoulder.
+        var muzzle = new SceneObject("Hip cannon", t);
+        muzzle.Transform.LocalPosition = HipCannon;
+        Shapes.Box(muzzle, "Barrel", new Vector3(0f, 0f, -0.35f), new Vector3(0.22f, 0.22f, 0.9f), Rgba.FromHex("#15161A"));
+        Shapes.Box(muzzle, "Breech", new Vector3(0f, 0f, -0.85f), new Vector3(0.4f, 0.4f, 0.4f), Look.Armour);
+        var flash = EnemyEffects.MuzzleFlash(muzzle, Vector3.Zero);
         t.GetComponent<ProceduralRig>()!.StateMap = Poses;
         t.AddComponent<SoldierGait>();
         var controller = new AnimatorController("Boss soldier").AddBool("IsRun").AddFloat("InputMagnitude");
@@ -37,7 +48,6 @@ public static class BossSoldierTemplate
         label.FontSize = 22f;
         label.Color = Rgba.FromHex("#FFD0C8");
 
-        // The shot starts 1 m ahead of the muzzle; the muzzle sits at the capsule's front already.
         var boss = t.AddComponent<BossEnemyControl1>();
         boss.bulletpos = muzzle;
         boss.dust = flash;

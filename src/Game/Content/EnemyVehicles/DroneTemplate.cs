@@ -32,20 +32,35 @@ public static class DroneTemplate
         drone.AddComponent<RigidBody>().IsKinematic = true;
         drone.AddComponent<SphereCollider>().Radius = BodyRadius;
 
-        // The shots start 1 m ahead of the guns, outside the drone's own sphere.
+        // The shots start 1 m ahead of the guns, outside the drone's own sphere, and far enough
+        // apart that neither pair's trigger touches the other's (a touch would end both).
         var guns = new SceneObject[2];
         for (var i = 0; i < guns.Length; i++)
         {
             guns[i] = new SceneObject(i == 0 ? "Left gun" : "Right gun", drone);
-            guns[i].Transform.LocalPosition = new Vector3(i == 0 ? -0.35f : 0.35f, -0.3f, 0.9f);
+            guns[i].Transform.LocalPosition = EnemyVehicleArt.DroneGun with { X = (i == 0 ? -1f : 1f) * EnemyVehicleArt.DroneGun.X };
         }
 
         var enemy = drone.AddComponent<EnemyDrone>();
         enemy.bulletpos = guns;
-        enemy.dust = EnemyEffects.MuzzleFlash(drone, new Vector3(0f, -0.3f, 0.9f));
-        enemy.projectile = kit.Shot;
+        enemy.dust = EnemyEffects.MuzzleFlash(drone, EnemyVehicleArt.DroneGun with { X = 0f });
+        enemy.projectile = DroneShot(kit.Shot);
         enemy.positions = positions;
         enemy.paritcle = kit.HitEffects;
         return enemy;
+    }
+
+    /// <summary>The kit's homing shot, made fit to be fired in pairs from above: on a layer of
+    /// its own, and with its reach held upright under the shot.</summary>
+    private static SceneObject DroneShot(SceneObject shot)
+    {
+        var reach = shot.Transform.Find("Reach")
+            ?? throw new InvalidOperationException($"The shot '{shot.Name}' has no reach to hold upright.");
+        if (reach.SceneObject.GetComponent<KeepLevel>() is null)
+        {
+            reach.SceneObject.AddComponent<KeepLevel>();
+        }
+
+        return EnemyShotLayer.Apply(shot);
     }
 }

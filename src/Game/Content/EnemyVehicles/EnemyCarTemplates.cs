@@ -15,7 +15,7 @@ public static class EnemyCarTemplates
     {
         var t = Shell("Armoured car", new Vector3(2.1f, 2f, 4.6f), VehicleTuning.CarSpeed, 2.4f);
         EnemyVehicleArt.ArmouredCar(t, Rgba.FromHex("#3A3F2E"));
-        Wire(t.AddComponent<EnemyCarControl>(), t, kit, shot, new Vector3(0f, 1.95f, 2.1f));
+        Wire(t.AddComponent<EnemyCarControl>(), t, kit, shot, EnemyVehicleArt.BumperGun);
         return t;
     }
 
@@ -24,7 +24,7 @@ public static class EnemyCarTemplates
         var t = Shell("Boss car", new Vector3(3.2f, 3.2f, 7.2f), VehicleTuning.BossCarSpeed, 3.8f);
         EnemyVehicleArt.BossCar(t);
         var boss = t.AddComponent<BossCarEnemy>();
-        Wire(boss, t, kit, shot, new Vector3(0f, 2.6f, 3.4f));
+        Wire(boss, t, kit, shot, EnemyVehicleArt.BowGun);
         boss.HealthBar!.Size = new Vector2(130f, 14f);
         boss.HealthBar.FillColor = Rgba.FromHex("#FF7A1A");
         return t;

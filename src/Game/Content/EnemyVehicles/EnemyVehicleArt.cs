@@ -15,6 +15,15 @@ public static class EnemyVehicleArt
     public static readonly Rgba Plate = Rgba.FromHex("#4A4F5A");
     public static readonly Rgba Warning = Rgba.FromHex("#D9442B");
     public static readonly Rgba RedLight = Rgba.FromHex("#FF2424");
+    /// <summary>Where the shots of the armoured car and the boss car leave: low enough to
+    /// meet a hero on foot, since the shot flies level along the car's facing.</summary>
+    public static readonly Vector3 BumperGun = new(0f, 1.05f, 2.45f);
+
+    public static readonly Vector3 BowGun = new(0f, 1.2f, 3.75f);
+
+    /// <summary>The right one of the drone's twin gun muzzles (the left mirrors it).</summary>
+    public static readonly Vector3 DroneGun = new(0.65f, -0.3f, 0.9f);
+
     private static readonly Rgba Gun = Rgba.FromHex("#15161A");
     private static readonly Rgba Rotor = new(0.85f, 0.85f, 0.9f, 0.55f);
 
@@ -37,7 +46,7 @@ public static class EnemyVehicleArt
 
         foreach (var side in new[] { -1f, 1f })
         {
-            Shapes.Box(drone, "Gun", new Vector3(side * 0.35f, -0.3f, 0.45f), new Vector3(0.12f, 0.12f, 0.8f), Gun);
+            Shapes.Box(drone, "Gun", DroneGun with { X = side * DroneGun.X, Z = DroneGun.Z - 0.4f }, new Vector3(0.12f, 0.12f, 0.8f), Gun);
         }
     }
 
@@ -49,6 +58,7 @@ public static class EnemyVehicleArt
         Shapes.Box(car, "Ram", new Vector3(0f, 0.55f, 2.3f), new Vector3(2.1f, 0.35f, 0.25f), Gun);
         Shapes.Box(car, "Roof gun base", new Vector3(0f, 1.9f, -0.2f), new Vector3(0.7f, 0.3f, 0.7f), Armour);
         Shapes.Box(car, "Roof gun", new Vector3(0f, 1.95f, 0.6f), new Vector3(0.18f, 0.18f, 1.3f), Gun);
+        Shapes.Box(car, "Bumper gun", BumperGun + new Vector3(0f, 0f, -0.25f), new Vector3(0.2f, 0.2f, 0.7f), Gun);
         foreach (var side in new[] { -0.7f, 0.7f })
         {
             Shapes.Box(car, "Red light", new Vector3(side, 1.82f, 0.4f), new Vector3(0.25f, 0.12f, 0.12f), RedLight);
@@ -65,6 +75,7 @@ public static class EnemyVehicleArt
         Shapes.Box(car, "Slit", new Vector3(0f, 2.5f, 2.91f), new Vector3(2f, 0.18f, 0.04f), RedLight);
         Shapes.Box(car, "Stripe", new Vector3(0f, 2.07f, -1.2f), new Vector3(3.02f, 0.2f, 3.6f), Warning);
         Shapes.Box(car, "Tower", new Vector3(0f, 2.5f, -1.3f), new Vector3(1.6f, 0.8f, 1.8f), Plate);
+        Shapes.Box(car, "Bow gun", BowGun + new Vector3(0f, 0f, -0.3f), new Vector3(0.3f, 0.3f, 0.9f), Gun);
         foreach (var side in new[] { -0.4f, 0.4f })
         {
             Shapes.Box(car, "Cannon", new Vector3(side, 2.6f, 0.3f), new Vector3(0.26f, 0.26f, 2.4f), Gun);

@@ -9,7 +9,15 @@ namespace Lightcaster.Game.Content.EnemyVehicles;
 /// <summary>The turret: a plinth and a head that turns to the player and fires from its barrel.</summary>
 public static class TurretTemplate
 {
-    public const float HeadHeight = 2.8f;
+    /// <summary>The head turns about a pivot on the column's top; the gun sits above it.</summary>
+    public const float PivotHeight = 1.7f;
+
+    /// <summary>
+    /// The head faces the player's feet and the shot flies parallel to that line, so the gun is
+    /// mounted this high above the pivot: the shot then meets the player at about this height
+    /// instead of striking the ground at the player's feet.
+    /// </summary>
+    public const float GunAbovePivot = 1.1f;
 
     public static LookAtPlayer Place(SceneObject parent, Vector3 at, RigidBody shot)
     {
@@ -21,9 +29,11 @@ public static class TurretTemplate
         solid.Center = new Vector3(0f, 1.2f, 0f);
 
         var head = new SceneObject("Turret head", turret);
-        head.Transform.LocalPosition = new Vector3(0f, HeadHeight, 0f);
-        EnemyVehicleArt.TurretHead(head);
-        var barrelEnd = new SceneObject("Barrel end", head);
+        head.Transform.LocalPosition = new Vector3(0f, PivotHeight, 0f);
+        var gunMount = new SceneObject("Gun mount", head);
+        gunMount.Transform.LocalPosition = new Vector3(0f, GunAbovePivot, 0f);
+        EnemyVehicleArt.TurretHead(gunMount);
+        var barrelEnd = new SceneObject("Barrel end", gunMount);
         barrelEnd.Transform.LocalPosition = new Vector3(0f, 0f, 2f);
 
         var gun = head.AddComponent<LookAtPlayer>();

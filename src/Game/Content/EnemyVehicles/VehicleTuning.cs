@@ -16,8 +16,10 @@ public static class VehicleTuning
     /// <summary>Height of the drones' patrol points above the street.</summary>
     public const float PatrolHeight = 16f;
 
-    /// <summary>Radius of each patrol point's "AiPos" trigger.</summary>
-    public const float PatrolTriggerRadius = 2.5f;
+    /// <summary>Radius of each patrol point's "AiPos" trigger: the drone stops on the point's
+    /// centre, so a small trigger still catches it, and the drone's shots (which leave 2 m
+    /// from its centre and end at any trigger) start clear of it.</summary>
+    public const float PatrolTriggerRadius = 1f;
 
     public const float CarSpeed = 7f;
     public const float BossCarSpeed = 5.5f;
