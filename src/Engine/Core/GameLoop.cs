@@ -505,7 +505,18 @@ public sealed class GameLoop : IDisposable
                 }
             }
 
-            delayedDestroys.RemoveAll(d => d.Due <= now + 1e-9 || d.Target.IsDestroyed);
+            // Compacted in place: a filter lambda would capture the time and allocate every frame.
+            var kept = 0;
+            for (var i = 0; i < delayedDestroys.Count; i++)
+            {
+                var entry = delayedDestroys[i];
+                if (entry.Due > now + 1e-9 && !entry.Target.IsDestroyed)
+                {
+                    delayedDestroys[kept++] = entry;
+                }
+            }
+
+            delayedDestroys.RemoveRange(kept, delayedDestroys.Count - kept);
         }
 
         // Destruction callbacks may destroy more; keep going until the queues are empty.

@@ -27,7 +27,7 @@ internal sealed class OverlapPairs
     /// <summary>Compares this pass with the last, reporting each pair once (stay is optional).</summary>
     public void EndPass(List<PhysicsEvent> sink, Callback begin, Callback end, Callback? stay)
     {
-        current.Sort(EntryOrder.Instance);
+        System.Runtime.InteropServices.CollectionsMarshal.AsSpan(current).Sort(EntryOrder.ByKey);
         Deduplicate(current);
         int i = 0, j = 0;
         while (i < current.Count || j < previous.Count)
@@ -110,6 +110,8 @@ internal sealed class OverlapPairs
     private sealed class EntryOrder : IComparer<Entry>
     {
         public static readonly EntryOrder Instance = new();
+
+        public static readonly Comparison<Entry> ByKey = static (x, y) => x.Key.CompareTo(y.Key);
 
         public int Compare(Entry x, Entry y) => x.Key.CompareTo(y.Key);
     }

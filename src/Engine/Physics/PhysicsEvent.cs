@@ -20,8 +20,12 @@ internal readonly record struct PhysicsEvent(Callback Kind, Collider A, Collider
         return byPair != 0 ? byPair : Rank(x.Kind).CompareTo(Rank(y.Kind));
     }
 
-    /// <summary><see cref="Compare"/> as a comparer, so that sorting a step's events allocates nothing.</summary>
+    /// <summary><see cref="Compare"/> as a comparer, for searches.</summary>
     public static readonly IComparer<PhysicsEvent> Order = Comparer<PhysicsEvent>.Create(Compare);
+
+    /// <summary><see cref="Compare"/> as one cached delegate: sorting a span with it allocates
+    /// nothing, where sorting a list with a comparer wraps it in a new delegate each time.</summary>
+    public static readonly Comparison<PhysicsEvent> OrderComparison = Compare;
 
     public static PhysicsEvent Trigger(Callback kind, Collider a, Collider b) => new(kind, a, b, null, null);
 

@@ -21,7 +21,7 @@ public sealed partial class PhysicsWorld
     private bool queryTriggers;
     private long placedForFrame = -1;
 
-    private static readonly IComparer<Collider> CreationOrder = Comparer<Collider>.Create(static (a, b) => a.Id.CompareTo(b.Id));
+    private static readonly Comparison<Collider> CreationOrder = static (a, b) => a.Id.CompareTo(b.Id);
 
     /// <summary>The nearest collider along a ray, within <paramref name="maxDistance"/> metres.
     /// Triggers are skipped unless asked for, and so is a collider the ray starts inside.</summary>
@@ -143,7 +143,7 @@ public sealed partial class PhysicsWorld
             }
         }
 
-        results.Sort(CreationOrder);
+        System.Runtime.InteropServices.CollectionsMarshal.AsSpan(results).Sort(CreationOrder);
         return results.Count;
     }
 

@@ -140,7 +140,7 @@ public sealed partial class PhysicsWorld : IPhysicsStepper, IDisposable
         }
 
         movedStatics.Clear();
-        stepEvents.Sort(PhysicsEvent.Order);
+        System.Runtime.InteropServices.CollectionsMarshal.AsSpan(stepEvents).Sort(PhysicsEvent.OrderComparison);
         foreach (var e in stepEvents)
         {
             events.Enqueue(e);

@@ -228,9 +228,11 @@ public sealed partial class WhiteMageController : Component, IMotorGate
         }
     }
 
+    // A target destroyed this frame still sits in the sight flags until the next choice; fire
+    // and strike wait for a live one instead of failing the frame on the dead one.
     private void AimedFire(InputState input)
     {
-        if (input.WasPressed(KeyCodes.X) && aim!.Enabled && activeTarger)
+        if (input.WasPressed(KeyCodes.X) && aim!.Enabled && activeTarger && target.Exists())
         {
             TurnToTarget();
             EaseSecondLayer(1f);
@@ -253,7 +255,7 @@ public sealed partial class WhiteMageController : Component, IMotorGate
 
     private void Strike(InputState input)
     {
-        if (input.WasPointerPressed(1) && aim!.Enabled && activeTarger)
+        if (input.WasPointerPressed(1) && aim!.Enabled && activeTarger && target.Exists())
         {
             TurnToTarget();
             EaseSecondLayer(1f);

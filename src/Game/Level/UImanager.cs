@@ -111,6 +111,9 @@ public sealed partial class UImanager : Component, IReportSource
     [RuntimeState]
     public bool machineActive;
 
+    private (int Minutes, int Seconds) shownClock = (int.MinValue, 0);
+    private (int Count, int Target) shownProgress = (int.MinValue, 0);
+
     /// <summary>The level's target at the stored mode's current level.</summary>
     private static int CurrentTarget => LevelHandler.instance!.LevelScore[Prefs.CurrentLevel];
 
@@ -163,11 +166,30 @@ public sealed partial class UImanager : Component, IReportSource
     /// <summary>Writes the clock label as minutes and seconds, both carrying the sign when negative.</summary>
     public void UpdateLevelTimer(float totalSeconds)
     {
-        IgnoreFailure(() => TimerText!.Content = FormatClock(totalSeconds));
+        try
+        {
+            // The label changes once a second; writing it only then keeps frames free of garbage.
+            var shown = ClockParts(totalSeconds);
+            if (shown != shownClock || TimerText!.Content.Length == 0)
+            {
+                TimerText!.Content = FormatClock(totalSeconds);
+                shownClock = shown;
+            }
+        }
+        catch (Exception)
+        {
+            // Writing the clock label may fail without ending the frame.
+        }
     }
 
     /// <summary>The clock text of <paramref name="t"/> seconds: 600 → "10:00", 59.5 → "01:00", −0.6 → "-01:-01".</summary>
     public static string FormatClock(float t)
+    {
+        var (minutes, seconds) = ClockParts(t);
+        return minutes.ToString("00", CultureInfo.InvariantCulture) + ":" + seconds.ToString("00", CultureInfo.InvariantCulture);
+    }
+
+    private static (int Minutes, int Seconds) ClockParts(float t)
     {
         var minutes = (int)MathF.Floor(t / 60f);
         var seconds = (int)MathF.Round(t % 60f, MidpointRounding.ToEven);
@@ -177,7 +199,7 @@ public sealed partial class UImanager : Component, IReportSource
             minutes++;
         }
 
-        return minutes.ToString("00", CultureInfo.InvariantCulture) + ":" + seconds.ToString("00", CultureInfo.InvariantCulture);
+        return (minutes, seconds);
     }
 
     /// <summary>The check routine: clock failure, completion, progress label and the held machine gun.</summary>
@@ -211,8 +233,13 @@ public sealed partial class UImanager : Component, IReportSource
                 machineActive = false;
             }
 
-            CurrentTargetTxt!.Content = targetacheved.ToString(CultureInfo.InvariantCulture) + "/"
-                + CurrentTarget.ToString(CultureInfo.InvariantCulture);
+            var progress = (targetacheved, CurrentTarget);
+            if (progress != shownProgress || CurrentTargetTxt!.Content.Length == 0)
+            {
+                CurrentTargetTxt!.Content = progress.targetacheved.ToString(CultureInfo.InvariantCulture) + "/"
+                    + progress.Item2.ToString(CultureInfo.InvariantCulture);
+                shownProgress = progress;
+            }
 
             if (machineActive)
             {

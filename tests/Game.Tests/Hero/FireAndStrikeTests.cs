@@ -30,6 +30,23 @@ public class FireAndStrikeTests
     }
 
     [Fact]
+    public void FireAndStrikeOnATargetDestroyedThisFrameWaitForALiveOneWithoutFailing()
+    {
+        using var rig = new HeroRig();
+        using var log = Log.Capture();
+        var enemy = rig.Enemy("enemy", new Vector3(0f, 0f, 20f));
+        rig.Run(2);
+        enemy.Destroy();
+        rig.Run(1);
+        rig.Input.TapKey(KeyCodes.X);
+        rig.Input.TapPointer(1);
+        rig.Run(2);
+
+        Assert.Empty(SceneObject.FindAll<HomingProjectile>());
+        Assert.DoesNotContain(log.Errors, e => e.Contains("Exception", StringComparison.Ordinal));
+    }
+
+    [Fact]
     public void NothingFiresAndTheCountdownWaitsWhileASpellHoldsTheHero()
     {
         using var rig = new HeroRig();

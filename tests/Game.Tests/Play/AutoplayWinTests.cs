@@ -28,6 +28,6 @@ public class AutoplayWinTests
 
         // The caster can still touch a target destroyed in the same frame (reported to its
         // owner); anything else thrown during the level is a fault here.
-        Assert.DoesNotContain(world.Level.Log.Errors, e => e.Contains("Exception", StringComparison.Ordinal) && !e.Contains("of WhiteMageController", StringComparison.Ordinal));
+        Assert.DoesNotContain(world.Level.Log.Errors, e => e.Contains("Exception", StringComparison.Ordinal));
     }
 }
