@@ -18,6 +18,8 @@ public class CityMachinesScenarioTests(ITestOutputHelper output)
         Assert.IsType<EnemyCarControl>(car);
         Assert.Single(SceneObject.FindAll<LookAtPlayer>());
         Assert.DoesNotContain(car.Transform, WhiteMageController.instance!.screenTargets);
+        Assert.Null(car.Transform.Parent); // both leave the group they were placed under
+        Assert.Null(SceneObject.FindFirst<EnemyDrone>()!.Transform.Parent);
 
         var gaps = new List<float>();
         var riders = new List<int>();
