@@ -1,5 +1,6 @@
 using System.Numerics;
 using Lightcaster.Engine.Navigation;
+using Lightcaster.Engine.Core;
 
 namespace Lightcaster.Bench.Nav;
 
@@ -77,7 +78,7 @@ public static class CityLayout
             var depth = 8f + (float)(random.NextDouble() * 8f);
             var height = 6f + (float)(random.NextDouble() * 40f);
             var centre = new Vector3(lotX + 8f, height / 2f, lotZ + 8f);
-            var turn = random.Next(6) == 0 ? Quaternion.CreateFromAxisAngle(Vector3.UnitY, (float)(random.NextDouble() - 0.5)) : Quaternion.Identity;
+            var turn = random.Next(6) == 0 ? Quaternion.CreateFromAxisAngle(WorldAxes.Up, (float)(random.NextDouble() - 0.5)) : Quaternion.Identity;
             builder.AddObstacle(centre, new Vector3(width, height, depth), turn);
             roofPoints.Add(centre with { Y = height + 3f });
         }
@@ -93,7 +94,7 @@ public static class CityLayout
             builder.AddCylinder(new Vector3(x, 0f, z), 0.4f + (float)(random.NextDouble() * 0.4f), 6f);
         }
 
-        builder.AddObstacle(new Vector3(minX + 28f, 1.5f, minZ + 28f), new Vector3(5f, 3f, 3f), Quaternion.CreateFromAxisAngle(Vector3.UnitY, 0.6f));
+        builder.AddObstacle(new Vector3(minX + 28f, 1.5f, minZ + 28f), new Vector3(5f, 3f, 3f), Quaternion.CreateFromAxisAngle(WorldAxes.Up, 0.6f));
     }
 
     private static void AddLamps(NavMeshBuilder builder, float minX, float minZ)

@@ -71,7 +71,7 @@ public sealed class SpawnScenario : IBenchScenario
     private static (double SpawnSeconds, double DestroySeconds, long Bytes) RunRound(
         GameLoop loop, SceneObject template, SceneObject[] spawned)
     {
-        var rotation = Quaternion.CreateFromAxisAngle(Vector3.UnitY, 0.5f);
+        var rotation = Quaternion.CreateFromAxisAngle(WorldAxes.Up, 0.5f);
         var before = GC.GetAllocatedBytesForCurrentThread();
         var start = Stopwatch.GetTimestamp();
         for (var i = 0; i < spawned.Length; i++)

@@ -63,7 +63,7 @@ internal sealed class SceneRenderer : IDisposable
 
         SkyPainter.Draw(view, settings);
         statics.Refresh(world);
-        var sun = settings.SunDirection.LengthSquared() > 1e-8f ? Vector3.Normalize(settings.SunDirection) : -Vector3.UnitY;
+        var sun = settings.SunDirection.LengthSquared() > 1e-8f ? Vector3.Normalize(settings.SunDirection) : -WorldAxes.Up;
         if (shadow is not null && (frame % Math.Max(1, quality.ShadowRefreshFrames) == 1 || quality.ShadowRefreshFrames <= 1))
         {
             shadow.Render(view, sun, statics, world.DynamicRenderers, meshes, Stats);

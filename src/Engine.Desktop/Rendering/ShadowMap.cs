@@ -100,7 +100,7 @@ internal sealed unsafe class ShadowMap : IDisposable
         var texelWorld = halfExtent * 2f / size;
         center = new Vector3(MathF.Round(center.X / texelWorld) * texelWorld, 0, MathF.Round(center.Z / texelWorld) * texelWorld);
         var sun = Vector3.Normalize(sunDirection);
-        var up = MathF.Abs(sun.Y) > 0.95f ? Vector3.UnitZ : Vector3.UnitY;
+        var up = MathF.Abs(sun.Y) > 0.95f ? Vector3.UnitZ : WorldAxes.Up;
         var camera = new Camera3D(GlSpace.ToGl(center - (sun * LightDistance)), GlSpace.ToGl(center), GlSpace.ToGl(up), halfExtent * 2f, CameraProjection.Orthographic);
 
         BeginTextureMode(target);

@@ -15,7 +15,7 @@ public static class EulerAngles
     {
         var roll = Quaternion.CreateFromAxisAngle(Vector3.UnitZ, degrees.Z * Rad);
         var pitch = Quaternion.CreateFromAxisAngle(Vector3.UnitX, degrees.X * Rad);
-        var yaw = Quaternion.CreateFromAxisAngle(Vector3.UnitY, degrees.Y * Rad);
+        var yaw = Quaternion.CreateFromAxisAngle(WorldAxes.Up, degrees.Y * Rad);
         return Quaternion.Normalize(Quaternion.Concatenate(Quaternion.Concatenate(roll, pitch), yaw));
     }
 
@@ -38,7 +38,7 @@ public static class EulerAngles
 
         var withoutRoll = Quaternion.Concatenate(
             Quaternion.CreateFromAxisAngle(Vector3.UnitX, pitch),
-            Quaternion.CreateFromAxisAngle(Vector3.UnitY, yaw));
+            Quaternion.CreateFromAxisAngle(WorldAxes.Up, yaw));
         var rollOnly = Quaternion.Concatenate(q, Quaternion.Inverse(withoutRoll));
         var roll = 2f * MathF.Atan2(rollOnly.Z, rollOnly.W);
         return new Vector3(Wrap(pitch * Deg), Wrap(yaw * Deg), Wrap(roll * Deg));

@@ -114,7 +114,7 @@ public sealed class Transform
 
     public Vector3 Right => Vector3.Transform(Vector3.UnitX, Rotation);
 
-    public Vector3 Up => Vector3.Transform(Vector3.UnitY, Rotation);
+    public Vector3 Up => Vector3.Transform(WorldAxes.Up, Rotation);
 
     /// <summary>Local rotation as angles in degrees, each in [0, 360): roll about Z applied first,
     /// then pitch about X, then yaw about Y.</summary>
@@ -140,7 +140,7 @@ public sealed class Transform
             return;
         }
 
-        Rotation = LookRotation(forward, worldUp ?? Vector3.UnitY);
+        Rotation = LookRotation(forward, worldUp ?? WorldAxes.Up);
     }
 
     /// <summary>The rotation whose forward is <paramref name="forward"/> and whose up is as near <paramref name="up"/> as it can be.</summary>

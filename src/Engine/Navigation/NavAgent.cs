@@ -276,7 +276,7 @@ public sealed class NavAgent : Component
         }
 
         var current = transform.Rotation;
-        var wanted = Transform.LookRotation(flat, Vector3.UnitY);
+        var wanted = Transform.LookRotation(flat, WorldAxes.Up);
         var dot = MathF.Min(1f, MathF.Abs(Quaternion.Dot(current, wanted)));
         var angle = 2f * MathF.Acos(dot) * (180f / MathF.PI);
         var maxTurn = angularSpeed * dt;

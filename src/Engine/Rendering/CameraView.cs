@@ -1,4 +1,5 @@
 using System.Numerics;
+using Lightcaster.Engine.Core;
 
 namespace Lightcaster.Engine.Rendering;
 
@@ -20,7 +21,7 @@ public readonly struct CameraView
         ScreenSize = screenSize;
         Forward = Vector3.Transform(Vector3.UnitZ, rotation);
         Right = Vector3.Transform(Vector3.UnitX, rotation);
-        Up = Vector3.Transform(Vector3.UnitY, rotation);
+        Up = Vector3.Transform(WorldAxes.Up, rotation);
     }
 
     public Vector3 Position { get; }

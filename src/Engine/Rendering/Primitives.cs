@@ -1,4 +1,5 @@
 using System.Numerics;
+using Lightcaster.Engine.Core;
 
 namespace Lightcaster.Engine.Rendering;
 
@@ -31,11 +32,11 @@ public static class Primitives
     private static MeshData Cube()
     {
         var b = new MeshBuilder();
-        Vector3[] faces = { Vector3.UnitX, -Vector3.UnitX, Vector3.UnitY, -Vector3.UnitY, Vector3.UnitZ, -Vector3.UnitZ };
+        Vector3[] faces = { Vector3.UnitX, -Vector3.UnitX, WorldAxes.Up, -WorldAxes.Up, Vector3.UnitZ, -Vector3.UnitZ };
         foreach (var n in faces)
         {
             // u runs to the viewer's left and v up the face, so images stand upright and unmirrored.
-            var v = MathF.Abs(n.Y) > 0.5f ? Vector3.UnitZ * MathF.Sign(n.Y) : Vector3.UnitY;
+            var v = MathF.Abs(n.Y) > 0.5f ? Vector3.UnitZ * MathF.Sign(n.Y) : WorldAxes.Up;
             var u = Vector3.Cross(v, n);
             var c = n * 0.5f;
             var i0 = b.AddVertex(c - (u * 0.5f) - (v * 0.5f), n, new Vector2(1, 1));
@@ -101,8 +102,8 @@ public static class Primitives
     {
         var b = new MeshBuilder();
         AddRingWall(b, 0.5f, 0.5f, -1f, 1f);
-        AddCap(b, 1f, Vector3.UnitY);
-        AddCap(b, -1f, -Vector3.UnitY);
+        AddCap(b, 1f, WorldAxes.Up);
+        AddCap(b, -1f, -WorldAxes.Up);
         return b.Build();
     }
 
@@ -110,7 +111,7 @@ public static class Primitives
     {
         var b = new MeshBuilder();
         AddRingWall(b, 0.5f, 0f, -0.5f, 0.5f);
-        AddCap(b, -0.5f, -Vector3.UnitY);
+        AddCap(b, -0.5f, -WorldAxes.Up);
         return b.Build();
     }
 
@@ -163,7 +164,7 @@ public static class Primitives
     private static MeshData Plane()
     {
         var b = new MeshBuilder();
-        var n = Vector3.UnitY;
+        var n = WorldAxes.Up;
         var i0 = b.AddVertex(new Vector3(-0.5f, 0, -0.5f), n, new Vector2(0, 1));
         var i1 = b.AddVertex(new Vector3(0.5f, 0, -0.5f), n, new Vector2(1, 1));
         var i2 = b.AddVertex(new Vector3(0.5f, 0, 0.5f), n, new Vector2(1, 0));

@@ -1,4 +1,5 @@
 using System.Numerics;
+using Lightcaster.Engine.Core;
 
 namespace Lightcaster.Engine.Rendering;
 
@@ -101,7 +102,7 @@ public static class StaticBatcher
                 var n = Vector3.TransformNormal(mesh.Normals[i], normalMatrix);
                 builder.AddVertex(
                     Vector3.Transform(mesh.Vertices[i], world),
-                    n.LengthSquared() > 0 ? Vector3.Normalize(n) : Vector3.UnitY,
+                    n.LengthSquared() > 0 ? Vector3.Normalize(n) : WorldAxes.Up,
                     mesh.Uvs[i] * tiling);
             }
 

@@ -10,5 +10,5 @@ public sealed class Turntable : Component
     /// <summary>Degrees per second; positive turns +Z toward +X.</summary>
     public float DegreesPerSecond = 20f;
 
-    protected override void OnFrame() => Transform.Rotate(Vector3.UnitY, DegreesPerSecond * Clock.UnscaledDeltaTime, worldSpace: true);
+    protected override void OnFrame() => Transform.Rotate(WorldAxes.Up, DegreesPerSecond * Clock.UnscaledDeltaTime, worldSpace: true);
 }

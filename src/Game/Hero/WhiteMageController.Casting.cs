@@ -18,7 +18,7 @@ public sealed partial class WhiteMageController
             var remaining = rotatingTime;
             var position = Transform.Position;
             var flat = new Vector3(targetPoint.X - position.X, 0f, targetPoint.Z - position.Z);
-            var goal = flat.LengthSquared() < 1e-10f ? Transform.Rotation : Transform.LookRotation(flat, Vector3.UnitY);
+            var goal = flat.LengthSquared() < 1e-10f ? Transform.Rotation : Transform.LookRotation(flat, WorldAxes.Up);
             while (true)
             {
                 var dt = Clock.DeltaTime;

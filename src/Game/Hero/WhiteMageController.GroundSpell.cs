@@ -198,19 +198,19 @@ public sealed partial class WhiteMageController
         flat = flat.LengthSquared() < 1e-8f ? Vector3.UnitZ : Vector3.Normalize(flat);
         var ahead = Transform.Position + (flat * FallbackCastDistance);
         var from = ahead + new Vector3(0f, 2f, 0f);
-        return Physics.Raycast(from, -Vector3.UnitY, out var ground, 50f, LayerMask.Of(PhysicsLayers.Default))
+        return Physics.Raycast(from, -WorldAxes.Up, out var ground, 50f, LayerMask.Of(PhysicsLayers.Default))
             ? ground.Point
             : ahead;
     }
 
     private static Quaternion LookAlong(Vector3 direction) =>
-        direction.LengthSquared() < 1e-10f ? Quaternion.Identity : Engine.Core.Transform.LookRotation(direction, Vector3.UnitY);
+        direction.LengthSquared() < 1e-10f ? Quaternion.Identity : Engine.Core.Transform.LookRotation(direction, WorldAxes.Up);
 
     // The shortest turn that carries the world's up axis onto the surface normal.
     private static Quaternion FromUpTo(Vector3 normal)
     {
         var n = Vector3.Normalize(normal);
-        var dot = Vector3.Dot(Vector3.UnitY, n);
+        var dot = Vector3.Dot(WorldAxes.Up, n);
         if (dot > 0.99999f)
         {
             return Quaternion.Identity;
@@ -221,7 +221,7 @@ public sealed partial class WhiteMageController
             return Quaternion.CreateFromAxisAngle(Vector3.UnitX, MathF.PI);
         }
 
-        var axis = Vector3.Normalize(Vector3.Cross(Vector3.UnitY, n));
+        var axis = Vector3.Normalize(Vector3.Cross(WorldAxes.Up, n));
         return Quaternion.CreateFromAxisAngle(axis, MathF.Acos(dot));
     }
 }

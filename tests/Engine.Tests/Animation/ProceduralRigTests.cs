@@ -52,7 +52,7 @@ public class ProceduralRigTests
         public Transform Prop { get; }
 
         /// <summary>Which way a hanging limb points, in world space.</summary>
-        public static Vector3 Hanging(Transform limb) => limb.TransformDirection(-Vector3.UnitY);
+        public static Vector3 Hanging(Transform limb) => limb.TransformDirection(-WorldAxes.Up);
 
         private static Transform Joint(string name, SceneObject parent, float x, float y, float z)
         {

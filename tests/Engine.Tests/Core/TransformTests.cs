@@ -7,12 +7,12 @@ public class TransformTests
 {
     public static TheoryData<Vector3, Vector3, Vector3, Vector3> AxesByEulerAngles() => new()
     {
-        { new Vector3(0, 0, 0), Vector3.UnitZ, Vector3.UnitX, Vector3.UnitY },
-        { new Vector3(0, 90, 0), Vector3.UnitX, -Vector3.UnitZ, Vector3.UnitY },
-        { new Vector3(0, 270, 0), -Vector3.UnitX, Vector3.UnitZ, Vector3.UnitY },
-        { new Vector3(90, 0, 0), -Vector3.UnitY, Vector3.UnitX, Vector3.UnitZ },
-        { new Vector3(0, 0, 90), Vector3.UnitZ, Vector3.UnitY, -Vector3.UnitX },
-        { new Vector3(90, 90, 0), -Vector3.UnitY, -Vector3.UnitZ, Vector3.UnitX },
+        { new Vector3(0, 0, 0), Vector3.UnitZ, Vector3.UnitX, WorldAxes.Up },
+        { new Vector3(0, 90, 0), Vector3.UnitX, -Vector3.UnitZ, WorldAxes.Up },
+        { new Vector3(0, 270, 0), -Vector3.UnitX, Vector3.UnitZ, WorldAxes.Up },
+        { new Vector3(90, 0, 0), -WorldAxes.Up, Vector3.UnitX, Vector3.UnitZ },
+        { new Vector3(0, 0, 90), Vector3.UnitZ, WorldAxes.Up, -Vector3.UnitX },
+        { new Vector3(90, 90, 0), -WorldAxes.Up, -Vector3.UnitZ, Vector3.UnitX },
     };
 
     [Theory]
@@ -85,7 +85,7 @@ public class TransformTests
     {
         using var loop = new GameLoop();
         var t = new SceneObject("probe").Transform;
-        t.Rotate(Vector3.UnitY, -90f);
+        t.Rotate(WorldAxes.Up, -90f);
 
         Assert.Equal(270f, t.LocalEulerAngles.Y, 3);
         t.Rotate(new Vector3(0, -1, 0));
@@ -128,11 +128,11 @@ public class TransformTests
 
     public static TheoryData<Vector3, Vector3> LookTargets() => new()
     {
-        { new Vector3(5, 0, 0), Vector3.UnitY },
-        { new Vector3(0, 0, -5), Vector3.UnitY },
-        { new Vector3(3, 4, 5), Vector3.UnitY },
-        { new Vector3(0, 7, 0), Vector3.UnitY },
-        { new Vector3(0, -7, 0), Vector3.UnitY },
+        { new Vector3(5, 0, 0), WorldAxes.Up },
+        { new Vector3(0, 0, -5), WorldAxes.Up },
+        { new Vector3(3, 4, 5), WorldAxes.Up },
+        { new Vector3(0, 7, 0), WorldAxes.Up },
+        { new Vector3(0, -7, 0), WorldAxes.Up },
         { new Vector3(2, 0, 9), Vector3.UnitX },
     };
 

@@ -17,7 +17,7 @@ public class ColliderObstacleTests
             var level = new SceneObject("level");
             var wall = new SceneObject("wall", level);
             wall.Transform.Position = new Vector3(5f, 1f, 5f);
-            wall.Transform.Rotation = Quaternion.CreateFromAxisAngle(Vector3.UnitY, MathF.PI / 2f);
+            wall.Transform.Rotation = Quaternion.CreateFromAxisAngle(WorldAxes.Up, MathF.PI / 2f);
             wall.Transform.LocalScale = new Vector3(2f, 1f, 1f);
             wall.AddComponent<BoxCollider>().Size = new Vector3(4f, 2f, 1f);
 

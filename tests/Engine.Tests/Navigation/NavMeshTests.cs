@@ -1,5 +1,6 @@
 using System.Numerics;
 using Lightcaster.Engine.Navigation;
+using Lightcaster.Engine.Core;
 
 namespace Lightcaster.Engine.Tests.Navigation;
 
@@ -157,7 +158,7 @@ public class NavMeshTests
     {
         var mesh = new NavMeshBuilder()
             .AddWalkableArea(0f, 0f, 20f, 20f)
-            .AddObstacle(new Vector3(5f, 1f, 5f), new Vector3(4f, 2f, 1f), Quaternion.CreateFromAxisAngle(Vector3.UnitY, MathF.PI / 4f))
+            .AddObstacle(new Vector3(5f, 1f, 5f), new Vector3(4f, 2f, 1f), Quaternion.CreateFromAxisAngle(WorldAxes.Up, MathF.PI / 4f))
             .AddCylinder(new Vector3(15f, 0f, 15f), 1f, 3f)
             .AddObstacle(new Vector3(15f, 0.1f, 5f), new Vector3(3f, 0.2f, 3f))
             .Bake(0.5f);

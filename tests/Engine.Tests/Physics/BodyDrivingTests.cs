@@ -28,7 +28,7 @@ public class BodyDrivingTests
         using var loop = new GameLoop();
         var (o, _) = PhysicsFixture.Make<SphereCollider>("k", Vector3.Zero, BodyKind.Kinematic);
         var rb = o.GetComponent<RigidBody>()!;
-        var turned = Quaternion.CreateFromAxisAngle(Vector3.UnitY, 0.7f);
+        var turned = Quaternion.CreateFromAxisAngle(WorldAxes.Up, 0.7f);
         o.Transform.Position = new Vector3(0.5f, 0, 0);
         o.Transform.Rotation = turned;
         loop.Steps(1);

@@ -31,7 +31,7 @@ public class ForceModeTests
     {
         using var loop = new GameLoop();
         var rb = Body(mass: 1f);
-        rb.Transform.Rotation = Quaternion.CreateFromAxisAngle(Vector3.UnitY, MathF.PI / 2); // forward is now +X
+        rb.Transform.Rotation = Quaternion.CreateFromAxisAngle(WorldAxes.Up, MathF.PI / 2); // forward is now +X
         loop.Steps(1);
         rb.AddLocalForce(new Vector3(0, 0, 1), mode);
         loop.Steps(1);

@@ -39,13 +39,13 @@ public class MembershipTests
         var world = PhysicsWorld.Of(loop);
         loop.Steps(5);
         Assert.Equal(["begin:ground"], cr.Kinds);
-        Assert.True(Physics.Raycast(new Vector3(0, 5, 0), -Vector3.UnitY, out var hit));
+        Assert.True(Physics.Raycast(new Vector3(0, 5, 0), -WorldAxes.Up, out var hit));
         Assert.Equal("crate", hit.SceneObject.Name);
         Assert.Equal(1, world.BodyCount);
 
         crate.SetActive(false);
         Assert.Equal(0, world.BodyCount);
-        Assert.True(Physics.Raycast(new Vector3(0, 5, 0), -Vector3.UnitY, out hit));
+        Assert.True(Physics.Raycast(new Vector3(0, 5, 0), -WorldAxes.Up, out hit));
         Assert.Equal("ground", hit.SceneObject.Name);
         Assert.Equal(0, world.TouchingPairCount);
 
@@ -53,7 +53,7 @@ public class MembershipTests
         crate.SetActive(true);
         Assert.Equal(1, world.BodyCount);
         loop.Steps(3);
-        Assert.True(Physics.Raycast(new Vector3(3, 5, 0), -Vector3.UnitY, out hit));
+        Assert.True(Physics.Raycast(new Vector3(3, 5, 0), -WorldAxes.Up, out hit));
         Assert.Equal("crate", hit.SceneObject.Name);
         Assert.Equal(["begin:ground", "begin:ground"], cr.Kinds);
         Assert.InRange(crate.Transform.Position.X, 2.99f, 3.01f);

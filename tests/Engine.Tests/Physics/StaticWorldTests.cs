@@ -20,12 +20,12 @@ public class StaticWorldTests
             geometry.AddBox(new Vector3(i % 10 * 3, 0.5f, i / 10 * 3), Vector3.One);
         }
 
-        var turned = Quaternion.CreateFromAxisAngle(Vector3.UnitY, MathF.PI / 4);
+        var turned = Quaternion.CreateFromAxisAngle(WorldAxes.Up, MathF.PI / 4);
         geometry.AddBox(new Vector3(0, 0.5f, -10), new Vector3(4, 1, 0.2f), turned);
         var (ball, rec) = PhysicsFixture.Make<SphereCollider>("ball", new Vector3(3, 2, 3), BodyKind.Dynamic, gravity: true);
         loop.Steps(60);
 
-        Assert.True(Physics.Raycast(new Vector3(6, 5, 6), -Vector3.UnitY, out var top), "top");
+        Assert.True(Physics.Raycast(new Vector3(6, 5, 6), -WorldAxes.Up, out var top), "top");
         Assert.Equal(4f, top.Distance, 3);
         Assert.Equal(["begin:city"], rec.Kinds);
         Assert.Equal(geometry, rec.Contacts[0].OtherCollider);
@@ -52,9 +52,9 @@ public class StaticWorldTests
         Vector3[] vertices = [new(-5, 0, -5), new(-5, 0, 5), new(5, 0, 5), new(5, 0, -5)];
         floor.AddComponent<StaticWorld>().AddMesh(vertices, [0, 1, 2, 0, 2, 3]);
 
-        Assert.True(Physics.Raycast(new Vector3(1, 3, 2), -Vector3.UnitY, out var hit));
+        Assert.True(Physics.Raycast(new Vector3(1, 3, 2), -WorldAxes.Up, out var hit));
         Assert.Equal(new Vector3(0, 1, 0), hit.Normal);
-        Assert.False(Physics.Raycast(new Vector3(1, -3, 2), Vector3.UnitY, out _));
+        Assert.False(Physics.Raycast(new Vector3(1, -3, 2), WorldAxes.Up, out _));
 
         var (ball, _) = PhysicsFixture.Make<SphereCollider>("ball", new Vector3(1, 1, 2), BodyKind.Dynamic, gravity: true);
         loop.Steps(60);
@@ -66,7 +66,7 @@ public class StaticWorldTests
     {
         using var loop = new GameLoop();
         var geometry = new SceneObject("bad").AddComponent<StaticWorld>();
-        var error = Assert.Throws<ArgumentException>(() => geometry.AddMesh([Vector3.Zero, Vector3.UnitX, Vector3.UnitY], [0, 1, 3]));
+        var error = Assert.Throws<ArgumentException>(() => geometry.AddMesh([Vector3.Zero, Vector3.UnitX, WorldAxes.Up], [0, 1, 3]));
         Assert.Contains("outside the 3 vertices", error.Message);
         Assert.Throws<ArgumentException>(() => geometry.AddMesh([Vector3.Zero], [0, 0]));
         Assert.Throws<ArgumentOutOfRangeException>(() => geometry.AddBox(Vector3.Zero, new Vector3(1, -1, 1)));

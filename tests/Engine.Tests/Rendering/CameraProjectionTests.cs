@@ -13,7 +13,7 @@ public class CameraProjectionTests
     private static readonly Vector2 Screen = new(1920, 1080);
 
     private static CameraView Looking(Vector3 from, Vector3 at, float fov = 60f, Vector2? screen = null) =>
-        new(from, Transform.LookRotation(at - from, Vector3.UnitY), fov, 0.2f, 500f, screen ?? Screen);
+        new(from, Transform.LookRotation(at - from, WorldAxes.Up), fov, 0.2f, 500f, screen ?? Screen);
 
     public static TheoryData<string, Vector3, Vector3, Vector3, float, float, float> KnownPoses => new()
     {

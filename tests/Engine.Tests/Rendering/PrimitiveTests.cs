@@ -1,5 +1,6 @@
 using System.Numerics;
 using Lightcaster.Engine.Rendering;
+using Lightcaster.Engine.Core;
 
 namespace Lightcaster.Engine.Tests.Rendering;
 
@@ -24,7 +25,7 @@ public class PrimitiveTests
         Assert.True(mesh.TriangleCount >= 2);
         if (shape == PrimitiveShape.Plane)
         {
-            AssertFacesAlong(mesh, Vector3.UnitY);
+            AssertFacesAlong(mesh, WorldAxes.Up);
         }
         else
         {
@@ -35,7 +36,7 @@ public class PrimitiveTests
     [Fact]
     public void MeshDataRejectsMismatchedArraysAndStrayIndices()
     {
-        var v = new[] { Vector3.Zero, Vector3.UnitX, Vector3.UnitY };
+        var v = new[] { Vector3.Zero, Vector3.UnitX, WorldAxes.Up };
         var n = new[] { Vector3.UnitZ, Vector3.UnitZ, Vector3.UnitZ };
         var uv = new Vector2[3];
 

@@ -13,7 +13,7 @@ public class PlayerShotBodyTests
         using var world = new CombatWorld();
         var shot = new SceneObject("Shot") { Tag = DamageTags.Fire };
         shot.Transform.Position = new Vector3(0f, 3f, 10f);
-        shot.Transform.Rotation = Quaternion.CreateFromAxisAngle(Vector3.UnitY, MathF.PI / 2f);
+        shot.Transform.Rotation = Quaternion.CreateFromAxisAngle(WorldAxes.Up, MathF.PI / 2f);
         var body = shot.AddComponent<RigidBody>();
         body.UseGravity = false;
         shot.AddComponent<SphereCollider>().Radius = 0.2f;

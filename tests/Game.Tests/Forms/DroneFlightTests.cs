@@ -86,7 +86,7 @@ public sealed class DroneFlightTests
         var turned = Vector3.Dot(Vector3.Normalize(new Vector3(forward.X, 0f, forward.Z)), w.Drone.Transform.Forward);
         Assert.True(turned < 0.5f, "a full stick to the right turns the drone");
         w.RunSeconds(1f);
-        Assert.True(Vector3.Dot(w.Drone.Transform.Up, Vector3.UnitY) > 0.98f, "the drone levels itself");
+        Assert.True(Vector3.Dot(w.Drone.Transform.Up, WorldAxes.Up) > 0.98f, "the drone levels itself");
     }
 
     [Fact]

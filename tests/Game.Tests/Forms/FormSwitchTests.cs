@@ -23,7 +23,7 @@ public sealed class FormSwitchTests
         var form = formKind == "robot" ? w.Robot : w.Car;
         var icon = formKind == "robot" ? w.Handler.ButtonTexture! : w.Handler.ButtonTexture2!;
         w.Hero.Transform.Position += new Vector3(3f, 0f, 2f);
-        w.Hero.Transform.Rotation = Quaternion.CreateFromAxisAngle(Vector3.UnitY, 0.7f);
+        w.Hero.Transform.Rotation = Quaternion.CreateFromAxisAngle(WorldAxes.Up, 0.7f);
         w.Run(1);
         var heroPose = (w.Hero.Transform.Position, w.Hero.Transform.Rotation);
         var transformsBefore = w.Audio.CountOf(AudioClips.Transform);

@@ -78,7 +78,7 @@ public class AimedSpellTests
     public void AConfirmationWithNoGroundInViewCastsTenMetresAheadOfTheHero()
     {
         using var rig = new HeroRig(); // the camera looks level: its ray meets nothing
-        rig.Hero.Transform.Rotation = Quaternion.CreateFromAxisAngle(Vector3.UnitY, MathF.PI / 2f); // faces +X
+        rig.Hero.Transform.Rotation = Quaternion.CreateFromAxisAngle(WorldAxes.Up, MathF.PI / 2f); // faces +X
         rig.Tap(KeyCodes.Alpha1);
         Assert.False(rig.Controller.TargetMarker!.ActiveSelf);
         Assert.True(rig.Aim.Enabled);
@@ -155,7 +155,7 @@ public class AimedSpellTests
     {
         using var rig = new HeroRig();
         var c = rig.Controller;
-        rig.CameraObject.Transform.Rotation = Quaternion.CreateFromAxisAngle(Vector3.UnitY, MathF.PI / 2f); // looks along +X
+        rig.CameraObject.Transform.Rotation = Quaternion.CreateFromAxisAngle(WorldAxes.Up, MathF.PI / 2f); // looks along +X
         var wave = rig.Side(4).GetComponent<Game.Hero.Effects.FrontAttackEffect>()!.TravellingEffect!;
         rig.Tap(KeyCodes.Alpha5);
         Assert.True(c.GroundAttackAiming);

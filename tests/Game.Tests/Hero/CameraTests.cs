@@ -77,7 +77,7 @@ public class CameraTests
         loop.RunFrame(Frame);
         Assert.True(Vector3.Distance(new Vector3(0f, 3.5f, -8f), follow.Transform.Position) < 0.5f);
 
-        target.Transform.Rotation = Quaternion.CreateFromAxisAngle(Vector3.UnitY, MathF.PI / 2f);
+        target.Transform.Rotation = Quaternion.CreateFromAxisAngle(WorldAxes.Up, MathF.PI / 2f);
         loop.RunFrames(10, Frame);
         Assert.InRange(follow.CurrentYaw, 75f, 90f);
         loop.RunFrames(30, Frame);

@@ -1,6 +1,7 @@
 using System.Numerics;
 using Lightcaster.Engine.Input;
 using Lightcaster.Engine.Physics;
+using Lightcaster.Engine.Core;
 
 namespace Lightcaster.Game.Tests.Hero;
 
@@ -61,7 +62,7 @@ public class InstantSpellTests
         using var rig = new HeroRig();
         var heal = rig.Cast(3);
         var anchor = rig.Controller.parentPlace!;
-        rig.Hero.Transform.Rotation = Quaternion.CreateFromAxisAngle(Vector3.UnitY, 1f);
+        rig.Hero.Transform.Rotation = Quaternion.CreateFromAxisAngle(WorldAxes.Up, 1f);
         rig.Tap(KeyCodes.Alpha4);
         rig.Run(); // a wait of no length resumes in the next frame
         Assert.Null(heal.Transform.Parent);

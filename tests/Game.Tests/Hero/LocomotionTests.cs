@@ -98,7 +98,7 @@ public class LocomotionTests
     public void MovementIsRelativeToTheCameraAndTheHeroTurnsToItsDirectionOfTravel()
     {
         using var stage = new Stage();
-        stage.Camera.Transform.Rotation = Quaternion.CreateFromAxisAngle(Vector3.UnitY, MathF.PI / 2f); // looks along +X
+        stage.Camera.Transform.Rotation = Quaternion.CreateFromAxisAngle(WorldAxes.Up, MathF.PI / 2f); // looks along +X
         stage.Stick(0f, 1f);
         stage.Seconds(0.3f);
         Assert.True(stage.Position.X > 0.8f);

@@ -39,7 +39,7 @@ public class PlayerAidTests
         loop.RunFrame(Frame);
         Assert.Equal(new Vector3(0f, 0f, 19f), RayCast.target);
 
-        aimer.Transform.Rotation = Quaternion.CreateFromAxisAngle(Vector3.UnitY, MathF.PI); // now it looks at nothing
+        aimer.Transform.Rotation = Quaternion.CreateFromAxisAngle(WorldAxes.Up, MathF.PI); // now it looks at nothing
         loop.RunFrame(Frame);
         Assert.Equal(new Vector3(0f, 0f, 19f), RayCast.target);
         RayCast.target = Vector3.Zero;

@@ -102,7 +102,7 @@ public class PropTests
 
         Assert.Equal(1, ride._targetWaypoint);
         Assert.Equal(new Vector3(5.05f, 0f, 5f), rider.Transform.Position);
-        var halfway = Quaternion.Slerp(Quaternion.Identity, Transform.LookRotation(Vector3.UnitX, Vector3.UnitY), 0.5f);
+        var halfway = Quaternion.Slerp(Quaternion.Identity, Transform.LookRotation(Vector3.UnitX, WorldAxes.Up), 0.5f);
         Assert.True(MathF.Abs(Quaternion.Dot(halfway, rider.Transform.Rotation)) > 0.9999f);
     }
 

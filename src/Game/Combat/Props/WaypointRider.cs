@@ -45,7 +45,7 @@ public sealed class WaypointRider : Component
 
         if (d.LengthSquared() > 0f)
         {
-            var heading = Transform.LookRotation(Vector3.Normalize(d), Vector3.UnitY);
+            var heading = Transform.LookRotation(Vector3.Normalize(d), WorldAxes.Up);
             Transform.Rotation = Quaternion.Slerp(Transform.Rotation, heading, 0.5f);
         }
     }

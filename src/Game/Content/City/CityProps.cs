@@ -37,7 +37,7 @@ public static class CityProps
                 colliders.AddBox(p + new Vector3(0f, 0.6f, 0f), new Vector3(0.9f, 1.2f, 0.9f));
                 break;
             case PropKind.ParkedCar:
-                var rotation = Quaternion.CreateFromAxisAngle(Vector3.UnitY, prop.Yaw * MathF.PI / 180f);
+                var rotation = Quaternion.CreateFromAxisAngle(WorldAxes.Up, prop.Yaw * MathF.PI / 180f);
                 var car = new SceneObject("Parked car", root);
                 car.Transform.Position = p;
                 car.Transform.Rotation = rotation;

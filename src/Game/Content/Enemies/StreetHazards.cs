@@ -68,7 +68,7 @@ public static class StreetHazards
     {
         var car = new SceneObject("Sturdy car", root);
         car.Transform.Position = at;
-        car.Transform.Rotation = Quaternion.CreateFromAxisAngle(Vector3.UnitY, MathF.PI / 2f);
+        car.Transform.Rotation = Quaternion.CreateFromAxisAngle(WorldAxes.Up, MathF.PI / 2f);
         VehicleArt.Car(car, paint.Scale(0.8f));
         Solid(car);
         var wreck = new SceneObject("Wreck", car);

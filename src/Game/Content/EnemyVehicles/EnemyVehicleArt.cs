@@ -38,7 +38,7 @@ public static class EnemyVehicleArt
         foreach (var (x, z) in new[] { (-1f, 1f), (1f, 1f), (-1f, -1f), (1f, -1f) })
         {
             Shapes.Box(drone, "Arm", new Vector3(x * 0.55f, 0.05f, z * 0.55f), new Vector3(0.9f, 0.08f, 0.14f), Plate)
-                .Transform.LocalRotation = Quaternion.CreateFromAxisAngle(Vector3.UnitY, x * z * MathF.PI / 4f);
+                .Transform.LocalRotation = Quaternion.CreateFromAxisAngle(WorldAxes.Up, x * z * MathF.PI / 4f);
             Shapes.Add(drone, "Rotor", PrimitiveShape.Cylinder, new Vector3(x * 0.95f, 0.2f, z * 0.95f), new Vector3(0.9f, 0.02f, 0.9f), Rotor);
             Shapes.Post(drone, "Hub", new Vector3(x * 0.95f, 0.08f, z * 0.95f), 0.16f, 0.14f, Gun);
             Shapes.Ball(drone, "Red light", new Vector3(x * 0.95f, -0.05f, z * 0.95f), 0.16f, RedLight);

@@ -45,7 +45,7 @@ public static class WeaponMounts
         shotgun.forwardforce = FormTuning.ShotGunForce;
         shotgun.ShootPartical = MuzzleFlash(shotgunObject);
         shotgun.spawnPoint = layout.BarrelOffsets
-            .Select((x, i) => Point(shotgunObject, $"Barrel {i + 1}", new Vector3(x, 0f, 0.05f), Quaternion.CreateFromAxisAngle(Vector3.UnitY, x * 0.3f)))
+            .Select((x, i) => Point(shotgunObject, $"Barrel {i + 1}", new Vector3(x, 0f, 0.05f), Quaternion.CreateFromAxisAngle(WorldAxes.Up, x * 0.3f)))
             .ToArray();
 
         var rackObject = new SceneObject("Missile rack", form);

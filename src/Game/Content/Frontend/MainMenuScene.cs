@@ -49,7 +49,7 @@ public static class MainMenuScene
     private static SceneObject Characters(out SceneObject[] models)
     {
         var all = new SceneObject("AllPlayers");
-        all.Transform.Rotation = Quaternion.CreateFromAxisAngle(Vector3.UnitY, MathF.PI);
+        all.Transform.Rotation = Quaternion.CreateFromAxisAngle(WorldAxes.Up, MathF.PI);
         all.AddComponent<Turntable>().DegreesPerSecond = 18f;
         models = new SceneObject[CharacterLooks.Count];
         for (var i = 0; i < models.Length; i++)

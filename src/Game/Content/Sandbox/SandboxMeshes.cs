@@ -1,5 +1,6 @@
 using System.Numerics;
 using Lightcaster.Engine.Rendering;
+using Lightcaster.Engine.Core;
 
 namespace Lightcaster.Game.Content.Sandbox;
 
@@ -28,7 +29,7 @@ internal static class SandboxMeshes
             b.AddTriangle(b.AddVertex(a, n, new Vector2(0, 1)), b.AddVertex(c, n, new Vector2(1, 1)), b.AddVertex(apex, n, new Vector2(0.5f, 0)));
         }
 
-        var down = -Vector3.UnitY;
+        var down = -WorldAxes.Up;
         var i0 = b.AddVertex(corners[0], down, new Vector2(0, 0));
         var i1 = b.AddVertex(corners[1], down, new Vector2(1, 0));
         var i2 = b.AddVertex(corners[2], down, new Vector2(1, 1));

@@ -36,7 +36,7 @@ public sealed class SandboxMotion : Component
         var t = (float)Clock.Time;
         if (SpinDegreesPerSecond != 0)
         {
-            Transform.Rotate(Vector3.UnitY, SpinDegreesPerSecond * Clock.DeltaTime, true);
+            Transform.Rotate(WorldAxes.Up, SpinDegreesPerSecond * Clock.DeltaTime, true);
         }
 
         if (BobHeight != 0)

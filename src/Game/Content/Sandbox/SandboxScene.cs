@@ -142,7 +142,7 @@ public static class SandboxScene
         Mesh("Basin", PrimitiveShape.Cylinder, new Vector3(6, 0.25f, -2), new Vector3(2.4f, 0.25f, 2.4f), SandboxPalette.Stone, true);
         var fountain = new SceneObject("Fountain");
         fountain.Transform.Position = new Vector3(6, 0.6f, -2);
-        fountain.Transform.Rotation = Transform.LookRotation(Vector3.UnitY, Vector3.UnitZ);
+        fountain.Transform.Rotation = Transform.LookRotation(WorldAxes.Up, Vector3.UnitZ);
         var sparks = fountain.AddComponent<ParticleSystem>();
         sparks.Additive = true;
         sparks.Main.Looping = true;

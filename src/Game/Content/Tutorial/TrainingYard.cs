@@ -62,7 +62,7 @@ public static class TrainingYard
     {
         var dummy = new SceneObject(name, yard) { Tag = DamageTags.Enemy };
         dummy.Transform.LocalPosition = spot;
-        dummy.Transform.LocalRotation = Quaternion.CreateFromAxisAngle(Vector3.UnitY, MathF.PI);
+        dummy.Transform.LocalRotation = Quaternion.CreateFromAxisAngle(WorldAxes.Up, MathF.PI);
         Shapes.Add(dummy, "Base", PrimitiveShape.Cylinder, new Vector3(0f, 0.06f, 0f), new Vector3(0.8f, 0.06f, 0.8f), Wood);
 
         var body = new SceneObject("Body", dummy);

@@ -16,6 +16,6 @@ public sealed class PlayerRotateWithTouch : Component
     protected override void OnFrame()
     {
         RotateValue = Loop.Input.Axis(AxisNames.MouseX) * Clock.DeltaTime * speed;
-        Transform.Rotate(System.Numerics.Vector3.UnitY, RotateValue);
+        Transform.Rotate(WorldAxes.Up, RotateValue);
     }
 }

@@ -30,7 +30,7 @@ public sealed class DronePropelers : Component
         var degrees = (IdleSpin + (SpinPerSpeed * speed)) * Clock.DeltaTime;
         foreach (var rotor in rotors)
         {
-            rotor.Rotate(Vector3.UnitY, degrees, worldSpace: false);
+            rotor.Rotate(WorldAxes.Up, degrees, worldSpace: false);
         }
     }
 

@@ -8,5 +8,5 @@ public sealed class DroneWingRotator : Component
 {
     public int speed;
 
-    protected override void OnFrame() => Transform.Rotate(Vector3.UnitY, 3f * speed * Clock.DeltaTime, worldSpace: false);
+    protected override void OnFrame() => Transform.Rotate(WorldAxes.Up, 3f * speed * Clock.DeltaTime, worldSpace: false);
 }

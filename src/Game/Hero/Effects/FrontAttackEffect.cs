@@ -79,7 +79,7 @@ public sealed class FrontAttackEffect : Component
         var flat = new Vector3(point.X - mover.Position.X, 0f, point.Z - mover.Position.Z);
         if (flat.LengthSquared() > 1e-8f)
         {
-            mover.Rotation = Engine.Core.Transform.LookRotation(flat, Vector3.UnitY);
+            mover.Rotation = Engine.Core.Transform.LookRotation(flat, WorldAxes.Up);
         }
 
         TravellingEffect.SetActive(true);

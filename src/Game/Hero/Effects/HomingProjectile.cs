@@ -80,7 +80,7 @@ public sealed class HomingProjectile : Component
 
         var direction = toAim / distance;
         Transform.Position = position + (direction * step);
-        Transform.Rotation = Engine.Core.Transform.LookRotation(direction, Vector3.UnitY);
+        Transform.Rotation = Engine.Core.Transform.LookRotation(direction, WorldAxes.Up);
     }
 
     private void Arrive(Vector3 point)

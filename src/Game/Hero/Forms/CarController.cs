@@ -65,7 +65,7 @@ public sealed class CarController : Component
         var turn = Math.Clamp(input.Axis(AxisNames.Horizontal), -1f, 1f) * SteerRate * grip * dt;
         if (turn != 0f)
         {
-            Transform.Rotation = Quaternion.Normalize(Quaternion.CreateFromAxisAngle(Vector3.UnitY, turn * (MathF.PI / 180f)) * Transform.Rotation);
+            Transform.Rotation = Quaternion.Normalize(Quaternion.CreateFromAxisAngle(WorldAxes.Up, turn * (MathF.PI / 180f)) * Transform.Rotation);
         }
 
         var heading = Flat(Transform.Forward);
@@ -83,7 +83,7 @@ public sealed class CarController : Component
     // Turning swings the tail out; rays from the middle line out to each flank push it back.
     private Vector3 PushOutOfSides(Vector3 position, Vector3 heading)
     {
-        var right = Vector3.Cross(Vector3.UnitY, heading);
+        var right = Vector3.Cross(WorldAxes.Up, heading);
         foreach (var along in SideSamples)
         {
             foreach (var side in new[] { right, -right })
@@ -126,7 +126,7 @@ public sealed class CarController : Component
 
     private bool Blocked(Vector3 direction, float distance)
     {
-        var side = Vector3.Cross(Vector3.UnitY, direction) * HalfWidth;
+        var side = Vector3.Cross(WorldAxes.Up, direction) * HalfWidth;
         foreach (var height in BumperHeights)
         {
             for (var lateral = -1; lateral <= 1; lateral++)
@@ -148,7 +148,7 @@ public sealed class CarController : Component
         const float Lift = 0.6f;
         var fall = MathF.Max(0f, -VerticalSpeed * dt);
         if (VerticalSpeed <= 0f
-            && StaticWorldCasts.Cast(position + new Vector3(0f, Lift, 0f), -Vector3.UnitY, Lift + 0.3f + fall, WorldMask, out var ground))
+            && StaticWorldCasts.Cast(position + new Vector3(0f, Lift, 0f), -WorldAxes.Up, Lift + 0.3f + fall, WorldMask, out var ground))
         {
             position.Y = ground.Point.Y;
             VerticalSpeed = 0f;

@@ -1,4 +1,5 @@
 using System.Numerics;
+using Lightcaster.Engine.Core;
 
 namespace Lightcaster.Game.Hero.Locomotion;
 
@@ -10,7 +11,7 @@ internal static class CameraClearance
 
     public static float Distance(Vector3 pivot, Vector3 back, float wanted, float margin, int mask)
     {
-        var across = Vector3.Cross(Vector3.UnitY, back);
+        var across = Vector3.Cross(WorldAxes.Up, back);
         var side = across.LengthSquared() < 1e-8f ? Vector3.UnitX : Vector3.Normalize(across);
         var up = Vector3.Cross(back, side);
         Span<Vector3> offsets = [Vector3.Zero, side * LensRadius, -side * LensRadius, up * LensRadius, -up * LensRadius];

@@ -86,7 +86,7 @@ public sealed class OrbitCamera : Component
         var rise = MathF.Max(0f, (Distance * 0.5f) - CurrentDistance) * RisePerMetre;
         Transform.Position = pivot + (back * CurrentDistance) + new Vector3(0f, rise, 0f);
         // Unraised, this is the orbit's own rotation; raised, it keeps the pivot in the middle.
-        Transform.Rotation = rise > 0f ? Engine.Core.Transform.LookRotation(pivot - Transform.Position, Vector3.UnitY) : rotation;
+        Transform.Rotation = rise > 0f ? Engine.Core.Transform.LookRotation(pivot - Transform.Position, WorldAxes.Up) : rotation;
     }
 
     /// <summary>Looks from behind <paramref name="target"/>, the way it faces.</summary>

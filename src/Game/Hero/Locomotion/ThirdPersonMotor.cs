@@ -126,7 +126,7 @@ public sealed class ThirdPersonMotor : Component
 
     private void TurnToward(Vector3 direction, float dt)
     {
-        var goal = Engine.Core.Transform.LookRotation(Flat(direction), Vector3.UnitY);
+        var goal = Engine.Core.Transform.LookRotation(Flat(direction), WorldAxes.Up);
         var current = Transform.Rotation;
         var angle = 2f * MathF.Acos(Math.Clamp(MathF.Abs(Quaternion.Dot(current, goal)), 0f, 1f)) * (180f / MathF.PI);
         var step = TurnSpeed * dt;
@@ -162,7 +162,7 @@ public sealed class ThirdPersonMotor : Component
     {
         nearest = default;
         var found = false;
-        var side = Vector3.Cross(Vector3.UnitY, direction) * (Radius * 0.8f);
+        var side = Vector3.Cross(WorldAxes.Up, direction) * (Radius * 0.8f);
         bodyHeights[0] = StepHeight + 0.05f;
         bodyHeights[1] = Height * 0.5f;
         bodyHeights[2] = Height - Radius;
@@ -207,7 +207,7 @@ public sealed class ThirdPersonMotor : Component
         var fall = MathF.Max(0f, -VerticalSpeed * dt);
         var reach = lift + (IsGrounded ? GroundSnap : 0f) + fall + 0.01f;
         if (VerticalSpeed <= 0f
-            && StaticWorldCasts.Cast(position + new Vector3(0f, lift, 0f), -Vector3.UnitY, reach, WorldMask, out var ground))
+            && StaticWorldCasts.Cast(position + new Vector3(0f, lift, 0f), -WorldAxes.Up, reach, WorldMask, out var ground))
         {
             position.Y = ground.Point.Y;
             VerticalSpeed = 0f;
