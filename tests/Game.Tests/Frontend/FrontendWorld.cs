@@ -15,67 +15,24 @@ namespace Lightcaster.Game.Tests.Frontend;
 /// does, with a memory-only store and the sandbox ad network. Advertising is switched off
 /// unless asked for, so that interstitials do not cover the menus.
 /// </summary>
-internal sealed class FrontendWorld : IDisposable
+internal sealed class FrontendWorld : RealSceneWorld
 {
-    public const float Frame = 1f / 60f;
-
-    private readonly string folder = Directory.CreateTempSubdirectory("lc-frontend-").FullName;
 
     public FrontendWorld(string scene, Action<PreferenceStore>? prefs = null, bool ads = false)
+        : base("lc-frontend-", Reset())
     {
-        AdsWorld.ResetStatics();
-        VehicleManger.instance = null;
-        LevelSelection.instance = null;
-        LoadingScene.instance = null;
-        LoadingGamePlayScene.instance = null;
-        (LevelSelection.MissionMode, LevelSelection.RescueMode, LevelSelection.SurvivalMode) = (false, false, false);
-        Loop = new GameLoop(7);
-        Store = new PreferenceStore();
-        Loop.Services.Set(Store);
         if (!ads)
         {
             Store.SetInt(PrefKeys.RemoveAds, 1);
         }
 
         prefs?.Invoke(Store);
-        GameScenes.RegisterAll(Loop.Scenes);
-        StartupServices.Register(Loop, folder, null, null, analytics: false, scene);
-        Log = Engine.Core.Log.Capture();
-        Loop.Scenes.LoadNow(SplashScene.Name);
-        Assert.True(RunUntil(() => Loop.Scenes.ActiveScene.Name == scene, 600), $"the scene \"{scene}\" never opened");
-        Run(2);
+        Open(scene);
     }
-
-    public GameLoop Loop { get; }
-
-    public PreferenceStore Store { get; }
-
-    public LogCapture Log { get; }
-
-    public UiEventSystem Ui => UiEventSystem.Of(Loop);
 
     public string SceneName => Loop.Scenes.ActiveScene.Name;
 
     public FullScreenAdOverlay? ShownAd => AdNetwork.For(Loop).ShowingFullScreen;
-
-    public void Run(int frames) => Loop.RunFrames(frames, Frame);
-
-    public void RunSeconds(float seconds) => Loop.RunSeconds(seconds, Frame);
-
-    public bool RunUntil(Func<bool> condition, int maxFrames = 3600)
-    {
-        for (var i = 0; i < maxFrames; i++)
-        {
-            if (condition())
-            {
-                return true;
-            }
-
-            Loop.RunFrame(Frame);
-        }
-
-        return condition();
-    }
 
     /// <summary>The active button of that name.</summary>
     public Button Button(string name) =>
@@ -92,9 +49,14 @@ internal sealed class FrontendWorld : IDisposable
         Run(1);
     }
 
-    public void Dispose()
+    private static int Reset()
     {
-        Log.Dispose();
-        Loop.Dispose();
+        AdsWorld.ResetStatics();
+        VehicleManger.instance = null;
+        LevelSelection.instance = null;
+        LoadingScene.instance = null;
+        LoadingGamePlayScene.instance = null;
+        (LevelSelection.MissionMode, LevelSelection.RescueMode, LevelSelection.SurvivalMode) = (false, false, false);
+        return 7;
     }
 }

@@ -15,64 +15,21 @@ namespace Lightcaster.Game.Tests.Tutorial;
 /// The real tutorial scene in a headless loop, reached through the start-up scene as the game
 /// does, with a memory-only store and the sandbox ad network.
 /// </summary>
-internal sealed class TutorialWorld : IDisposable
+internal sealed class TutorialWorld : RealSceneWorld
 {
-    public const float Frame = 1f / 60f;
-
-    private readonly string folder = Directory.CreateTempSubdirectory("lc-tutorial-").FullName;
 
     public TutorialWorld(Action<PreferenceStore>? prefs = null)
+        : base("lc-tutorial-", Reset())
     {
-        AdsWorld.ResetStatics();
-        UImanager.instance = null;
-        LevelHandler.instance = null;
-        WhiteMageController.instance = null;
-        UImanager.LevelSceneCounter = 0;
-        Loop = new GameLoop(7);
-        Store = new PreferenceStore();
-        Loop.Services.Set(Store);
         prefs?.Invoke(Store);
-        GameScenes.RegisterAll(Loop.Scenes);
-        StartupServices.Register(Loop, folder, null, null, analytics: false, TutorialScene.Name);
-        LevelLaunch.Apply(0, 1);
-        Log = Engine.Core.Log.Capture();
-        Loop.Scenes.LoadNow(SplashScene.Name);
-        Assert.True(RunUntil(() => Loop.Scenes.ActiveScene.Name == TutorialScene.Name, 600), "the tutorial scene never opened");
-        Run(2);
+        Open(TutorialScene.Name, () => LevelLaunch.Apply(0, 1));
         Manager = SceneObject.FindFirst<TutorialManager>()!;
     }
-
-    public GameLoop Loop { get; }
-
-    public PreferenceStore Store { get; }
-
-    public LogCapture Log { get; }
 
     public TutorialManager Manager { get; }
 
     /// <summary>The tick that confirms an aimed spell.</summary>
     public SceneObject ConfirmButton => SceneObject.FindFirst<TutorialConfirm>()!.ConfirmButton!;
-
-    public UiEventSystem Ui => UiEventSystem.Of(Loop);
-
-    public void Run(int frames) => Loop.RunFrames(frames, Frame);
-
-    public void RunSeconds(float seconds) => Loop.RunSeconds(seconds, Frame);
-
-    public bool RunUntil(Func<bool> condition, int maxFrames = 3600)
-    {
-        for (var i = 0; i < maxFrames; i++)
-        {
-            if (condition())
-            {
-                return true;
-            }
-
-            Loop.RunFrame(Frame);
-        }
-
-        return condition();
-    }
 
     /// <summary>The manager's scene object in the field of that name (a tip, button or panel).</summary>
     public SceneObject Field(string name) =>
@@ -98,9 +55,13 @@ internal sealed class TutorialWorld : IDisposable
         Run(1);
     }
 
-    public void Dispose()
+    private static int Reset()
     {
-        Log.Dispose();
-        Loop.Dispose();
+        AdsWorld.ResetStatics();
+        UImanager.instance = null;
+        LevelHandler.instance = null;
+        WhiteMageController.instance = null;
+        UImanager.LevelSceneCounter = 0;
+        return 7;
     }
 }
