@@ -13,6 +13,9 @@ public static class StartupServices
     /// <summary>The switch defaults shipped with the game, relative to the program's folder.</summary>
     public const string RemoteDefaultsFile = "Content/remote-defaults.json";
 
+    /// <summary>Shown while saves keep failing.</summary>
+    public const string SaveFailureText = "Progress is not being saved: the save file cannot be written.";
+
     /// <param name="loop">The running loop.</param>
     /// <param name="dataFolder">Saves, ads.json and analytics.jsonl live here.</param>
     /// <param name="adsFile">--ads FILE, or null for ads.json in the data folder.</param>
@@ -29,6 +32,7 @@ public static class StartupServices
         loop.Services.Set(new RemoteConfigService(loop, remoteSource, defaults));
         loop.Services.Set(new AnalyticsService(dataFolder, analytics));
         loop.Services.Set(new StartupTarget(startScene));
-        Lightcaster.Game.Frontend.GameSettings.ApplyAtStart(loop);
+        Game.Frontend.SaveFailureNotice.Attach(loop, SaveFailureText);
+        Game.Frontend.GameSettings.ApplyAtStart(loop);
     }
 }
