@@ -168,6 +168,9 @@ public sealed class AdNetwork : IDisposable
 
         ShowingFullScreen = overlay;
         Overlays.Add(overlay);
+
+        // The game stands still under the ad: it holds every input, so the level must not run on.
+        loop.Clock.Suspended = true;
         pacing.Shown(overlay.Kind, Now);
         return true;
     }
@@ -178,6 +181,7 @@ public sealed class AdNetwork : IDisposable
         if (ShowingFullScreen == overlay)
         {
             ShowingFullScreen = null;
+            loop.Clock.Suspended = false;
             pacing.Closed(overlay.Kind, Now);
         }
     }
