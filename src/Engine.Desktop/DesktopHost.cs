@@ -38,6 +38,9 @@ public sealed class DesktopHost
 
     public int FramesRun { get; private set; }
 
+    /// <summary>The window as it was left: its size out of full screen, and whether it was full screen.</summary>
+    public (int Width, int Height, bool FullScreen) LastWindow { get; private set; }
+
     public double RealSeconds { get; private set; }
 
     /// <summary>Screenshot, colour spread and frame times for the run report.</summary>
@@ -77,6 +80,11 @@ public sealed class DesktopHost
 
         SetExitKey(KeyboardKey.Null);
         SetWindowMinSize(640, 360);
+        LastWindow = (settings.Width, settings.Height, false);
+        if (settings.FullScreen)
+        {
+            ToggleBorderlessWindowed();
+        }
         DesktopAudio.Attach(loop);
         device.Vibrated += shake.Start;
         device.QualityChanged += OnQualityChanged;
@@ -152,6 +160,18 @@ public sealed class DesktopHost
         Log.Info($"Renderer: graphics quality {quality.Level}.");
     }
 
+    private void NoteWindow()
+    {
+        var full = IsWindowState(ConfigFlags.BorderlessWindowMode);
+        if (full || IsWindowMinimized())
+        {
+            LastWindow = LastWindow with { FullScreen = full };
+            return;
+        }
+
+        LastWindow = (GetScreenWidth(), GetScreenHeight(), false);
+    }
+
     private void RunFrames(Device device, DesktopInput input)
     {
         var frameWatch = new Stopwatch();
@@ -170,6 +190,7 @@ public sealed class DesktopHost
                 overlay.Visible = !overlay.Visible;
             }
 
+            NoteWindow();
             ApplyRequestedQuality();
             var dt = MathF.Min(GetFrameTime(), MaxFrameDelta);
             Camera.ScreenSize = new Vector2(GetScreenWidth(), GetScreenHeight());

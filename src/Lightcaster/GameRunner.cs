@@ -76,9 +76,11 @@ public static class GameRunner
         // Every run starts in the start-up scene, which then opens the chosen scene.
         StartupServices.Register(loop, dataDir, options.Ads, options.RemoteConfig, !options.NoAnalytics, start, options.Autoplay);
         recording?.Attach(loop, seed);
-        OutcomeWatch.Create();
+        var outcome = OutcomeWatch.Create();
         loop.Scenes.LoadNow(SplashScene.Name);
-        var player = options.Autoplay && replay is null ? new AutoPlayer() : null;
+        var player = options.Autoplay && replay is null
+            ? new AutoPlayer(Game.Autoplay.PlayerPreset.Find(options.AutoplayPlayer ?? "expert"), seed)
+            : null;
         int exitCode = 0, frames;
         double seconds;
         if (options.Headless)
@@ -87,7 +89,7 @@ public static class GameRunner
             {
                 BeforeFrame = replay is not null ? _ => replay.Feed(loop) : player is not null ? dt => { player.Feed(loop); return dt; } : null,
             };
-            host.Run(() => false);
+            host.Run(() => options.StopWhenDecided && outcome.Decided is not null);
             (frames, seconds) = (host.FramesRun, host.RealSeconds);
         }
         else
@@ -102,7 +104,14 @@ public static class GameRunner
         recording?.Save();
         if (options.Report is not null)
         {
-            RunReport.Write(options.Report, RunReport.Build(loop, frames, seconds));
+            var report = RunReport.Build(loop, frames, seconds);
+            if (options.Autoplay)
+            {
+                // A replay runs the recorded options, so it names the preset it was recorded with.
+                report["player"] = options.AutoplayPlayer ?? Game.Autoplay.PlayerPreset.Expert.Name;
+            }
+
+            RunReport.Write(options.Report, report);
         }
 
         Log.Info($"Ran {frames} frames in {seconds:F2} s.");
