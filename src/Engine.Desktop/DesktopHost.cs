@@ -136,8 +136,8 @@ public sealed class DesktopHost
         }
         catch (Exception ex) when (ex is not OutOfMemoryException)
         {
-            Rlgl.SetCullFace(1);
-            Rlgl.EnableDepthMask();
+            DrawModes.CloseAll();
+            Scissor.Reset();
             if (reportedDrawFaults.Add(ex.GetType().FullName + ex.Message))
             {
                 Log.Error($"Drawing a frame failed: {ex}");
