@@ -6,7 +6,8 @@ using Lightcaster.Engine.Platform.RemoteConfig;
 namespace Lightcaster.Game.Content.Splash;
 
 /// <summary>Registers the ad network, remote configuration and analytics services and the
-/// start-up target with the loop, from the runner's options.</summary>
+/// start-up target with the loop, from the runner's options, and puts the stored settings
+/// into effect.</summary>
 public static class StartupServices
 {
     /// <summary>The switch defaults shipped with the game, relative to the program's folder.</summary>
@@ -32,5 +33,6 @@ public static class StartupServices
         loop.Services.Set(new AnalyticsService(dataFolder, analytics));
         loop.Services.Set(new StartupTarget(startScene));
         Game.Frontend.SaveFailureNotice.Attach(loop, SaveFailureText);
+        Game.Frontend.GameSettings.ApplyAtStart(loop);
     }
 }
