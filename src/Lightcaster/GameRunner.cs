@@ -104,7 +104,6 @@ public static class GameRunner
         }
         else
         {
-            Engine.Desktop.WindowPresenceFeed.Attach(loop);
             var host = new WindowedHost(loop, options) { BeforeFrame = player is null ? null : () => player.Feed(loop) };
             exitCode = host.Run();
             (frames, seconds) = (host.FramesRun, host.RealSeconds);

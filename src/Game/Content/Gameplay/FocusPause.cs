@@ -34,6 +34,7 @@ public sealed class FocusPause : Component
         // Only a level in play: not the mission message, a dialog or a pause already open.
         if (Rules.MyCanvas!.ActiveSelf && !Rules.PauseDialog!.ActiveSelf && Clock.TimeScale > 0f)
         {
+            Log.Info("Level: paused, the player turned away from the window.");
             Rules.pause();
         }
     }
