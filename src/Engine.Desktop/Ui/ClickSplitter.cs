@@ -11,14 +11,24 @@ internal readonly record struct ButtonFrame(bool Pressed, bool Down, bool Releas
 /// </summary>
 internal sealed class ClickSplitter
 {
+    // A double click between frames is two clicks; more than that is not worth keeping.
+    private const int MostQueued = 2;
+
     private bool releaseNext;
     private bool pressNext;
+    private int queued;
 
     /// <param name="library">What the window library reports for the button this frame.</param>
     /// <param name="clickedBetween">A raw press followed by a raw release since the last frame,
     /// while the window had focus and the pointer.</param>
     public ButtonFrame Next(ButtonFrame library, bool clickedBetween)
     {
+        var seen = library.Pressed || library.Down || library.Released;
+        if (clickedBetween && !seen)
+        {
+            queued = Math.Min(queued + 1, MostQueued);
+        }
+
         if (releaseNext)
         {
             releaseNext = false;
@@ -37,12 +47,14 @@ internal sealed class ClickSplitter
             }
         }
 
-        if (clickedBetween && !library.Pressed && !library.Down && !library.Released)
+        if (queued > 0 && !seen)
         {
+            queued--;
             releaseNext = true;
             return new ButtonFrame(true, true, false);
         }
 
+        queued = 0;
         return library;
     }
 
@@ -70,5 +82,5 @@ internal sealed class ClickSplitter
         return false;
     }
 
-    public void Forget() => (releaseNext, pressNext) = (false, false);
+    public void Forget() => (releaseNext, pressNext, queued) = (false, false, 0);
 }
