@@ -1,3 +1,4 @@
+using Lightcaster.App.Crashes;
 using Lightcaster.App.Recording;
 using Lightcaster.Engine.Core;
 using Lightcaster.Engine.Storage;
@@ -49,13 +50,20 @@ public static class GameRunner
 
         var dataDir = DataFolder.Resolve(options.DataDir);
         Directory.CreateDirectory(dataDir);
-        using var recording = options.Record is null ? null : RunRecording.Begin(options, dataDir);
+        using var recording = RunRecording.Begin(options, dataDir);
         Log.OpenFile(Path.Combine(dataDir, "lightcaster.log"));
         Log.Info($"Data folder: {dataDir}");
         var seed = options.Seed ?? Environment.TickCount;
         using var loop = new GameLoop(seed);
         var store = new PreferenceStore(Path.Combine(dataDir, "preferences.json"));
         loop.Services.Set(store);
+        if (replay is null && CrashNotice.Find(dataDir) is { } notice)
+        {
+            loop.Services.Set(notice);
+        }
+
+        // A replay's faults go into its report only; its data folder is thrown away.
+        using var crashes = new CrashReporter(loop, options, replay is null ? Path.Combine(dataDir, RunFolder.Crashes) : null, recording);
         loop.FrameEnded += () => store.FlushIfDue(loop.Clock.UnscaledTime);
         loop.Scenes.Register(EmptyScene, BuildEmptyScene);
         GameScenes.RegisterAll(loop.Scenes);
@@ -79,35 +87,55 @@ public static class GameRunner
         OutcomeWatch.Create();
         loop.Scenes.LoadNow(SplashScene.Name);
         var player = options.Autoplay && replay is null ? new AutoPlayer() : null;
-        int exitCode = 0, frames;
-        double seconds;
-        if (options.Headless)
+        int exitCode = 0, frames = 0;
+        double seconds = 0;
+        try
         {
-            var host = new HeadlessHost(loop, options)
-            {
-                BeforeFrame = replay is not null ? _ => replay.Feed(loop) : player is not null ? dt => { player.Feed(loop); return dt; } : null,
-            };
-            host.Run(() => false);
-            (frames, seconds) = (host.FramesRun, host.RealSeconds);
+            (exitCode, frames, seconds) = options.Headless ? RunHeadless(loop, options, replay, player) : RunWindowed(loop, options, replay, player);
         }
-        else
+        catch (Exception ex)
         {
-            Engine.Desktop.Ads.WindowFocusWatch.Attach(loop);
-            var host = new WindowedHost(loop, options) { BeforeFrame = player is null ? null : () => player.Feed(loop) };
-            exitCode = host.Run();
-            (frames, seconds) = (host.FramesRun, host.RealSeconds);
+            // The run ends, but not before its report, recording and crash report are written.
+            Log.Error($"Fatal: {ex}");
+            crashes.Unhandled(ex);
+            exitCode = 1;
+            frames = (int)loop.Clock.FrameCount;
         }
 
         store.Flush();
         recording?.Save();
         if (options.Report is not null)
         {
-            RunReport.Write(options.Report, RunReport.Build(loop, frames, seconds));
+            var report = RunReport.Build(loop, frames, seconds);
+            crashes.Fill(report);
+            RunReport.Write(options.Report, report);
         }
 
         Log.Info($"Ran {frames} frames in {seconds:F2} s.");
         Log.CloseFile();
         return exitCode;
+    }
+
+    private static (int Code, int Frames, double Seconds) RunHeadless(GameLoop loop, Options options, ReplayFeeder? replay, AutoPlayer? player)
+    {
+        var host = new HeadlessHost(loop, options)
+        {
+            BeforeFrame = replay is not null ? _ => replay.Feed(loop) : player is not null ? dt => { player.Feed(loop); return dt; } : null,
+        };
+        host.Run(() => false);
+        return (0, host.FramesRun, host.RealSeconds);
+    }
+
+    private static (int Code, int Frames, double Seconds) RunWindowed(GameLoop loop, Options options, ReplayFeeder? replay, AutoPlayer? player)
+    {
+        Engine.Desktop.Ads.WindowFocusWatch.Attach(loop);
+        var host = new WindowedHost(loop, options)
+        {
+            BeforeFrame = player is null ? null : () => player.Feed(loop),
+            Watched = replay,
+        };
+        var code = host.Run();
+        return (code, host.FramesRun, host.RealSeconds);
     }
 
     private static void BuildEmptyScene(Scene scene)

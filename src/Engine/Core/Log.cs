@@ -10,6 +10,7 @@ public static class Log
 {
     private static readonly object Gate = new();
     private static readonly List<LogCapture> Captures = new();
+    private static readonly LogTail Tail = new(200);
     private static StreamWriter? file;
 
     /// <summary>Whether lines are echoed to the console (tests turn this off).</summary>
@@ -26,6 +27,15 @@ public static class Log
     public static void Warning(string message) => Write(LogLevel.Warning, message);
 
     public static void Error(string message) => Write(LogLevel.Error, message);
+
+    /// <summary>The most recent lines, oldest first, as written (crash reports carry them).</summary>
+    public static IReadOnlyList<string> RecentLines()
+    {
+        lock (Gate)
+        {
+            return Tail.ToArray();
+        }
+    }
 
     /// <summary>Appends the log to a file from now on (the previous file, if any, is closed).</summary>
     public static void OpenFile(string path)
@@ -100,6 +110,7 @@ public static class Log
                 (level == LogLevel.Error ? Console.Error : Console.Out).WriteLine(line);
             }
 
+            Tail.Add(line);
             file?.WriteLine(line);
             foreach (var capture in Captures)
             {
