@@ -15,6 +15,10 @@ public static class GameRunner
 
     private const string EmptyScene = "Empty";
 
+    /// <summary>Called once the loop and its services are set up, just before the start-up scene
+    /// opens (tests place their own objects here).</summary>
+    internal static Action<GameLoop>? Starting { get; set; }
+
     public static int Run(Options options)
     {
         ArgumentNullException.ThrowIfNull(options);
@@ -85,6 +89,7 @@ public static class GameRunner
         StartupServices.Register(loop, dataDir, options.Ads, options.RemoteConfig, !options.NoAnalytics, start, options.Autoplay);
         recording?.Attach(loop, seed);
         OutcomeWatch.Create();
+        Starting?.Invoke(loop);
         loop.Scenes.LoadNow(SplashScene.Name);
         var player = options.Autoplay && replay is null ? new AutoPlayer() : null;
         int exitCode = 0, frames = 0;

@@ -62,7 +62,7 @@ internal sealed class CrashReporter : IReportSource, IDisposable
         try
         {
             Directory.CreateDirectory(folder);
-            var path = RunFolder.NewPath(folder, DateTime.UtcNow, ".txt", ".lcr");
+            var path = RunFolder.NewPath(folder, DateTime.UtcNow);
             var recorded = recording?.SaveCopy(path + ".lcr") ?? false;
             File.WriteAllText(path + ".txt", Text(ex, site, objectName, frame, recorded ? Path.GetFileName(path + ".lcr") : null), new UTF8Encoding(false));
             Written.Add(path + ".txt");

@@ -12,19 +12,20 @@ internal static class RunFolder
     public const string Crashes = "crashes";
     public const int RunsKept = 5;
 
-    /// <summary>A free path <c>folder/&lt;UTC time&gt;&lt;extension&gt;</c>, with a counter when
-    /// two files fall in the same second.</summary>
-    public static string NewPath(string folder, DateTime utc, params string[] extensions)
+    /// <summary>A new path <c>folder/&lt;UTC time&gt;</c> (without extension). Files made in the
+    /// same second get a counter past any still there ("_" sorts after "."), so names sort by age
+    /// even after the oldest were deleted.</summary>
+    public static string NewPath(string folder, DateTime utc)
     {
         var stamp = utc.ToString("yyyy-MM-dd'T'HH-mm-ss'Z'", CultureInfo.InvariantCulture);
-        for (var n = 1; ; n++)
+        var taken = Directory.Exists(folder) ? Directory.GetFiles(folder, stamp + "*").Select(Path.GetFileNameWithoutExtension).ToList() : new List<string?>();
+        if (taken.Count == 0)
         {
-            var name = n == 1 ? stamp : $"{stamp}-{n}";
-            if (extensions.All(e => !File.Exists(Path.Combine(folder, name + e))))
-            {
-                return Path.Combine(folder, name);
-            }
+            return Path.Combine(folder, stamp);
         }
+
+        var last = taken.Max(name => name!.Length > stamp.Length + 1 && int.TryParse(name.AsSpan(stamp.Length + 1), NumberStyles.None, CultureInfo.InvariantCulture, out var n) ? n : 1);
+        return Path.Combine(folder, $"{stamp}_{last + 1:D3}");
     }
 
     /// <summary>Deletes all but the newest <paramref name="keep"/> recordings of <paramref name="folder"/>.</summary>

@@ -87,7 +87,7 @@ internal sealed class RunRecording : IDisposable
         try
         {
             Directory.CreateDirectory(runsFolder);
-            var path = RunFolder.NewPath(runsFolder, DateTime.UtcNow, ".lcr") + ".lcr";
+            var path = RunFolder.NewPath(runsFolder, DateTime.UtcNow) + ".lcr";
             ReplayFileFormat.Write(path, document);
             RunFolder.Prune(runsFolder, RunFolder.RunsKept);
             Log.Info($"Recorded {recorder.FrameCount} frames to {path}.");
