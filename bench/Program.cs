@@ -1,4 +1,5 @@
 using Lightcaster.Bench;
+using Lightcaster.Bench.Balance;
 using Lightcaster.Bench.Scenarios;
 
 // Each verb is one scenario.
@@ -10,6 +11,12 @@ var scenarios = new IBenchScenario[]
     new GameplayScenario(),
 };
 
+// The balance verb plays the game rather than timing it, and takes options of its own.
+if (args.Length > 0 && args[0] == "balance")
+{
+    return BalanceCommand.Run(args.Skip(1).ToArray());
+}
+
 if (args.Length == 0 || args[0] is "-h" or "--help")
 {
     Console.WriteLine("usage: dotnet run --project bench -c Release -- <scenario> [--quick]");
@@ -17,6 +24,8 @@ if (args.Length == 0 || args[0] is "-h" or "--help")
     {
         Console.WriteLine($"  {s.Verb,-10} {s.Description}");
     }
+
+    Console.WriteLine($"  {"balance",-10} plays modes x levels x seeds x presets with the built-in player (balance --help)");
 
     return args.Length == 0 ? 2 : 0;
 }

@@ -88,15 +88,19 @@ public static class GameRunner
         // Every run starts in the start-up scene, which then opens the chosen scene.
         StartupServices.Register(loop, dataDir, options.Ads, options.RemoteConfig, !options.NoAnalytics, start, options.Autoplay);
         recording?.Attach(loop, seed);
-        OutcomeWatch.Create();
+        var outcome = OutcomeWatch.Create();
         Starting?.Invoke(loop);
         loop.Scenes.LoadNow(SplashScene.Name);
-        var player = options.Autoplay && replay is null ? new AutoPlayer() : null;
+        var player = options.Autoplay && replay is null
+            ? new AutoPlayer(Game.Autoplay.PlayerPreset.Find(options.AutoplayPlayer ?? "expert"), seed)
+            : null;
         int exitCode = 0, frames = 0;
         double seconds = 0;
         try
         {
-            (exitCode, frames, seconds) = options.Headless ? RunHeadless(loop, options, replay, player) : RunWindowed(loop, options, replay, player);
+            (exitCode, frames, seconds) = options.Headless
+                ? RunHeadless(loop, options, replay, player, () => options.StopWhenDecided && outcome.Decided is not null)
+                : RunWindowed(loop, options, replay, player);
         }
         catch (Exception ex)
         {
@@ -113,6 +117,12 @@ public static class GameRunner
         {
             var report = RunReport.Build(loop, frames, seconds);
             crashes.Fill(report);
+            if (options.Autoplay)
+            {
+                // A replay runs the recorded options, so it names the preset it was recorded with.
+                report["player"] = options.AutoplayPlayer ?? Game.Autoplay.PlayerPreset.Expert.Name;
+            }
+
             RunReport.Write(options.Report, report);
         }
 
@@ -121,13 +131,13 @@ public static class GameRunner
         return exitCode;
     }
 
-    private static (int Code, int Frames, double Seconds) RunHeadless(GameLoop loop, Options options, ReplayFeeder? replay, AutoPlayer? player)
+    private static (int Code, int Frames, double Seconds) RunHeadless(GameLoop loop, Options options, ReplayFeeder? replay, AutoPlayer? player, Func<bool> stop)
     {
         var host = new HeadlessHost(loop, options)
         {
             BeforeFrame = replay is not null ? _ => replay.Feed(loop) : player is not null ? dt => { player.Feed(loop); return dt; } : null,
         };
-        host.Run(() => false);
+        host.Run(stop);
         return (0, host.FramesRun, host.RealSeconds);
     }
 

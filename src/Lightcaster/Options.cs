@@ -19,6 +19,8 @@ public sealed class Options
           --screenshot FILE     save the last frame as a PNG (windowed)
           --quality N           graphics quality level 0, 1 or 2
           --autoplay            let the built-in player play
+          --autoplay-player P   let the built-in player play as preset P: idle, casual or expert (the default)
+          --stop-when-decided   headless: end the run as soon as the level is first won or lost
           --record FILE         record seed, options, start-up files and every frame's input
           --replay FILE         play back a recorded run headless (only --report may be added)
           --watch               with --replay: watch it in the window at its real pace (Space pause,
@@ -56,6 +58,11 @@ public sealed class Options
     public int? Quality { get; private set; }
 
     public bool Autoplay { get; private set; }
+
+    /// <summary>The built-in player's preset name (validated), or null for the default.</summary>
+    public string? AutoplayPlayer { get; private set; }
+
+    public bool StopWhenDecided { get; private set; }
 
     public string? Record { get; private set; }
 
@@ -110,6 +117,11 @@ public sealed class Options
                 case "--screenshot": o.Screenshot = Value(); break;
                 case "--quality": o.Quality = Int(arg, Value(), 0, 2); break;
                 case "--autoplay": o.Autoplay = true; break;
+                case "--autoplay-player":
+                    o.AutoplayPlayer = Preset(arg, Value());
+                    o.Autoplay = true;
+                    break;
+                case "--stop-when-decided": o.StopWhenDecided = true; break;
                 case "--record": o.Record = Value(); break;
                 case "--replay": o.Replay = Value(); break;
                 case "--watch": o.Watch = true; break;
@@ -161,6 +173,17 @@ public sealed class Options
         RemoteConfig = remoteConfig;
         Record = null;
         NoRecording = true;
+    }
+
+    private static string Preset(string option, string text)
+    {
+        if (Game.Autoplay.PlayerPreset.Find(text) is not { } preset)
+        {
+            var known = string.Join(", ", Game.Autoplay.PlayerPreset.All.Select(p => p.Name));
+            throw new OptionsException($"Option {option} needs one of {known}, not \"{text}\".");
+        }
+
+        return preset.Name;
     }
 
     private static int Int(string option, string text, int min, int max)

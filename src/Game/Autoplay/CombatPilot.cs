@@ -6,31 +6,43 @@ using Lightcaster.Engine.Rendering;
 namespace Lightcaster.Game.Autoplay;
 
 /// <summary>
-/// The fighting half of the built-in player: walks over pickups within reach, otherwise goes
+/// The fighting half of the built-in player, as its preset plays: walks over pickups within
+/// reach (if the preset cares for them), otherwise goes
 /// for the enemy nearest the middle of the view, turns the view onto it with "Mouse X", fires
 /// when it is lined up, casts the spells in turn when close and confirms the aimed ones. With
 /// no enemy about it walks the city, looking where it goes.
 /// </summary>
 internal sealed class CombatPilot
 {
-    private const float PickupReach = 18f;
     private const float StandOff = 7f;
     private const float FireRange = 45f;
     private const float SpellRange = 14f;
     private const float FireCone = 12f;
 
-    /// <summary>"Mouse X" units per degree off target, and the most per frame.</summary>
+    /// <summary>"Mouse X" units per degree off target.</summary>
     private const float TurnGain = 0.2f;
-    private const float MaxTurn = 4f;
+
+    /// <summary>Game seconds between two strikes.</summary>
+    private const double StrikePause = 1.5;
 
     private readonly TargetScan scan = new();
     private readonly Route route = new();
-    private readonly SpellRotation spells = new();
+    private readonly PlayerPreset preset;
+    private readonly SpellRotation spells;
+    private readonly Reflexes reflexes;
     private readonly StuckWatch stuck = new();
     private readonly Wander wander = new();
     private readonly HoldBreaker holds = new();
     private readonly AimWatch aims = new();
     private readonly Func<int, bool> recharging = HeroReadout.IsRecharging;
+    private double nextStrikeAt;
+
+    public CombatPilot(PlayerPreset preset, int seed)
+    {
+        this.preset = preset;
+        spells = new SpellRotation(preset.Spells, preset.CastPause);
+        reflexes = new Reflexes(preset, seed);
+    }
 
     public int KeyTaps { get; private set; }
 
@@ -57,8 +69,8 @@ internal sealed class CombatPilot
         var now = loop.Clock.Time;
         var heroAt = hero.Transform.Position;
         var forward = Direction(view.Forward);
-        var enemy = scan.EnemyNearestViewCentre(view.Position, view.Forward);
-        var pickup = scan.NearestPickup(heroAt, PickupReach);
+        var enemy = reflexes.Notice(scan.EnemyNearestViewCentre(view.Position, view.Forward), now);
+        var pickup = preset.PickupReach > 0f ? scan.NearestPickup(heroAt, preset.PickupReach) : null;
 
         var goal = pickup ?? enemy?.Transform.Position ?? wander.Goal(heroAt);
         // Stand off only while the hero has the enemy in sight; otherwise close in until it has.
@@ -86,8 +98,8 @@ internal sealed class CombatPilot
         }
 
         var enemyAt = enemy.Transform.Position;
-        var off = YawDegrees(forward, Direction(enemyAt - view.Position));
-        input.AddAxisPulse(AxisNames.MouseX, Math.Clamp(off * TurnGain, -MaxTurn, MaxTurn));
+        var off = YawDegrees(forward, Direction(enemyAt - view.Position)) + reflexes.AimError(now);
+        input.AddAxisPulse(AxisNames.MouseX, Math.Clamp(off * TurnGain, -preset.MaxTurnPerFrame, preset.MaxTurnPerFrame));
         Attack(input, MathF.Abs(off), Vector3.Distance(enemyAt, heroAt), now);
         return true;
     }
@@ -100,15 +112,25 @@ internal sealed class CombatPilot
             return;
         }
 
-        if (off > FireCone || distance > FireRange || HeroReadout.TargetGone())
+        if (!reflexes.Fires(off <= FireCone && distance <= FireRange && !HeroReadout.TargetGone(), now))
         {
             return;
         }
 
         Tap(input, KeyCodes.X);
-        if (distance <= SpellRange && spells.Next(now, recharging) is var spell and >= 0)
+        if (distance > SpellRange)
+        {
+            return;
+        }
+
+        if (spells.Next(now, recharging) is var spell and >= 0)
         {
             Tap(input, spell);
+        }
+        else if (preset.Strikes && now >= nextStrikeAt && HeroReadout.CanMove() && !HeroReadout.Casting())
+        {
+            nextStrikeAt = now + StrikePause;
+            input.TapPointer(1);
         }
     }
 
@@ -118,8 +140,8 @@ internal sealed class CombatPilot
         KeyTaps++;
     }
 
-    private static float Turn(Vector3 forward, Vector3 heading) =>
-        heading == Vector3.Zero ? 0f : Math.Clamp(YawDegrees(forward, heading) * TurnGain, -MaxTurn, MaxTurn);
+    private float Turn(Vector3 forward, Vector3 heading) =>
+        heading == Vector3.Zero ? 0f : Math.Clamp(YawDegrees(forward, heading) * TurnGain, -preset.MaxTurnPerFrame, preset.MaxTurnPerFrame);
 
     /// <summary>Signed degrees about +Y from <paramref name="from"/> to <paramref name="to"/>
     /// (positive turns +Z toward +X, as "Mouse X" does).</summary>

@@ -17,9 +17,17 @@ internal sealed class DialogPresser
     /// <summary>Real seconds a dialog is looked at before its button is tapped.</summary>
     private const double ReadingTime = 0.5;
 
+    private readonly bool answersAll;
     private SceneObject? lookingAt;
     private double nextTapAt;
     private int reviveTaps;
+
+    /// <param name="answersAll">False: only the mission message is answered (the player who
+    /// presses PLAY and nothing more).</param>
+    public DialogPresser(bool answersAll = true)
+    {
+        this.answersAll = answersAll;
+    }
 
     public int Taps { get; private set; }
 
@@ -37,6 +45,11 @@ internal sealed class DialogPresser
         {
             Tap(loop, handler.messagePanel!, "OK");
             return true;
+        }
+
+        if (!answersAll)
+        {
+            return false;
         }
 
         if (Visible(rules.RevivePanel))

@@ -31,6 +31,9 @@ internal static class HeroReadout
     /// <summary>Whether the hero's locomotion is free (no cast is holding it in place).</summary>
     public static bool CanMove() => WhiteMageController.instance is not { IsDestroyed: false, canMove: false };
 
+    /// <summary>Whether a spell is being cast (the strike button would cut it short).</summary>
+    public static bool Casting() => WhiteMageController.instance is { IsDestroyed: false, casting: true };
+
     /// <summary>Whether spell key <paramref name="spell"/> (1 to 8) is still recharging, or
     /// the hero is busy casting (a second cast would be refused or cut the first short).</summary>
     public static bool IsRecharging(int spell)

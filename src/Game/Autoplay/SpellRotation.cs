@@ -3,35 +3,37 @@ using Lightcaster.Engine.Input;
 namespace Lightcaster.Game.Autoplay;
 
 /// <summary>
-/// The order the player casts the eight spell keys in, one cast at a time with a pause
-/// between casts, skipping a spell the hero reports as still recharging.
+/// The order the player casts its spell keys in, one cast at a time with a pause between
+/// casts, skipping a spell the hero reports as still recharging.
 /// </summary>
 internal sealed class SpellRotation
 {
-    /// <summary>Game seconds between two casts.</summary>
-    private const double Pause = 0.8;
-
-    // The instant spells first, then the aimed ones (1 and 7 confirm with Z, 5 with V).
-    private static readonly int[] Order = { 2, 3, 6, 8, 4, 1, 5, 7 };
-
+    private readonly IReadOnlyList<int> order;
+    private readonly double pause;
     private int next;
     private double readyAt;
+
+    public SpellRotation(IReadOnlyList<int> order, double pause)
+    {
+        this.order = order;
+        this.pause = pause;
+    }
 
     /// <summary>The key of the next spell to cast now, or -1 while pausing.</summary>
     public int Next(double now, Func<int, bool> isRecharging)
     {
-        if (now < readyAt)
+        if (now < readyAt || order.Count == 0)
         {
             return -1;
         }
 
-        for (var tried = 0; tried < Order.Length; tried++)
+        for (var tried = 0; tried < order.Count; tried++)
         {
-            var spell = Order[next];
-            next = (next + 1) % Order.Length;
+            var spell = order[next];
+            next = (next + 1) % order.Count;
             if (!isRecharging(spell))
             {
-                readyAt = now + Pause;
+                readyAt = now + pause;
                 return KeyCodes.Digit(spell);
             }
         }

@@ -13,13 +13,13 @@ internal sealed class PlayWorld : IDisposable
 {
     private readonly ReplayFeeder? replay;
 
-    public PlayWorld(int seed = 7, ReplayFeeder? replay = null)
+    public PlayWorld(int seed = 7, ReplayFeeder? replay = null, PlayerPreset? preset = null)
     {
         // The report's error and warning counts are the process's; each world counts its own.
         Engine.Core.Log.ResetCounters();
         Level = new LevelWorld(seed: seed);
         this.replay = replay;
-        Player = replay is null ? new AutoPlayer() : null;
+        Player = replay is null ? new AutoPlayer(preset, seed) : null;
     }
 
     public LevelWorld Level { get; }
