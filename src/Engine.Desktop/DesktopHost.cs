@@ -205,7 +205,7 @@ public sealed class DesktopHost
         var frameWatch = new Stopwatch();
         var captured = false;
         long allocatedAtWarmUp = 0;
-        while (!WindowShouldClose() && !device.QuitWasRequested && (settings.Frames is not { } limit || FramesRun < limit))
+        while (!WindowShouldClose() && !device.QuitWasRequested && settings.StopRequested?.Invoke() != true && (settings.Frames is not { } limit || FramesRun < limit))
         {
             frameWatch.Restart();
             if (IsKeyPressed(KeyboardKey.F11))

@@ -24,4 +24,7 @@ public sealed class DesktopHostSettings
     /// <summary>Called every frame after the desktop's input is fed and before the loop runs
     /// (the built-in player feeds its own input here).</summary>
     public Action? BeforeFrame { get; init; }
+
+    /// <summary>Checked before each frame; true ends the run as a closed window would (a signal).</summary>
+    public Func<bool>? StopRequested { get; init; }
 }

@@ -57,6 +57,7 @@ public static class GameRunner
             return 3;
         }
 
+        using var signals = ShutdownSignals.Listen();
         var dataDir = DataFolder.Resolve(options.DataDir);
         Directory.CreateDirectory(dataDir);
         using var recording = options.Record is null ? null : RunRecording.Begin(options, dataDir);
@@ -99,13 +100,13 @@ public static class GameRunner
             {
                 BeforeFrame = replay is not null ? _ => replay.Feed(loop) : player is not null ? dt => { player.Feed(loop); return dt; } : null,
             };
-            host.Run(() => options.StopWhenDecided && outcome.Decided is not null);
+            host.Run(() => signals.Requested || (options.StopWhenDecided && outcome.Decided is not null));
             (frames, seconds) = (host.FramesRun, host.RealSeconds);
         }
         else
         {
             Engine.Desktop.Ads.WindowFocusWatch.Attach(loop);
-            var host = new WindowedHost(loop, options) { BeforeFrame = player is null ? null : () => player.Feed(loop) };
+            var host = new WindowedHost(loop, options) { BeforeFrame = player is null ? null : () => player.Feed(loop), StopRequested = () => signals.Requested };
             exitCode = host.Run();
             (frames, seconds) = (host.FramesRun, host.RealSeconds);
         }
@@ -126,7 +127,7 @@ public static class GameRunner
 
         Log.Info($"Ran {frames} frames in {seconds:F2} s.");
         Log.CloseFile();
-        return exitCode;
+        return signals.ExitCode ?? exitCode;
     }
 
     private static void BuildEmptyScene(Scene scene)
