@@ -27,4 +27,8 @@ public sealed class DesktopHostSettings
 
     /// <summary>Checked before each frame; true ends the run as a closed window would (a signal).</summary>
     public Func<bool>? StopRequested { get; init; }
+
+    /// <summary>A recording to watch: it feeds every frame in place of the desktop's input, at
+    /// its recorded pace, with the watch keys and bar.</summary>
+    public Watching.IWatchedRecording? Watched { get; init; }
 }
