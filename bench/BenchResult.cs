@@ -18,13 +18,27 @@ public sealed class BenchResult
         return this;
     }
 
+    /// <summary>The value of a figure added earlier, if any.</summary>
+    public double? Get(string name)
+    {
+        foreach (var (n, value, _) in figures)
+        {
+            if (n == name)
+            {
+                return value;
+            }
+        }
+
+        return null;
+    }
+
     public void PrintTable(TextWriter output)
     {
         output.WriteLine($"scenario: {Scenario}");
-        output.WriteLine($"{"figure",-28} {"value",14}  unit");
+        output.WriteLine($"{"figure",-36} {"value",14}  unit");
         foreach (var (name, value, unit) in figures)
         {
-            output.WriteLine($"{name,-28} {value.ToString("0.###", CultureInfo.InvariantCulture),14}  {unit}");
+            output.WriteLine($"{name,-36} {value.ToString("0.###", CultureInfo.InvariantCulture),14}  {unit}");
         }
     }
 

@@ -34,9 +34,17 @@ public sealed class GameplayScenario : IBenchScenario
         }
 
         using var sampler = new AllocationSampler();
-        foreach (var factor in new[] { 1, 10 })
+        using var thrown = new ThrownExceptions();
+        foreach (var factor in new[] { 1, 10, 30 })
         {
             Headless(settings, factor, sampler, result);
+        }
+
+        ScalingFigures(result);
+        result.Add("headlessExceptionsThrown", thrown.Total, "count");
+        foreach (var (where, count) in thrown.Top(4))
+        {
+            result.Add($"thrown.{where}", count, "count");
         }
 
         if (Environment.GetEnvironmentVariable("DISPLAY") is { Length: > 0 })
@@ -49,6 +57,21 @@ public sealed class GameplayScenario : IBenchScenario
         }
 
         return result;
+    }
+
+    /// <summary>Extra steady frame cost per extra enemy alive, from 1x to 10x and from 10x to
+    /// 30x: costs that grow linearly give the same figure twice.</summary>
+    private static void ScalingFigures(BenchResult result)
+    {
+        double Figure(string name) => result.Get(name) ?? double.NaN;
+        double PerEnemy(int from, int to) =>
+            (Figure($"x{to}SteadyFrameMeanMs") - Figure($"x{from}SteadyFrameMeanMs")) * 1000.0
+            / (Figure($"x{to}SteadyEnemiesAlive") - Figure($"x{from}SteadyEnemiesAlive"));
+        var low = PerEnemy(1, 10);
+        var high = PerEnemy(10, 30);
+        result.Add("perEnemyUs1to10", low, "us")
+            .Add("perEnemyUs10to30", high, "us")
+            .Add("perEnemyGrowth", high / low, "ratio");
     }
 
     /// <summary>Runs frames with the player, unmeasured.</summary>

@@ -14,15 +14,18 @@ namespace Lightcaster.Bench.Gameplay;
 /// The gameplay scene as the game starts it (start-up scene first, the sandbox ad network, a
 /// memory-only store), played by the built-in player between frames. The spawner's template
 /// list is repeated <c>enemyFactor</c> times, so that many more enemies are alive at once.
-/// Level 30 is played so that the target is not reached inside the measurement, and the
-/// hero's health is held far above full between frames, so that no frame's hits (ten times
-/// the enemies shoot ten times as often) end the level while measuring.
+/// Level 30 is played and its target is held out of reach between frames, so that no window
+/// ends in a won level (the frozen frames after a win cost next to nothing), and the hero's
+/// health is held far above full, so that no frame's hits (ten times the enemies shoot ten
+/// times as often) end it in a loss.
 /// </summary>
 internal sealed class GameplayWorld : IDisposable
 {
     public const int Level = 30;
 
     private const float Invulnerable = 1e6f;
+
+    private const int OutOfReach = 1_000_000;
 
     private readonly string folder = Directory.CreateTempSubdirectory("lc-bench-play-").FullName;
 
@@ -73,6 +76,11 @@ internal sealed class GameplayWorld : IDisposable
         if (UImanager.instance is { } rules)
         {
             rules.power = Invulnerable;
+        }
+
+        if (LevelHandler.instance is { } levels && Prefs.CurrentLevel is var level && level >= 0 && level < levels.LevelScore.Length)
+        {
+            levels.LevelScore[level] = OutOfReach;
         }
     }
 

@@ -15,6 +15,7 @@ namespace Lightcaster.Engine.Desktop;
 /// Runs the loop in a window: each frame feeds input, runs the loop with the 3D pass, the user
 /// interface and the F3 overlay as its render step, and stops on closing the window, after
 /// the requested frame count, or when the game asks to quit. F11 toggles borderless full screen.
+/// The player's display settings (camera shake, frame cap, vertical sync) apply between frames.
 /// </summary>
 public sealed class DesktopHost
 {
@@ -28,6 +29,8 @@ public sealed class DesktopHost
     private SceneRenderer? renderer;
     private RenderQuality quality = RenderQuality.ForLevel(1);
     private int? requestedQuality;
+    private bool appliedVSync = true;
+    private int appliedCap;
     private readonly HashSet<string> reportedDrawFaults = new();
 
     public DesktopHost(GameLoop loop, DesktopHostSettings settings)
@@ -37,6 +40,9 @@ public sealed class DesktopHost
     }
 
     public int FramesRun { get; private set; }
+
+    /// <summary>The window as it was left: its size out of full screen, and whether it was full screen.</summary>
+    public (int Width, int Height, bool FullScreen) LastWindow { get; private set; }
 
     public double RealSeconds { get; private set; }
 
@@ -53,6 +59,9 @@ public sealed class DesktopHost
         }
 
         var device = loop.Services.GetOrAdd(static () => new Device());
+
+        // Only a window with a player in front of it opens links; headless runs and tests log them.
+        device.Opener = Device.DesktopOpener;
         if (settings.Quality is { } q)
         {
             device.QualityLevel = q;
@@ -61,7 +70,8 @@ public sealed class DesktopHost
         quality = RenderQuality.ForLevel(device.QualityLevel);
         Report.QualityLevel = quality.Level;
         SetTraceLogLevel(TraceLogLevel.Warning);
-        var flags = ConfigFlags.ResizableWindow | ConfigFlags.VSyncHint;
+        appliedVSync = DisplaySettings.Of(loop).VSync;
+        var flags = ConfigFlags.ResizableWindow | (appliedVSync ? ConfigFlags.VSyncHint : 0);
         if (quality.Msaa)
         {
             flags |= ConfigFlags.Msaa4xHint;
@@ -77,6 +87,11 @@ public sealed class DesktopHost
 
         SetExitKey(KeyboardKey.Null);
         SetWindowMinSize(640, 360);
+        LastWindow = (settings.Width, settings.Height, false);
+        if (settings.FullScreen)
+        {
+            ToggleBorderlessWindowed();
+        }
         DesktopAudio.Attach(loop);
         device.Vibrated += shake.Start;
         device.QualityChanged += OnQualityChanged;
@@ -124,8 +139,8 @@ public sealed class DesktopHost
         }
         catch (Exception ex) when (ex is not OutOfMemoryException)
         {
-            Rlgl.SetCullFace(1);
-            Rlgl.EnableDepthMask();
+            DrawModes.CloseAll();
+            Scissor.Reset();
             if (reportedDrawFaults.Add(ex.GetType().FullName + ex.Message))
             {
                 Log.Error($"Drawing a frame failed: {ex}");
@@ -152,8 +167,44 @@ public sealed class DesktopHost
         Log.Info($"Renderer: graphics quality {quality.Level}.");
     }
 
+    private void NoteWindow()
+    {
+        var full = IsWindowState(ConfigFlags.BorderlessWindowMode);
+        if (full || IsWindowMinimized())
+        {
+            LastWindow = LastWindow with { FullScreen = full };
+            return;
+        }
+
+        LastWindow = (GetScreenWidth(), GetScreenHeight(), false);
+    }
+
+    /// <summary>Vertical sync and the frame cap follow the player's settings when they change.</summary>
+    private void ApplyDisplaySettings(DisplaySettings display)
+    {
+        if (display.VSync != appliedVSync)
+        {
+            appliedVSync = display.VSync;
+            if (appliedVSync)
+            {
+                SetWindowState(ConfigFlags.VSyncHint);
+            }
+            else
+            {
+                ClearWindowState(ConfigFlags.VSyncHint);
+            }
+        }
+
+        if (display.FrameRateCap != appliedCap)
+        {
+            appliedCap = display.FrameRateCap;
+            SetTargetFPS(appliedCap);
+        }
+    }
+
     private void RunFrames(Device device, DesktopInput input)
     {
+        var display = DisplaySettings.Of(loop);
         var frameWatch = new Stopwatch();
         var captured = false;
         long allocatedAtWarmUp = 0;
@@ -170,10 +221,13 @@ public sealed class DesktopHost
                 overlay.Visible = !overlay.Visible;
             }
 
+            NoteWindow();
+            ApplyDisplaySettings(display);
             ApplyRequestedQuality();
             var dt = MathF.Min(GetFrameTime(), MaxFrameDelta);
             Camera.ScreenSize = new Vector2(GetScreenWidth(), GetScreenHeight());
-            renderer!.CameraOffset = shake.Next(dt);
+            var offset = shake.Next(dt);
+            renderer!.CameraOffset = display.CameraShake ? offset : Vector3.Zero;
             input.Feed(loop);
             settings.BeforeFrame?.Invoke();
             BeginDrawing();

@@ -7,6 +7,9 @@ public sealed class DesktopHostSettings
 
     public int Height { get; init; } = 720;
 
+    /// <summary>Open borderless full screen (F11 toggles it).</summary>
+    public bool FullScreen { get; init; }
+
     public string Title { get; init; } = "Lightcaster";
 
     /// <summary>Stop after this many frames; null runs until the window closes or the game quits.</summary>

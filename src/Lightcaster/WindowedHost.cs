@@ -1,12 +1,16 @@
 using Lightcaster.Engine.Core;
 using Lightcaster.Engine.Desktop;
+using Lightcaster.Engine.Storage;
+using Lightcaster.Game.Frontend;
 
 namespace Lightcaster.App;
 
 /// <summary>Runs the game in a desktop window with the command line's frame count, screenshot
-/// and quality; the screenshot's colour spread and frame times go into the run report.</summary>
+/// and quality, at the window size and full-screen state the player left (kept in the
+/// preference store); the screenshot's colour spread and frame times go into the run report.</summary>
 public sealed class WindowedHost
 {
+    private static readonly WindowPlacement Default = new(1280, 720, false);
     private readonly GameLoop loop;
     private readonly Options options;
 
@@ -33,8 +37,13 @@ public sealed class WindowedHost
     /// <summary>Runs until done; returns the process exit code (0 when the window ran).</summary>
     public int Run()
     {
+        var store = loop.Services.Find<PreferenceStore>();
+        var placement = store is null ? Default : WindowPlacement.Load(store, Default);
         var host = new DesktopHost(loop, new DesktopHostSettings
         {
+            Width = placement.Width,
+            Height = placement.Height,
+            FullScreen = placement.FullScreen,
             Frames = options.Frames,
             Screenshot = options.Screenshot,
             Quality = options.Quality,
@@ -42,6 +51,11 @@ public sealed class WindowedHost
         });
         RunReport.ReportSources.Add(host.Report);
         var code = host.Run();
+        if (store is not null && code == 0)
+        {
+            var (width, height, full) = host.LastWindow;
+            new WindowPlacement(width, height, full).Save(store);
+        }
         FramesRun = host.FramesRun;
         RealSeconds = host.RealSeconds;
         return code;

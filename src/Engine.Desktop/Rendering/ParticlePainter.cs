@@ -27,7 +27,7 @@ internal static class ParticlePainter
                 continue;
             }
 
-            BeginBlendMode(source.Additive ? BlendMode.Additive : BlendMode.Alpha);
+            DrawModes.BeginBlend(source.Additive ? BlendMode.Additive : BlendMode.Alpha);
             Rlgl.SetTexture(glow.Id);
             for (var i = 0; i < particles.Length && drawn < budget; i++)
             {
@@ -49,7 +49,7 @@ internal static class ParticlePainter
             }
 
             Rlgl.SetTexture(0);
-            EndBlendMode();
+            DrawModes.EndBlend();
         }
 
         Rlgl.EnableBackfaceCulling();

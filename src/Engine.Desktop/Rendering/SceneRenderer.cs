@@ -70,7 +70,7 @@ internal sealed class SceneRenderer : IDisposable
         }
 
         Rlgl.SetClipPlanes(view.Near, far);
-        BeginMode3D(new Camera3D(
+        DrawModes.Begin3D(new Camera3D(
             GlSpace.ToGl(view.Position),
             GlSpace.ToGl(view.Position + view.Forward),
             GlSpace.ToGl(view.Up),
@@ -93,7 +93,7 @@ internal sealed class SceneRenderer : IDisposable
         BlobShadowPainter.Draw(world.DynamicRenderers, view, frustum, settings.GroundHeight, fogDensity, textures.Blob);
         loop.Lookup.CollectComponents(sources);
         Stats.Particles = ParticlePainter.Draw(sources, view, fogDensity, quality.ParticleBudget, textures.Glow);
-        EndMode3D();
+        DrawModes.End3D();
 
         overlays.Draw(world, view);
         meshes.EndFrame();

@@ -103,10 +103,10 @@ internal sealed unsafe class ShadowMap : IDisposable
         var up = MathF.Abs(sun.Y) > 0.95f ? Vector3.UnitZ : WorldAxes.Up;
         var camera = new Camera3D(GlSpace.ToGl(center - (sun * LightDistance)), GlSpace.ToGl(center), GlSpace.ToGl(up), halfExtent * 2f, CameraProjection.Orthographic);
 
-        BeginTextureMode(target);
+        DrawModes.BeginTexture(target);
         ClearBackground(Color.White);
         Rlgl.SetClipPlanes(1.0, LightFar);
-        BeginMode3D(camera);
+        DrawModes.Begin3D(camera);
         LightViewProjection = Raymath.MatrixMultiply(Rlgl.GetMatrixModelview(), Rlgl.GetMatrixProjection());
         Rlgl.SetCullFace(0);
         var reach = halfExtent * 1.5f;
@@ -146,8 +146,8 @@ internal sealed unsafe class ShadowMap : IDisposable
         DrawGroups(meshes, stats);
 
         Rlgl.SetCullFace(1);
-        EndMode3D();
-        EndTextureMode();
+        DrawModes.End3D();
+        DrawModes.EndTexture();
     }
 
     private void DrawGroups(GpuMeshes meshes, RenderStats stats)

@@ -1,5 +1,6 @@
 using System.Numerics;
 using Lightcaster.Engine.Core;
+using Lightcaster.Engine.Desktop.Rendering;
 using Lightcaster.Engine.UI;
 using Raylib_cs;
 using static Raylib_cs.Raylib;
@@ -56,9 +57,9 @@ internal sealed class MaskAtlas : IDisposable
         Rendered++;
         Scissor.Unclipped((key, region, atlas), static s =>
         {
-            BeginTextureMode(s.atlas);
+            DrawModes.BeginTexture(s.atlas);
             MaskShapes.Draw(s.key, s.region, Supersample);
-            EndTextureMode();
+            DrawModes.EndTexture();
         });
         return true;
     }
@@ -110,9 +111,9 @@ internal sealed class MaskAtlas : IDisposable
         shelfX = shelfY = shelfHeight = 0;
         Scissor.Unclipped(atlas, static a =>
         {
-            BeginTextureMode(a);
+            DrawModes.BeginTexture(a);
             ClearBackground(new Color(255, 255, 255, 0));
-            EndTextureMode();
+            DrawModes.EndTexture();
         });
     }
 

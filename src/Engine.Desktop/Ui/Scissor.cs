@@ -1,4 +1,4 @@
-using static Raylib_cs.Raylib;
+using Lightcaster.Engine.Desktop.Rendering;
 
 namespace Lightcaster.Engine.Desktop.Ui;
 
@@ -12,14 +12,17 @@ internal static class Scissor
     {
         current = ((int)MathF.Floor(x), (int)MathF.Floor(y), (int)MathF.Ceiling(width), (int)MathF.Ceiling(height));
         var c = current.Value;
-        BeginScissorMode(c.X, c.Y, c.W, c.H);
+        DrawModes.BeginScissor(c.X, c.Y, c.W, c.H);
     }
 
     public static void End()
     {
         current = null;
-        EndScissorMode();
+        DrawModes.EndScissor();
     }
+
+    /// <summary>Forgets the clip of a frame that failed half-way (its mode is already closed).</summary>
+    public static void Reset() => current = null;
 
     /// <summary>Runs <paramref name="render"/> unclipped, then restores any clip.</summary>
     public static void Unclipped<T>(T state, Action<T> render)
@@ -27,13 +30,13 @@ internal static class Scissor
         var saved = current;
         if (saved is not null)
         {
-            EndScissorMode();
+            DrawModes.EndScissor();
         }
 
         render(state);
         if (saved is { } c)
         {
-            BeginScissorMode(c.X, c.Y, c.W, c.H);
+            DrawModes.BeginScissor(c.X, c.Y, c.W, c.H);
         }
     }
 }

@@ -21,6 +21,10 @@ public sealed class AudioSource : Component
     /// <summary>Play the clip each time the source becomes enabled (off unless the designer sets it).</summary>
     public bool PlayOnEnable;
 
+    /// <summary>Music follows the mixer's music volume; every other sound is an effect and
+    /// follows the effects volume.</summary>
+    public bool IsMusic;
+
     [DesignerSet]
     private float volume = 1f;
 

@@ -17,6 +17,8 @@ public sealed class AudioSystem
     private readonly List<AudioVoice> voices = new();
     private IAudioBackend backend = new RecordingAudioBackend();
     private float masterVolume = 1f;
+    private float musicVolume = 1f;
+    private float effectsVolume = 1f;
     private bool paused;
     private double pausedSince;
     private double pausedTotal;
@@ -73,6 +75,20 @@ public sealed class AudioSystem
             masterVolume = v;
             backend.SetMasterVolume(v);
         }
+    }
+
+    /// <summary>0 to 1 over the voices of music sources (under the master volume).</summary>
+    public float MusicVolume
+    {
+        get => musicVolume;
+        set => SetChannel(ref musicVolume, value);
+    }
+
+    /// <summary>0 to 1 over every voice that is not music, engine sounds included.</summary>
+    public float EffectsVolume
+    {
+        get => effectsVolume;
+        set => SetChannel(ref effectsVolume, value);
     }
 
     /// <summary>While paused every voice holds and the audio clock stands still.</summary>
@@ -191,14 +207,29 @@ public sealed class AudioSystem
         }
     }
 
-    private static float VolumeOf(AudioVoice v)
+    private float VolumeOf(AudioVoice v)
     {
         if (v.Source is not { } s)
         {
-            return Math.Clamp(v.Scale, 0f, 1f);
+            return Math.Clamp(v.Scale, 0f, 1f) * effectsVolume;
         }
 
-        return s.Mute ? 0f : Math.Clamp(s.Volume * v.Scale, 0f, 1f);
+        return s.Mute ? 0f : Math.Clamp(s.Volume * v.Scale, 0f, 1f) * (s.IsMusic ? musicVolume : effectsVolume);
+    }
+
+    private void SetChannel(ref float channel, float value)
+    {
+        var v = float.IsNaN(value) ? 0f : Math.Clamp(value, 0f, 1f);
+        if (v == channel)
+        {
+            return;
+        }
+
+        channel = v;
+        foreach (var voice in voices)
+        {
+            backend.SetVolume(voice.Id, VolumeOf(voice));
+        }
     }
 
     private void Release(int index)

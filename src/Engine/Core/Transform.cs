@@ -16,6 +16,7 @@ public sealed class Transform
     private Matrix4x4 world = Matrix4x4.Identity;
     private Quaternion worldRotation = Quaternion.Identity;
     private bool dirty = true;
+    private int version;
 
     internal Transform(SceneObject owner) => SceneObject = owner;
 
@@ -27,8 +28,21 @@ public sealed class Transform
 
     public int ChildCount => children.Count;
 
-    /// <summary>Bumped on every change of this transform or an ancestor; renderers cache on it.</summary>
-    public int Version { get; private set; }
+    /// <summary>Bumped on every change of this transform or an ancestor; renderers cache on it.
+    /// Reading it brings the world pose up to date, so that a later change of an ancestor finds
+    /// this node clean and bumps it again (a change stops at nodes that are still dirty).</summary>
+    public int Version
+    {
+        get
+        {
+            if (dirty && !SceneObject.IsDestroyed)
+            {
+                Refresh();
+            }
+
+            return version;
+        }
+    }
 
     public Transform GetChild(int index) => children[index];
 
@@ -316,9 +330,16 @@ public sealed class Transform
         }
     }
 
+    /// <summary>A dirty node's subtree is dirty already (a child cleans itself only through
+    /// its parent), so the walk stops there.</summary>
     private void MarkDirty()
     {
-        Version++;
+        version++;
+        if (dirty)
+        {
+            return;
+        }
+
         dirty = true;
         foreach (var child in children)
         {

@@ -149,12 +149,12 @@ public sealed class NavAgent : Component
     protected override void OnEnabled()
     {
         group = Loop.Services.GetOrAdd(static () => new NavAgentGroup());
-        group.Members.Add(this);
+        group.Join(this);
     }
 
     protected override void OnDisabled()
     {
-        group?.Members.Remove(this);
+        group?.Leave(this);
         group = null;
         currentSpeed = 0f;
         velocity = Vector3.Zero;
@@ -242,7 +242,7 @@ public sealed class NavAgent : Component
 
     private Vector3 KeepClear(NavMesh mesh, Vector3 at, float dt)
     {
-        var push = group!.Separation(this, at);
+        var push = group!.Separation(this, at, Clock.FrameCount);
         var limit = MathF.Max(speed, 1f) * dt;
         if (push.LengthSquared() > limit * limit)
         {

@@ -20,7 +20,7 @@ internal static class PreferenceFileFormat
     public static byte[] Serialize(IReadOnlyDictionary<string, object> values)
     {
         var buffer = new ArrayBufferWriter<byte>();
-        var options = new JsonWriterOptions { Indented = true, Encoder = JavaScriptEncoder.UnsafeRelaxedJsonEscaping };
+        var options = new JsonWriterOptions { Indented = false, Encoder = JavaScriptEncoder.UnsafeRelaxedJsonEscaping };
         using (var writer = new Utf8JsonWriter(buffer, options))
         {
             writer.WriteStartObject();
@@ -97,6 +97,16 @@ internal static class PreferenceFileFormat
         if (root.ValueKind != JsonValueKind.Object)
         {
             throw new FormatException($"the top level is {Describe(root)}, not an object");
+        }
+
+        // JsonDocument answers a repeated name with one of its values; which one a reader picks
+        // decides what survives, so a file that names either twice is not trusted.
+        foreach (var name in new[] { "version", "values" })
+        {
+            if (root.EnumerateObject().Count(p => p.NameEquals(name)) > 1)
+            {
+                throw new FormatException($"\"{name}\" appears more than once");
+            }
         }
 
         if (!root.TryGetProperty("version", out var version) || !version.TryGetInt32(out var number))

@@ -13,7 +13,8 @@ internal static class PreferenceFileReader
     /// <summary>The file's values, or null when it is missing or was set aside (Existed tells which).</summary>
     public static (Dictionary<string, object>? Values, bool Existed) TryRead(string path)
     {
-        if (!File.Exists(path))
+        var kind = LocalFile.KindOf(path);
+        if (kind == FileKind.Missing)
         {
             return (null, false);
         }
@@ -21,26 +22,22 @@ internal static class PreferenceFileReader
         string problem;
         try
         {
-            var length = new FileInfo(path).Length;
-            if (length > MaxFileBytes)
-            {
-                problem = $"{length} bytes is too large";
-            }
-            else if (PreferenceFileFormat.Parse(File.ReadAllBytes(path), out problem) is { } values)
+            if (PreferenceFileFormat.Parse(LocalFile.ReadAll(path, MaxFileBytes), out problem) is { } values)
             {
                 return (values, true);
             }
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
-            problem = $"could not be read: {e.Message}";
+            problem = kind == FileKind.Regular ? $"could not be read: {e.Message}" : e.Message;
         }
 
         SetAside(path, problem);
         return (null, true);
     }
 
-    private static void SetAside(string path, string problem)
+    /// <summary>Moves a file, or whatever else stands in a file's place, out of the way under a fresh name.</summary>
+    public static void SetAside(string path, string problem)
     {
         try
         {
@@ -65,7 +62,15 @@ internal static class PreferenceFileReader
 
             try
             {
-                File.Move(path, candidate, overwrite: false);
+                if (LocalFile.KindOf(path, followLinks: false) == FileKind.Directory)
+                {
+                    Directory.Move(path, candidate);
+                }
+                else
+                {
+                    File.Move(path, candidate, overwrite: false);
+                }
+
                 return candidate;
             }
             catch (IOException) when (File.Exists(candidate))

@@ -11,6 +11,7 @@ internal sealed class PreferenceFiles
     // Only a file this store loaded or wrote itself is copied over the backup, so a damaged file
     // that could not be moved aside never replaces the last good copy.
     private bool currentIsGood;
+    private bool backupFailing;
 
     public PreferenceFiles(string path)
     {
@@ -54,22 +55,23 @@ internal sealed class PreferenceFiles
     /// <summary>Writes the temporary file to disk, keeps the current file as the backup, then renames over it.</summary>
     public void Save(byte[] content)
     {
+        if (content.Length > PreferenceFileReader.MaxFileBytes)
+        {
+            throw new IOException($"the preferences take {content.Length} bytes, more than the {PreferenceFileReader.MaxFileBytes} a load accepts, so the last save is kept");
+        }
+
         Directory.CreateDirectory(Path.GetDirectoryName(MainPath)!);
+        ClearTemporaryName();
         try
         {
-            using (var stream = new FileStream(TempPath, FileMode.Create, FileAccess.Write, FileShare.None))
+            // A new file only: whatever stood under the name is gone, so nothing is written through a link.
+            using (var stream = new FileStream(TempPath, FileMode.CreateNew, FileAccess.Write, FileShare.None))
             {
                 stream.Write(content);
                 stream.Flush(flushToDisk: true);
             }
 
-            // Copying (not renaming) the current file keeps a complete current file on disk at every
-            // moment; a crash mid-copy can only spoil the backup, which the next save rewrites.
-            if (currentIsGood && File.Exists(MainPath))
-            {
-                File.Copy(MainPath, BackupPath, overwrite: true);
-            }
-
+            RefreshBackup();
             File.Move(TempPath, MainPath, overwrite: true);
             currentIsGood = true;
         }
@@ -80,10 +82,72 @@ internal sealed class PreferenceFiles
         }
     }
 
+    // The backup is a convenience: a backup that cannot be written is logged once and the save goes on.
+    private void RefreshBackup()
+    {
+        if (!currentIsGood || LocalFile.KindOf(MainPath) != FileKind.Regular)
+        {
+            return;
+        }
+
+        try
+        {
+            // Copying (not renaming) the current file keeps a complete current file on disk at every
+            // moment; a crash mid-copy can only spoil the backup, which the next save rewrites. The old
+            // backup is removed first, so a read-only copy or a link in its place is replaced, never
+            // written through.
+            switch (LocalFile.KindOf(BackupPath, followLinks: false))
+            {
+                case FileKind.Missing:
+                    break;
+                case FileKind.Directory:
+                    PreferenceFileReader.SetAside(BackupPath, "it is a directory, not a regular file");
+                    break;
+                default:
+                    File.Delete(BackupPath);
+                    break;
+            }
+
+            File.Copy(MainPath, BackupPath, overwrite: false);
+            backupFailing = false;
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            if (!backupFailing)
+            {
+                Log.Warning($"Preferences: could not refresh the backup {BackupPath} ({e.Message}); saving without it.");
+            }
+
+            backupFailing = true;
+        }
+    }
+
+    private void ClearTemporaryName()
+    {
+        switch (LocalFile.KindOf(TempPath, followLinks: false))
+        {
+            case FileKind.Missing:
+                return;
+            case FileKind.Directory:
+                PreferenceFileReader.SetAside(TempPath, "it is a directory, not a regular file");
+                return;
+            default:
+                File.Delete(TempPath);
+                return;
+        }
+    }
+
     private void RemoveUnfinishedSave()
     {
-        if (!File.Exists(TempPath))
+        var kind = LocalFile.KindOf(TempPath, followLinks: false);
+        if (kind == FileKind.Missing)
         {
+            return;
+        }
+
+        if (kind is not (FileKind.Regular or FileKind.SymbolicLink))
+        {
+            PreferenceFileReader.SetAside(TempPath, $"it is {LocalFile.Describe(kind)}, not a regular file");
             return;
         }
 

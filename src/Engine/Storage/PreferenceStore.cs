@@ -16,10 +16,13 @@ namespace Lightcaster.Engine.Storage;
 /// <see cref="FlushIfDue"/> at the end of every frame) and by <see cref="Flush"/> at exit. A save
 /// writes <c>&lt;file&gt;.tmp</c>, flushes it to disk, copies the current file to
 /// <c>&lt;file&gt;.bak</c> and renames the temporary file over the current one, so a crash at any
-/// point leaves a complete file behind. A failed save is logged, keeps every value in memory and is
-/// retried after <see cref="RetryDelaySeconds"/>.</para>
+/// point leaves a complete file behind; the backup is best effort and never stops a save. A file
+/// that would be larger than a load accepts is not written. A failed save is logged, keeps every
+/// value in memory and is retried after <see cref="RetryDelaySeconds"/>; while saves keep failing
+/// <see cref="SaveKeepsFailing"/> says so, for the game to tell the player.</para>
 /// <para><b>Damage.</b> On start a leftover temporary file is deleted (its rename never happened,
-/// so the current file is still the last completed save). A file that cannot be read or parsed is
+/// so the current file is still the last completed save). A file that cannot be read or parsed,
+/// names a top-level entry twice, or is not a regular file at all (a directory, a pipe) is
 /// moved aside to <c>&lt;name&gt;.corrupt-&lt;n&gt;</c> (first unused n, never overwriting), then the
 /// backup is tried, else the store starts empty; each step is logged as a warning.</para>
 /// </remarks>
@@ -33,8 +36,12 @@ public sealed class PreferenceStore
 
     private readonly Dictionary<string, object> values;
     private readonly PreferenceFiles? files;
+    /// <summary>Failed saves in a row after which <see cref="SaveKeepsFailing"/> turns true.</summary>
+    public const int FailuresBeforeTelling = 2;
+
     private double? saveDueAt;
     private bool saveFailing;
+    private int failuresInARow;
 
     /// <summary>Opens the store kept in <paramref name="path"/>, or a store that lives only in memory when null.</summary>
     public PreferenceStore(string? path = null)
@@ -56,6 +63,10 @@ public sealed class PreferenceStore
 
     /// <summary>True while some write has not reached the file yet.</summary>
     public bool HasUnsavedChanges { get; private set; }
+
+    /// <summary>True once <see cref="FailuresBeforeTelling"/> saves in a row have failed, until one
+    /// succeeds: the player should be told that progress is not reaching the disk.</summary>
+    public bool SaveKeepsFailing => failuresInARow >= FailuresBeforeTelling;
 
     /// <summary>Number of keys, of any kind.</summary>
     public int Count => values.Count;
@@ -128,6 +139,7 @@ public sealed class PreferenceStore
             }
 
             saveFailing = true;
+            failuresInARow++;
             return false;
         }
 
@@ -137,6 +149,7 @@ public sealed class PreferenceStore
         }
 
         saveFailing = false;
+        failuresInARow = 0;
         HasUnsavedChanges = false;
         saveDueAt = null;
         return true;

@@ -64,6 +64,7 @@ public sealed class MainMenus : Component
     public void SoundOn()
     {
         Prefs.SetInt(PrefKeys.Sound, 1);
+        GameSettings.Apply(Loop);
         soundonbtn!.SetActive(false);
         soundoffbtn!.SetActive(true);
     }
@@ -71,6 +72,7 @@ public sealed class MainMenus : Component
     public void SoundOff()
     {
         Prefs.SetInt(PrefKeys.Sound, 0);
+        GameSettings.Apply(Loop);
         soundonbtn!.SetActive(true);
         soundoffbtn!.SetActive(false);
     }

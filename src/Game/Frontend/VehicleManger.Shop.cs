@@ -58,6 +58,7 @@ public sealed partial class VehicleManger
             return;
         }
 
+        Prefs.SetInt(SettingsKeys.GraphicsLevel, index);
         Graphictxt!.Content = QualityNames[index];
         for (var i = 0; i < 3; i++)
         {

@@ -42,6 +42,13 @@ public sealed partial class WhiteMageController
     /// brings it back to the centre and hides it.</summary>
     public void UserInterface()
     {
+        // With no target, a destroyed one or no camera the crosshair and flags stay as they
+        // were; tested first, so an ordinary frame throws nothing.
+        if (target.IsMissing() || aim.IsMissing() || Camera.Main is null)
+        {
+            return;
+        }
+
         try
         {
             var (w, h) = ScreenSize();
@@ -79,17 +86,18 @@ public sealed partial class WhiteMageController
         }
     }
 
+    /// <summary>Targets the listed enemy nearest the screen centre. While any entry is a
+    /// destroyed enemy (or the list is empty, or there is no camera) the target stays and the
+    /// list is cleaned instead, so a destroyed enemy never becomes the target.</summary>
     private void ChooseTarget()
     {
-        try
-        {
-            // Projecting every entry fails on a destroyed enemy, so it never becomes the target.
-            target = screenTargets[targetIndex()];
-        }
-        catch (Exception)
+        if (screenTargets.Count == 0 || Camera.Main is null || screenTargets.Exists(t => t.IsMissing()))
         {
             screenTargets.RemoveAll(t => t.IsMissing());
+            return;
         }
+
+        target = screenTargets[targetIndex()];
     }
 
     private void MoveCrosshairToward(Vector2 screenGoal)

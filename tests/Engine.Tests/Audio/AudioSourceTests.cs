@@ -73,6 +73,31 @@ public class AudioSourceTests
     }
 
     [Fact]
+    public void MusicAndEffectsFollowTheirOwnChannelVolumesLiveAndNew()
+    {
+        using var loop = new GameLoop();
+        var (effect, backend) = MakeSource(loop);
+        var music = new SceneObject("music").AddComponent<AudioSource>();
+        music.Clip = Boom;
+        music.IsMusic = true;
+        music.Volume = 0.5f;
+        music.Play();
+        effect.Play();
+        var mixer = AudioSystem.Of(loop);
+
+        mixer.EffectsVolume = 0f;
+        mixer.MusicVolume = 0.4f;
+        effect.PlayOneShot(Beep);
+
+        Assert.Equal(0.2f, backend.Live.Single(v => v.Source == music).CurrentVolume, 5);
+        Assert.All(backend.Live.Where(v => v.Source == effect), v => Assert.Equal(0f, v.CurrentVolume));
+        mixer.EffectsVolume = float.NaN;
+        Assert.Equal(0f, mixer.EffectsVolume);
+        mixer.EffectsVolume = 1f;
+        Assert.All(backend.Live.Where(v => v.Source == effect), v => Assert.Equal(1f, v.CurrentVolume));
+    }
+
+    [Fact]
     public void ClipsRunInRealTimeAndHoldWhileTheListenerIsPaused()
     {
         using var loop = new GameLoop();

@@ -188,4 +188,28 @@ public class TransformTests
 
     private static void AssertNear(Vector3 expected, Vector3 actual, float tolerance = 1e-4f) =>
         Assert.True(Vector3.Distance(expected, actual) < tolerance, $"expected {expected}, got {actual}");
+
+    /// <summary>A change stops at a node that is still dirty; whoever reads a child's version
+    /// in between must still see the next change of an ancestor.</summary>
+    [Fact]
+    public void AGrandchildSeesEveryMoveOfItsRootAcrossReadsOfItsVersion()
+    {
+        using var loop = new GameLoop();
+        var root = new SceneObject("root");
+        var child = new SceneObject("child");
+        var leaf = new SceneObject("leaf");
+        child.Transform.SetParent(root.Transform, keepWorldPose: false);
+        leaf.Transform.SetParent(child.Transform, keepWorldPose: false);
+        leaf.Transform.LocalPosition = new Vector3(0f, 0f, 1f);
+
+        root.Transform.Position = new Vector3(1f, 0f, 0f);
+        root.Transform.Position = new Vector3(2f, 0f, 0f);
+        var seen = leaf.Transform.Version;
+        root.Transform.Position = new Vector3(3f, 0f, 0f);
+        Assert.NotEqual(seen, leaf.Transform.Version);
+        seen = leaf.Transform.Version;
+        child.Transform.LocalPosition = new Vector3(0f, 5f, 0f);
+        Assert.NotEqual(seen, leaf.Transform.Version);
+        AssertNear(new Vector3(3f, 5f, 1f), leaf.Transform.Position);
+    }
 }

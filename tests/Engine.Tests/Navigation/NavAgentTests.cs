@@ -158,6 +158,57 @@ public class NavAgentTests
         }
     }
 
+    /// <summary>The grid's neighbour search must give the push a comparison with every agent
+    /// gives: a crowd straddling cell edges, mixed radii, one agent that does not avoid, one that walked since the grid was built, one that left.</summary>
+    [Fact]
+    public void SeparationMatchesAComparisonWithEveryAgent()
+    {
+        using var loop = new GameLoop();
+        NavFixtures.Maze().Activate(loop);
+        var random = new Random(7);
+        var agents = new List<NavAgent>();
+        for (var i = 0; i < 60; i++)
+        {
+            var a = MakeAgent(new Vector3(2f + (float)(random.NextDouble() * 12), 0f, 1f + (float)(random.NextDouble() * 5)));
+            a.Radius = i % 3 == 0 ? 1.2f : 0.5f;
+            agents.Add(a);
+        }
+
+        agents[5].AvoidOthers = false;
+        loop.RunFrames(1, 1f / 60f);
+        agents[20].SceneObject.Destroy();
+        loop.RunFrames(1, 1f / 60f);
+        var group = loop.Services.GetOrAdd(static () => new NavAgentGroup());
+        var frame = loop.Clock.FrameCount;
+        Assert.Equal(59, group.Members.Count);
+        group.Separation(agents[0], agents[0].Transform.Position, frame);
+        agents[30].Transform.Position += new Vector3(0.4f, 0f, -0.3f);
+
+        var pushed = 0;
+        foreach (var self in group.Members)
+        {
+            var at = self.Transform.Position;
+            var expected = Vector2.Zero;
+            for (var i = 0; i < group.Members.Count; i++)
+            {
+                var other = group.Members[i];
+                var apart = new Vector2(at.X - other.Transform.Position.X, at.Z - other.Transform.Position.Z);
+                var clearance = self.Radius + other.Radius;
+                if (other != self && other.AvoidOthers && apart.Length() < clearance && apart.Length() > 1e-4f)
+                {
+                    expected += apart / apart.Length() * ((clearance - apart.Length()) * 0.5f);
+                }
+            }
+
+            var push = group.Separation(self, at, frame);
+            Assert.Equal(expected, push);
+
+            pushed += push == Vector2.Zero ? 0 : 1;
+        }
+
+        Assert.True(pushed > 30, $"only {pushed} agents overlapped: the crowd is too thin to test");
+    }
+
     [Fact]
     public void SpawnedCopyKeepsTheTemplatesSettingsButNotItsPath()
     {

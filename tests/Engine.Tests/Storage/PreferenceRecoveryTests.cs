@@ -27,6 +27,8 @@ public class PreferenceRecoveryTests
         { "float above range", Encoding.UTF8.GetBytes("""{"version":1,"values":{"x":{"float":3.5e38}}}""") },
         { "float as other text", Encoding.UTF8.GetBytes("""{"version":1,"values":{"x":{"float":"half"}}}""") },
         { "string as number", Encoding.UTF8.GetBytes("""{"version":1,"values":{"x":{"string":5}}}""") },
+        { "repeated version", Encoding.UTF8.GetBytes("""{"version":1,"values":{"earning":{"int":1}},"version":1}""") },
+        { "repeated values", Encoding.UTF8.GetBytes("""{"version":1,"values":{"earning":{"int":500}},"values":{}}""") },
         { "duplicate key", Encoding.UTF8.GetBytes("""{"version":1,"values":{"x":{"int":1},"x":{"int":2}}}""") },
         { "invalid UTF-8 in text", [.. Encoding.UTF8.GetBytes("""{"version":1,"values":{"x":{"string":"a"""), 0xC3, 0x28, .. Encoding.UTF8.GetBytes("\"}}}")] },
     };

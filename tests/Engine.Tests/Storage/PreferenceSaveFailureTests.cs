@@ -1,5 +1,6 @@
 using Lightcaster.Engine.Core;
 using Lightcaster.Engine.Storage;
+using Lightcaster.Engine.Tests.Support;
 
 namespace Lightcaster.Engine.Tests.Storage;
 
@@ -15,36 +16,33 @@ public class PreferenceSaveFailureTests
         store.Flush();
 
         Skip.IfNot(folder.SetWritable(false), "folder modes are set with Unix permissions here");
-        Skip.If(CanCreateFileIn(folder.Path), "this user can write to a read-only folder (running as root)");
 
-        AssertSaveFailsThenRecovers(store, path, breakSave: () => { }, heal: () => folder.SetWritable(true));
+        // Root writes to a folder whatever its mode says, so there the folder is mounted read-only.
+        using var mount = CanCreateFileIn(folder.Path) && folder.SetWritable(true) ? SpecialFiles.ReadOnly(folder.Path) : null;
+        Skip.If(CanCreateFileIn(folder.Path), "this user can write to a read-only folder (running as root) and cannot mount it read-only");
+
+        AssertSaveFailsThenRecovers(store, path, breakSave: () => { }, heal: () =>
+        {
+            mount?.Dispose();
+            folder.SetWritable(true);
+        });
     }
 
     [SkippableFact]
     public void FullDiskKeepsValuesAndRetriesLater()
     {
-        Skip.IfNot(File.Exists("/dev/full"), "needs a device that always reports a full disk");
         using var folder = new TempFolder();
-        var path = folder.File("preferences.json");
+        var disk = Directory.CreateDirectory(folder.File("disk")).FullName;
+        using var mount = SpecialFiles.SmallDisk(disk, kilobytes: 256);
+        Skip.If(mount is null, "needs root on Linux to mount a small disk");
+        var path = Path.Combine(disk, "preferences.json");
         var store = new PreferenceStore(path);
         store.SetInt("earning", 500);
         store.Flush();
 
-        // A failed save removes its temporary file, so the fault is laid again before each attempt:
-        // every write to the temporary file then fails with "no space left on device".
-        var temp = new FileInfo(path + ".tmp");
-        AssertSaveFailsThenRecovers(
-            store,
-            path,
-            breakSave: () =>
-            {
-                temp.Refresh();
-                if (temp.LinkTarget is null)
-                {
-                    File.CreateSymbolicLink(temp.FullName, "/dev/full");
-                }
-            },
-            heal: () => { });
+        // Every write to the temporary file now fails with "no space left on device".
+        var filler = SpecialFiles.FillDisk(disk);
+        AssertSaveFailsThenRecovers(store, path, breakSave: () => { }, heal: () => File.Delete(filler));
     }
 
     private static void AssertSaveFailsThenRecovers(PreferenceStore store, string path, Action breakSave, Action heal)
@@ -103,7 +101,7 @@ public class PreferenceSaveFailureTests
             File.Delete(probe);
             return true;
         }
-        catch (UnauthorizedAccessException)
+        catch (Exception e) when (e is UnauthorizedAccessException or IOException)
         {
             return false;
         }

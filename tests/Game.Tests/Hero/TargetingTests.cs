@@ -53,6 +53,7 @@ public class TargetingTests
         rig.Run();
         Assert.Same(nearTransform, rig.Controller.target);
 
+        using var thrown = new ThrownHere();
         near.Destroy();
         rig.Run(); // destroyed at the end of this frame: still the target here
         Assert.Equal(2, rig.Controller.screenTargets.Count);
@@ -61,6 +62,7 @@ public class TargetingTests
         Assert.Same(nearTransform, rig.Controller.target);
         rig.Run();
         Assert.Same(far.Transform, rig.Controller.target);
+        Assert.Empty(thrown.Thrown);
     }
 
     [Fact]
@@ -68,6 +70,7 @@ public class TargetingTests
     {
         using var rig = new HeroRig();
         using var log = Log.Capture();
+        using var thrown = new ThrownHere();
         rig.Input.TapKey(KeyCodes.X);
         rig.Run(3);
         Assert.Null(rig.Controller.target);
@@ -75,6 +78,7 @@ public class TargetingTests
         Assert.False(rig.Controller.activeTarger);
         Assert.Empty(SceneObject.FindAll<HomingProjectile>());
         Assert.Empty(log.Errors);
+        Assert.Empty(thrown.Thrown);
     }
 
     // Pixel offsets of the aim point from the screen centre (1920 x 1080): the zone is strictly

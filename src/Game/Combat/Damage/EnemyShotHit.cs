@@ -25,12 +25,15 @@ internal static class EnemyShotHit
         {
             flareparticle!.Transform.SetParent(null, keepWorldPose: true);
             flareparticle.SetActive(true);
-            SceneObject.FindFirst<UImanager>()!.Damage(PlayerDamage);
+            Hud()!.Damage(PlayerDamage);
             flareparticle.Destroy(FlareSeconds);
         }
 
         shot.SceneObject.Destroy();
     }
+
+    /// <summary>The level's HUD: its own reference, and a search only when that is gone.</summary>
+    private static UImanager? Hud() => UImanager.instance.IsMissing() ? SceneObject.FindFirst<UImanager>() : UImanager.instance;
 
     /// <summary>The player's form (tagged "Player") or the player's drone.</summary>
     public static bool IsPlayer(SceneObject target) => target.Tag == Tags.Player || target.GetComponent<DroneControlC>() is not null;

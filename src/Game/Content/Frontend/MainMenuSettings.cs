@@ -7,7 +7,8 @@ using Lightcaster.Game.Frontend;
 
 namespace Lightcaster.Game.Content.Frontend;
 
-/// <summary>The settings panel: graphics quality, music, sound, volume and the control choice.</summary>
+/// <summary>The settings panel: graphics quality, music, sound, volume and the control choice,
+/// with the way on to the further settings.</summary>
 internal static class MainMenuSettings
 {
     public static void Build(SceneObject canvas, VehicleManger hub, MainMenus menus)
@@ -46,11 +47,19 @@ internal static class MainMenuSettings
         slider.HandleSize = 60f;
         hub.volume = slider;
 
+        var more = MoreSettingsPanel.Build(canvas, panel);
+        MenuWidgets.Wide(body, "More settings", UiAnchor.TopLeft, new Vector2(620f, 290f), new Vector2(400f, 90f), HudPalette.Spell, SpriteKind.Settings, "MORE", () =>
+        {
+            panel.SetActive(false);
+            more.SetActive(true);
+        });
         MenuWidgets.Wide(body, "Controls", UiAnchor.Bottom, new Vector2(-200f, -50f), new Vector2(360f, 110f), HudPalette.PanelLight, SpriteKind.Car, "CONTROLS", menus.controllbtn);
         MenuWidgets.Wide(body, "Done", UiAnchor.Bottom, new Vector2(200f, -50f), new Vector2(360f, 110f), HudPalette.Go, SpriteKind.Check, "DONE", () => hub.OpenPanelMethod("MainMenu"));
         Controls(canvas, menus);
         panel.SetActive(false);
     }
+
+    public const string DesktopSteeringNote = "Not used on a desktop: the car steers with A/D, the arrows or a stick.";
 
     private static SceneObject Face(SceneObject body, string name, float y, Rgba color, SpriteKind icon, Action onClick) =>
         UiFactory.Button(body, name, UiAnchor.TopLeft, new Vector2(340f, y), new Vector2(210f, 90f), color, Sprite.Icon(icon, HudPalette.Text), onClick: onClick).SceneObject;
@@ -59,9 +68,12 @@ internal static class MainMenuSettings
     {
         var dialog = MenuWidgets.Dialog(canvas, "ControlDia", "CONTROLS", SpriteKind.Car, HudPalette.Spell, new Vector2(1100f, 460f), out var body);
         UiFactory.Label(body, "Ask", UiAnchor.Top, new Vector2(0f, 130f), new Vector2(1000f, 60f), "How do you want to drive the car form?", 36f, HudPalette.TextDim);
-        MenuWidgets.Wide(body, "Steering", UiAnchor.Bottom, new Vector2(-340f, -50f), new Vector2(310f, 110f), HudPalette.Accent, SpriteKind.Car, "WHEEL", menus.steering);
-        MenuWidgets.Wide(body, "Buttons", UiAnchor.Bottom, new Vector2(0f, -50f), new Vector2(310f, 110f), HudPalette.Accent, SpriteKind.ArrowUp, "BUTTONS", menus.UIButton);
-        MenuWidgets.Wide(body, "Tilt", UiAnchor.Bottom, new Vector2(340f, -50f), new Vector2(310f, 110f), HudPalette.Accent, SpriteKind.Replay, "TILT", menus.Tilte);
+
+        // The choice is kept for touch screens; a desktop steers the car with its keys and sticks.
+        UiFactory.Label(body, "Unavailable", UiAnchor.Top, new Vector2(0f, 190f), new Vector2(1000f, 50f), DesktopSteeringNote, 28f, HudPalette.Accent);
+        MenuWidgets.Wide(body, "Steering", UiAnchor.Bottom, new Vector2(-340f, -50f), new Vector2(310f, 110f), HudPalette.Neutral, SpriteKind.Car, "WHEEL", menus.steering);
+        MenuWidgets.Wide(body, "Buttons", UiAnchor.Bottom, new Vector2(0f, -50f), new Vector2(310f, 110f), HudPalette.Neutral, SpriteKind.ArrowUp, "BUTTONS", menus.UIButton);
+        MenuWidgets.Wide(body, "Tilt", UiAnchor.Bottom, new Vector2(340f, -50f), new Vector2(310f, 110f), HudPalette.Neutral, SpriteKind.Replay, "TILT", menus.Tilte);
         menus.ControlDia = dialog;
         dialog.SetActive(false);
     }

@@ -32,6 +32,7 @@ internal static class MenuBackdrop
         music.Loop = true;
         music.Volume = 0.35f;
         music.PlayOnEnable = true;
+        music.IsMusic = true;
 
         var stage = new SceneObject("Stage");
         Skyline(stage);

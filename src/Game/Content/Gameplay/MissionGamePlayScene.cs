@@ -43,6 +43,7 @@ public static class MissionGamePlayScene
         music.Loop = true;
         music.Volume = 0.35f;
         music.PlayOnEnable = true;
+        music.IsMusic = true;
 
         var forms = CharacterForms.Build();
         FormsSetup.Equip(forms);

@@ -6,11 +6,15 @@ using Lightcaster.Engine.Platform.RemoteConfig;
 namespace Lightcaster.Game.Content.Splash;
 
 /// <summary>Registers the ad network, remote configuration and analytics services and the
-/// start-up target with the loop, from the runner's options.</summary>
+/// start-up target with the loop, from the runner's options, and puts the stored settings
+/// into effect.</summary>
 public static class StartupServices
 {
     /// <summary>The switch defaults shipped with the game, relative to the program's folder.</summary>
     public const string RemoteDefaultsFile = "Content/remote-defaults.json";
+
+    /// <summary>Shown while saves keep failing.</summary>
+    public const string SaveFailureText = "Progress is not being saved: the save file cannot be written.";
 
     /// <param name="loop">The running loop.</param>
     /// <param name="dataFolder">Saves, ads.json and analytics.jsonl live here.</param>
@@ -28,5 +32,7 @@ public static class StartupServices
         loop.Services.Set(new RemoteConfigService(loop, remoteSource, defaults));
         loop.Services.Set(new AnalyticsService(dataFolder, analytics));
         loop.Services.Set(new StartupTarget(startScene));
+        Game.Frontend.SaveFailureNotice.Attach(loop, SaveFailureText);
+        Game.Frontend.GameSettings.ApplyAtStart(loop);
     }
 }
