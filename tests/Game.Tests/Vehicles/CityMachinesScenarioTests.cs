@@ -76,7 +76,7 @@ public class CityMachinesScenarioTests(ITestOutputHelper output)
     [Fact]
     public void ADroneFarFromThePlayerKeepsFlyingItsPatrolFromPointToPoint()
     {
-        using var city = new VehicleCity(level: 1);
+        using var city = new VehicleCity(level: VehicleTuning.FirstDroneLevel);
         var drone = SceneObject.FindFirst<EnemyDrone>()!;
         var far = new Vector3(Content.City.CityPlan.StreetCenter(5), 0f, Content.City.CityPlan.StreetCenter(5));
         var visits = new List<int>();
