@@ -4,6 +4,7 @@ using Lightcaster.Engine.Core;
 using Lightcaster.Engine.Desktop.Audio;
 using Lightcaster.Engine.Desktop.Rendering;
 using Lightcaster.Engine.Desktop.Ui;
+using Lightcaster.Engine.Input;
 using Lightcaster.Engine.Platform;
 using Lightcaster.Engine.Rendering;
 using Raylib_cs;
@@ -208,12 +209,12 @@ public sealed class DesktopHost
         while (!WindowShouldClose() && !device.QuitWasRequested && (settings.Frames is not { } limit || FramesRun < limit))
         {
             frameWatch.Restart();
-            if (IsKeyPressed(KeyboardKey.F11))
+            if (IsKeyPressed(DesktopBindings.HostKey(KeyBindingTable.Of(loop), KeyBindingTable.FullScreenAction, KeyboardKey.F11)))
             {
                 ToggleBorderlessWindowed();
             }
 
-            if (IsKeyPressed(KeyboardKey.F3))
+            if (IsKeyPressed(DesktopBindings.HostKey(KeyBindingTable.Of(loop), KeyBindingTable.FrameOverlayAction, KeyboardKey.F3)))
             {
                 overlay.Visible = !overlay.Visible;
             }

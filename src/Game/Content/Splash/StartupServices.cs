@@ -33,6 +33,7 @@ public static class StartupServices
         loop.Services.Set(new AnalyticsService(dataFolder, analytics));
         loop.Services.Set(new StartupTarget(startScene));
         Game.Frontend.SaveFailureNotice.Attach(loop, SaveFailureText);
+        loop.Services.Set(Frontend.GameKeyBindings.Create());
         Game.Frontend.GameSettings.ApplyAtStart(loop);
     }
 }
