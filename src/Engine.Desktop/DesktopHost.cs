@@ -4,9 +4,11 @@ using Lightcaster.Engine.Core;
 using Lightcaster.Engine.Desktop.Audio;
 using Lightcaster.Engine.Desktop.Rendering;
 using Lightcaster.Engine.Desktop.Ui;
+using Lightcaster.Engine.Desktop.Watching;
 using Lightcaster.Engine.Input;
 using Lightcaster.Engine.Platform;
 using Lightcaster.Engine.Rendering;
+using Lightcaster.Engine.UI;
 using Raylib_cs;
 using static Raylib_cs.Raylib;
 
@@ -33,6 +35,8 @@ public sealed class DesktopHost
     private bool appliedVSync = true;
     private int appliedCap;
     private readonly HashSet<string> reportedDrawFaults = new();
+    private WatchPace? pace;
+    private bool watchFinished;
 
     public DesktopHost(GameLoop loop, DesktopHostSettings settings)
     {
@@ -60,6 +64,9 @@ public sealed class DesktopHost
         }
 
         var device = loop.Services.GetOrAdd(static () => new Device());
+
+        // Only a window with a player in front of it opens links; headless runs and tests log them.
+        device.Opener = Device.DesktopOpener;
         if (settings.Quality is { } q)
         {
             device.QualityLevel = q;
@@ -165,6 +172,44 @@ public sealed class DesktopHost
         Log.Info($"Renderer: graphics quality {quality.Level}.");
     }
 
+    /// <summary>One window frame of a watched recording: as many recorded frames as are due
+    /// (none while paused, which redraws the last), the last of them drawn, then the bar.</summary>
+    private void RunWatchedFrame(IWatchedRecording watched, float realSeconds, ref bool captured)
+    {
+        pace ??= new WatchPace(watched);
+        pace.ReadKeys();
+        UiScreen.Of(loop).SetWindowSize(GetScreenWidth(), GetScreenHeight());
+        var due = pace.FramesDue(realSeconds, settings.Frames ?? int.MaxValue);
+        BeginDrawing();
+        var render = loop.Render;
+        for (var i = 0; i < due; i++)
+        {
+            loop.Render = i == due - 1 ? render : null;
+            loop.RunFrame(watched.Feed(loop));
+            FramesRun++;
+        }
+
+        loop.Render = render;
+        if (due == 0)
+        {
+            render?.Invoke();
+        }
+
+        WatchBar.Draw(watched, pace, loop.Clock.Time, UiScreen.Of(loop).Scale);
+        var finished = watched.FramesFed >= Math.Min(settings.Frames ?? int.MaxValue, watched.FrameCount);
+        if (settings.Screenshot is not null && finished && !captured)
+        {
+            ScreenCapture.Save(settings.Screenshot, Report);
+            captured = true;
+        }
+
+        EndDrawing();
+        if (finished)
+        {
+            watchFinished = true;
+        }
+    }
+
     private void NoteWindow()
     {
         var full = IsWindowState(ConfigFlags.BorderlessWindowMode);
@@ -206,7 +251,7 @@ public sealed class DesktopHost
         var frameWatch = new Stopwatch();
         var captured = false;
         long allocatedAtWarmUp = 0;
-        while (!WindowShouldClose() && !device.QuitWasRequested && (settings.Frames is not { } limit || FramesRun < limit))
+        while (!WindowShouldClose() && !device.QuitWasRequested && !watchFinished && settings.StopRequested?.Invoke() != true && (settings.Frames is not { } limit || FramesRun < limit))
         {
             frameWatch.Restart();
             if (IsKeyPressed(DesktopBindings.HostKey(KeyBindingTable.Of(loop), KeyBindingTable.FullScreenAction, KeyboardKey.F11)))
@@ -226,6 +271,13 @@ public sealed class DesktopHost
             Camera.ScreenSize = new Vector2(GetScreenWidth(), GetScreenHeight());
             var offset = shake.Next(dt);
             renderer!.CameraOffset = display.CameraShake ? offset : Vector3.Zero;
+            if (settings.Watched is { } watched)
+            {
+                RunWatchedFrame(watched, dt, ref captured);
+                frameTimes.Add(frameWatch.Elapsed.TotalMilliseconds);
+                continue;
+            }
+
             input.Feed(loop);
             settings.BeforeFrame?.Invoke();
             BeginDrawing();
