@@ -25,10 +25,13 @@ public sealed class DesktopHost
     private readonly CameraShake shake = new();
     private readonly FrameTimes frameTimes = new();
     private readonly FrameTimeOverlay overlay = new();
+    private readonly SceneSnapshot snapshot = new();
     private SceneRenderer? renderer;
     private RenderQuality quality = RenderQuality.ForLevel(1);
     private int? requestedQuality;
     private readonly HashSet<string> reportedDrawFaults = new();
+    private FramePacing pacing = new();
+    private long drawTicks;
 
     public DesktopHost(GameLoop loop, DesktopHostSettings settings)
     {
@@ -37,6 +40,9 @@ public sealed class DesktopHost
     }
 
     public int FramesRun { get; private set; }
+
+    /// <summary>The split of the frames after the warm-up.</summary>
+    public HostTimings Timings { get; } = new();
 
     /// <summary>The window as it was left: its size out of full screen, and whether it was full screen.</summary>
     public (int Width, int Height, bool FullScreen) LastWindow { get; private set; }
@@ -56,6 +62,7 @@ public sealed class DesktopHost
         }
 
         var device = loop.Services.GetOrAdd(static () => new Device());
+        pacing = FramePacing.Of(loop);
         if (settings.Quality is { } q)
         {
             device.QualityLevel = q;
@@ -98,7 +105,9 @@ public sealed class DesktopHost
             {
                 if (renderer is not null)
                 {
+                    var start = Stopwatch.GetTimestamp();
                     DrawGuarded(renderer, ui);
+                    drawTicks += Stopwatch.GetTimestamp() - start;
                 }
             };
             RunFrames(device, input);
@@ -113,6 +122,7 @@ public sealed class DesktopHost
 
             // Every GPU object goes before the window: unloading after CloseWindow crashes.
             renderer?.Dispose();
+            snapshot.Dispose();
             ui.Dispose();
             DesktopAudio.Detach();
             CloseWindow();
@@ -126,7 +136,16 @@ public sealed class DesktopHost
     {
         try
         {
-            scene.Draw(loop);
+            if (loop.Clock.TimeScale == 0f)
+            {
+                snapshot.Draw(scene, loop, quality.Level);
+            }
+            else
+            {
+                snapshot.Forget();
+                scene.Draw(loop);
+            }
+
             ui.Draw(loop);
             overlay.Draw(frameTimes.RecentMs, scene.Stats, quality.Level);
         }
@@ -180,6 +199,7 @@ public sealed class DesktopHost
         while (!WindowShouldClose() && !device.QuitWasRequested && (settings.Frames is not { } limit || FramesRun < limit))
         {
             frameWatch.Restart();
+            var frameStart = Stopwatch.GetTimestamp();
             if (IsKeyPressed(KeyboardKey.F11))
             {
                 ToggleBorderlessWindowed();
@@ -192,13 +212,16 @@ public sealed class DesktopHost
 
             NoteWindow();
             ApplyRequestedQuality();
-            var dt = MathF.Min(GetFrameTime(), MaxFrameDelta);
+            var dt = settings.FrameLength ?? MathF.Min(GetFrameTime(), MaxFrameDelta);
             Camera.ScreenSize = new Vector2(GetScreenWidth(), GetScreenHeight());
             renderer!.CameraOffset = shake.Next(dt);
             input.Feed(loop);
             settings.BeforeFrame?.Invoke();
             BeginDrawing();
+            drawTicks = 0;
+            var stepStart = Stopwatch.GetTimestamp();
             loop.RunFrame(dt);
+            var stepTicks = Stopwatch.GetTimestamp() - stepStart;
             FramesRun++;
             if (settings.Screenshot is not null && FramesRun == settings.Frames)
             {
@@ -209,8 +232,19 @@ public sealed class DesktopHost
                 captured = true;
             }
 
+            var swapStart = Stopwatch.GetTimestamp();
             EndDrawing();
+            var swapTicks = Stopwatch.GetTimestamp() - swapStart;
             frameTimes.Add(frameWatch.Elapsed.TotalMilliseconds);
+            if (FramesRun > AllocationWarmUpFrames)
+            {
+                Timings.Frames++;
+                Timings.GameMs += Ms(stepTicks - drawTicks);
+                Timings.DrawMs += Ms(drawTicks);
+                Timings.SwapMs += Ms(swapTicks);
+            }
+
+            FramePacer.WaitOut(frameStart, pacing.CapFor(loop.Scenes.ActiveScene.Name, loop.Clock.TimeScale == 0f));
             if (FramesRun == AllocationWarmUpFrames)
             {
                 allocatedAtWarmUp = GC.GetAllocatedBytesForCurrentThread();
@@ -227,4 +261,6 @@ public sealed class DesktopHost
             ScreenCapture.Save(settings.Screenshot, Report);
         }
     }
+
+    private static double Ms(long ticks) => ticks * 1000.0 / Stopwatch.Frequency;
 }
