@@ -15,6 +15,7 @@ namespace Lightcaster.Engine.Desktop;
 /// Runs the loop in a window: each frame feeds input, runs the loop with the 3D pass, the user
 /// interface and the F3 overlay as its render step, and stops on closing the window, after
 /// the requested frame count, or when the game asks to quit. F11 toggles borderless full screen.
+/// The player's display settings (camera shake, frame cap, vertical sync) apply between frames.
 /// </summary>
 public sealed class DesktopHost
 {
@@ -29,6 +30,8 @@ public sealed class DesktopHost
     private SceneRenderer? renderer;
     private RenderQuality quality = RenderQuality.ForLevel(1);
     private int? requestedQuality;
+    private bool appliedVSync = true;
+    private int appliedCap;
     private readonly HashSet<string> reportedDrawFaults = new();
     private FramePacing pacing = new();
     private long drawTicks;
@@ -71,7 +74,8 @@ public sealed class DesktopHost
         quality = RenderQuality.ForLevel(device.QualityLevel);
         Report.QualityLevel = quality.Level;
         SetTraceLogLevel(TraceLogLevel.Warning);
-        var flags = ConfigFlags.ResizableWindow | ConfigFlags.VSyncHint;
+        appliedVSync = DisplaySettings.Of(loop).VSync;
+        var flags = ConfigFlags.ResizableWindow | (appliedVSync ? ConfigFlags.VSyncHint : 0);
         if (quality.Msaa)
         {
             flags |= ConfigFlags.Msaa4xHint;
@@ -191,8 +195,32 @@ public sealed class DesktopHost
         LastWindow = (GetScreenWidth(), GetScreenHeight(), false);
     }
 
+    /// <summary>Vertical sync and the frame cap follow the player's settings when they change.</summary>
+    private void ApplyDisplaySettings(DisplaySettings display)
+    {
+        if (display.VSync != appliedVSync)
+        {
+            appliedVSync = display.VSync;
+            if (appliedVSync)
+            {
+                SetWindowState(ConfigFlags.VSyncHint);
+            }
+            else
+            {
+                ClearWindowState(ConfigFlags.VSyncHint);
+            }
+        }
+
+        if (display.FrameRateCap != appliedCap)
+        {
+            appliedCap = display.FrameRateCap;
+            SetTargetFPS(appliedCap);
+        }
+    }
+
     private void RunFrames(Device device, DesktopInput input)
     {
+        var display = DisplaySettings.Of(loop);
         var frameWatch = new Stopwatch();
         var captured = false;
         long allocatedAtWarmUp = 0;
@@ -211,10 +239,12 @@ public sealed class DesktopHost
             }
 
             NoteWindow();
+            ApplyDisplaySettings(display);
             ApplyRequestedQuality();
             var dt = settings.FrameLength ?? MathF.Min(GetFrameTime(), MaxFrameDelta);
             Camera.ScreenSize = new Vector2(GetScreenWidth(), GetScreenHeight());
-            renderer!.CameraOffset = shake.Next(dt);
+            var offset = shake.Next(dt);
+            renderer!.CameraOffset = display.CameraShake ? offset : Vector3.Zero;
             input.Feed(loop);
             settings.BeforeFrame?.Invoke();
             BeginDrawing();

@@ -17,6 +17,16 @@ public static class GameRunner
     public static int Run(Options options)
     {
         ArgumentNullException.ThrowIfNull(options);
+        try
+        {
+            StartChecks.Run(options);
+        }
+        catch (OptionsException ex)
+        {
+            Console.Error.WriteLine($"lightcaster: {ex.Message}");
+            return 2;
+        }
+
         if (options.Replay is null)
         {
             return Run(options, null);

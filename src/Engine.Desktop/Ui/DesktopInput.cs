@@ -59,16 +59,17 @@ public sealed class DesktopInput
             return;
         }
 
+        var look = LookSettings.Of(loop);
         keys.Feed(input);
-        gamepad.Feed(input);
+        gamepad.Feed(input, look);
         if (GetTouchPointCount() > 0)
         {
-            touches.Feed(ui, input, screen);
+            touches.Feed(ui, input, screen, look);
         }
         else
         {
             touches.EndAll(ui, input);
-            mouse.Feed(ui, input, pointer);
+            mouse.Feed(ui, input, pointer, look);
         }
     }
 

@@ -13,7 +13,7 @@ internal sealed class GamepadFeed
 
     private bool strikeHeld;
 
-    public void Feed(InputState input)
+    public void Feed(InputState input, LookSettings settings)
     {
         if (!IsGamepadAvailable(0))
         {
@@ -30,8 +30,7 @@ internal sealed class GamepadFeed
         if (look != Vector2.Zero)
         {
             var dt = GetFrameTime();
-            input.AddAxisPulse(AxisNames.MouseX, look.X * DesktopInput.RightStickLookRate * dt);
-            input.AddAxisPulse(AxisNames.MouseY, -look.Y * DesktopInput.RightStickLookRate * dt);
+            settings.AddLook(input, look.X * DesktopInput.RightStickLookRate * dt, -look.Y * DesktopInput.RightStickLookRate * dt);
         }
 
         // The trigger rests at -1 and reaches +1 when pulled; past half-way it holds the strike.

@@ -18,7 +18,7 @@ internal sealed class MouseRouter
     private bool skipDelta = true;
     private Vector2 last;
 
-    public void Feed(UiEventSystem ui, InputState input, Vector2 mouse)
+    public void Feed(UiEventSystem ui, InputState input, Vector2 mouse, LookSettings look)
     {
         // Only movement while a look button was already held turns the view, not the jump
         // to where a press landed.
@@ -38,8 +38,7 @@ internal sealed class MouseRouter
         last = mouse;
         if (delta != Vector2.Zero && looking)
         {
-            input.AddAxisPulse(AxisNames.MouseX, delta.X * AxisNames.UnitsPerPixel);
-            input.AddAxisPulse(AxisNames.MouseY, -delta.Y * AxisNames.UnitsPerPixel);
+            look.AddLook(input, delta.X * AxisNames.UnitsPerPixel, -delta.Y * AxisNames.UnitsPerPixel);
         }
 
         if (!leftOnUi && delta != Vector2.Zero)

@@ -16,7 +16,7 @@ internal sealed class TouchRouter
     private readonly List<int> gone = new();
     private int frame;
 
-    public void Feed(UiEventSystem ui, InputState input, UiScreen screen)
+    public void Feed(UiEventSystem ui, InputState input, UiScreen screen, LookSettings look)
     {
         frame++;
         var count = GetTouchPointCount();
@@ -44,8 +44,7 @@ internal sealed class TouchRouter
             else
             {
                 var delta = at - touch.Last;
-                input.AddAxisPulse(AxisNames.MouseX, delta.X * AxisNames.UnitsPerPixel);
-                input.AddAxisPulse(AxisNames.MouseY, -delta.Y * AxisNames.UnitsPerPixel);
+                look.AddLook(input, delta.X * AxisNames.UnitsPerPixel, -delta.Y * AxisNames.UnitsPerPixel);
             }
 
             active[id] = touch with { Last = at, Seen = frame };

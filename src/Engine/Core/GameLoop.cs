@@ -10,8 +10,9 @@ namespace Lightcaster.Engine.Core;
 /// <item>first-frame calls of components that became active and enabled since the last frame;</item>
 /// <item>physics steps: the scaled time is consumed in <see cref="GameClock.FixedDeltaTime"/>
 /// steps (at most <see cref="GameClock.MaxStepsPerFrame"/>); each step runs the physics-step
-/// handlers, resumes routines waiting for a step, then steps the physics world, which delivers
-/// contact and trigger events;</item>
+/// handlers, resumes routines waiting for a step, runs the first-frame calls of components
+/// made since the last ones (by an earlier step's events, say), then steps the physics world,
+/// which delivers contact and trigger events;</item>
 /// <item>first-frame calls of components enabled during the steps, then frame handlers;</item>
 /// <item>delayed calls that are due (scaled time), then routines that are due;</item>
 /// <item>after-frame handlers;</item>
@@ -458,6 +459,9 @@ public sealed class GameLoop : IDisposable
         {
             RunHandlers(stepList, Callback.OnPhysicsStep);
             Routines.RunPhysicsStep();
+
+            // A component never hears of a contact or trigger before its first-frame call.
+            RunStarts();
             Physics?.Step(dt);
         }
         finally

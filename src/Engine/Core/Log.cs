@@ -1,4 +1,5 @@
 using System.Text;
+using Lightcaster.Engine.Storage;
 
 namespace Lightcaster.Engine.Core;
 
@@ -11,6 +12,7 @@ public static class Log
     private static readonly object Gate = new();
     private static readonly List<LogCapture> Captures = new();
     private static StreamWriter? file;
+    private static string? filePath;
 
     /// <summary>Whether lines are echoed to the console (tests turn this off).</summary>
     public static bool ConsoleEnabled { get; set; } = true;
@@ -27,14 +29,39 @@ public static class Log
 
     public static void Error(string message) => Write(LogLevel.Error, message);
 
-    /// <summary>Appends the log to a file from now on (the previous file, if any, is closed).</summary>
+    /// <summary>
+    /// Writes the log to a file from now on (the previous file, if any, is closed). A file that
+    /// cannot be opened or later written (a full disk, a read-only folder, a pipe in its place) is
+    /// dropped with one warning and the log goes on on the console only. A link in the file's place
+    /// is replaced by a regular file, never written through.
+    /// </summary>
     public static void OpenFile(string path)
     {
         lock (Gate)
         {
-            file?.Dispose();
-            Directory.CreateDirectory(Path.GetDirectoryName(Path.GetFullPath(path))!);
-            file = new StreamWriter(path, append: false, Encoding.UTF8) { AutoFlush = true };
+            CloseFile();
+            filePath = path;
+            try
+            {
+                var full = Path.GetFullPath(path);
+                Directory.CreateDirectory(Path.GetDirectoryName(full)!);
+                var kind = LocalFile.KindOf(full, followLinks: false);
+                if (kind == FileKind.SymbolicLink)
+                {
+                    File.Delete(full);
+                }
+                else if (kind is not (FileKind.Missing or FileKind.Regular))
+                {
+                    throw new IOException($"it is {LocalFile.Describe(kind)}, not a regular file");
+                }
+
+                var stream = new FileStream(full, FileMode.Create, FileAccess.Write, FileShare.ReadWrite);
+                file = new StreamWriter(stream, Utf8) { AutoFlush = true };
+            }
+            catch (Exception e) when (e is IOException or UnauthorizedAccessException or ArgumentException or NotSupportedException)
+            {
+                DropFile(e);
+            }
         }
     }
 
@@ -42,7 +69,15 @@ public static class Log
     {
         lock (Gate)
         {
-            file?.Dispose();
+            try
+            {
+                file?.Dispose();
+            }
+            catch (IOException)
+            {
+                // The last lines could not be flushed; the console has them.
+            }
+
             file = null;
         }
     }
@@ -76,6 +111,25 @@ public static class Log
         }
     }
 
+    /// <summary>UTF-8 without a byte-order mark, which strict line readers take for text.</summary>
+    internal static readonly UTF8Encoding Utf8 = new(encoderShouldEmitUTF8Identifier: false);
+
+    private static void DropFile(Exception e)
+    {
+        var broken = file;
+        file = null;
+        try
+        {
+            broken?.Dispose();
+        }
+        catch (IOException)
+        {
+            // Flushing fails the same way the write did.
+        }
+
+        Write(LogLevel.Warning, $"The log file {filePath} cannot be written ({e.Message}); the log goes to the console only from now on.");
+    }
+
     private static void Write(LogLevel level, string message)
     {
         lock (Gate)
@@ -100,7 +154,15 @@ public static class Log
                 (level == LogLevel.Error ? Console.Error : Console.Out).WriteLine(line);
             }
 
-            file?.WriteLine(line);
+            try
+            {
+                file?.WriteLine(line);
+            }
+            catch (IOException e)
+            {
+                DropFile(e);
+            }
+
             foreach (var capture in Captures)
             {
                 capture.Add(new LogEntry(level, message));

@@ -23,7 +23,7 @@ public static class LocalFile
     /// <summary>
     /// The whole content of a regular file of at most <paramref name="maxBytes"/> bytes. Throws
     /// <see cref="FileNotFoundException"/> when it is missing and <see cref="IOException"/> saying
-    /// what it is when it is not a regular file or is too large.
+    /// what it is when it is not a regular file, and <see cref="FileTooLargeException"/>.
     /// </summary>
     public static byte[] ReadAll(string path, long maxBytes)
     {
@@ -47,10 +47,17 @@ public static class LocalFile
             content.Write(buffer, 0, read);
             if (content.Length > maxBytes)
             {
-                throw new IOException($"the file is larger than {maxBytes} bytes");
+                throw new FileTooLargeException(maxBytes);
             }
         }
 
         return content.ToArray();
+    }
+
+    /// <summary><see cref="ReadAll"/> as UTF-8 text (a leading byte-order mark is dropped).</summary>
+    public static string ReadAllText(string path, long maxBytes)
+    {
+        using var reader = new StreamReader(new MemoryStream(ReadAll(path, maxBytes)), System.Text.Encoding.UTF8, detectEncodingFromByteOrderMarks: true);
+        return reader.ReadToEnd();
     }
 }

@@ -25,9 +25,14 @@ public sealed partial class UImanager
         Ads_Manager_Tolvex.instance!.ShowRewardedAd(2);
     }
 
-    /// <summary>Rewarded outcome 2: back into the level with full health and 30 more seconds.</summary>
+    /// <summary>Rewarded outcome 2: back into the level with full health and 30 more seconds.
+    /// Every hit taken while dead asked for the revive offer again; those offers are void now,
+    /// or one would come back moments later and ask for a second advert. A drone that fell
+    /// with the hero flies again.</summary>
     public void Revive()
     {
+        CancelCalls(nameof(ShowRevivePanel));
+        RestoreDrone();
         ClearFlags();
         Launcher()!.Enabled = true;
         Failecheck = false;

@@ -12,6 +12,9 @@ public sealed partial class UImanager
     /// <summary>The mass a flown drone takes when the hero dies: its hover no longer holds it.</summary>
     public const float FallenDroneMass = 100f;
 
+    private RigidBody? fallenDrone;
+    private float fallenDroneMass;
+
     /// <summary>One volley of the active machine gun.</summary>
     public void NewMachineShoot() => SceneObject.FindFirst<MachineGun>()!.Shoot();
 
@@ -24,12 +27,30 @@ public sealed partial class UImanager
     /// <summary>The shotgun has reloaded: its button can be pressed again.</summary>
     public void ShotGunFireBtnMethod() => ShotGunBtn!.Interactable = true;
 
-    /// <summary>A flown drone drops when the hero dies.</summary>
-    private static void DropDrone()
+    /// <summary>A flown drone drops when the hero dies; its designed mass is kept for a revive.</summary>
+    private void DropDrone()
     {
         if (SceneObject.FindFirst<DroneControlC>() is { } flight)
         {
-            flight.SceneObject.GetComponent<RigidBody>()!.Mass = FallenDroneMass;
+            var body = flight.SceneObject.GetComponent<RigidBody>()!;
+            if (fallenDrone != body)
+            {
+                fallenDrone = body;
+                fallenDroneMass = body.Mass;
+            }
+
+            body.Mass = FallenDroneMass;
         }
+    }
+
+    /// <summary>A revived hero's drone flies again: it gets back the mass it had before the fall.</summary>
+    private void RestoreDrone()
+    {
+        if (fallenDrone is { IsDestroyed: false } body)
+        {
+            body.Mass = fallenDroneMass;
+        }
+
+        fallenDrone = null;
     }
 }

@@ -316,8 +316,8 @@ public sealed partial class UImanager : Component, IReportSource
         report["level"] = Prefs.CurrentLevel;
     }
 
-    /// <summary>running, complete, failed (by the clock) or dead.</summary>
-    public string Outcome => completeBool ? "complete" : PlayerDie ? "dead" : Failecheck ? "failed" : "running";
+    /// <summary>running, complete, failed (by the clock, or behind the failure dialog) or dead.</summary>
+    public string Outcome => completeBool ? "complete" : PlayerDie ? "dead" : Failecheck || GameLose ? "failed" : "running";
 
     private void ShowStatus(string message)
     {

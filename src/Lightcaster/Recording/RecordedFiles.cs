@@ -1,4 +1,5 @@
 using Lightcaster.Engine.Platform.Ads;
+using Lightcaster.Engine.Storage;
 
 namespace Lightcaster.App.Recording;
 
@@ -10,6 +11,8 @@ internal static class RecordedFiles
     public const string PreferencesBackup = "preferences.json.bak";
     public const string AdFill = AdFillConfigFile.DataFolderFileName;
     public const string RemoteConfig = "remote-config.json";
+
+    private const long MaxBytes = 64L << 20;
 
     public static bool IsKnown(string name) => name is Preferences or PreferencesBackup or AdFill or RemoteConfig;
 
@@ -35,9 +38,10 @@ internal static class RecordedFiles
 
     private static void Add(Dictionary<string, string> files, string name, string path)
     {
-        if (File.Exists(path))
+        // Only a regular file is taken along; the game itself reports anything else in its place.
+        if (LocalFile.KindOf(path) == FileKind.Regular)
         {
-            files[name] = Convert.ToBase64String(File.ReadAllBytes(path));
+            files[name] = Convert.ToBase64String(LocalFile.ReadAll(path, MaxBytes));
         }
     }
 }

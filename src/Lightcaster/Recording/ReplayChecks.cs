@@ -22,6 +22,11 @@ internal static class ReplayChecks
             Fail("the start of the run is missing");
         }
 
+        if (document.Args!.Any(a => a is null))
+        {
+            Fail("its recorded options hold an empty entry");
+        }
+
         foreach (var (name, content) in document.Files!)
         {
             if (!RecordedFiles.IsKnown(name) || content is null || !Convert.TryFromBase64String(content, new byte[content.Length], out _))

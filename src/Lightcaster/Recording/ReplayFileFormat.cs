@@ -1,6 +1,7 @@
 using System.Security.Cryptography;
 using System.Text;
 using System.Text.Json;
+using Lightcaster.Engine.Storage;
 
 namespace Lightcaster.App.Recording;
 
@@ -25,6 +26,15 @@ internal static class ReplayFileFormat
         var header = Encoding.ASCII.GetBytes($"{Magic} {Version} {Convert.ToHexString(SHA256.HashData(body)).ToLowerInvariant()}\n");
         var full = Path.GetFullPath(path);
         Directory.CreateDirectory(Path.GetDirectoryName(full)!);
+        if (LocalFile.KindOf(full) is not (FileKind.Missing or FileKind.Regular))
+        {
+            // A pipe or a device is written as it is; a rename would put a file in its place.
+            using var direct = new FileStream(full, FileMode.Open, FileAccess.Write, FileShare.ReadWrite);
+            direct.Write(header);
+            direct.Write(body);
+            return;
+        }
+
         var temp = full + ".tmp";
         using (var stream = new FileStream(temp, FileMode.Create, FileAccess.Write, FileShare.None))
         {
@@ -41,18 +51,21 @@ internal static class ReplayFileFormat
         byte[] bytes;
         try
         {
-            var info = new FileInfo(path);
-            if (!info.Exists)
+            switch (LocalFile.KindOf(path))
             {
-                throw new ReplayRejectedException($"the replay file {path} does not exist.");
+                case FileKind.Missing:
+                    throw new ReplayRejectedException($"the replay file {path} does not exist.");
+                case FileKind.Regular:
+                    break;
+                case var kind:
+                    throw new ReplayRejectedException($"the replay file {path} is {LocalFile.Describe(kind)}, not a replay file.");
             }
 
-            if (info.Length > MaxBytes)
-            {
-                throw new ReplayRejectedException($"the replay file {path} is larger than {MaxBytes >> 20} MB.");
-            }
-
-            bytes = File.ReadAllBytes(path);
+            bytes = LocalFile.ReadAll(path, MaxBytes);
+        }
+        catch (FileTooLargeException ex)
+        {
+            throw new ReplayRejectedException($"the replay file {path} is larger than {MaxBytes >> 20} MB.", ex);
         }
         catch (Exception ex) when (ex is IOException or UnauthorizedAccessException)
         {

@@ -59,4 +59,58 @@ public class CallbackSafetyTests
         Assert.Equal(["begin:ball", "end:ball"], groundRecorder.Kinds);
         Assert.True(ball.Transform.Position.Y < -1f, "with no collider the ball falls through");
     }
+
+    /// <summary>Notes its first-frame call among the physics events it hears.</summary>
+    private sealed class StartAwareRecorder : Component
+    {
+        public readonly List<string> Log = new();
+
+        protected override void OnFirstFrame() => Log.Add($"{Clock.StepCount}:first");
+
+        protected override void OnTriggerEnter(Collider other) => Log.Add($"{Clock.StepCount}:enter:{other.SceneObject.Name}");
+    }
+
+    [Theory]
+    [InlineData("event")]
+    [InlineData("step")]
+    public void AnObjectMadeDuringAStepHasItsFirstFrameCallBeforeItsFirstTrigger(string madeIn)
+    {
+        using var loop = new GameLoop();
+        var (_, zr) = PhysicsFixture.Make<SphereCollider>("zone", Vector3.Zero, BodyKind.Static, trigger: true, s => s.Radius = 3);
+        var (body, _) = PhysicsFixture.Make<SphereCollider>("body", Vector3.Zero, BodyKind.Kinematic);
+        StartAwareRecorder? made = null;
+        void Make()
+        {
+            if (made is null)
+            {
+                var o = new SceneObject("made");
+                var c = o.AddComponent<SphereCollider>();
+                c.IsTrigger = true;
+                made = o.AddComponent<StartAwareRecorder>();
+            }
+        }
+
+        if (madeIn == "event")
+        {
+            zr.OnEnter = _ => Make(); // in the first step's events, as a fallen enemy drops a pickup
+        }
+        else
+        {
+            body.AddComponent<StepHook>().Hook = Make;
+        }
+
+        // Five steps in one frame, so the later steps come before the frame's own start pass.
+        loop.RunFrame(loop.Clock.FixedDeltaTime * 5f);
+
+        Assert.NotNull(made);
+        Assert.Equal("first", made!.Log[0].Split(':')[1]);
+        Assert.Contains(made.Log, l => l.EndsWith(":enter:body", StringComparison.Ordinal));
+    }
+
+    private sealed class StepHook : Component
+    {
+        public Action? Hook;
+
+        protected override void OnPhysicsStep() => Hook?.Invoke();
+    }
 }

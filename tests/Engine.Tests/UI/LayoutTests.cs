@@ -97,4 +97,21 @@ public class LayoutTests
         var copiedLabel = copy.GetComponentInChildren<Text>()!;
         Assert.Equal(("7", 50f), (copiedLabel.Content, copiedLabel.FontSize));
     }
+
+    [Theory]
+    [InlineData(600f, 720f, 1f, 1920f)]
+    [InlineData(600f, 720f, 1.5f, 1280f)] // grows until the canvas is as narrow as the dialogs allow
+    [InlineData(600f, 720f, 2f, 1280f)]
+    [InlineData(1920f, 1080f, 1.25f, 1536f)]
+    [InlineData(1920f, 1080f, 2f, 1422.2f)] // 800 high at most
+    [InlineData(1920f, 1080f, 0.5f, 1920f)] // never below the designed size
+    public void TheInterfaceScaleEnlargesTheInterfaceButKeepsRoomForTheDialogs(float width, float height, float scale, float canvasWidth)
+    {
+        using var ui = new UiFixture(width, height);
+        ui.Screen.InterfaceScale = scale;
+
+        Assert.Equal(canvasWidth, ui.Screen.CanvasSize.X, 1);
+        Assert.True(ui.Screen.CanvasSize.X >= 1280f - 0.01f && ui.Screen.CanvasSize.Y >= 800f - 0.01f);
+        Assert.Equal(new Vector2(width, height) / 2f, ui.Screen.CanvasToWindow(ui.Screen.CanvasSize / 2f));
+    }
 }

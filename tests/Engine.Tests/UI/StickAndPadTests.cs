@@ -65,4 +65,24 @@ public class StickAndPadTests
         Assert.Equal(0f, ui.Loop.Input.Axis(AxisNames.MouseX));
         Assert.Equal(0f, ui.Loop.Input.Axis(AxisNames.MouseY));
     }
+
+    [Theory]
+    [InlineData(1f, false, 50f, 40f)]
+    [InlineData(0.5f, false, 25f, 20f)]
+    [InlineData(2f, true, 100f, -80f)]
+    public void ThePlayersLookSpeedAndInversionScaleTheDragPad(float sensitivity, bool invert, float pixelsX, float pixelsY)
+    {
+        using var ui = new UiFixture();
+        var look = LookSettings.Of(ui.Loop);
+        look.Sensitivity = sensitivity;
+        look.InvertY = invert;
+        var pad = UiFactory.DragPad(ui.Root, "Pad", UiAnchor.Right, Vector2.Zero, new Vector2(800f, 1080f));
+        var start = pad.Rect.Center;
+        ui.Pointer.PointerDown(start);
+        ui.Pointer.PointerMove(start + new Vector2(50f, -40f));
+        ui.Frame();
+
+        Assert.Equal(pixelsX * AxisNames.UnitsPerPixel, ui.Loop.Input.Axis(AxisNames.MouseX), 3);
+        Assert.Equal(pixelsY * AxisNames.UnitsPerPixel, ui.Loop.Input.Axis(AxisNames.MouseY), 3);
+    }
 }

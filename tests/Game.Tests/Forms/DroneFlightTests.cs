@@ -106,12 +106,39 @@ public sealed class DroneFlightTests
     }
 
     [Fact]
+    public void AfterARevivedDeathInTheAirTheDroneClimbsAsBefore()
+    {
+        using var w = new FormsWorld();
+        w.Switch("Drone form");
+        var body = w.Drone.GetComponent<RigidBody>()!;
+        var designed = body.Mass;
+        var before = Climb(w);
+
+        w.Rules.Damage(w.Rules.power + 1f);
+        Assert.True(w.Level.RunUntil(() => w.Rules.RevivePanel!.ActiveSelf, 300));
+        w.Rules.Damage(1f); // hit again while down: the fall's mass must not become the one restored
+        Level.ReviveTests.WatchReviveAdvert(w.Level);
+
+        Assert.Equal(designed, body.Mass);
+        var after = Climb(w);
+        Assert.True(after > before * 0.5f, $"climbed {before:F1} m before the death and {after:F1} m after the revive");
+    }
+
+    [Fact]
     public void AHitThatLeavesHealthDoesNotDropTheDrone()
     {
         using var w = new FormsWorld();
         w.Switch("Drone form");
         w.Rules.Damage(1f);
         Assert.Equal(1f, w.Drone.GetComponent<RigidBody>()!.Mass);
+    }
+
+    /// <summary>Metres gained by holding the climb button for two seconds.</summary>
+    private static float Climb(FormsWorld w)
+    {
+        var start = w.Drone.Transform.Position.Y;
+        Hold(w, "Drone up", seconds: 2f);
+        return w.Drone.Transform.Position.Y - start;
     }
 
     /// <summary>Holds an on-screen button down with a touch for a while; the HUD's flag for that

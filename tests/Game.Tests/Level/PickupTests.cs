@@ -51,6 +51,59 @@ public class PickupTests
         Assert.True(pickup.IsDestroyed);
     }
 
+    [Theory]
+    [InlineData("Robot form")]
+    [InlineData("Car form")]
+    public void ATimePickupInTheRobotOrCarFormGivesItsSecondsAndSoundsWithoutAFault(string formButton)
+    {
+        using var w = new Forms.FormsWorld();
+        w.Switch(formButton);
+        var form = formButton == "Robot form" ? w.Robot : w.Car;
+        var before = UImanager.leveltime;
+        var chimes = w.Audio.CountOf(AudioClips.Chime);
+        Spawning.Spawn(Content.Enemies.PickupTemplates.Time(), form.Transform.Position, Quaternion.Identity);
+        w.Run(3);
+
+        Assert.InRange(UImanager.leveltime - before, 44.9f, 45f);
+        Assert.Equal(chimes + 1, w.Audio.CountOf(AudioClips.Chime));
+        Assert.DoesNotContain(w.Level.Log.Errors, e => e.Contains("Exception", StringComparison.Ordinal));
+    }
+
+    /// <summary>A pickup dropped inside a physics step, as a fallen enemy drops one, right where
+    /// the hero stands; at 10 frames a second the frame's later steps follow in the same frame.</summary>
+    [Fact]
+    public void APickupDroppedDuringAPhysicsStepOnTheHeroPaysAndSoundsWithoutAFault()
+    {
+        using var world = new LevelWorld(prefs: s => s.SetInt(PrefKeys.Earning, 50));
+        world.StartLevel();
+        var hero = world.Handler.Player[0];
+        var dropper = new SceneObject("Dropper").AddComponent<StepDropper>();
+        dropper.At = hero.Transform;
+        var audio = (RecordingAudioBackend)world.Loop.Services.Get<AudioSystem>().Backend;
+        var coins = audio.CountOf(AudioClips.Coin);
+        world.Loop.RunFrames(3, 0.1f);
+
+        Assert.True(dropper.Dropped);
+        Assert.Equal(250, world.Store.GetInt(PrefKeys.Earning));
+        Assert.Equal(coins + 1, audio.CountOf(AudioClips.Coin));
+        Assert.DoesNotContain(world.Log.Errors, e => e.Contains("Exception", StringComparison.Ordinal));
+    }
+
+    private sealed class StepDropper : Component
+    {
+        public Transform? At;
+        public bool Dropped;
+
+        protected override void OnPhysicsStep()
+        {
+            if (!Dropped)
+            {
+                Dropped = true;
+                Spawning.Spawn(Content.Enemies.PickupTemplates.Cash(), At!.Position, Quaternion.Identity);
+            }
+        }
+    }
+
     private static SceneObject Pickup(string kind, Vector3 at)
     {
         SceneObject root = null!;

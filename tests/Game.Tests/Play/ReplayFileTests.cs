@@ -1,5 +1,6 @@
 using System.Security.Cryptography;
 using System.Text;
+using Lightcaster.Engine.Tests.Support;
 
 namespace Lightcaster.Game.Tests.Play;
 
@@ -37,9 +38,13 @@ public sealed class ReplayFileTests : IDisposable
         { "build", "recorded by game version \"0.1 build 000000000000\"" },
         { "content", "frame 1: frame length" },
         { "missing", "does not exist" },
+        { "directory", "is a directory, not a replay file" },
+        { "named pipe", "is a named pipe, not a replay file" },
+        { "empty name", "--replay needs a path" },
+        { "null option", "recorded options hold an empty entry" },
     };
 
-    [Theory]
+    [SkippableTheory]
     [MemberData(nameof(Damages))]
     public void ADamagedOrForeignReplayIsRefusedWithExitCodeTwo(string damage, string message)
     {
@@ -56,10 +61,14 @@ public sealed class ReplayFileTests : IDisposable
             case "format": File.WriteAllText(damaged, header.Replace("REPLAY 1 ", "REPLAY 9 ", StringComparison.Ordinal) + "\n" + body); break;
             case "build": WithBody(damaged, System.Text.RegularExpressions.Regex.Replace(body, "\"game\":\"[^\"]*\"", "\"game\":\"0.1 build 000000000000\"")); break;
             case "content": WithBody(damaged, body.Replace("{\"dt\":", "{\"dt\":7", StringComparison.Ordinal)); break;
+            case "directory": Directory.CreateDirectory(damaged); break;
+            case "named pipe": Skip.IfNot(SpecialFiles.MakePipe(damaged), "mkfifo is not available"); break;
+            case "empty name": damaged = ""; break;
+            case "null option": WithBody(damaged, body.Replace("\"args\":[", "\"args\":[null,", StringComparison.Ordinal)); break;
             default: damaged = Path.Combine(folder, "absent.lcr"); break;
         }
 
-        var (code, errors) = Runner.Run("--replay", damaged);
+        var (code, errors) = Within.Seconds(60, () => Runner.Run("--replay", damaged));
 
         Assert.Equal(2, code);
         Assert.Contains(message, errors, StringComparison.Ordinal);

@@ -68,4 +68,38 @@ public class CityMachinesScenarioTests(ITestOutputHelper output)
         Assert.All(chasers, c => Assert.True(c.agent!.HasPath, $"{c.Name} found no way to the player"));
         Assert.Empty(city.Log.Errors);
     }
+
+    [Fact]
+    public void ADroneFarFromThePlayerKeepsFlyingItsPatrolFromPointToPoint()
+    {
+        using var city = new VehicleCity(level: 1);
+        var drone = SceneObject.FindFirst<EnemyDrone>()!;
+        var far = new Vector3(Content.City.CityPlan.StreetCenter(5), 0f, Content.City.CityPlan.StreetCenter(5));
+        var visits = new List<int>();
+        var lastMove = 0;
+        var was = drone.Transform.Position;
+        for (var frame = 0; frame < 40 * 30; frame++)
+        {
+            city.Player.Transform.Position = far; // out of the drone's reach, so it only patrols
+            UImanager.instance!.power = 100f;
+            city.Loop.RunFrame(VehicleCity.FrameLength);
+            var here = drone.Transform.Position;
+            if (here != was)
+            {
+                lastMove = frame;
+                was = here;
+            }
+
+            var at = Array.FindIndex(drone.positions, p => Vector3.Distance(p.Position, here) < 3f);
+            if (at >= 0 && (visits.Count == 0 || visits[^1] != at))
+            {
+                visits.Add(at);
+            }
+        }
+
+        output.WriteLine("points visited: " + string.Join(", ", visits));
+        Assert.True(drone.Cdistance > EnemyDrone.AttackRange);
+        Assert.True(visits.Count >= 6, "the drone stopped patrolling");
+        Assert.True(lastMove > (39 * 30), $"the drone has not moved since frame {lastMove}");
+    }
 }

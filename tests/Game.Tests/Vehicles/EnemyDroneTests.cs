@@ -39,19 +39,53 @@ public class EnemyDroneTests
     }
 
     [Theory]
+    [InlineData(1f / 20f)]
     [InlineData(1f / 30f)]
     [InlineData(1f / 120f)]
-    public void PatrolsTwoMetresAFrameWhateverTheFrameLengthAndStopsOnThePoint(float frame)
+    public void PatrolsAtItsSpeedInMetresPerSecondWhateverTheFrameLengthAndStopsOnThePoint(float frame)
     {
         using var world = new CombatWorld();
-        var drone = Machines.Drone(new Vector3(70f, 10f, 0f), new Vector3(70f, 10f, 7f));
+        var drone = Machines.Drone(new Vector3(70f, 10f, 0f), new Vector3(70f, 10f, 9f));
+        drone.PatrolSpeed = 6f;
         world.Loop.RunFrames(1, frame); // first frame: start-up and the first step
         var first = drone.Transform.Position.Z;
-        world.Loop.RunFrames(1, frame);
-        Assert.Equal(2f, drone.Transform.Position.Z - first, 3);
-        world.Loop.RunFrames(10, frame);
-        Assert.Equal(new Vector3(70f, 10f, 7f), drone.Transform.Position);
+        var frames = (int)MathF.Round(1f / frame);
+        world.Loop.RunFrames(frames, frame);
+        Assert.Equal(6f, drone.Transform.Position.Z - first, 2);
+        world.Loop.RunFrames(frames, frame);
+        Assert.Equal(new Vector3(70f, 10f, 9f), drone.Transform.Position);
         AssertNear(Vector3.UnitZ, drone.Transform.Forward);
+    }
+
+    [Fact]
+    public void EachPatrolPointReachedSendsTheDroneToAnotherPoint()
+    {
+        using var world = new CombatWorld();
+        var points = new[] { new Vector3(0f, 10f, 80f), new Vector3(20f, 10f, 80f), new Vector3(40f, 10f, 80f) };
+        var drone = Machines.Drone(points[0], points);
+        drone.PatrolSpeed = 40f;
+        foreach (var point in drone.positions)
+        {
+            point.SceneObject.Tag = EnemyDrone.PatrolPointTag;
+            var trigger = point.SceneObject.AddComponent<SphereCollider>();
+            trigger.IsTrigger = true;
+            trigger.Radius = 1f;
+        }
+
+        var visits = new List<int>();
+        for (var i = 0; i < 600; i++)
+        {
+            world.Run(1);
+            var at = Array.FindIndex(points, p => Vector3.Distance(p, drone.Transform.Position) < 2.5f);
+            if (at >= 0 && (visits.Count == 0 || visits[^1] != at))
+            {
+                visits.Add(at);
+            }
+        }
+
+        // The drone turns as its sphere meets a point's trigger (2 m out). Ten seconds at 40 m/s,
+        // with hops of 20 or 40 m: a drone that never parks makes ten or more visits.
+        Assert.True(visits.Count >= 10, "visits: " + string.Join(", ", visits));
     }
 
     [Fact]

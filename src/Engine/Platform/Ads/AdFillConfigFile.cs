@@ -22,7 +22,7 @@ public static class AdFillConfigFile
         if (path is null && dataFolder is not null)
         {
             var candidate = Path.Combine(dataFolder, DataFolderFileName);
-            path = File.Exists(candidate) ? candidate : null;
+            path = Storage.LocalFile.KindOf(candidate) == Storage.FileKind.Missing ? null : candidate;
         }
 
         if (path is null)
@@ -32,23 +32,14 @@ public static class AdFillConfigFile
 
         try
         {
-            var info = new FileInfo(path);
-            if (!info.Exists)
-            {
-                throw new FormatException("the file does not exist");
-            }
-
-            if (info.Length > MaxBytes)
-            {
-                throw new FormatException($"the file is larger than {MaxBytes} bytes");
-            }
-
-            var plan = Parse(File.ReadAllText(path));
+            var plan = Parse(Storage.LocalFile.ReadAllText(path, MaxBytes));
             Log.Info($"Sandbox ads: fill configuration from {path} ({plan.Units.Count} units).");
             return plan;
         }
-        catch (Exception ex) when (ex is FormatException or IOException or UnauthorizedAccessException)
+        catch (Exception ex) when (ex is not OutOfMemoryException)
         {
+            // Whatever the file holds, and whatever the JSON reader makes of it (a lone surrogate
+            // in a name throws something other than a format error), the game starts on the defaults.
             Log.Warning($"Sandbox ads: the fill configuration {path} cannot be used ({ex.Message}); every ad unit fills after {AdUnitFill.DefaultLatency.ToString(CultureInfo.InvariantCulture)} s.");
             return new AdFillPlan();
         }

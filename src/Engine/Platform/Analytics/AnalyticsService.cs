@@ -17,6 +17,7 @@ public sealed class AnalyticsService
     private readonly object gate = new();
     private AnalyticsApp? app;
     private bool writeFailed;
+    private bool fileChecked;
 
     /// <param name="dataFolder">Where the event file goes; null keeps events in memory only.</param>
     /// <param name="sending">False for --no-analytics: nothing is written.</param>
@@ -88,7 +89,8 @@ public sealed class AnalyticsService
         {
             try
             {
-                File.AppendAllText(EventFile!, line + "\n", Encoding.UTF8);
+                CheckFileOnce();
+                File.AppendAllText(EventFile!, line + "\n", Log.Utf8);
             }
             catch (Exception ex) when (ex is IOException or UnauthorizedAccessException)
             {
@@ -99,6 +101,28 @@ public sealed class AnalyticsService
                 }
             }
         }
+    }
+
+    // A link in the file's place is replaced by a regular file rather than appended through, and
+    // a pipe or device is not written at all (appending to a pipe waits for a reader).
+    private void CheckFileOnce()
+    {
+        if (fileChecked)
+        {
+            return;
+        }
+
+        var kind = Storage.LocalFile.KindOf(EventFile!, followLinks: false);
+        if (kind == Storage.FileKind.SymbolicLink)
+        {
+            File.Delete(EventFile!);
+        }
+        else if (kind is not (Storage.FileKind.Missing or Storage.FileKind.Regular))
+        {
+            throw new IOException($"it is {Storage.LocalFile.Describe(kind)}, not a regular file");
+        }
+
+        fileChecked = true;
     }
 
     internal static string Line(DateTime utc, string name, string parameterName, int value)

@@ -92,18 +92,7 @@ public sealed class RemoteConfigService : IDisposable
             return await response.Content.ReadAsStringAsync(token).ConfigureAwait(false);
         }
 
-        var info = new FileInfo(source.FilePath!);
-        if (!info.Exists)
-        {
-            throw new FileNotFoundException("the file does not exist");
-        }
-
-        if (info.Length > MaxBytes)
-        {
-            throw new FormatException($"the file is larger than {MaxBytes} bytes");
-        }
-
-        return await File.ReadAllTextAsync(info.FullName, token).ConfigureAwait(false);
+        return Storage.LocalFile.ReadAllText(source.FilePath!, MaxBytes);
     }
 
     private async Task<FetchResult> FetchAsync(CancellationToken token)

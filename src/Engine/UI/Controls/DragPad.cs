@@ -31,14 +31,16 @@ public sealed class DragPad : UiControl
     {
         var delta = position - last;
         last = position;
+        var look = Input.LookSettings.Of(Loop);
         if (delta.X != 0f)
         {
-            Loop.Input.AddAxisPulse(HorizontalAxis, delta.X * Sensitivity);
+            Loop.Input.AddAxisPulse(HorizontalAxis, delta.X * Sensitivity * look.Sensitivity);
         }
 
         if (delta.Y != 0f)
         {
-            Loop.Input.AddAxisPulse(VerticalAxis, -delta.Y * Sensitivity);
+            var up = -delta.Y * Sensitivity * look.Sensitivity;
+            Loop.Input.AddAxisPulse(VerticalAxis, look.InvertY ? -up : up);
         }
     }
 }

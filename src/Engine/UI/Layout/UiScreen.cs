@@ -9,7 +9,8 @@ namespace Lightcaster.Engine.UI;
 /// canvas takes the window's aspect: one reference pixel is <see cref="Scale"/> window pixels
 /// with Scale = min(W/1920, H/1080), so the canvas is exactly 1920 wide or 1080 high and the
 /// other side grows (2520x1080 at 21:9, 1920x1440 at 4:3). Nothing designed for 1920x1080
-/// is cut off, and anchors reach the window's real edges at any aspect. Pointer positions,
+/// is cut off, and anchors reach the window's real edges at any aspect. The player's
+/// <see cref="InterfaceScale"/> enlarges everything on top of that. Pointer positions,
 /// overlay drawing and hit testing all use these canvas pixels.
 /// </summary>
 public sealed class UiScreen
@@ -43,6 +44,30 @@ public sealed class UiScreen
         return loop.Services.GetOrAdd(() => new UiScreen());
     }
 
+    /// <summary>The smallest canvas an interface scale may leave: the dialogs still fit.</summary>
+    public static readonly Vector2 MinimumScaledCanvas = new(1280f, 800f);
+
+    public const float MinInterfaceScale = 1f;
+    public const float MaxInterfaceScale = 2f;
+
+    private float interfaceScale = 1f;
+
+    /// <summary>The player's factor over <see cref="Scale"/>, 1 to 2: everything drawn grows and
+    /// the canvas shrinks, never below <see cref="MinimumScaledCanvas"/>.</summary>
+    public float InterfaceScale
+    {
+        get => interfaceScale;
+        set
+        {
+            var v = float.IsFinite(value) ? Math.Clamp(value, MinInterfaceScale, MaxInterfaceScale) : 1f;
+            if (v != interfaceScale)
+            {
+                interfaceScale = v;
+                Relayout();
+            }
+        }
+    }
+
     /// <summary>Sets the window size (window pixels); ignored for an empty window (minimised).</summary>
     public void SetWindowSize(float width, float height)
     {
@@ -52,7 +77,22 @@ public sealed class UiScreen
         }
 
         WindowSize = new Vector2(width, height);
-        Scale = MathF.Min(width / ReferenceResolution.X, height / ReferenceResolution.Y);
+        Relayout();
+    }
+
+    private void Relayout()
+    {
+        var (width, height) = (WindowSize.X, WindowSize.Y);
+        var fit = MathF.Min(width / ReferenceResolution.X, height / ReferenceResolution.Y);
+        var scaled = fit * interfaceScale;
+        if (interfaceScale > 1f)
+        {
+            // Growing stops where the canvas would get too small for the dialogs.
+            var limit = MathF.Min(width / MinimumScaledCanvas.X, height / MinimumScaledCanvas.Y);
+            scaled = MathF.Max(fit, MathF.Min(scaled, limit));
+        }
+
+        Scale = scaled;
         CanvasSize = new Vector2(width / Scale, height / Scale);
     }
 

@@ -8,16 +8,13 @@ using Lightcaster.Game.Level;
 namespace Lightcaster.Game.Combat;
 
 /// <summary>
-/// A flying enemy: it darts between patrol points, and while the player is alive and closer
-/// than 60 m it hovers, aims for a second and lets a pair of homing shots go. One "fire"
-/// contact brings it down.
+/// A flying enemy: it darts between patrol points, heading for another one at each point it
+/// reaches, and while the player is alive and closer than 60 m it hovers, aims for a second
+/// and lets a pair of homing shots go. One "fire" contact brings it down.
 /// </summary>
 public sealed class EnemyDrone : Component
 {
     public const float AttackRange = 60f;
-
-    /// <summary>Metres moved toward the patrol point each frame, whatever the frame's length.</summary>
-    public const float PatrolStepPerFrame = 2f;
 
     public const float AimSeconds = 1f;
 
@@ -42,6 +39,10 @@ public sealed class EnemyDrone : Component
 
     public bool AiActive;
     public SceneObject[] paritcle = Array.Empty<SceneObject>();
+
+    /// <summary>Patrol speed in metres per second, so the patrol looks the same at any frame
+    /// rate; the default is the old two metres a frame at 60 frames a second.</summary>
+    public float PatrolSpeed = 120f;
 
     protected override void OnCreate() => Transform.SetParent(null, keepWorldPose: true);
 
@@ -91,8 +92,23 @@ public sealed class EnemyDrone : Component
     {
         if (other.SceneObject.Tag == PatrolPointTag)
         {
-            Rnumber = Random.Range(0, positions.Length);
+            // A point the drone is already at raises no further trigger entry, so drawing that
+            // same point again would park the drone there for good.
+            var entered = Array.FindIndex(positions, p => p == other.Transform);
+            Rnumber = AnyPointBut(entered >= 0 ? entered : Rnumber);
         }
+    }
+
+    /// <summary>A patrol point drawn uniformly among all but <paramref name="except"/> (the only one when there is one).</summary>
+    private int AnyPointBut(int except)
+    {
+        if (positions.Length < 2 || except < 0 || except >= positions.Length)
+        {
+            return Random.Range(0, positions.Length);
+        }
+
+        var pick = Random.Range(0, positions.Length - 1);
+        return pick >= except ? pick + 1 : pick;
     }
 
     protected override void OnContactBegin(Contact contact)
@@ -120,7 +136,8 @@ public sealed class EnemyDrone : Component
         var here = Transform.Position;
         var toGoal = goal - here;
         var distance = toGoal.Length();
-        Transform.Position = distance <= PatrolStepPerFrame ? goal : here + (toGoal * (PatrolStepPerFrame / distance));
+        var step = PatrolSpeed * Clock.DeltaTime;
+        Transform.Position = distance <= step ? goal : here + (toGoal * (step / distance));
         if (distance > 0f)
         {
             Transform.LookAt(goal);

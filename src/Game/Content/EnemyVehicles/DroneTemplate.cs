@@ -46,6 +46,7 @@ public static class DroneTemplate
         enemy.dust = EnemyEffects.MuzzleFlash(drone, EnemyVehicleArt.DroneGun with { X = 0f });
         enemy.projectile = DroneShot(kit.Shot);
         enemy.positions = positions;
+        enemy.PatrolSpeed = VehicleTuning.DronePatrolSpeed;
         enemy.paritcle = kit.HitEffects;
         return enemy;
     }

@@ -1,5 +1,6 @@
 using System.Numerics;
 using Lightcaster.Engine.Core;
+using Lightcaster.Engine.Physics;
 using Lightcaster.Game.Combat;
 using Lightcaster.Game.Content.Art;
 using Lightcaster.Game.Content.City;
@@ -40,6 +41,14 @@ public static class TrafficRoute
     {
         var rider = SceneObject.CreateTemplate("Traffic rider");
         VehicleArt.Car(rider, paint);
+
+        // Solid, so the hero and the player's machines bump into moving traffic as into parked cars.
+        var body = rider.AddComponent<RigidBody>();
+        body.IsKinematic = true;
+        body.UseGravity = false;
+        var box = rider.AddComponent<BoxCollider>();
+        box.Size = new Vector3(2f, 1.6f, 4.4f);
+        box.Center = new Vector3(0f, 0.8f, 0f);
         rider.AddComponent<WaypointRider>().movementSpeed = VehicleTuning.TrafficSpeed;
         return rider;
     }

@@ -21,6 +21,9 @@ public static class VehicleTuning
     /// from its centre and end at any trigger) start clear of it.</summary>
     public const float PatrolTriggerRadius = 1f;
 
+    /// <summary>Metres per second a drone flies between its patrol points.</summary>
+    public const float DronePatrolSpeed = 15f;
+
     public const float CarSpeed = 7f;
     public const float BossCarSpeed = 5.5f;
     public const float BossSoldierSpeed = 3.2f;

@@ -1,4 +1,5 @@
 using System.Numerics;
+using Lightcaster.Engine.Audio;
 using Lightcaster.Engine.Core;
 using Lightcaster.Engine.Physics;
 using Lightcaster.Engine.Platform.Weapons;
@@ -105,6 +106,9 @@ public static class FormsSetup
     {
         var camera = new SceneObject("TransformCamera") { Tag = Tags.MainCamera };
         camera.AddComponent<Camera>().Far = 420f;
+
+        // The time pickup plays its sound on the main camera's source, whichever camera that is.
+        camera.AddComponent<AudioSource>();
         var orbit = camera.AddComponent<OrbitCamera>();
         orbit.Followed = forms.Robots.Concat(forms.Cars).ToArray();
         orbit.PivotOffset = new Vector3(0f, 4.8f, 0f);

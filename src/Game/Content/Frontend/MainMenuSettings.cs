@@ -7,7 +7,8 @@ using Lightcaster.Game.Frontend;
 
 namespace Lightcaster.Game.Content.Frontend;
 
-/// <summary>The settings panel: graphics quality, music, sound, volume and the control choice.</summary>
+/// <summary>The settings panel: graphics quality, music, sound, volume and the control choice,
+/// with the way on to the further settings.</summary>
 internal static class MainMenuSettings
 {
     public static void Build(SceneObject canvas, VehicleManger hub, MainMenus menus)
@@ -46,6 +47,12 @@ internal static class MainMenuSettings
         slider.HandleSize = 60f;
         hub.volume = slider;
 
+        var more = MoreSettingsPanel.Build(canvas, panel);
+        MenuWidgets.Wide(body, "More settings", UiAnchor.TopLeft, new Vector2(620f, 290f), new Vector2(400f, 90f), HudPalette.Spell, SpriteKind.Settings, "MORE", () =>
+        {
+            panel.SetActive(false);
+            more.SetActive(true);
+        });
         MenuWidgets.Wide(body, "Controls", UiAnchor.Bottom, new Vector2(-200f, -50f), new Vector2(360f, 110f), HudPalette.PanelLight, SpriteKind.Car, "CONTROLS", menus.controllbtn);
         MenuWidgets.Wide(body, "Done", UiAnchor.Bottom, new Vector2(200f, -50f), new Vector2(360f, 110f), HudPalette.Go, SpriteKind.Check, "DONE", () => hub.OpenPanelMethod("MainMenu"));
         Controls(canvas, menus);

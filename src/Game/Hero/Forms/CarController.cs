@@ -9,7 +9,8 @@ namespace Lightcaster.Game.Hero.Forms;
 /// <summary>
 /// Drives its object as a car: "Vertical" is throttle and brake, "Horizontal" steers (more
 /// the faster it goes, reversed when backing up). It moves as a kinematic body: rays from the
-/// bumpers stop it at buildings and the static world, and it keeps to the ground under gravity.
+/// bumpers stop it at buildings, the static world and other solid bodies (soldiers, machines,
+/// traffic), and it keeps to the ground under gravity.
 /// </summary>
 public sealed class CarController : Component
 {
@@ -47,6 +48,8 @@ public sealed class CarController : Component
     public float VerticalSpeed;
 
     private static readonly float[] BumperHeights = { 0.45f, 1.2f };
+
+    private RigidBody? body;
 
     /// <summary>Where along the car (as fractions of half its length) the flanks are checked.</summary>
     private static readonly float[] SideSamples = { -0.9f, 0f, 0.9f };
@@ -132,7 +135,7 @@ public sealed class CarController : Component
             for (var lateral = -1; lateral <= 1; lateral++)
             {
                 var origin = Transform.Position + new Vector3(0f, height, 0f) + (side * lateral);
-                if (StaticWorldCasts.Cast(origin, direction, HalfLength + distance + 0.1f, WorldMask, out var hit)
+                if (ObstacleCasts.Cast(origin, direction, HalfLength + distance + 0.1f, WorldMask, body ??= GetComponent<RigidBody>(), out var hit)
                     && Vector3.Dot(hit.Normal, direction) < -0.3f)
                 {
                     return true;

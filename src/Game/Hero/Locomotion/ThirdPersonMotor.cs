@@ -11,7 +11,7 @@ namespace Lightcaster.Game.Hero.Locomotion;
 /// Walks and runs its object from the "Horizontal" and "Vertical" axes relative to the main
 /// camera, turns it toward the direction of travel, and keeps it on the ground under gravity.
 /// It moves as a kinematic capsule: rays at knee, waist and head height stop it at the static
-/// world and let it slide along walls. The animator gets "InputMagnitude", "InputZ" and
+/// world and at other solid bodies (soldiers, machines, traffic) and let it slide along them. The animator gets "InputMagnitude", "InputZ" and
 /// "InputX". A <see cref="IMotorGate"/> on the same object can hold it still.
 /// </summary>
 public sealed class ThirdPersonMotor : Component
@@ -61,6 +61,7 @@ public sealed class ThirdPersonMotor : Component
     private readonly float[] bodyHeights = new float[3];
     private IMotorGate? gate;
     private Animator? animator;
+    private RigidBody? body;
     private bool looked;
 
     /// <summary>Horizontal speed in metres per second.</summary>
@@ -73,6 +74,7 @@ public sealed class ThirdPersonMotor : Component
             looked = true;
             gate = GetComponent<IMotorGate>();
             animator = GetComponent<Animator>();
+            body = GetComponent<RigidBody>();
         }
 
         var dt = Clock.DeltaTime;
@@ -133,7 +135,7 @@ public sealed class ThirdPersonMotor : Component
         Transform.Rotation = angle <= step ? goal : Quaternion.Slerp(current, goal, step / angle);
     }
 
-    // Moves horizontally, stopping at walls and sliding along them.
+    // Moves horizontally, stopping at walls and bodies and sliding along them.
     private Vector3 MoveAcross(Vector3 position, Vector3 delta)
     {
         delta.Y = 0f;
@@ -171,7 +173,7 @@ public sealed class ThirdPersonMotor : Component
             for (var lateral = -1; lateral <= 1; lateral++)
             {
                 var origin = position + new Vector3(0f, height, 0f) + (side * lateral);
-                if (StaticWorldCasts.Cast(origin, direction, reach, WorldMask, out var hit)
+                if (ObstacleCasts.Cast(origin, direction, reach, WorldMask, body, out var hit)
                     && Vector3.Dot(hit.Normal, direction) < 0f
                     && (!found || hit.Distance < nearest.Distance))
                 {

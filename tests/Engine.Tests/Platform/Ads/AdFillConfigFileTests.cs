@@ -1,5 +1,6 @@
 using Lightcaster.Engine.Core;
 using Lightcaster.Engine.Platform.Ads;
+using Lightcaster.Engine.Tests.Support;
 
 namespace Lightcaster.Engine.Tests.Platform.Ads;
 
@@ -34,6 +35,8 @@ public sealed class AdFillConfigFileTests : IDisposable
     [InlineData("""{ "units": { "a": { "latency": -1 } } }""", "\"latency\" must be")]
     [InlineData("""{ "units": { "a": { "fil": true } } }""", "unknown entry \"fil\"")]
     [InlineData("""{ "unit": {} }""", "unknown entry \"unit\"")]
+    [InlineData("""{"\udc00":1}""", "cannot be used")]
+    [InlineData("""{ "units": { "\udc00": { "fill": true } } }""", "cannot be used")]
     public void AMalformedFileIsLoggedClearlyAndTheDefaultsAreUsed(string text, string reason)
     {
         var path = Path.Combine(folder, "ads.json");
@@ -61,5 +64,32 @@ public sealed class AdFillConfigFileTests : IDisposable
         Assert.Empty(plan.Units);
 
         Assert.Empty(AdFillConfigFile.Load(null, Path.Combine(folder, "nowhere")).Units);
+    }
+
+    [SkippableTheory]
+    [InlineData("directory", "a directory")]
+    [InlineData("named pipe", "a named pipe")]
+    public void SomethingOtherThanAFileIsNamedForWhatItIsWithoutWaitingOnIt(string kind, string reason)
+    {
+        var path = Path.Combine(folder, AdFillConfigFile.DataFolderFileName);
+        if (kind == "directory")
+        {
+            Directory.CreateDirectory(path);
+        }
+        else
+        {
+            Skip.IfNot(SpecialFiles.MakePipe(path), "mkfifo is not available");
+        }
+
+        foreach (var given in new[] { path, null })
+        {
+            using var log = Log.Capture();
+            var plan = Within.Seconds(10, () => AdFillConfigFile.Load(given, folder));
+
+            Assert.Empty(plan.Units);
+            var warning = Assert.Single(log.Warnings);
+            Assert.Contains(reason, warning, StringComparison.Ordinal);
+            Assert.DoesNotContain("does not exist", warning, StringComparison.Ordinal);
+        }
     }
 }

@@ -36,6 +36,16 @@ public sealed class AnalyticsServiceTests : IDisposable
     }
 
     [Fact]
+    public void TheEventFileStartsWithItsFirstEventNotAByteOrderMark()
+    {
+        Directory.CreateDirectory(folder);
+        new AnalyticsService(folder).LogEvent("Interstial", "High", 1);
+
+        var bytes = File.ReadAllBytes(Path.Combine(folder, AnalyticsService.FileName));
+        Assert.Equal((byte)'{', bytes[0]);
+    }
+
+    [Fact]
     public void WithSendingOffNothingIsWrittenButEventsAreCounted()
     {
         var service = new AnalyticsService(folder, sending: false);

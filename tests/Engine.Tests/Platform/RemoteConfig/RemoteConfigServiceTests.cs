@@ -3,6 +3,7 @@ using System.Net.Sockets;
 using System.Text;
 using Lightcaster.Engine.Core;
 using Lightcaster.Engine.Platform.RemoteConfig;
+using Lightcaster.Engine.Tests.Support;
 
 namespace Lightcaster.Engine.Tests.Platform.RemoteConfig;
 
@@ -85,6 +86,27 @@ public sealed class RemoteConfigServiceTests : IDisposable
         Assert.Contains(log.Warnings, w => w.Contains(reason, StringComparison.Ordinal) && w.Contains(bad, StringComparison.Ordinal));
         Assert.False(second.AppConfig.GetBool("A"));
         Assert.True(first.AppConfig.GetBool("A"));
+    }
+
+    [SkippableTheory]
+    [InlineData("directory", "a directory")]
+    [InlineData("named pipe", "a named pipe")]
+    public void ASourceThatIsNotAFileIsNamedForWhatItIsWithoutWaitingOnIt(string kind, string reason)
+    {
+        var path = Path.Combine(folder, "switches");
+        if (kind == "directory")
+        {
+            Directory.CreateDirectory(path);
+        }
+        else
+        {
+            Skip.IfNot(SpecialFiles.MakePipe(path), "mkfifo is not available");
+        }
+
+        var response = Within.Seconds(10, () => Fetch(new RemoteConfigService(loop, path, null)));
+
+        Assert.Equal(ConfigRequestStatus.Failed, response.Status);
+        Assert.Contains(reason, response.Problem, StringComparison.Ordinal);
     }
 
     [Fact]

@@ -1,0 +1,34 @@
+using Lightcaster.Engine.Core;
+
+namespace Lightcaster.Engine.Platform;
+
+/// <summary>The player's display choices that the host applies between frames: camera shake
+/// on vibration, a frame-rate cap and vertical sync.</summary>
+public sealed class DisplaySettings
+{
+    /// <summary>The caps a player can pick; 0 is no cap.</summary>
+    public static readonly int[] FrameRateCaps = { 30, 60, 120, 0 };
+
+    private int frameRateCap;
+
+    /// <summary>The display settings of <paramref name="loop"/>, made on first use.</summary>
+    public static DisplaySettings Of(GameLoop loop)
+    {
+        ArgumentNullException.ThrowIfNull(loop);
+        return loop.Services.GetOrAdd(() => new DisplaySettings());
+    }
+
+    /// <summary>Shake the camera when the device vibrates.</summary>
+    public bool CameraShake { get; set; } = true;
+
+    /// <summary>Most frames per second, 0 for no cap; a value that is not one of
+    /// <see cref="FrameRateCaps"/> means no cap.</summary>
+    public int FrameRateCap
+    {
+        get => frameRateCap;
+        set => frameRateCap = Array.IndexOf(FrameRateCaps, value) >= 0 ? value : 0;
+    }
+
+    /// <summary>Wait for the display's refresh before showing a frame.</summary>
+    public bool VSync { get; set; } = true;
+}
