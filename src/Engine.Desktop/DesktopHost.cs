@@ -66,6 +66,9 @@ public sealed class DesktopHost
 
         var device = loop.Services.GetOrAdd(static () => new Device());
         pacing = FramePacing.Of(loop);
+
+        // Only a window with a player in front of it opens links; headless runs and tests log them.
+        device.Opener = Device.DesktopOpener;
         if (settings.Quality is { } q)
         {
             device.QualityLevel = q;

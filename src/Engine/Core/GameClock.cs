@@ -24,6 +24,11 @@ public sealed class GameClock
         set => timeScale = value < 0f || float.IsNaN(value) ? 0f : value;
     }
 
+    /// <summary>While true, scaled time stands still whatever <see cref="TimeScale"/> says: the
+    /// platform sets it while something covers the whole game (a full-screen advertisement), and
+    /// the game's own pausing through the time scale is left as it was.</summary>
+    public bool Suspended { get; set; }
+
     /// <summary>Scaled frame length, or the physics step length inside a physics step.</summary>
     public float DeltaTime => InPhysicsStep ? FixedDeltaTime : FrameDeltaTime;
 
@@ -57,7 +62,7 @@ public sealed class GameClock
         }
 
         UnscaledDeltaTime = MathF.Min(realDelta, MaxFrameLength);
-        FrameDeltaTime = UnscaledDeltaTime * TimeScale;
+        FrameDeltaTime = Suspended ? 0f : UnscaledDeltaTime * TimeScale;
         Time += FrameDeltaTime;
         UnscaledTime += UnscaledDeltaTime;
         Accumulator += FrameDeltaTime;

@@ -1,4 +1,3 @@
-using System.Diagnostics;
 using System.Text;
 
 namespace Lightcaster.Engine.Platform;
@@ -32,7 +31,7 @@ public sealed class Device
     public Action<string> Opener { get; set; } = static _ => { };
 
     /// <summary>Hands a URL to the desktop's opener as one argument, never through a shell.</summary>
-    public static Action<string> DesktopOpener { get; } = OpenWithDesktop;
+    public static Action<string> DesktopOpener { get; } = new DesktopUrlOpener().Open;
 
     public int VibrationCount { get; private set; }
 
@@ -144,13 +143,4 @@ public sealed class Device
 
     private static string Printable(string? text) =>
         text is null ? "(null)" : new string(text.Select(c => char.IsControl(c) ? '?' : c).ToArray());
-
-    private static void OpenWithDesktop(string url)
-    {
-        // The URL travels as one argument, never through a shell.
-        var opener = OperatingSystem.IsWindows() ? "explorer" : OperatingSystem.IsMacOS() ? "open" : "xdg-open";
-        var info = new ProcessStartInfo(opener) { UseShellExecute = false };
-        info.ArgumentList.Add(url);
-        using var _ = Process.Start(info);
-    }
 }

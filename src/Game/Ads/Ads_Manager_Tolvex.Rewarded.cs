@@ -107,12 +107,25 @@ public sealed partial class Ads_Manager_Tolvex
 
     public void HandleUserEarnedReward(object? sender, Reward args)
     {
-        RewardedData.RewardedFunction();
-        RequestRewardedAd();
-        LogRewarded(args);
+        try
+        {
+            RewardedData.RewardedFunction();
+        }
+        finally
+        {
+            RequestRewardedAd();
+            LogRewarded(args);
+        }
     }
 
-    public void HandleRewardedAdClosed(object? sender, EventArgs args) => Log.Info("HandleRewardedAdClosed event received");
+    public void HandleRewardedAdClosed(object? sender, EventArgs args)
+    {
+        Log.Info("HandleRewardedAdClosed event received");
+        if (ClosedUnpaid(sender))
+        {
+            RequestRewardedAd();
+        }
+    }
 
     // ---- High ----
 
@@ -139,6 +152,7 @@ public sealed partial class Ads_Manager_Tolvex
     {
         Log.Info("HandleRewardedAdClosed event received");
         CountClose(o => o.RewardHighCount());
+        ReloadIfClosedUnpaid(sender);
     }
 
     // ---- Medium ----
@@ -166,6 +180,7 @@ public sealed partial class Ads_Manager_Tolvex
     {
         Log.Info("HandleRewardedAdClosed event received");
         CountClose(o => o.RewardMediumCount());
+        ReloadIfClosedUnpaid(sender);
     }
 
     // ---- All ----
@@ -193,15 +208,35 @@ public sealed partial class Ads_Manager_Tolvex
     {
         Log.Info("HandleRewardedAdClosed event received");
         CountClose(o => o.RewardAllCount());
+        ReloadIfClosedUnpaid(sender);
     }
 
-    // A pay-out that fails (its scene is gone) ends the handler before the reload, like any missing reference.
+    // A pay-out that fails (its scene is gone) must not cost the run its rewarded ads: the
+    // reload happens whatever the payee does, and the failure still reaches the log.
     private void PayAndReloadHigh(Reward args)
     {
-        RewardedData.RewardedFunction();
-        RequestRewardedAdHigh();
-        LogRewarded(args);
+        try
+        {
+            RewardedData.RewardedFunction();
+        }
+        finally
+        {
+            RequestRewardedAdHigh();
+            LogRewarded(args);
+        }
     }
+
+    // A rewarded ad shows once; one closed before it paid is used up, so the chain starts again
+    // (a paid one was already replaced by the reward's reload).
+    private void ReloadIfClosedUnpaid(object? sender)
+    {
+        if (ClosedUnpaid(sender))
+        {
+            RequestRewardedAdHigh();
+        }
+    }
+
+    private static bool ClosedUnpaid(object? sender) => sender is RewardedAd { RewardEarned: false };
 
     private static void LogRewarded(Reward args) =>
         Log.Info("HandleRewardedAdRewarded event received for " + args.Amount + " " + args.Type);

@@ -52,6 +52,37 @@ public class DeviceTests
     }
 
     [Theory]
+    [InlineData(DesktopUrlOpener.DesktopKind.Linux, "xdg-open")]
+    [InlineData(DesktopUrlOpener.DesktopKind.MacOs, "open")]
+    public void TheDesktopOpenerGetsTheUrlAsItsOnlyArgumentWithoutAShell(DesktopUrlOpener.DesktopKind desktop, string program)
+    {
+        // Quotes, $( ), ; and & mean something to a shell and nothing to the opener.
+        const string url = "https://example.com/a?b=1&c=$(touch%20x);'\"`";
+        var started = new List<System.Diagnostics.ProcessStartInfo>();
+        var device = new Device { Opener = new DesktopUrlOpener(i => { started.Add(i); return null; }, desktop).Open };
+
+        Assert.True(device.OpenUrl(url));
+
+        var info = Assert.Single(started);
+        Assert.Equal(program, info.FileName);
+        Assert.Equal(new[] { url }, info.ArgumentList);
+        Assert.Empty(info.Arguments);
+        Assert.False(info.UseShellExecute);
+    }
+
+    [Fact]
+    public void OnWindowsTheLinkGoesToItsSchemesAssociationWithNoInterpreter()
+    {
+        const string url = "market://details?id=com.lightcaster.game&x=%26calc";
+        var info = DesktopUrlOpener.CommandFor(url, DesktopUrlOpener.DesktopKind.Windows);
+
+        Assert.Equal(url, info.FileName);
+        Assert.True(info.UseShellExecute);
+        Assert.Empty(info.ArgumentList);
+        Assert.Empty(info.Arguments);
+    }
+
+    [Theory]
     [InlineData("a b", "a+b")]
     [InlineData("a+b", "a%2Bb")]
     [InlineData("x&y=z/?#", "x%26y%3Dz%2F%3F%23")]

@@ -16,14 +16,16 @@ internal sealed class AdsWorld : IDisposable
 
     private readonly string folder = Directory.CreateTempSubdirectory("lc-adsworld-").FullName;
 
-    public AdsWorld(int removeAds = 0)
+    /// <param name="paced">With the sandbox's default frequency caps; the chains are otherwise
+    /// tested unpaced, so each load follows its unit's fill alone.</param>
+    public AdsWorld(int removeAds = 0, bool paced = false)
     {
         ResetStatics();
         Loop = new GameLoop();
         Store = new PreferenceStore();
         Store.SetInt("RemoveAds", removeAds);
         Loop.Services.Set(Store);
-        Network = new AdNetwork(Loop);
+        Network = new AdNetwork(Loop, new AdFillPlan { Caps = paced ? AdFrequencyCaps.Default : AdFrequencyCaps.None });
         Loop.Services.Set(Network);
         Analytics = new AnalyticsService(folder);
         Loop.Services.Set(Analytics);

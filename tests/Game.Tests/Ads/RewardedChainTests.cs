@@ -59,7 +59,7 @@ public class RewardedChainTests
     }
 
     [Fact]
-    public void ClosingEarlyPaysNothingKeepsTheIndexAndTheSameAdIsShownNextTime()
+    public void ClosingEarlyPaysNothingKeepsTheIndexAndReloadsSoTheNextShowIsAFreshAd()
     {
         using var w = new AdsWorld();
         var m = w.AddManager();
@@ -75,12 +75,40 @@ public class RewardedChainTests
         Assert.Equal(0, paid);
         Assert.Equal(RewardedData.DoubleCoinsIndex, RewardedData.RewardedIndex);
         Assert.Equal(1, OmbrixInitilizer.Instance!.High_Rew);
-        Assert.Equal(1, w.Network.LoadCount(m.RewardedID_High));
+        Assert.Equal(2, w.Network.LoadCount(m.RewardedID_High));
+        Assert.NotSame(ad, m.rewardedAdHigh);
 
+        w.Seconds(1f);
         m.ShowRewardedAd(RewardedData.DoubleCoinsIndex);
-        Assert.Same(ad, m.rewardedAdHigh);
         w.Seconds(5.2f);
         Assert.Equal(1, paid);
+        Assert.Equal(0, w.Count("HandleRewardedAdFailedToShow event received with message: The rewarded ad has already been shown."));
+    }
+
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void APayeeThatThrowsStillLeavesARewardedAdForTheNextRequest(bool devMode)
+    {
+        using var w = new AdsWorld();
+        var m = w.AddManager(design: m => m.DevMode = devMode);
+        var calls = 0;
+        RewardedData.SetPayee(RewardedData.ReviveIndex, () =>
+        {
+            calls++;
+            throw new InvalidOperationException("the level is gone");
+        });
+        w.Seconds(3f);
+
+        m.ShowRewardedAd(RewardedData.ReviveIndex);
+        w.Seconds(6f);
+        Assert.Equal(1, calls);
+        Assert.Contains(w.Log.Errors, l => l.Contains("the level is gone", StringComparison.Ordinal));
+
+        m.ShowRewardedAd(RewardedData.ReviveIndex);
+        Assert.NotNull(w.Shown);
+        w.Seconds(5.2f);
+        Assert.Equal(2, calls);
     }
 
     [Fact]

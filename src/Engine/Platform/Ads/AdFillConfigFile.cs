@@ -6,8 +6,10 @@ namespace Lightcaster.Engine.Platform.Ads;
 
 /// <summary>
 /// Reads the sandbox network's fill configuration, a JSON object such as
-/// <c>{ "default": { "fill": true, "latency": 0.5 }, "units": { "unit-id": { "fill": 0.3 } }, "seed": 7 }</c>;
-/// "fill" is true, false or a probability from 0 to 1, "latency" real seconds.
+/// <c>{ "default": { "fill": true, "latency": 0.5 }, "units": { "unit-id": { "fill": 0.3 } }, "seed": 7,
+/// "caps": { "interstitial": 60, "appOpen": 240, "afterRewarded": 30 } }</c>;
+/// "fill" is true, false or a probability from 0 to 1, "latency" real seconds, each cap real
+/// seconds (0 turns it off; a cap left out keeps its default).
 /// </summary>
 public static class AdFillConfigFile
 {
@@ -69,9 +71,9 @@ public static class AdFillConfigFile
             var plan = new AdFillPlan();
             foreach (var property in root.EnumerateObject())
             {
-                if (property.Name is not ("default" or "units" or "seed"))
+                if (property.Name is not ("default" or "units" or "seed" or "caps"))
                 {
-                    throw new FormatException($"unknown entry \"{property.Name}\" (expected default, units or seed)");
+                    throw new FormatException($"unknown entry \"{property.Name}\" (expected default, units, seed or caps)");
                 }
             }
 
@@ -93,8 +95,38 @@ public static class AdFillConfigFile
                     : throw new FormatException("\"seed\" must be a whole number");
             }
 
+            if (root.TryGetProperty("caps", out var caps))
+            {
+                plan.Caps = ParseCaps(caps);
+            }
+
             return plan;
         }
+    }
+
+    private static AdFrequencyCaps ParseCaps(JsonElement e)
+    {
+        if (e.ValueKind != JsonValueKind.Object)
+        {
+            throw new FormatException("\"caps\" must be an object with \"interstitial\", \"appOpen\" and/or \"afterRewarded\"");
+        }
+
+        var caps = AdFrequencyCaps.Default;
+        foreach (var p in e.EnumerateObject())
+        {
+            var seconds = p.Value.ValueKind == JsonValueKind.Number && p.Value.GetDouble() is >= 0 and <= AdFrequencyCaps.MaxSeconds
+                ? (float)p.Value.GetDouble()
+                : throw new FormatException($"caps: \"{p.Name}\" must be a number of seconds from 0 to {AdFrequencyCaps.MaxSeconds.ToString(CultureInfo.InvariantCulture)}");
+            caps = p.Name switch
+            {
+                "interstitial" => caps with { InterstitialSeconds = seconds },
+                "appOpen" => caps with { AppOpenSeconds = seconds },
+                "afterRewarded" => caps with { AfterRewardedSeconds = seconds },
+                _ => throw new FormatException($"caps: unknown entry \"{p.Name}\" (expected interstitial, appOpen or afterRewarded)"),
+            };
+        }
+
+        return caps;
     }
 
     private static void ParseUnits(JsonElement units, AdFillPlan plan)

@@ -12,6 +12,9 @@ public sealed class AdFillPlan
 
     public AdUnitFill Default { get; set; } = AdUnitFill.Always;
 
+    /// <summary>How often full-screen formats may fill; a capped load fails like a no-fill.</summary>
+    public AdFrequencyCaps Caps { get; set; } = AdFrequencyCaps.Default;
+
     /// <summary>Seed of the random source behind fill probabilities.</summary>
     public int Seed { get; set; } = 1;
 

@@ -19,6 +19,7 @@ public sealed class AdNetwork : IDisposable
     private readonly Dictionary<string, int> loadCounts = new(StringComparer.Ordinal);
     private readonly Queue<AdLoadRecord> recentLoads = new();
     private readonly List<BannerOverlay> banners = new();
+    private readonly AdPacing pacing = new();
 
     public AdNetwork(GameLoop loop, AdFillPlan? fill = null, AdNetworkSettings? settings = null)
     {
@@ -128,7 +129,10 @@ public sealed class AdNetwork : IDisposable
         else
         {
             var (fills, delay) = Fill.Decide(unitId, random);
-            error = fills ? null : new AdError(AdError.NoFill, $"No fill: the sandbox had no {format} advertisement for unit \"{unitId}\".");
+            var heldBack = HeldBackFor(format);
+            error = heldBack > 0
+                ? new AdError(AdError.NoFill, $"No fill: the sandbox paces {format} advertisements; the next can fill in {heldBack:F0} s.")
+                : fills ? null : new AdError(AdError.NoFill, $"No fill: the sandbox had no {format} advertisement for unit \"{unitId}\".");
             latency = delay;
         }
 
@@ -151,6 +155,10 @@ public sealed class AdNetwork : IDisposable
         });
     }
 
+    /// <summary>Real seconds until the frequency caps let <paramref name="format"/> fill or show
+    /// again; 0 when they do now.</summary>
+    public double HeldBackFor(AdFormat format) => pacing.HeldBackFor(format, Fill.Caps, Now);
+
     internal bool TryShowFullScreen(FullScreenAdOverlay overlay)
     {
         if (ShowingFullScreen is not null)
@@ -160,6 +168,10 @@ public sealed class AdNetwork : IDisposable
 
         ShowingFullScreen = overlay;
         Overlays.Add(overlay);
+
+        // The game stands still under the ad: it holds every input, so the level must not run on.
+        loop.Clock.Suspended = true;
+        pacing.Shown(overlay.Kind, Now);
         return true;
     }
 
@@ -169,6 +181,8 @@ public sealed class AdNetwork : IDisposable
         if (ShowingFullScreen == overlay)
         {
             ShowingFullScreen = null;
+            loop.Clock.Suspended = false;
+            pacing.Closed(overlay.Kind, Now);
         }
     }
 

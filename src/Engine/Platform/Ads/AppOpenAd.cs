@@ -27,6 +27,12 @@ public sealed class AppOpenAd : SandboxAd
             return;
         }
 
+        if (Network.HeldBackFor(Format) is var wait and > 0)
+        {
+            FailPresent(new AdError(AdError.NoFill, $"The frequency caps hold app open ads back for {wait:F0} s."));
+            return;
+        }
+
         var overlay = new FullScreenAdOverlay(Network, FullScreenAdKind.AppOpen, UnitId, Network.Settings.AppOpenCountdown, () => Raise("app open dismissed", () => DismissedFullScreenContent?.Invoke(this, EventArgs.Empty)));
         if (!Network.TryShowFullScreen(overlay))
         {

@@ -25,12 +25,20 @@ public sealed class InterstitialAd : SandboxAd
             () => Loaded?.Invoke(this, EventArgs.Empty),
             error => FailedToLoad?.Invoke(this, new AdFailedToLoadEventArgs(error)));
 
-    /// <summary>Puts the advertisement on screen; an unloaded or already shown one shows nothing.</summary>
+    /// <summary>Puts the advertisement on screen; an unloaded or already shown one, or one the
+    /// frequency caps hold back, shows nothing (a held-back one stays loaded).</summary>
     public void Show()
     {
         if (!IsLoaded || TimesShown > 0)
         {
             Log.Info($"Sandbox ads: interstitial \"{UnitId}\" is {(TimesShown > 0 ? "already shown" : "not loaded")}; nothing is shown.");
+            return;
+        }
+
+        // One loaded before a pacing window opened (a rewarded ad just closed) waits it out.
+        if (Network.HeldBackFor(Format) is var wait and > 0)
+        {
+            Log.Info($"Sandbox ads: interstitial \"{UnitId}\" held back by the frequency caps for {wait:F0} s; nothing is shown.");
             return;
         }
 

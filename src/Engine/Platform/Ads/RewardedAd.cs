@@ -1,7 +1,8 @@
 namespace Lightcaster.Engine.Platform.Ads;
 
 /// <summary>A full-screen advertisement that pays its reward only when its countdown runs out
-/// (real time) and then closes; closed early it pays nothing and may be shown again.</summary>
+/// (real time) and then closes; closed early it pays nothing. Like any real service's, each loaded
+/// one can be shown once: the next show needs a new load.</summary>
 public sealed class RewardedAd : SandboxAd
 {
     internal RewardedAd(AdNetwork network, string unitId)
@@ -33,9 +34,9 @@ public sealed class RewardedAd : SandboxAd
     /// <summary>Puts the advertisement on screen, or reports a failure to show.</summary>
     public void Show()
     {
-        if (!IsLoaded || RewardEarned)
+        if (!IsLoaded || TimesShown > 0)
         {
-            FailShow(RewardEarned
+            FailShow(TimesShown > 0
                 ? new AdError(AdError.AlreadyShown, "The rewarded ad has already been shown.")
                 : new AdError(AdError.NotReady, "The rewarded ad is not loaded yet."));
             return;

@@ -25,7 +25,15 @@ public sealed class AdFillConfigFileTests : IDisposable
         Assert.Equal(new AdUnitFill(0, 1f), plan.For("c"));
         Assert.Equal(plan.Default, plan.For("unlisted"));
         Assert.Equal(9, plan.Seed);
+        Assert.Equal(AdFrequencyCaps.Default, plan.Caps);
     }
+
+    [Theory]
+    [InlineData("""{ "caps": { "interstitial": 10 } }""", 10f, 240f, 30f)]
+    [InlineData("""{ "caps": { "appOpen": 0, "afterRewarded": 2.5 } }""", 60f, 0f, 2.5f)]
+    [InlineData("""{ "caps": {} }""", 60f, 240f, 30f)]
+    public void CapsLeftOutKeepTheirDefaults(string text, float interstitial, float appOpen, float afterRewarded) =>
+        Assert.Equal(new AdFrequencyCaps(interstitial, appOpen, afterRewarded), AdFillConfigFile.Parse(text).Caps);
 
     [Theory]
     [InlineData("{ not json", "not valid JSON")]
@@ -35,6 +43,9 @@ public sealed class AdFillConfigFileTests : IDisposable
     [InlineData("""{ "units": { "a": { "latency": -1 } } }""", "\"latency\" must be")]
     [InlineData("""{ "units": { "a": { "fil": true } } }""", "unknown entry \"fil\"")]
     [InlineData("""{ "unit": {} }""", "unknown entry \"unit\"")]
+    [InlineData("""{ "caps": 60 }""", "\"caps\" must be an object")]
+    [InlineData("""{ "caps": { "interstitial": -1 } }""", "\"interstitial\" must be a number of seconds")]
+    [InlineData("""{ "caps": { "rewarded": 5 } }""", "unknown entry \"rewarded\"")]
     [InlineData("""{"\udc00":1}""", "cannot be used")]
     [InlineData("""{ "units": { "\udc00": { "fill": true } } }""", "cannot be used")]
     public void AMalformedFileIsLoggedClearlyAndTheDefaultsAreUsed(string text, string reason)
@@ -50,6 +61,7 @@ public sealed class AdFillConfigFileTests : IDisposable
         Assert.Contains(reason, warning, StringComparison.Ordinal);
         Assert.Empty(plan.Units);
         Assert.Equal(AdUnitFill.Always, plan.Default);
+        Assert.Equal(AdFrequencyCaps.Default, plan.Caps);
     }
 
     [Fact]

@@ -114,12 +114,13 @@ public class SandboxAdOverlayTests
     }
 
     [Fact]
-    public void ClosingARewardedAdEarlyPaysNothingAndItCanBeShownAgain()
+    public void ARewardedAdClosedEarlyPaysNothingAndCannotBeShownAgain()
     {
         using var h = new Harness();
         var ad = h.Loaded(h.Network.CreateRewarded("r"), a => a.LoadAd(AdRequest.Build()));
         ad.UserEarnedReward += (_, _) => h.Events.Add("reward");
         ad.Closed += (_, _) => h.Events.Add("closed");
+        ad.FailedToShow += (_, e) => h.Events.Add("failed: " + e.Error.Message);
 
         ad.Show();
         h.Seconds(2f);
@@ -129,7 +130,8 @@ public class SandboxAdOverlayTests
 
         ad.Show();
         h.Seconds(5.2f);
-        Assert.Equal(new[] { "closed", "reward", "closed" }, h.Events);
+        Assert.Null(h.Network.ShowingFullScreen);
+        Assert.Equal(new[] { "closed", "failed: The rewarded ad has already been shown." }, h.Events);
     }
 
     [Fact]
