@@ -22,7 +22,7 @@ internal static class WindowedGameplay
     {
         var frames = settings.Quick ? 180 : 900;
         using var world = new GameplayWorld(enemyFactor: 1);
-        FramePacing.Of(world.Loop).PlayCap = 0;
+        DisplaySettings.Of(world.Loop).FrameRateCap = 0;
         var intervals = new List<double>(frames);
         var path = new List<CameraView>(frames);
         var last = 0L;

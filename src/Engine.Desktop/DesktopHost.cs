@@ -4,8 +4,10 @@ using Lightcaster.Engine.Core;
 using Lightcaster.Engine.Desktop.Audio;
 using Lightcaster.Engine.Desktop.Rendering;
 using Lightcaster.Engine.Desktop.Ui;
+using Lightcaster.Engine.Desktop.Watching;
 using Lightcaster.Engine.Platform;
 using Lightcaster.Engine.Rendering;
+using Lightcaster.Engine.UI;
 using Raylib_cs;
 using static Raylib_cs.Raylib;
 
@@ -31,8 +33,9 @@ public sealed class DesktopHost
     private RenderQuality quality = RenderQuality.ForLevel(1);
     private int? requestedQuality;
     private bool appliedVSync = true;
-    private int appliedCap;
     private readonly HashSet<string> reportedDrawFaults = new();
+    private WatchPace? pace;
+    private bool watchFinished;
     private FramePacing pacing = new();
     private long drawTicks;
 
@@ -186,6 +189,44 @@ public sealed class DesktopHost
         Log.Info($"Renderer: graphics quality {quality.Level}.");
     }
 
+    /// <summary>One window frame of a watched recording: as many recorded frames as are due
+    /// (none while paused, which redraws the last), the last of them drawn, then the bar.</summary>
+    private void RunWatchedFrame(IWatchedRecording watched, float realSeconds, ref bool captured)
+    {
+        pace ??= new WatchPace(watched);
+        pace.ReadKeys();
+        UiScreen.Of(loop).SetWindowSize(GetScreenWidth(), GetScreenHeight());
+        var due = pace.FramesDue(realSeconds, settings.Frames ?? int.MaxValue);
+        BeginDrawing();
+        var render = loop.Render;
+        for (var i = 0; i < due; i++)
+        {
+            loop.Render = i == due - 1 ? render : null;
+            loop.RunFrame(watched.Feed(loop));
+            FramesRun++;
+        }
+
+        loop.Render = render;
+        if (due == 0)
+        {
+            render?.Invoke();
+        }
+
+        WatchBar.Draw(watched, pace, loop.Clock.Time, UiScreen.Of(loop).Scale);
+        var finished = watched.FramesFed >= Math.Min(settings.Frames ?? int.MaxValue, watched.FrameCount);
+        if (settings.Screenshot is not null && finished && !captured)
+        {
+            ScreenCapture.Save(settings.Screenshot, Report);
+            captured = true;
+        }
+
+        EndDrawing();
+        if (finished)
+        {
+            watchFinished = true;
+        }
+    }
+
     private void NoteWindow()
     {
         var full = IsWindowState(ConfigFlags.BorderlessWindowMode);
@@ -198,7 +239,8 @@ public sealed class DesktopHost
         LastWindow = (GetScreenWidth(), GetScreenHeight(), false);
     }
 
-    /// <summary>Vertical sync and the frame cap follow the player's settings when they change.</summary>
+    /// <summary>Vertical sync follows the player's setting when it changes; the frame cap is
+    /// held by <see cref="FramePacer"/> at the end of each frame.</summary>
     private void ApplyDisplaySettings(DisplaySettings display)
     {
         if (display.VSync != appliedVSync)
@@ -213,12 +255,6 @@ public sealed class DesktopHost
                 ClearWindowState(ConfigFlags.VSyncHint);
             }
         }
-
-        if (display.FrameRateCap != appliedCap)
-        {
-            appliedCap = display.FrameRateCap;
-            SetTargetFPS(appliedCap);
-        }
     }
 
     private void RunFrames(Device device, DesktopInput input)
@@ -227,7 +263,7 @@ public sealed class DesktopHost
         var frameWatch = new Stopwatch();
         var captured = false;
         long allocatedAtWarmUp = 0;
-        while (!WindowShouldClose() && !device.QuitWasRequested && (settings.Frames is not { } limit || FramesRun < limit))
+        while (!WindowShouldClose() && !device.QuitWasRequested && !watchFinished && (settings.Frames is not { } limit || FramesRun < limit))
         {
             frameWatch.Restart();
             var frameStart = Stopwatch.GetTimestamp();
@@ -248,6 +284,14 @@ public sealed class DesktopHost
             Camera.ScreenSize = new Vector2(GetScreenWidth(), GetScreenHeight());
             var offset = shake.Next(dt);
             renderer!.CameraOffset = display.CameraShake ? offset : Vector3.Zero;
+            if (settings.Watched is { } watched)
+            {
+                RunWatchedFrame(watched, dt, ref captured);
+                frameTimes.Add(frameWatch.Elapsed.TotalMilliseconds);
+                FramePacer.WaitOut(frameStart, display.FrameRateCap);
+                continue;
+            }
+
             input.Feed(loop);
             settings.BeforeFrame?.Invoke();
             BeginDrawing();
@@ -277,7 +321,7 @@ public sealed class DesktopHost
                 Timings.SwapMs += Ms(swapTicks);
             }
 
-            FramePacer.WaitOut(frameStart, pacing.CapFor(loop.Scenes.ActiveScene.Name, loop.Clock.TimeScale == 0f));
+            FramePacer.WaitOut(frameStart, pacing.CapFor(loop.Scenes.ActiveScene.Name, loop.Clock.TimeScale == 0f, display.FrameRateCap));
             if (FramesRun == AllocationWarmUpFrames)
             {
                 allocatedAtWarmUp = GC.GetAllocatedBytesForCurrentThread();

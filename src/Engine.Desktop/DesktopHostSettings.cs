@@ -28,4 +28,8 @@ public sealed class DesktopHostSettings
     /// <summary>Called every frame after the desktop's input is fed and before the loop runs
     /// (the built-in player feeds its own input here).</summary>
     public Action? BeforeFrame { get; init; }
+
+    /// <summary>A recording to watch: it feeds every frame in place of the desktop's input, at
+    /// its recorded pace, with the watch keys and bar.</summary>
+    public Watching.IWatchedRecording? Watched { get; init; }
 }

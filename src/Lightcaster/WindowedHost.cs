@@ -28,6 +28,9 @@ public sealed class WindowedHost
     /// <summary>Feeds input after the desktop's, before each frame (the built-in player).</summary>
     public Action? BeforeFrame { get; init; }
 
+    /// <summary>A recording to watch in place of live input (--replay --watch).</summary>
+    public Engine.Desktop.Watching.IWatchedRecording? Watched { get; init; }
+
     /// <summary>Checked before anything else, because raylib crashes without a display.</summary>
     public static bool CanOpenWindow(out string message)
     {
@@ -41,7 +44,7 @@ public sealed class WindowedHost
         var store = loop.Services.Find<PreferenceStore>();
         if (options.FrameCap is { } cap)
         {
-            FramePacing.Of(loop).PlayCap = cap;
+            DisplaySettings.Of(loop).FrameRateCap = cap;
         }
 
         var placement = store is null ? Default : WindowPlacement.Load(store, Default);
@@ -54,6 +57,7 @@ public sealed class WindowedHost
             Screenshot = options.Screenshot,
             Quality = options.Quality,
             BeforeFrame = BeforeFrame,
+            Watched = Watched,
         });
         RunReport.ReportSources.Add(host.Report);
         var code = host.Run();

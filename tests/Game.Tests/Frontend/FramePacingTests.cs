@@ -30,9 +30,7 @@ public class FramePacingTests
             using var loop = new GameLoop();
             loop.Services.Set(new PreferenceStore());
             StartupServices.Register(loop, folder, null, null, analytics: false, startScene: null);
-            var pacing = FramePacing.Of(loop);
-            pacing.PlayCap = playCap;
-            Assert.Equal(expected, pacing.CapFor(scene, timeStopped));
+            Assert.Equal(expected, FramePacing.Of(loop).CapFor(scene, timeStopped, playCap));
         }
         finally
         {
