@@ -263,7 +263,7 @@ public sealed class DesktopHost
         var frameWatch = new Stopwatch();
         var captured = false;
         long allocatedAtWarmUp = 0;
-        while (!WindowShouldClose() && !device.QuitWasRequested && !watchFinished && (settings.Frames is not { } limit || FramesRun < limit))
+        while (!WindowShouldClose() && !device.QuitWasRequested && !watchFinished && settings.StopRequested?.Invoke() != true && (settings.Frames is not { } limit || FramesRun < limit))
         {
             frameWatch.Restart();
             var frameStart = Stopwatch.GetTimestamp();

@@ -29,6 +29,9 @@ public sealed class DesktopHostSettings
     /// (the built-in player feeds its own input here).</summary>
     public Action? BeforeFrame { get; init; }
 
+    /// <summary>Checked before each frame; true ends the run as a closed window would (a signal).</summary>
+    public Func<bool>? StopRequested { get; init; }
+
     /// <summary>A recording to watch: it feeds every frame in place of the desktop's input, at
     /// its recorded pace, with the watch keys and bar.</summary>
     public Watching.IWatchedRecording? Watched { get; init; }

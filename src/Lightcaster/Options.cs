@@ -9,7 +9,7 @@ public sealed class Options
         Usage: Lightcaster [options]
           --scene NAME          start in this scene (after the start-up scene)
           --mode M              with a gameplay scene: store the chosen mode (0 Mission, 1 Rescue, 2 Survival)
-          --level N             with a gameplay scene: store the chosen level number (1 and up)
+          --level N             with a gameplay scene: store the chosen level number (1 to the last level)
           --headless            run without a window
           --frames N            stop after N frames
           --fixed-dt S          frame length in seconds for headless runs (default 0.0166667)
@@ -84,6 +84,9 @@ public sealed class Options
 
     public bool Help { get; private set; }
 
+    /// <summary>The highest level number: the level table's last entry.</summary>
+    public static int LastLevel => Game.Content.Gameplay.LevelTuning.LevelScore().Length - 1;
+
     /// <summary>The arguments as given, for recordings.</summary>
     public IReadOnlyList<string> Raw { get; private set; } = Array.Empty<string>();
 
@@ -107,8 +110,8 @@ public sealed class Options
             switch (arg)
             {
                 case "--scene": o.Scene = Value(); break;
-                case "--mode": o.Mode = Int(arg, Value(), 0, 3); break;
-                case "--level": o.Level = Int(arg, Value(), 0, 1000); break;
+                case "--mode": o.Mode = Int(arg, Value(), 0, 2); break;
+                case "--level": o.Level = Int(arg, Value(), 1, LastLevel); break;
                 case "--headless": o.Headless = true; break;
                 case "--frames": o.Frames = Int(arg, Value(), 0, int.MaxValue); break;
                 case "--fixed-dt":

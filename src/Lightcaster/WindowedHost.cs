@@ -28,6 +28,9 @@ public sealed class WindowedHost
     /// <summary>Feeds input after the desktop's, before each frame (the built-in player).</summary>
     public Action? BeforeFrame { get; init; }
 
+    /// <summary>Checked before each frame; true ends the run as a closed window would.</summary>
+    public Func<bool>? StopRequested { get; init; }
+
     /// <summary>A recording to watch in place of live input (--replay --watch).</summary>
     public Engine.Desktop.Watching.IWatchedRecording? Watched { get; init; }
 
@@ -57,6 +60,7 @@ public sealed class WindowedHost
             Screenshot = options.Screenshot,
             Quality = options.Quality,
             BeforeFrame = BeforeFrame,
+            StopRequested = StopRequested,
             Watched = Watched,
         });
         RunReport.ReportSources.Add(host.Report);
