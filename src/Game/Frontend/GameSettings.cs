@@ -56,7 +56,7 @@ public static class GameSettings
 
         var display = DisplaySettings.Of(loop);
         display.CameraShake = store.GetInt(SettingsKeys.CameraShake, 1) == 1;
-        display.FrameRateCap = store.GetInt(SettingsKeys.FrameRateCap);
+        display.FrameRateCap = store.GetInt(SettingsKeys.FrameRateCap, DisplaySettings.DefaultFrameRateCap);
         display.VSync = store.GetInt(SettingsKeys.VSync, 1) == 1;
         UiScreen.Of(loop).InterfaceScale = store.GetFloat(SettingsKeys.InterfaceScale, 1f);
     }
