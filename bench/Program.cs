@@ -9,6 +9,7 @@ var scenarios = new IBenchScenario[]
     new NavScenario(),
     new PhysicsScenario(),
     new GameplayScenario(),
+    new IdleScenario(),
 };
 
 // The balance verb plays the game rather than timing it, and takes options of its own.

@@ -21,6 +21,10 @@ public sealed class DesktopHostSettings
     /// <summary>Graphics quality 0 to 2; null keeps the device's level.</summary>
     public int? Quality { get; init; }
 
+    /// <summary>Every frame's length in seconds, whatever the clock says (repeatable runs); null
+    /// uses the measured time between frames.</summary>
+    public float? FrameLength { get; init; }
+
     /// <summary>Called every frame after the desktop's input is fed and before the loop runs
     /// (the built-in player feeds its own input here).</summary>
     public Action? BeforeFrame { get; init; }

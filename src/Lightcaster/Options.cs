@@ -18,6 +18,7 @@ public sealed class Options
           --report FILE         write a JSON summary of the run at exit
           --screenshot FILE     save the last frame as a PNG (windowed)
           --quality N           graphics quality level 0, 1 or 2
+          --frame-cap N         frames a second at most in play: 30, 60 (default), 120 or 0 for none; menus and pauses 30
           --autoplay            let the built-in player play
           --autoplay-player P   let the built-in player play as preset P: idle, casual or expert (the default)
           --stop-when-decided   headless: end the run as soon as the level is first won or lost
@@ -56,6 +57,9 @@ public sealed class Options
     public string? Screenshot { get; private set; }
 
     public int? Quality { get; private set; }
+
+    /// <summary>Frames a second at most in play (one of the settings panel's caps, 0: none); null keeps the stored setting.</summary>
+    public int? FrameCap { get; private set; }
 
     public bool Autoplay { get; private set; }
 
@@ -119,6 +123,7 @@ public sealed class Options
                 case "--report": o.Report = Value(); break;
                 case "--screenshot": o.Screenshot = Value(); break;
                 case "--quality": o.Quality = Int(arg, Value(), 0, 2); break;
+                case "--frame-cap": o.FrameCap = OneOfTheCaps(arg, Value()); break;
                 case "--autoplay": o.Autoplay = true; break;
                 case "--autoplay-player":
                     o.AutoplayPlayer = Preset(arg, Value());
@@ -187,6 +192,17 @@ public sealed class Options
         }
 
         return preset.Name;
+    }
+
+    private static int OneOfTheCaps(string option, string text)
+    {
+        var caps = Engine.Platform.DisplaySettings.FrameRateCaps;
+        if (!int.TryParse(text, NumberStyles.Integer, CultureInfo.InvariantCulture, out var v) || Array.IndexOf(caps, v) < 0)
+        {
+            throw new OptionsException($"Option {option} needs one of {string.Join(", ", caps)}, not \"{text}\".");
+        }
+
+        return v;
     }
 
     private static int Int(string option, string text, int min, int max)

@@ -1,5 +1,6 @@
 using Lightcaster.Engine.Core;
 using Lightcaster.Engine.Desktop;
+using Lightcaster.Engine.Platform;
 using Lightcaster.Engine.Storage;
 using Lightcaster.Game.Frontend;
 
@@ -44,6 +45,11 @@ public sealed class WindowedHost
     public int Run()
     {
         var store = loop.Services.Find<PreferenceStore>();
+        if (options.FrameCap is { } cap)
+        {
+            DisplaySettings.Of(loop).FrameRateCap = cap;
+        }
+
         var placement = store is null ? Default : WindowPlacement.Load(store, Default);
         var host = new DesktopHost(loop, new DesktopHostSettings
         {
