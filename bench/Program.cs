@@ -9,6 +9,7 @@ var scenarios = new IBenchScenario[]
     new NavScenario(),
     new PhysicsScenario(),
     new GameplayScenario(),
+    new IdleScenario(),
     new RecorderScenario(),
 };
 

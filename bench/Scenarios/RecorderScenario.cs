@@ -21,7 +21,7 @@ public sealed class RecorderScenario : IBenchScenario
     public BenchResult Run(BenchSettings settings)
     {
         Log.ConsoleEnabled = false;
-        var result = new BenchResult(Verb);
+        var result = new BenchResult(Verb).Add("load1mBefore", MachineLoad.OneMinute(), "load");
         using (var warm = new GameplayWorld(1))
         {
             GameplayScenario.Run(warm, settings.Quick ? 300 : 1200);
@@ -76,7 +76,7 @@ public sealed class RecorderScenario : IBenchScenario
         result.Add("recorderMemoryPerFrame", (double)shadow.JournalBytes / shadow.FrameCount, "B in memory");
         result.Add("levelStillRunning", GameplayWorld.LevelRunning ? 1 : 0, "flag");
         DiskBytes(shadow, result);
-        return result;
+        return result.Add("load1mAfter", MachineLoad.OneMinute(), "load");
     }
 
     /// <summary>The replay file's size per frame, and its growth per frame between two saves.</summary>
