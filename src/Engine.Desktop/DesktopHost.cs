@@ -4,8 +4,11 @@ using Lightcaster.Engine.Core;
 using Lightcaster.Engine.Desktop.Audio;
 using Lightcaster.Engine.Desktop.Rendering;
 using Lightcaster.Engine.Desktop.Ui;
+using Lightcaster.Engine.Desktop.Watching;
+using Lightcaster.Engine.Input;
 using Lightcaster.Engine.Platform;
 using Lightcaster.Engine.Rendering;
+using Lightcaster.Engine.UI;
 using Raylib_cs;
 using static Raylib_cs.Raylib;
 
@@ -26,12 +29,16 @@ public sealed class DesktopHost
     private readonly CameraShake shake = new();
     private readonly FrameTimes frameTimes = new();
     private readonly FrameTimeOverlay overlay = new();
+    private readonly SceneSnapshot snapshot = new();
     private SceneRenderer? renderer;
     private RenderQuality quality = RenderQuality.ForLevel(1);
     private int? requestedQuality;
     private bool appliedVSync = true;
-    private int appliedCap;
     private readonly HashSet<string> reportedDrawFaults = new();
+    private WatchPace? pace;
+    private bool watchFinished;
+    private FramePacing pacing = new();
+    private long drawTicks;
 
     public DesktopHost(GameLoop loop, DesktopHostSettings settings)
     {
@@ -40,6 +47,9 @@ public sealed class DesktopHost
     }
 
     public int FramesRun { get; private set; }
+
+    /// <summary>The split of the frames after the warm-up.</summary>
+    public HostTimings Timings { get; } = new();
 
     /// <summary>The window as it was left: its size out of full screen, and whether it was full screen.</summary>
     public (int Width, int Height, bool FullScreen) LastWindow { get; private set; }
@@ -59,6 +69,7 @@ public sealed class DesktopHost
         }
 
         var device = loop.Services.GetOrAdd(static () => new Device());
+        pacing = FramePacing.Of(loop);
 
         // Only a window with a player in front of it opens links; headless runs and tests log them.
         device.Opener = Device.DesktopOpener;
@@ -106,7 +117,9 @@ public sealed class DesktopHost
             {
                 if (renderer is not null)
                 {
+                    var start = Stopwatch.GetTimestamp();
                     DrawGuarded(renderer, ui);
+                    drawTicks += Stopwatch.GetTimestamp() - start;
                 }
             };
             RunFrames(device, input, x11);
@@ -121,6 +134,7 @@ public sealed class DesktopHost
 
             // Every GPU object goes before the window: unloading after CloseWindow crashes.
             renderer?.Dispose();
+            snapshot.Dispose();
             ui.Dispose();
             DesktopAudio.Detach();
             CloseWindow();
@@ -134,7 +148,16 @@ public sealed class DesktopHost
     {
         try
         {
-            scene.Draw(loop);
+            if (loop.Clock.TimeScale == 0f)
+            {
+                snapshot.Draw(scene, loop, quality.Level);
+            }
+            else
+            {
+                snapshot.Forget();
+                scene.Draw(loop);
+            }
+
             ui.Draw(loop);
             overlay.Draw(frameTimes.RecentMs, scene.Stats, quality.Level);
         }
@@ -177,6 +200,44 @@ public sealed class DesktopHost
         Log.Info($"Renderer: graphics quality {quality.Level}.");
     }
 
+    /// <summary>One window frame of a watched recording: as many recorded frames as are due
+    /// (none while paused, which redraws the last), the last of them drawn, then the bar.</summary>
+    private void RunWatchedFrame(IWatchedRecording watched, float realSeconds, ref bool captured)
+    {
+        pace ??= new WatchPace(watched);
+        pace.ReadKeys();
+        UiScreen.Of(loop).SetWindowSize(GetScreenWidth(), GetScreenHeight());
+        var due = pace.FramesDue(realSeconds, settings.Frames ?? int.MaxValue);
+        BeginDrawing();
+        var render = loop.Render;
+        for (var i = 0; i < due; i++)
+        {
+            loop.Render = i == due - 1 ? render : null;
+            loop.RunFrame(watched.Feed(loop));
+            FramesRun++;
+        }
+
+        loop.Render = render;
+        if (due == 0)
+        {
+            render?.Invoke();
+        }
+
+        WatchBar.Draw(watched, pace, loop.Clock.Time, UiScreen.Of(loop).Scale);
+        var finished = watched.FramesFed >= Math.Min(settings.Frames ?? int.MaxValue, watched.FrameCount);
+        if (settings.Screenshot is not null && finished && !captured)
+        {
+            ScreenCapture.Save(settings.Screenshot, Report);
+            captured = true;
+        }
+
+        EndDrawing();
+        if (finished)
+        {
+            watchFinished = true;
+        }
+    }
+
     private void NoteWindow()
     {
         var full = IsWindowState(ConfigFlags.BorderlessWindowMode);
@@ -189,7 +250,8 @@ public sealed class DesktopHost
         LastWindow = (GetScreenWidth(), GetScreenHeight(), false);
     }
 
-    /// <summary>Vertical sync and the frame cap follow the player's settings when they change.</summary>
+    /// <summary>Vertical sync follows the player's setting when it changes; the frame cap is
+    /// held by <see cref="FramePacer"/> at the end of each frame.</summary>
     private void ApplyDisplaySettings(DisplaySettings display)
     {
         if (display.VSync != appliedVSync)
@@ -204,12 +266,6 @@ public sealed class DesktopHost
                 ClearWindowState(ConfigFlags.VSyncHint);
             }
         }
-
-        if (display.FrameRateCap != appliedCap)
-        {
-            appliedCap = display.FrameRateCap;
-            SetTargetFPS(appliedCap);
-        }
     }
 
     private void RunFrames(Device device, DesktopInput input, X11.X11Session? x11)
@@ -219,15 +275,16 @@ public sealed class DesktopHost
         var frameWatch = new Stopwatch();
         var captured = false;
         long allocatedAtWarmUp = 0;
-        while (!WindowShouldClose() && !device.QuitWasRequested && (settings.Frames is not { } limit || FramesRun < limit))
+        while (!WindowShouldClose() && !device.QuitWasRequested && !watchFinished && settings.StopRequested?.Invoke() != true && (settings.Frames is not { } limit || FramesRun < limit))
         {
             frameWatch.Restart();
-            if (IsKeyPressed(KeyboardKey.F11))
+            var frameStart = Stopwatch.GetTimestamp();
+            if (IsKeyPressed(DesktopBindings.HostKey(KeyBindingTable.Of(loop), KeyBindingTable.FullScreenAction, KeyboardKey.F11)))
             {
                 ToggleBorderlessWindowed();
             }
 
-            if (IsKeyPressed(KeyboardKey.F3))
+            if (IsKeyPressed(DesktopBindings.HostKey(KeyBindingTable.Of(loop), KeyBindingTable.FrameOverlayAction, KeyboardKey.F3)))
             {
                 overlay.Visible = !overlay.Visible;
             }
@@ -235,14 +292,25 @@ public sealed class DesktopHost
             NoteWindow();
             ApplyDisplaySettings(display);
             ApplyRequestedQuality();
-            var dt = MathF.Min(GetFrameTime(), MaxFrameDelta);
+            var dt = settings.FrameLength ?? MathF.Min(GetFrameTime(), MaxFrameDelta);
             Camera.ScreenSize = new Vector2(GetScreenWidth(), GetScreenHeight());
             var offset = shake.Next(dt);
             renderer!.CameraOffset = display.CameraShake ? offset : Vector3.Zero;
+            if (settings.Watched is { } watched)
+            {
+                RunWatchedFrame(watched, dt, ref captured);
+                frameTimes.Add(frameWatch.Elapsed.TotalMilliseconds);
+                FramePacer.WaitOut(frameStart, display.FrameRateCap);
+                continue;
+            }
+
             input.Feed(loop);
             settings.BeforeFrame?.Invoke();
             BeginDrawing();
+            drawTicks = 0;
+            var stepStart = Stopwatch.GetTimestamp();
             loop.RunFrame(dt);
+            var stepTicks = Stopwatch.GetTimestamp() - stepStart;
             FramesRun++;
             if (settings.Screenshot is not null && FramesRun == settings.Frames)
             {
@@ -253,9 +321,20 @@ public sealed class DesktopHost
                 captured = true;
             }
 
+            var swapStart = Stopwatch.GetTimestamp();
             EndDrawing();
+            var swapTicks = Stopwatch.GetTimestamp() - swapStart;
             ReportPresence(presence, x11);
             frameTimes.Add(frameWatch.Elapsed.TotalMilliseconds);
+            if (FramesRun > AllocationWarmUpFrames)
+            {
+                Timings.Frames++;
+                Timings.GameMs += Ms(stepTicks - drawTicks);
+                Timings.DrawMs += Ms(drawTicks);
+                Timings.SwapMs += Ms(swapTicks);
+            }
+
+            FramePacer.WaitOut(frameStart, pacing.CapFor(loop.Scenes.ActiveScene.Name, loop.Clock.TimeScale == 0f, display.FrameRateCap));
             if (FramesRun == AllocationWarmUpFrames)
             {
                 allocatedAtWarmUp = GC.GetAllocatedBytesForCurrentThread();
@@ -272,4 +351,6 @@ public sealed class DesktopHost
             ScreenCapture.Save(settings.Screenshot, Report);
         }
     }
+
+    private static double Ms(long ticks) => ticks * 1000.0 / Stopwatch.Frequency;
 }

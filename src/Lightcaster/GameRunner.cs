@@ -1,3 +1,4 @@
+using Lightcaster.App.Crashes;
 using Lightcaster.App.Recording;
 using Lightcaster.Engine.Core;
 using Lightcaster.Engine.Storage;
@@ -13,6 +14,10 @@ public static class GameRunner
     public const string DefaultScene = Game.Content.Frontend.MainMenuScene.Name;
 
     private const string EmptyScene = "Empty";
+
+    /// <summary>Called once the loop and its services are set up, just before the start-up scene
+    /// opens (tests place their own objects here).</summary>
+    internal static Action<GameLoop>? Starting { get; set; }
 
     public static int Run(Options options)
     {
@@ -57,15 +62,23 @@ public static class GameRunner
             return 3;
         }
 
+        using var signals = ShutdownSignals.Listen();
         var dataDir = DataFolder.Resolve(options.DataDir);
         Directory.CreateDirectory(dataDir);
-        using var recording = options.Record is null ? null : RunRecording.Begin(options, dataDir);
+        using var recording = RunRecording.Begin(options, dataDir);
         Log.OpenFile(Path.Combine(dataDir, "lightcaster.log"));
         Log.Info($"Data folder: {dataDir}");
         var seed = options.Seed ?? Environment.TickCount;
         using var loop = new GameLoop(seed);
         var store = new PreferenceStore(Path.Combine(dataDir, "preferences.json"));
         loop.Services.Set(store);
+        if (replay is null && CrashNotice.Find(dataDir) is { } notice)
+        {
+            loop.Services.Set(notice);
+        }
+
+        // A replay's faults go into its report only; its data folder is thrown away.
+        using var crashes = new CrashReporter(loop, options, replay is null ? Path.Combine(dataDir, RunFolder.Crashes) : null, recording);
         loop.FrameEnded += () => store.FlushIfDue(loop.Clock.UnscaledTime);
         loop.Scenes.Register(EmptyScene, BuildEmptyScene);
         GameScenes.RegisterAll(loop.Scenes);
@@ -87,26 +100,26 @@ public static class GameRunner
         StartupServices.Register(loop, dataDir, options.Ads, options.RemoteConfig, !options.NoAnalytics, start, options.Autoplay);
         recording?.Attach(loop, seed);
         var outcome = OutcomeWatch.Create();
+        Starting?.Invoke(loop);
         loop.Scenes.LoadNow(SplashScene.Name);
         var player = options.Autoplay && replay is null
             ? new AutoPlayer(Game.Autoplay.PlayerPreset.Find(options.AutoplayPlayer ?? "expert"), seed)
             : null;
-        int exitCode = 0, frames;
-        double seconds;
-        if (options.Headless)
+        int exitCode = 0, frames = 0;
+        double seconds = 0;
+        try
         {
-            var host = new HeadlessHost(loop, options)
-            {
-                BeforeFrame = replay is not null ? _ => replay.Feed(loop) : player is not null ? dt => { player.Feed(loop); return dt; } : null,
-            };
-            host.Run(() => options.StopWhenDecided && outcome.Decided is not null);
-            (frames, seconds) = (host.FramesRun, host.RealSeconds);
+            (exitCode, frames, seconds) = options.Headless
+                ? RunHeadless(loop, options, replay, player, () => signals.Requested || (options.StopWhenDecided && outcome.Decided is not null))
+                : RunWindowed(loop, options, replay, player, () => signals.Requested);
         }
-        else
+        catch (Exception ex)
         {
-            var host = new WindowedHost(loop, options) { BeforeFrame = player is null ? null : () => player.Feed(loop) };
-            exitCode = host.Run();
-            (frames, seconds) = (host.FramesRun, host.RealSeconds);
+            // The run ends, but not before its report, recording and crash report are written.
+            Log.Error($"Fatal: {ex}");
+            crashes.Unhandled(ex);
+            exitCode = 1;
+            frames = (int)loop.Clock.FrameCount;
         }
 
         store.Flush();
@@ -114,6 +127,7 @@ public static class GameRunner
         if (options.Report is not null)
         {
             var report = RunReport.Build(loop, frames, seconds);
+            crashes.Fill(report);
             if (options.Autoplay)
             {
                 // A replay runs the recorded options, so it names the preset it was recorded with.
@@ -125,7 +139,29 @@ public static class GameRunner
 
         Log.Info($"Ran {frames} frames in {seconds:F2} s.");
         Log.CloseFile();
-        return exitCode;
+        return signals.ExitCode ?? exitCode;
+    }
+
+    private static (int Code, int Frames, double Seconds) RunHeadless(GameLoop loop, Options options, ReplayFeeder? replay, AutoPlayer? player, Func<bool> stop)
+    {
+        var host = new HeadlessHost(loop, options)
+        {
+            BeforeFrame = replay is not null ? _ => replay.Feed(loop) : player is not null ? dt => { player.Feed(loop); return dt; } : null,
+        };
+        host.Run(stop);
+        return (0, host.FramesRun, host.RealSeconds);
+    }
+
+    private static (int Code, int Frames, double Seconds) RunWindowed(GameLoop loop, Options options, ReplayFeeder? replay, AutoPlayer? player, Func<bool> stop)
+    {
+        var host = new WindowedHost(loop, options)
+        {
+            BeforeFrame = player is null ? null : () => player.Feed(loop),
+            Watched = replay,
+            StopRequested = stop,
+        };
+        var code = host.Run();
+        return (code, host.FramesRun, host.RealSeconds);
     }
 
     private static void BuildEmptyScene(Scene scene)

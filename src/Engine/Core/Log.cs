@@ -11,6 +11,7 @@ public static class Log
 {
     private static readonly object Gate = new();
     private static readonly List<LogCapture> Captures = new();
+    private static readonly LogTail Tail = new(200);
     private static StreamWriter? file;
     private static string? filePath;
 
@@ -28,6 +29,15 @@ public static class Log
     public static void Warning(string message) => Write(LogLevel.Warning, message);
 
     public static void Error(string message) => Write(LogLevel.Error, message);
+
+    /// <summary>The most recent lines, oldest first, as written (crash reports carry them).</summary>
+    public static IReadOnlyList<string> RecentLines()
+    {
+        lock (Gate)
+        {
+            return Tail.ToArray();
+        }
+    }
 
     /// <summary>
     /// Writes the log to a file from now on (the previous file, if any, is closed). A file that
@@ -154,6 +164,7 @@ public static class Log
                 (level == LogLevel.Error ? Console.Error : Console.Out).WriteLine(line);
             }
 
+            Tail.Add(line);
             try
             {
                 file?.WriteLine(line);

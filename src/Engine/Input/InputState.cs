@@ -103,6 +103,10 @@ public sealed class InputState
     /// <summary>This frame's axis values, by axis name.</summary>
     public IReadOnlyDictionary<string, float> CommittedAxes => frameAxes;
 
+    /// <summary>This frame's axis values without allocating an enumerator (the always-on recorder
+    /// reads them every frame).</summary>
+    public Dictionary<string, float>.Enumerator CommittedAxisValues() => frameAxes.GetEnumerator();
+
     /// <summary>Throws away what was fed since the last frame and feeds exactly these events and
     /// axis values instead, so the next commit repeats a recorded frame.</summary>
     public void ReplacePending(IEnumerable<(int Code, bool Down)> frameEvents, IEnumerable<KeyValuePair<string, float>> axes)

@@ -90,6 +90,31 @@ public sealed class Device
         return true;
     }
 
+    /// <summary>Shows an existing folder of the data folder (a crash report's) in the desktop's
+    /// file manager, through the same opener as URLs; a missing folder is refused and logged.</summary>
+    public bool OpenFolder(string path)
+    {
+        if (string.IsNullOrEmpty(path) || !Directory.Exists(path))
+        {
+            Core.Log.Warning($"Device: refused to open the folder \"{Printable(path)}\" (it does not exist).");
+            return false;
+        }
+
+        var full = Path.GetFullPath(path);
+        OpenedUrls.Add(full);
+        Core.Log.Info($"Device: open folder {full}");
+        try
+        {
+            Opener(full);
+        }
+        catch (Exception ex)
+        {
+            Core.Log.Warning($"Device: could not open {full}: {ex.Message}");
+        }
+
+        return true;
+    }
+
     public void Quit()
     {
         QuitWasRequested = true;

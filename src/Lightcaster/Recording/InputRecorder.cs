@@ -7,65 +7,77 @@ namespace Lightcaster.App.Recording;
 /// <summary>
 /// Writes down every frame's input as the loop commits it: the pointers fed to the on-screen
 /// controls since the frame before, the committed key and pointer-button events, the axis
-/// values and the frame length. Saved as a replay file at the end of the run.
+/// values and the frame length. It runs in every recorded run, so the per-frame path packs
+/// into a <see cref="FrameJournal"/> and allocates nothing; the replay file is made on saving.
 /// </summary>
 internal sealed class InputRecorder : IDisposable
 {
     private readonly GameLoop loop;
     private readonly UiEventSystem ui;
-    private readonly ReplayDocument document;
-    private List<ReplayPointer>? pending;
+    private readonly int seed;
+    private readonly string[] args;
+    private readonly Dictionary<string, string> files;
+    private readonly FrameJournal journal = new();
     private Vector2 lastPointer;
 
     public InputRecorder(GameLoop loop, int seed, IReadOnlyList<string> args, Dictionary<string, string> files)
     {
         this.loop = loop;
         ui = UiEventSystem.Of(loop);
-        document = new ReplayDocument { GameVersion = BuildVersion.Current, Seed = seed, Args = args.ToArray(), Files = files };
-        loop.Input.Committed += OnCommitted;
-        ui.PointerFed += OnPointer;
+        this.seed = seed;
+        this.args = args.ToArray();
+        this.files = files;
+        loop.Input.Committed += RecordFrame;
+        ui.PointerFed += journal.AddPointer;
     }
 
-    public int FrameCount => document.Frames.Count;
+    public int FrameCount => journal.FrameCount;
 
-    public IReadOnlyList<ReplayFrame> Frames => document.Frames;
+    /// <summary>The frames so far, unpacked.</summary>
+    public IReadOnlyList<ReplayFrame> Frames => journal.ToFrames();
 
-    public void Save(string path) => ReplayFileFormat.Write(path, document);
+    /// <summary>Bytes of input held in memory so far.</summary>
+    public int JournalBytes => journal.Length;
+
+    /// <summary>The run so far as a replay file's body.</summary>
+    public ReplayDocument Document() =>
+        new() { GameVersion = BuildVersion.Current, Seed = seed, Args = args, Files = files, Frames = journal.ToFrames() };
+
+    public void Save(string path) => ReplayFileFormat.Write(path, Document());
 
     public void Dispose()
     {
-        loop.Input.Committed -= OnCommitted;
-        ui.PointerFed -= OnPointer;
+        loop.Input.Committed -= RecordFrame;
+        ui.PointerFed -= journal.AddPointer;
     }
 
-    private void OnPointer(UiPointerKind kind, Vector2 at, int pointer) =>
-        (pending ??= new()).Add(new ReplayPointer { Kind = kind, X = at.X, Y = at.Y, Pointer = pointer });
-
-    private void OnCommitted()
+    /// <summary>Records the frame the loop just committed (the bench also calls it by hand).</summary>
+    internal void RecordFrame()
     {
         var input = loop.Input;
-        var frame = new ReplayFrame { Dt = loop.Clock.UnscaledDeltaTime, Pointers = pending };
-        pending = null;
-        foreach (var (code, down) in input.CommittedEvents)
+        journal.BeginFrame(loop.Clock.UnscaledDeltaTime);
+        var events = input.CommittedEvents;
+        for (var i = 0; i < events.Count; i++)
         {
-            (frame.Keys ??= new()).Add(code);
-            frame.Keys.Add(down ? 1 : 0);
+            journal.AddKey(events[i].Code, events[i].Down);
         }
 
-        foreach (var (axis, value) in input.CommittedAxes)
+        var axes = input.CommittedAxisValues();
+        while (axes.MoveNext())
         {
-            if (value != 0f)
+            if (axes.Current.Value != 0f)
             {
-                (frame.Axes ??= new(StringComparer.Ordinal))[axis] = value;
+                journal.AddAxis(axes.Current.Key, axes.Current.Value);
             }
         }
 
+        Vector2? moved = null;
         if (input.PointerPosition != lastPointer)
         {
             lastPointer = input.PointerPosition;
-            frame.PointerAt = new[] { lastPointer.X, lastPointer.Y };
+            moved = lastPointer;
         }
 
-        document.Frames.Add(frame);
+        journal.EndFrame(moved);
     }
 }

@@ -1,11 +1,14 @@
 using System.Numerics;
 using Lightcaster.Engine.Core;
+using Lightcaster.Engine.Desktop.Watching;
+using Lightcaster.Engine.Input;
 using Lightcaster.Engine.UI;
 
 namespace Lightcaster.App.Recording;
 
-/// <summary>Feeds a recording back frame by frame in place of live input.</summary>
-internal sealed class ReplayFeeder
+/// <summary>Feeds a recording back frame by frame in place of live input, and keeps what the
+/// recorded player was holding and pointing at, for watching.</summary>
+internal sealed class ReplayFeeder : IWatchedRecording
 {
     private readonly IReadOnlyList<ReplayFrame> frames;
     private readonly List<(int Code, bool Down)> keys = new();
@@ -14,6 +17,12 @@ internal sealed class ReplayFeeder
     public ReplayFeeder(IReadOnlyList<ReplayFrame> frames) => this.frames = frames;
 
     public int FrameCount => frames.Count;
+
+    public int FramesFed => next;
+
+    public WatchedInput Input { get; } = new();
+
+    public float FrameLength(int index) => index < frames.Count ? frames[index].Dt : 0f;
 
     /// <summary>Feeds the next recorded frame's input; returns that frame's length.</summary>
     public float Feed(GameLoop loop)
@@ -46,6 +55,38 @@ internal sealed class ReplayFeeder
         }
 
         input.ReplacePending(keys, frame.Axes ?? (IEnumerable<KeyValuePair<string, float>>)Array.Empty<KeyValuePair<string, float>>());
+        Watch(frame);
         return frame.Dt;
+    }
+
+    private void Watch(ReplayFrame frame)
+    {
+        if (frame.PointerAt is { } at)
+        {
+            Input.Pointer = new Vector2(at[0], at[1]);
+        }
+
+        var axes = frame.Axes;
+        Input.Stick = new Vector2(
+            Math.Clamp(axes?.GetValueOrDefault(AxisNames.Horizontal) ?? 0f, -1f, 1f),
+            Math.Clamp(axes?.GetValueOrDefault(AxisNames.Vertical) ?? 0f, -1f, 1f));
+        foreach (var (code, down) in keys)
+        {
+            Input.Held.Remove(code);
+            if (down)
+            {
+                Input.Held.Add(code);
+            }
+        }
+
+        foreach (var p in frame.Pointers ?? (IEnumerable<ReplayPointer>)Array.Empty<ReplayPointer>())
+        {
+            switch (p.Kind)
+            {
+                case UiPointerKind.Down or UiPointerKind.Move: Input.Touches[p.Pointer] = new Vector2(p.X, p.Y); break;
+                case UiPointerKind.Up: Input.Touches.Remove(p.Pointer); break;
+                default: Input.Touches.Clear(); break;
+            }
+        }
     }
 }

@@ -52,7 +52,7 @@ internal sealed class ReplaySession : IDisposable
             dataDir: folder,
             seed: document.Seed,
             frames: document.Frames.Count,
-            report: given.Report,
+            given: given,
             ads: recorded.Ads is null ? null : Path.Combine(folder, RecordedFiles.AdFill),
             remoteConfig: recorded.RemoteConfig is null ? null : Path.Combine(folder, RecordedFiles.RemoteConfig));
         return new ReplaySession(document, recorded, folder);

@@ -38,7 +38,7 @@ public class CitySceneScenarioTests(ITestOutputHelper output)
         output.WriteLine("health: " + string.Join(", ", health));
         Assert.All(alive.Skip(1), n => Assert.Equal(spawner.Enimies.Length, n));
         Assert.Equal(spawner.Enimies.Length, WhiteMageController.instance!.screenTargets.Count);
-        Assert.True(near.Max() >= 6, "the enemies close in");
+        Assert.True(near.Max() == spawner.Enimies.Length, "every enemy closes in");
         Assert.True(health[1] < 100f && health[1] > 0f, "the hero is worn down, not struck dead at once");
         Assert.True(UImanager.PlayerDie);
         Assert.Equal("MISSION FAIL!", UImanager.instance!.LevelStatusTxt!.Content);

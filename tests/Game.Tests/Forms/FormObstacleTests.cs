@@ -18,7 +18,8 @@ public sealed class FormObstacleTests
     [InlineData(null, "traffic car")]
     public void APlayerFormHeadingIntoAMovingBodyStopsAtItInsteadOfPassingThrough(string? formButton, string obstacle)
     {
-        using var w = new FormsWorld();
+        // The armoured car joins the level's machines only at a later level.
+        using var w = new FormsWorld(level: obstacle == "enemy car" ? Content.EnemyVehicles.VehicleTuning.FirstCarLevel : 1);
         if (formButton is not null)
         {
             w.Switch(formButton);

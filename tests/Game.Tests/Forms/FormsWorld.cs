@@ -9,9 +9,9 @@ namespace Lightcaster.Game.Tests.Forms;
 /// <summary>The real level, started, with the form objects of the selected character at hand.</summary>
 internal sealed class FormsWorld : IDisposable
 {
-    public FormsWorld(int character = 0)
+    public FormsWorld(int character = 0, int level = 1)
     {
-        Level = new LevelWorld(prefs: s => s.SetInt(PrefKeys.SelectedPlayer, character));
+        Level = new LevelWorld(level: level, prefs: s => s.SetInt(PrefKeys.SelectedPlayer, character));
         Level.StartLevel();
         Character = character;
     }

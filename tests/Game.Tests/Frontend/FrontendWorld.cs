@@ -18,9 +18,10 @@ namespace Lightcaster.Game.Tests.Frontend;
 internal sealed class FrontendWorld : RealSceneWorld
 {
 
-    public FrontendWorld(string scene, Action<PreferenceStore>? prefs = null, bool ads = false)
+    public FrontendWorld(string scene, Action<PreferenceStore>? prefs = null, bool ads = false, Action<GameLoop>? services = null)
         : base("lc-frontend-", Reset())
     {
+        services?.Invoke(Loop);
         if (!ads)
         {
             Store.SetInt(PrefKeys.RemoveAds, 1);

@@ -1,5 +1,6 @@
 using Lightcaster.Engine.Core;
 using Lightcaster.Game.Level;
+using static Lightcaster.Game.Content.Gameplay.LevelTuning;
 
 namespace Lightcaster.Game.Tests.Level;
 
@@ -15,7 +16,7 @@ public class LevelFlowTests
         Assert.Equal(600f, UImanager.leveltime);
         Assert.Equal("10:00", world.Rules.TimerText!.Content);
         Assert.Equal("600", world.Handler.timingtxt!.Content);
-        Assert.Equal("0/200", world.Rules.CurrentTargetTxt!.Content);
+        Assert.Equal($"0/{FirstTarget}", world.Rules.CurrentTargetTxt!.Content);
         Assert.False(world.Rules.AimTargetLocker!.ActiveSelf);
 
         world.StartLevel();
@@ -52,10 +53,10 @@ public class LevelFlowTests
     {
         using var world = new LevelWorld(mode: mode, level: 1);
         world.StartLevel();
-        UImanager.targetacheved = 200;
+        UImanager.targetacheved = FirstTarget;
         world.Run(2);
 
-        Assert.Equal("200/200", world.Rules.CurrentTargetTxt!.Content);
+        Assert.Equal($"{FirstTarget}/{FirstTarget}", world.Rules.CurrentTargetTxt!.Content);
         Assert.Equal(completes, world.Rules.completeBool);
         if (!completes)
         {

@@ -14,13 +14,14 @@ public class AutoplayWinTests
         Assert.Equal(0, world.Level.Store.GetInt(Prefs.UnlockKey));
 
         // Cash pickups on the way pay into the same store; the win's pay-out comes on top of them.
+        var target = Content.Gameplay.LevelTuning.FirstTarget;
         var beforeWin = 0;
-        Assert.True(world.RunUntil(() => { if (!rules.levelcomplete!.ActiveSelf) { beforeWin = world.Level.Store.GetInt(PrefKeys.Earning); } return rules.levelcomplete.ActiveSelf; }, 60 * 600), $"not won: {rules.Outcome} at {UImanager.targetacheved}/200 with {UImanager.leveltime:F0} s left");
+        Assert.True(world.RunUntil(() => { if (!rules.levelcomplete!.ActiveSelf) { beforeWin = world.Level.Store.GetInt(PrefKeys.Earning); } return rules.levelcomplete.ActiveSelf; }, 60 * 600), $"not won: {rules.Outcome} at {UImanager.targetacheved}/{target} with {UImanager.leveltime:F0} s left");
 
         Assert.Equal("complete", rules.Outcome);
         Assert.True(UImanager.leveltime > 0f);
-        Assert.True(UImanager.targetacheved >= 200);
-        var reward = (int)UImanager.leveltime + 400;
+        Assert.True(UImanager.targetacheved >= target);
+        var reward = (int)UImanager.leveltime + (2 * target);
         Assert.Equal(reward.ToString(CultureInfo.InvariantCulture), rules.CoinText!.Content);
         Assert.Equal(beforeWin + reward, world.Level.Store.GetInt(PrefKeys.Earning));
         Assert.Equal(1, world.Level.Store.GetInt(Prefs.UnlockKey));

@@ -1,6 +1,7 @@
 using System.Numerics;
 using Lightcaster.Engine.Core;
 using Lightcaster.Game.Combat;
+using Lightcaster.Game.Content.EnemyVehicles;
 using Lightcaster.Game.Hero;
 using Lightcaster.Game.Level;
 using Xunit.Abstractions;
@@ -10,9 +11,9 @@ namespace Lightcaster.Game.Tests.Vehicles;
 public class CityMachinesScenarioTests(ITestOutputHelper output)
 {
     [Fact]
-    public void OnLevelOneADroneACarAndTheTurretFightTrafficRidesAndACarFallsToGunfire()
+    public void OnceTheTurretJoinsADroneACarAndTheTurretFightTrafficRidesAndACarFallsToGunfire()
     {
-        using var city = new VehicleCity(level: 1);
+        using var city = new VehicleCity(level: VehicleTuning.TurretLevel);
         Assert.Single(SceneObject.FindAll<EnemyDrone>());
         var car = Assert.Single(SceneObject.FindAll<HealthBarEnemy>());
         Assert.IsType<EnemyCarControl>(car);
@@ -53,17 +54,20 @@ public class CityMachinesScenarioTests(ITestOutputHelper output)
     }
 
     [Theory]
-    [InlineData(2, 2, 1)]
-    [InlineData(3, 2, 2)]
-    [InlineData(5, 2, 4)]
+    [InlineData(1, 0, 0)]
+    [InlineData(VehicleTuning.FirstDroneLevel, 1, 0)]
+    [InlineData(VehicleTuning.FirstCarLevel, 1, 1)]
+    [InlineData(VehicleTuning.SecondDroneLevel, 2, 1)]
+    [InlineData(VehicleTuning.BossCarLevel, 2, 2)]
+    [InlineData(VehicleTuning.BossSoldierLevel, 2, 4)]
     public void HigherLevelsBringMoreDronesAndTheBosses(int level, int drones, int hunters)
     {
         using var city = new VehicleCity(level);
         Assert.Equal(drones, SceneObject.FindAll<EnemyDrone>().Count);
         var chasers = SceneObject.FindAll<HealthBarEnemy>();
         Assert.Equal(hunters, chasers.Count);
-        Assert.Equal(level >= 3, chasers.OfType<BossCarEnemy>().Any());
-        Assert.Equal(level >= 5, chasers.OfType<BossEnemyControl1>().Any());
+        Assert.Equal(level >= VehicleTuning.BossCarLevel, chasers.OfType<BossCarEnemy>().Any());
+        Assert.Equal(level >= VehicleTuning.BossSoldierLevel, chasers.OfType<BossEnemyControl1>().Any());
         city.RunSeconds(3f);
         Assert.All(chasers, c => Assert.True(c.agent!.HasPath, $"{c.Name} found no way to the player"));
         Assert.Empty(city.Log.Errors);
@@ -72,7 +76,7 @@ public class CityMachinesScenarioTests(ITestOutputHelper output)
     [Fact]
     public void ADroneFarFromThePlayerKeepsFlyingItsPatrolFromPointToPoint()
     {
-        using var city = new VehicleCity(level: 1);
+        using var city = new VehicleCity(level: VehicleTuning.FirstDroneLevel);
         var drone = SceneObject.FindFirst<EnemyDrone>()!;
         var far = new Vector3(Content.City.CityPlan.StreetCenter(5), 0f, Content.City.CityPlan.StreetCenter(5));
         var visits = new List<int>();

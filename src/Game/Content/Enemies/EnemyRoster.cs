@@ -10,21 +10,24 @@ namespace Lightcaster.Game.Content.Enemies;
 /// </summary>
 public static class EnemyRoster
 {
-    /// <summary>The enemies alive at once: the templates of one spawner.</summary>
-    public static SceneObject[] Templates(EnemyKit kit)
+    /// <summary>The enemies alive at once at <paramref name="level"/> (level 0 plays as level 1):
+    /// the first <see cref="EnemyTuning.AliveAt"/> templates of the full roster, so a level brings
+    /// in the kinds in this order.</summary>
+    public static SceneObject[] Templates(EnemyKit kit, int level = Gameplay.LevelTuning.LevelCount)
     {
         var trooper = SoldierTemplates.Control1(SoldierLooks.Trooper, EnemyTuning.TrooperSpeed, kit);
         var heavy = SoldierTemplates.Control1(SoldierLooks.Heavy, EnemyTuning.HeavySpeed, kit);
         var scout = SoldierTemplates.Ragdoll(SoldierLooks.Scout, EnemyTuning.ScoutSpeed, kit);
         var marksman = SoldierTemplates.Ragdoll(SoldierLooks.Marksman, EnemyTuning.MarksmanSpeed, kit);
         var warden = WardenTemplate.Build(kit);
-        return new[] { scout, trooper, marksman, heavy, scout, trooper, warden, marksman, heavy };
+        var full = new[] { trooper, scout, heavy, marksman, warden, trooper, scout, marksman, heavy };
+        return full.Take(Math.Min(full.Length, EnemyTuning.AliveAt(level))).ToArray();
     }
 
-    public static RandomPointOnNavMesh[] Build(Transform[] startPoints)
+    public static RandomPointOnNavMesh[] Build(Transform[] startPoints, int level)
     {
         ArgumentNullException.ThrowIfNull(startPoints);
-        var templates = Templates(EnemyKit.Build());
+        var templates = Templates(EnemyKit.Build(), level);
         var spawners = new RandomPointOnNavMesh[startPoints.Length];
         for (var i = 0; i < startPoints.Length; i++)
         {

@@ -1,13 +1,21 @@
 namespace Lightcaster.Game.Content.Enemies;
 
 /// <summary>
-/// Enemy numbers for the gameplay scene. Nine enemies are alive at a time (four of each kind of
-/// foot soldier and one warden); each kill is replaced 8 s later (5 s marker + 3 s refill).
-/// Level 1 asks for four soldier kills, and each later level for two more, so the roster always
-/// holds more than the next level asks for in the field at once.
+/// Enemy numbers for the gameplay scene. Each soldier in range hits once every 1.5 s, so the
+/// number alive at once is what decides how long a hero lasts: two at level 1 (a hero left
+/// standing lasts over a minute, a newcomer learns the fight), one more every eight levels, five
+/// at level 30. Each kill is replaced 8 s later (5 s marker + 3 s refill). Kinds join in the
+/// roster's order: a trooper and a scout first, then the heavy, the marksman, the warden.
 /// </summary>
 public static class EnemyTuning
 {
+    public const int FirstLevelAlive = 2;
+
+    public const int LevelsPerExtraEnemy = 8;
+
+    /// <summary>Foot soldiers (and the warden) alive at once at a level (level 0 plays as level 1).</summary>
+    public static int AliveAt(int level) => FirstLevelAlive + ((Math.Max(1, level) - 1) / LevelsPerExtraEnemy);
+
     /// <summary>Radius of the spawn sphere around the hero's start.</summary>
     public const float SpawnMaxRange = 85f;
 

@@ -7,10 +7,10 @@ using Lightcaster.Game.Content.Enemies;
 namespace Lightcaster.Game.Content.EnemyVehicles;
 
 /// <summary>
-/// Adds the machines to the gameplay scene for one level: armoured cars and bosses wait at the
-/// map's corners and hunt the player from there, drones patrol above two streets, one turret
-/// guards the park corner nearest a start point, and traffic rides the streets south of the
-/// canal. The machines stay out of the spawner: the hero's spells (triggers) cannot hurt their
+/// Adds the machines to the gameplay scene for one level (which join at which level is in
+/// <see cref="VehicleTuning"/>): armoured cars and bosses wait at the map's corners and hunt the
+/// player from there, drones patrol above two streets, one turret guards the park corner nearest
+/// a start point, and traffic rides the streets south of the canal. The machines stay out of the spawner: the hero's spells (triggers) cannot hurt their
 /// armour, so they must not become the hero's targets; the forms' guns and missiles bring them down.
 /// </summary>
 public static class EnemyVehicles
@@ -18,6 +18,7 @@ public static class EnemyVehicles
     public static void Build(CityPlan plan, int level)
     {
         ArgumentNullException.ThrowIfNull(plan);
+        level = Math.Max(1, level); // level 0 plays as level 1
         var kit = EnemyKit.Build();
         var root = new SceneObject("Enemy machines");
         var carShot = ImpulseShotTemplate.Build("Car shot", Rgba.FromHex("#FFB02E"), Rgba.FromHex("#FF5A1F"));
@@ -31,15 +32,24 @@ public static class EnemyVehicles
 
         PlaceDrones(root, kit, level);
         var turretShot = ImpulseShotTemplate.Build("Turret shot", Rgba.FromHex("#FF4040"), Rgba.FromHex("#FF2A6A"));
-        TurretTemplate.Place(root, TurretSpot(plan), turretShot);
+        if (level >= VehicleTuning.TurretLevel)
+        {
+            TurretTemplate.Place(root, TurretSpot(plan), turretShot);
+        }
         TrafficRoute.Build();
     }
 
     /// <summary>The cars and bosses of <paramref name="level"/> (level 0 plays as level 1), in corner order.</summary>
     public static SceneObject[] Hunters(EnemyKit kit, RigidBody shot, int level)
     {
+        level = Math.Max(1, level);
         var car = EnemyCarTemplates.EnemyCar(kit, shot);
-        var list = new List<SceneObject> { car };
+        var list = new List<SceneObject>();
+        if (level >= VehicleTuning.FirstCarLevel)
+        {
+            list.Add(car);
+        }
+
         if (level >= VehicleTuning.BossCarLevel)
         {
             list.Add(EnemyCarTemplates.BossCar(kit, shot));
@@ -72,7 +82,11 @@ public static class EnemyVehicles
         var h = VehicleTuning.PatrolHeight;
         var along = Enumerable.Range(0, CityPlan.BlocksPerSide).Select(CityPlan.StreetCenter).ToArray();
         var eastWest = along.Select(x => new Vector3(x, h, CityPlan.StreetCenter(2))).ToArray();
-        DroneTemplate.Place(root, "Drone 1", eastWest, kit);
+        if (level >= VehicleTuning.FirstDroneLevel)
+        {
+            DroneTemplate.Place(root, "Drone 1", eastWest, kit);
+        }
+
         if (level >= VehicleTuning.SecondDroneLevel)
         {
             var northSouth = along.Select(z => new Vector3(CityPlan.StreetCenter(4), h + 4f, z)).ToArray();

@@ -1,17 +1,22 @@
 namespace Lightcaster.Game.Content.EnemyVehicles;
 
 /// <summary>
-/// Designer numbers for the drones, cars, bosses, the turret and street traffic. Level 1 meets
-/// one drone, one armoured car and the turret; from level 2 a second drone patrols, from level 3
-/// the boss car joins the spawner, from level 4 a second armoured car, and from level 5 the
-/// boss soldier. Cars and bosses count 1 each, so they harass rather than carry a level.
+/// Designer numbers for the drones, cars, bosses, the turret and street traffic. The first two
+/// levels are soldiers only; a drone patrols from level 3, an armoured car hunts from level 6,
+/// the turret guards its park from level 10, a second drone from level 14, the boss car from
+/// 18, a second armoured car from 22 and the boss soldier from 26, one machine every four levels
+/// so that no level jumps in difficulty. Cars and bosses count 1 each, so they harass rather
+/// than carry a level.
 /// </summary>
 public static class VehicleTuning
 {
-    public const int SecondDroneLevel = 2;
-    public const int BossCarLevel = 3;
-    public const int SecondCarLevel = 4;
-    public const int BossSoldierLevel = 5;
+    public const int FirstDroneLevel = 3;
+    public const int FirstCarLevel = 6;
+    public const int TurretLevel = 10;
+    public const int SecondDroneLevel = 14;
+    public const int BossCarLevel = 18;
+    public const int SecondCarLevel = 22;
+    public const int BossSoldierLevel = 26;
 
     /// <summary>Height of the drones' patrol points above the street.</summary>
     public const float PatrolHeight = 16f;

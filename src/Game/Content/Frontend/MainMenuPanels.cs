@@ -20,6 +20,7 @@ internal static class MainMenuPanels
         logo.OutlineColor = new Rgba(0.35f, 0.1f, 0f);
         UiFactory.Label(panel, "Tagline", UiAnchor.TopLeft, new Vector2(78f, 250f), new Vector2(900f, 60f), "Spells, robots and a city to save", 40f, HudPalette.TextDim, TextAlign.Left);
         var cash = MenuWidgets.CashBadge(panel, "Cash badge", UiAnchor.TopRight, new Vector2(-40f, MenuWidgets.TopMargin));
+        FaultNoticeLine.Build(panel);
 
         MenuWidgets.Wide(panel, "Play", UiAnchor.BottomRight, new Vector2(-70f, -70f), new Vector2(460f, 150f), HudPalette.Go, SpriteKind.Play, "PLAY", () => hub.OpenPanelMethod("SelectionPanel"));
         var row = new (string Name, SpriteKind Icon, Rgba Color, string Panel)[]

@@ -2,18 +2,18 @@ namespace Lightcaster.Game.Content.Gameplay;
 
 /// <summary>
 /// Level targets. Entry n is the progress count level n must reach; a soldier counts 50, so
-/// level 1 asks for four kills and each later level for two more. Level 30 asks for 62 kills
-/// in 600 s, one every ten seconds: hard but within reach of a player who keeps moving, with
-/// time pickups (+45 s) and a revive to stretch the clock. Entry 0 is reached only when Next
-/// wraps around past the last level, and plays like level 1.
+/// level 1 asks for twelve kills (a minute or two of fighting for a newcomer) and each later
+/// level for 40 more, about four kills every five levels. Level 30 asks for 1760, some 36 kills
+/// against five soldiers at once and every machine. Entry 0 is reached only when Next wraps
+/// around past the last level, and plays like level 1.
 /// </summary>
 public static class LevelTuning
 {
     public const int LevelCount = 30;
 
-    public const int FirstTarget = 200;
+    public const int FirstTarget = 600;
 
-    public const int StepPerLevel = 100;
+    public const int StepPerLevel = 40;
 
     public static int[] LevelScore()
     {

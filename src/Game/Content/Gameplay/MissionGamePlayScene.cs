@@ -48,7 +48,7 @@ public static class MissionGamePlayScene
         var forms = CharacterForms.Build();
         FormsSetup.Equip(forms);
         var starts = StartPoints(plan);
-        EnemyRoster.Build(starts);
+        EnemyRoster.Build(starts, Prefs.CurrentLevel);
         EnemyVehicles.EnemyVehicles.Build(plan, Prefs.CurrentLevel);
         StreetHazards.Build();
         var cages = Cages(plan);
