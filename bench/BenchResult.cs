@@ -7,6 +7,7 @@ namespace Lightcaster.Bench;
 public sealed class BenchResult
 {
     private readonly List<(string Name, double Value, string Unit)> figures = new();
+    private readonly List<string> text = new();
 
     public BenchResult(string scenario) => Scenario = scenario;
 
@@ -17,6 +18,9 @@ public sealed class BenchResult
         figures.Add((name, value, unit));
         return this;
     }
+
+    /// <summary>Lines printed after the figures (a summary table).</summary>
+    public void AddText(IEnumerable<string> lines) => text.AddRange(lines);
 
     /// <summary>The value of a figure added earlier, if any.</summary>
     public double? Get(string name)
@@ -39,6 +43,11 @@ public sealed class BenchResult
         foreach (var (name, value, unit) in figures)
         {
             output.WriteLine($"{name,-36} {value.ToString("0.###", CultureInfo.InvariantCulture),14}  {unit}");
+        }
+
+        foreach (var line in text)
+        {
+            output.WriteLine(line);
         }
     }
 

@@ -9,6 +9,8 @@ var scenarios = new IBenchScenario[]
     new NavScenario(),
     new PhysicsScenario(),
     new GameplayScenario(),
+    new IdleScenario(),
+    new RecorderScenario(),
 };
 
 // The balance verb plays the game rather than timing it, and takes options of its own.

@@ -9,16 +9,16 @@ using static Raylib_cs.Raylib;
 namespace Lightcaster.Bench.Gameplay;
 
 /// <summary>
-/// The floor the game's window is compared with: a plain raylib loop in a 1280x720 window
+/// The floors the game's window is compared with: a plain raylib loop in a 1280x720 window
 /// that draws the meshes of a running level (the static parts merged the way the game merges
-/// them, every other renderer on its own) from the game camera's viewpoint, with raylib's
-/// default shader, no game step, no interface, no shadows and no culling by the view.
+/// them, every other renderer on its own, as they stood after the level's first 15 seconds)
+/// along the camera path the game's window took, culled by the view as the game culls, at the
+/// quality's draw distance and MSAA; no game step, no interface, no shadows, no particles.
+/// Once with raylib's default shader, once with the game's lit shader (sun, ambient, fog).
 /// </summary>
 internal static class BareRaylibLoop
 {
-    private const int WarmUpFrames = 60;
-
-    public static void Measure(BenchSettings settings, double gameFrameMs, BenchResult result)
+    public static double Measure(int quality, IReadOnlyList<CameraView> path, bool lit)
     {
         using var world = new GameplayWorld(enemyFactor: 1);
         for (var i = 0; i < 900; i++)
@@ -27,42 +27,61 @@ internal static class BareRaylibLoop
             world.Loop.RunFrame(GameplayWorld.Frame);
         }
 
-        var flags = ConfigFlags.VSyncHint | (RenderQuality.ForLevel(1).Msaa ? ConfigFlags.Msaa4xHint : 0);
+        var q = RenderQuality.ForLevel(quality);
+        var flags = ConfigFlags.VSyncHint | (q.Msaa ? ConfigFlags.Msaa4xHint : 0);
         SetTraceLogLevel(TraceLogLevel.Warning);
         SetConfigFlags(flags);
         InitWindow(1280, 720, "Lightcaster bench: bare raylib loop");
-        var draws = new List<(Mesh Mesh, Matrix4x4 Model, Color Color)>();
+        var draws = new List<Draw>();
         var material = LoadMaterialDefault();
+        var shader = lit ? new LitShader() : null;
+        var settings = RenderWorld.Of(world.Loop).Settings ?? new RenderSettings();
         try
         {
             Collect(world.Loop, draws);
-            var view = Engine.Rendering.Camera.Main!.View;
-            var camera = new Camera3D(GlSpace.ToGl(view.Position), GlSpace.ToGl(view.Position + view.Forward), GlSpace.ToGl(view.Up), view.FieldOfView, CameraProjection.Perspective);
-            var frames = settings.Quick ? 180 : 900;
-            var intervals = new List<double>(frames);
+            var intervals = new List<double>(path.Count);
             var last = Stopwatch.GetTimestamp();
-            for (var f = 0; f < frames && !WindowShouldClose(); f++)
+            for (var f = 0; f < path.Count && !WindowShouldClose(); f++)
             {
+                var lens = path[f];
+                var far = MathF.Min(MathF.Min(lens.Far, q.DrawDistance), 600f);
+                var view = new CameraView(lens.Position, lens.Rotation, lens.FieldOfView, lens.Near, far, new Vector2(1280, 720));
+                var frustum = view.Frustum();
                 BeginDrawing();
-                ClearBackground(new Color(150, 170, 200, 255));
-                Rlgl.SetClipPlanes(view.Near, view.Far);
-                BeginMode3D(camera);
+                ClearBackground(GlSpace.ToColor(settings.SkyHorizon));
+                shader?.SetFrame(new FrameLighting(
+                    GlSpace.ToGl(Vector3.Normalize(settings.SunDirection)), GlSpace.ToVector3(settings.SunColor),
+                    GlSpace.ToVector3(settings.Ambient), GlSpace.ToVector3(settings.GroundAmbient),
+                    GlSpace.ToVector3(settings.FogColor), q.FogDensity(settings.FogDensity, far), GlSpace.ToGl(view.Position)));
+                Rlgl.SetClipPlanes(view.Near, far);
+                BeginMode3D(new Camera3D(GlSpace.ToGl(view.Position), GlSpace.ToGl(view.Position + view.Forward), GlSpace.ToGl(view.Up), view.FieldOfView, CameraProjection.Perspective));
                 Rlgl.SetCullFace(0);
-                foreach (var (mesh, model, color) in draws)
+                foreach (var d in draws)
                 {
-                    unsafe
+                    if (!frustum.Intersects(d.Center, d.Radius))
                     {
-                        material.Maps[0].Color = color;
+                        continue;
                     }
 
-                    DrawMesh(mesh, material, model);
+                    if (shader is not null)
+                    {
+                        shader.Draw(d.Mesh, d.Model, d.Color, shader.WhiteTexture, new Vector4(1, 1, 0, 0));
+                        continue;
+                    }
+
+                    unsafe
+                    {
+                        material.Maps[0].Color = d.Color;
+                    }
+
+                    DrawMesh(d.Mesh, material, d.Model);
                 }
 
                 Rlgl.SetCullFace(1);
                 EndMode3D();
                 EndDrawing();
                 var now = Stopwatch.GetTimestamp();
-                if (f >= WarmUpFrames)
+                if (f >= WindowedGameplay.WarmUpFrames)
                 {
                     intervals.Add(Stopwatch.GetElapsedTime(last, now).TotalMilliseconds);
                 }
@@ -70,28 +89,26 @@ internal static class BareRaylibLoop
                 last = now;
             }
 
-            var mean = intervals.Average();
-            result.Add("bareDrawCalls", draws.Count, "count")
-                .Add("bareFrameMeanMs", mean, "ms")
-                .Add("windowOverBare", gameFrameMs / mean, "ratio");
+            return intervals.Count == 0 ? 0 : intervals.Average();
         }
         finally
         {
-            foreach (var (mesh, _, _) in draws.DistinctBy(d => d.Mesh.VaoId))
+            shader?.Dispose();
+            foreach (var d in draws.DistinctBy(d => d.Mesh.VaoId))
             {
-                UnloadMesh(mesh);
+                UnloadMesh(d.Mesh);
             }
 
             CloseWindow();
         }
     }
 
-    private static void Collect(GameLoop loop, List<(Mesh, Matrix4x4, Color)> draws)
+    private static void Collect(GameLoop loop, List<Draw> draws)
     {
         var parts = loop.Lookup.AllComponents<MeshRenderer>();
         foreach (var batch in StaticBatcher.Build(parts.Where(p => p.Static).ToList()))
         {
-            draws.Add((GpuMeshes.Upload(batch.Mesh), GlSpace.ModelMatrix(Matrix4x4.Identity), GlSpace.ToColor(batch.Material.Color)));
+            draws.Add(new Draw(GpuMeshes.Upload(batch.Mesh), GlSpace.ModelMatrix(Matrix4x4.Identity), GlSpace.ToColor(batch.Material.Color), batch.BoundsCenter, batch.BoundsRadius));
         }
 
         var shared = new Dictionary<MeshData, Mesh>(ReferenceEqualityComparer.Instance);
@@ -109,7 +126,10 @@ internal static class BareRaylibLoop
                 shared[data] = mesh;
             }
 
-            draws.Add((mesh, GlSpace.ModelMatrix(part.Transform.LocalToWorld), GlSpace.ToColor(part.Color)));
+            var (center, radius) = part.WorldBounds();
+            draws.Add(new Draw(mesh, GlSpace.ModelMatrix(part.Transform.LocalToWorld), GlSpace.ToColor(part.Color), center, radius));
         }
     }
+
+    private readonly record struct Draw(Mesh Mesh, Matrix4x4 Model, Color Color, Vector3 Center, float Radius);
 }

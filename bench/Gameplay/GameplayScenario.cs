@@ -1,4 +1,5 @@
 using System.Diagnostics;
+using System.Globalization;
 using Lightcaster.Bench.Gameplay;
 using Lightcaster.Engine.Core;
 using Lightcaster.Game.Level;
@@ -33,6 +34,7 @@ public sealed class GameplayScenario : IBenchScenario
             Run(warm, settings.Quick ? 300 : 1200);
         }
 
+        result.Add("headlessLoad1m", MachineLoad.OneMinute(), "load");
         using var sampler = new AllocationSampler();
         using var thrown = new ThrownExceptions();
         foreach (var factor in new[] { 1, 10, 30 })
@@ -49,14 +51,46 @@ public sealed class GameplayScenario : IBenchScenario
 
         if (Environment.GetEnvironmentVariable("DISPLAY") is { Length: > 0 })
         {
-            var windowMs = WindowedGameplay.Measure(settings, result);
-            if (windowMs > 0)
-            {
-                BareRaylibLoop.Measure(settings, windowMs, result);
-            }
+            Windowed(settings, result);
         }
 
         return result;
+    }
+
+    /// <summary>Each quality in the window beside its two bare loops along the same camera
+    /// path, then the idle screens. Quality 1 keeps the plain key names.</summary>
+    private static void Windowed(BenchSettings settings, BenchResult result)
+    {
+        var table = new List<string>
+        {
+            "| quality | load | window ms | fps | p99 ms | game step | draw calls | swap wait | bare ms | window / bare | lit bare ms | window / lit bare |",
+            "|---|---|---|---|---|---|---|---|---|---|---|---|",
+        };
+        foreach (var quality in new[] { 1, 0, 2 })
+        {
+            var prefix = quality == 1 ? "window" : $"q{quality}Window";
+            var load = MachineLoad.OneMinute();
+            result.Add(prefix + "Load1m", load, "load");
+            var run = WindowedGameplay.Measure(settings, quality, prefix, result);
+            if (run is null)
+            {
+                continue;
+            }
+
+            var bare = BareRaylibLoop.Measure(quality, run.Path, lit: false);
+            var litBare = BareRaylibLoop.Measure(quality, run.Path, lit: true);
+            result.Add(prefix + "OverBare", run.MeanMs / bare, "ratio")
+                .Add(prefix + "OverLitBare", run.MeanMs / litBare, "ratio")
+                .Add(prefix + "BareFrameMeanMs", bare, "ms")
+                .Add(prefix + "LitBareFrameMeanMs", litBare, "ms");
+            table.Add(string.Create(CultureInfo.InvariantCulture,
+                $"| {quality} | {load:F1} | {run.MeanMs:F2} | {1000 / run.MeanMs:F1} | {run.P99Ms:F2} | {run.GameMs:F2} | {run.DrawMs:F2} | {run.SwapMs:F2} | {bare:F2} | {run.MeanMs / bare:F2} | {litBare:F2} | {run.MeanMs / litBare:F2} |"));
+        }
+
+        result.Add("idleLoad1m", MachineLoad.OneMinute(), "load");
+        IdleCpu.Measure(settings, result);
+        table.Add(string.Create(CultureInfo.InvariantCulture, $"idle: main menu {result.Get("idleMenuCores"):F2} cores, pause screen {result.Get("idlePauseCores"):F2} cores"));
+        result.AddText(table);
     }
 
     /// <summary>Extra steady frame cost per extra enemy alive, from 1x to 10x and from 10x to

@@ -29,7 +29,7 @@ internal sealed class GameplayWorld : IDisposable
 
     private readonly string folder = Directory.CreateTempSubdirectory("lc-bench-play-").FullName;
 
-    public GameplayWorld(int enemyFactor, int seed = 3)
+    public GameplayWorld(int enemyFactor, int seed = 3, string scene = MissionGamePlayScene.Name)
     {
         UImanager.instance = null;
         LevelHandler.instance = null;
@@ -48,10 +48,10 @@ internal sealed class GameplayWorld : IDisposable
                 }
             }
         });
-        StartupServices.Register(Loop, folder, null, null, analytics: false, MissionGamePlayScene.Name, unattended: true);
+        StartupServices.Register(Loop, folder, null, null, analytics: false, scene, unattended: true);
         LevelLaunch.Apply(0, Level);
         Loop.Scenes.LoadNow(SplashScene.Name);
-        for (var i = 0; i < 600 && Loop.Scenes.ActiveScene.Name != MissionGamePlayScene.Name; i++)
+        for (var i = 0; i < 600 && Loop.Scenes.ActiveScene.Name != scene; i++)
         {
             Loop.RunFrame(Frame);
         }

@@ -1,33 +1,36 @@
 using System.Diagnostics;
 using Lightcaster.Engine.Desktop;
+using Lightcaster.Engine.Platform;
+using Lightcaster.Engine.Rendering;
 
 namespace Lightcaster.Bench.Gameplay;
 
 /// <summary>
-/// The gameplay scene in a 1280x720 window at the default graphics quality, played by the
-/// built-in player, for a fixed number of frames with no frame cap of its own (a virtual
-/// screen does not wait for a vertical blank). Frame time is the interval between the starts
-/// of two frames: input, the game, drawing and the buffer swap; the drawing callback (the 3D
-/// pass, the interface and the overlay, as issued to the GL) is timed on its own.
+/// The gameplay scene in a 1280x720 window at one graphics quality, played by the built-in
+/// player with a fixed seed and a fixed frame length, so the camera's path repeats from run to
+/// run; no frame cap (a virtual screen does not wait for a vertical blank either). Frame time
+/// is the interval between the starts of two frames; the host splits it into the game step,
+/// issuing the draw calls and the buffer swap, where the software rasteriser's work lands.
+/// The camera's view of every frame is kept for the bare loops.
 /// </summary>
 internal static class WindowedGameplay
 {
-    private const int WarmUpFrames = 60;
+    public const int WarmUpFrames = 60;
 
-    /// <summary>Adds the window's figures; returns the mean frame time (0 when no window ran).</summary>
-    public static double Measure(BenchSettings settings, BenchResult result)
+    /// <summary>The window's figures; null when no window ran.</summary>
+    public static WindowRun? Measure(BenchSettings settings, int quality, string prefix, BenchResult result)
     {
         var frames = settings.Quick ? 180 : 900;
         using var world = new GameplayWorld(enemyFactor: 1);
+        DisplaySettings.Of(world.Loop).FrameRateCap = 0;
         var intervals = new List<double>(frames);
+        var path = new List<CameraView>(frames);
         var last = 0L;
-        var renderTicks = 0L;
-        var renderedFrames = 0;
-        var wrapped = false;
-        var loop = world.Loop;
         var host = new DesktopHost(world.Loop, new DesktopHostSettings
         {
             Frames = frames,
+            Quality = quality,
+            FrameLength = GameplayWorld.Frame,
             BeforeFrame = () =>
             {
                 var now = Stopwatch.GetTimestamp();
@@ -38,41 +41,35 @@ internal static class WindowedGameplay
 
                 last = now;
                 world.BeforeFrame();
-
-                // The host sets its drawing callback when it starts; time it from then on.
-                if (!wrapped && loop.Render is { } draw)
+                if (Camera.Main is { } camera)
                 {
-                    loop.Render = () =>
-                    {
-                        var start = Stopwatch.GetTimestamp();
-                        draw();
-                        if (intervals.Count >= WarmUpFrames)
-                        {
-                            renderTicks += Stopwatch.GetTimestamp() - start;
-                            renderedFrames++;
-                        }
-                    };
-                    wrapped = true;
+                    path.Add(camera.View);
                 }
             },
         });
         if (host.Run() != 0 || intervals.Count <= WarmUpFrames)
         {
-            result.Add("windowFailed", 1, "flag");
-            return 0;
+            result.Add(prefix + "Failed", 1, "flag");
+            return null;
         }
 
         var measured = intervals.Skip(WarmUpFrames).ToArray();
         Array.Sort(measured);
         var mean = measured.Average();
-        var drawMs = renderedFrames > 0 ? renderTicks * 1000.0 / Stopwatch.Frequency / renderedFrames : 0;
-        result.Add("windowFrameMeanMs", mean, "ms")
-            .Add("windowFrameP99Ms", measured[(int)(measured.Length * 0.99)], "ms")
-            .Add("windowFps", 1000.0 / mean, "fps")
-            .Add("windowDrawCallsMsPerFrame", drawMs, "ms")
-            .Add("windowGameSwapAndRestMs", mean - drawMs, "ms")
-            .Add("windowQuality", host.Report.QualityLevel, "level")
-            .Add("windowBytesPerFrame", host.Report.AllocatedBytesPerFrame ?? 0, "B");
-        return mean;
+        var t = host.Timings;
+        var run = new WindowRun(mean, measured[(int)(measured.Length * 0.99)], t.GameMs / t.Frames, t.DrawMs / t.Frames, t.SwapMs / t.Frames, path);
+        result.Add(prefix + "FrameMeanMs", mean, "ms")
+            .Add(prefix + "FrameP99Ms", run.P99Ms, "ms")
+            .Add(prefix + "Fps", 1000.0 / mean, "fps")
+            .Add(prefix + "GameStepMs", run.GameMs, "ms")
+            .Add(prefix + "DrawCallsMs", run.DrawMs, "ms")
+            .Add(prefix + "SwapWaitMs", run.SwapMs, "ms")
+            .Add(prefix + "Quality", host.Report.QualityLevel, "level")
+            .Add(prefix + "BytesPerFrame", host.Report.AllocatedBytesPerFrame ?? 0, "B")
+            .Add(prefix + "LevelStillRunning", GameplayWorld.LevelRunning ? 1 : 0, "flag");
+        return run;
     }
 }
+
+/// <summary>One window run: frame mean and 99th percentile, the split, and the camera's path.</summary>
+internal sealed record WindowRun(double MeanMs, double P99Ms, double GameMs, double DrawMs, double SwapMs, IReadOnlyList<CameraView> Path);

@@ -5,6 +5,7 @@ using Lightcaster.Engine.Desktop.Audio;
 using Lightcaster.Engine.Desktop.Rendering;
 using Lightcaster.Engine.Desktop.Ui;
 using Lightcaster.Engine.Desktop.Watching;
+using Lightcaster.Engine.Input;
 using Lightcaster.Engine.Platform;
 using Lightcaster.Engine.Rendering;
 using Lightcaster.Engine.UI;
@@ -28,14 +29,16 @@ public sealed class DesktopHost
     private readonly CameraShake shake = new();
     private readonly FrameTimes frameTimes = new();
     private readonly FrameTimeOverlay overlay = new();
+    private readonly SceneSnapshot snapshot = new();
     private SceneRenderer? renderer;
     private RenderQuality quality = RenderQuality.ForLevel(1);
     private int? requestedQuality;
     private bool appliedVSync = true;
-    private int appliedCap;
     private readonly HashSet<string> reportedDrawFaults = new();
     private WatchPace? pace;
     private bool watchFinished;
+    private FramePacing pacing = new();
+    private long drawTicks;
 
     public DesktopHost(GameLoop loop, DesktopHostSettings settings)
     {
@@ -44,6 +47,9 @@ public sealed class DesktopHost
     }
 
     public int FramesRun { get; private set; }
+
+    /// <summary>The split of the frames after the warm-up.</summary>
+    public HostTimings Timings { get; } = new();
 
     /// <summary>The window as it was left: its size out of full screen, and whether it was full screen.</summary>
     public (int Width, int Height, bool FullScreen) LastWindow { get; private set; }
@@ -63,6 +69,7 @@ public sealed class DesktopHost
         }
 
         var device = loop.Services.GetOrAdd(static () => new Device());
+        pacing = FramePacing.Of(loop);
 
         // Only a window with a player in front of it opens links; headless runs and tests log them.
         device.Opener = Device.DesktopOpener;
@@ -109,7 +116,9 @@ public sealed class DesktopHost
             {
                 if (renderer is not null)
                 {
+                    var start = Stopwatch.GetTimestamp();
                     DrawGuarded(renderer, ui);
+                    drawTicks += Stopwatch.GetTimestamp() - start;
                 }
             };
             RunFrames(device, input);
@@ -124,6 +133,7 @@ public sealed class DesktopHost
 
             // Every GPU object goes before the window: unloading after CloseWindow crashes.
             renderer?.Dispose();
+            snapshot.Dispose();
             ui.Dispose();
             DesktopAudio.Detach();
             CloseWindow();
@@ -137,7 +147,16 @@ public sealed class DesktopHost
     {
         try
         {
-            scene.Draw(loop);
+            if (loop.Clock.TimeScale == 0f)
+            {
+                snapshot.Draw(scene, loop, quality.Level);
+            }
+            else
+            {
+                snapshot.Forget();
+                scene.Draw(loop);
+            }
+
             ui.Draw(loop);
             overlay.Draw(frameTimes.RecentMs, scene.Stats, quality.Level);
         }
@@ -221,7 +240,8 @@ public sealed class DesktopHost
         LastWindow = (GetScreenWidth(), GetScreenHeight(), false);
     }
 
-    /// <summary>Vertical sync and the frame cap follow the player's settings when they change.</summary>
+    /// <summary>Vertical sync follows the player's setting when it changes; the frame cap is
+    /// held by <see cref="FramePacer"/> at the end of each frame.</summary>
     private void ApplyDisplaySettings(DisplaySettings display)
     {
         if (display.VSync != appliedVSync)
@@ -236,12 +256,6 @@ public sealed class DesktopHost
                 ClearWindowState(ConfigFlags.VSyncHint);
             }
         }
-
-        if (display.FrameRateCap != appliedCap)
-        {
-            appliedCap = display.FrameRateCap;
-            SetTargetFPS(appliedCap);
-        }
     }
 
     private void RunFrames(Device device, DesktopInput input)
@@ -250,15 +264,16 @@ public sealed class DesktopHost
         var frameWatch = new Stopwatch();
         var captured = false;
         long allocatedAtWarmUp = 0;
-        while (!WindowShouldClose() && !device.QuitWasRequested && !watchFinished && (settings.Frames is not { } limit || FramesRun < limit))
+        while (!WindowShouldClose() && !device.QuitWasRequested && !watchFinished && settings.StopRequested?.Invoke() != true && (settings.Frames is not { } limit || FramesRun < limit))
         {
             frameWatch.Restart();
-            if (IsKeyPressed(KeyboardKey.F11))
+            var frameStart = Stopwatch.GetTimestamp();
+            if (IsKeyPressed(DesktopBindings.HostKey(KeyBindingTable.Of(loop), KeyBindingTable.FullScreenAction, KeyboardKey.F11)))
             {
                 ToggleBorderlessWindowed();
             }
 
-            if (IsKeyPressed(KeyboardKey.F3))
+            if (IsKeyPressed(DesktopBindings.HostKey(KeyBindingTable.Of(loop), KeyBindingTable.FrameOverlayAction, KeyboardKey.F3)))
             {
                 overlay.Visible = !overlay.Visible;
             }
@@ -266,7 +281,7 @@ public sealed class DesktopHost
             NoteWindow();
             ApplyDisplaySettings(display);
             ApplyRequestedQuality();
-            var dt = MathF.Min(GetFrameTime(), MaxFrameDelta);
+            var dt = settings.FrameLength ?? MathF.Min(GetFrameTime(), MaxFrameDelta);
             Camera.ScreenSize = new Vector2(GetScreenWidth(), GetScreenHeight());
             var offset = shake.Next(dt);
             renderer!.CameraOffset = display.CameraShake ? offset : Vector3.Zero;
@@ -274,13 +289,17 @@ public sealed class DesktopHost
             {
                 RunWatchedFrame(watched, dt, ref captured);
                 frameTimes.Add(frameWatch.Elapsed.TotalMilliseconds);
+                FramePacer.WaitOut(frameStart, display.FrameRateCap);
                 continue;
             }
 
             input.Feed(loop);
             settings.BeforeFrame?.Invoke();
             BeginDrawing();
+            drawTicks = 0;
+            var stepStart = Stopwatch.GetTimestamp();
             loop.RunFrame(dt);
+            var stepTicks = Stopwatch.GetTimestamp() - stepStart;
             FramesRun++;
             if (settings.Screenshot is not null && FramesRun == settings.Frames)
             {
@@ -291,8 +310,19 @@ public sealed class DesktopHost
                 captured = true;
             }
 
+            var swapStart = Stopwatch.GetTimestamp();
             EndDrawing();
+            var swapTicks = Stopwatch.GetTimestamp() - swapStart;
             frameTimes.Add(frameWatch.Elapsed.TotalMilliseconds);
+            if (FramesRun > AllocationWarmUpFrames)
+            {
+                Timings.Frames++;
+                Timings.GameMs += Ms(stepTicks - drawTicks);
+                Timings.DrawMs += Ms(drawTicks);
+                Timings.SwapMs += Ms(swapTicks);
+            }
+
+            FramePacer.WaitOut(frameStart, pacing.CapFor(loop.Scenes.ActiveScene.Name, loop.Clock.TimeScale == 0f, display.FrameRateCap));
             if (FramesRun == AllocationWarmUpFrames)
             {
                 allocatedAtWarmUp = GC.GetAllocatedBytesForCurrentThread();
@@ -309,4 +339,6 @@ public sealed class DesktopHost
             ScreenCapture.Save(settings.Screenshot, Report);
         }
     }
+
+    private static double Ms(long ticks) => ticks * 1000.0 / Stopwatch.Frequency;
 }

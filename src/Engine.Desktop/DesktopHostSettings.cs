@@ -21,9 +21,16 @@ public sealed class DesktopHostSettings
     /// <summary>Graphics quality 0 to 2; null keeps the device's level.</summary>
     public int? Quality { get; init; }
 
+    /// <summary>Every frame's length in seconds, whatever the clock says (repeatable runs); null
+    /// uses the measured time between frames.</summary>
+    public float? FrameLength { get; init; }
+
     /// <summary>Called every frame after the desktop's input is fed and before the loop runs
     /// (the built-in player feeds its own input here).</summary>
     public Action? BeforeFrame { get; init; }
+
+    /// <summary>Checked before each frame; true ends the run as a closed window would (a signal).</summary>
+    public Func<bool>? StopRequested { get; init; }
 
     /// <summary>A recording to watch: it feeds every frame in place of the desktop's input, at
     /// its recorded pace, with the watch keys and bar.</summary>

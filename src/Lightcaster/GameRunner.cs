@@ -62,6 +62,7 @@ public static class GameRunner
             return 3;
         }
 
+        using var signals = ShutdownSignals.Listen();
         var dataDir = DataFolder.Resolve(options.DataDir);
         Directory.CreateDirectory(dataDir);
         using var recording = RunRecording.Begin(options, dataDir);
@@ -109,8 +110,8 @@ public static class GameRunner
         try
         {
             (exitCode, frames, seconds) = options.Headless
-                ? RunHeadless(loop, options, replay, player, () => options.StopWhenDecided && outcome.Decided is not null)
-                : RunWindowed(loop, options, replay, player);
+                ? RunHeadless(loop, options, replay, player, () => signals.Requested || (options.StopWhenDecided && outcome.Decided is not null))
+                : RunWindowed(loop, options, replay, player, () => signals.Requested);
         }
         catch (Exception ex)
         {
@@ -138,7 +139,7 @@ public static class GameRunner
 
         Log.Info($"Ran {frames} frames in {seconds:F2} s.");
         Log.CloseFile();
-        return exitCode;
+        return signals.ExitCode ?? exitCode;
     }
 
     private static (int Code, int Frames, double Seconds) RunHeadless(GameLoop loop, Options options, ReplayFeeder? replay, AutoPlayer? player, Func<bool> stop)
@@ -151,13 +152,14 @@ public static class GameRunner
         return (0, host.FramesRun, host.RealSeconds);
     }
 
-    private static (int Code, int Frames, double Seconds) RunWindowed(GameLoop loop, Options options, ReplayFeeder? replay, AutoPlayer? player)
+    private static (int Code, int Frames, double Seconds) RunWindowed(GameLoop loop, Options options, ReplayFeeder? replay, AutoPlayer? player, Func<bool> stop)
     {
         Engine.Desktop.Ads.WindowFocusWatch.Attach(loop);
         var host = new WindowedHost(loop, options)
         {
             BeforeFrame = player is null ? null : () => player.Feed(loop),
             Watched = replay,
+            StopRequested = stop,
         };
         var code = host.Run();
         return (code, host.FramesRun, host.RealSeconds);

@@ -9,7 +9,7 @@ public sealed class Options
         Usage: Lightcaster [options]
           --scene NAME          start in this scene (after the start-up scene)
           --mode M              with a gameplay scene: store the chosen mode (0 Mission, 1 Rescue, 2 Survival)
-          --level N             with a gameplay scene: store the chosen level number (1 and up)
+          --level N             with a gameplay scene: store the chosen level number (1 to the last level)
           --headless            run without a window
           --frames N            stop after N frames
           --fixed-dt S          frame length in seconds for headless runs (default 0.0166667)
@@ -18,6 +18,7 @@ public sealed class Options
           --report FILE         write a JSON summary of the run at exit
           --screenshot FILE     save the last frame as a PNG (windowed)
           --quality N           graphics quality level 0, 1 or 2
+          --frame-cap N         frames a second at most in play: 30, 60 (default), 120 or 0 for none; menus and pauses 30
           --autoplay            let the built-in player play
           --autoplay-player P   let the built-in player play as preset P: idle, casual or expert (the default)
           --stop-when-decided   headless: end the run as soon as the level is first won or lost
@@ -57,6 +58,9 @@ public sealed class Options
 
     public int? Quality { get; private set; }
 
+    /// <summary>Frames a second at most in play (one of the settings panel's caps, 0: none); null keeps the stored setting.</summary>
+    public int? FrameCap { get; private set; }
+
     public bool Autoplay { get; private set; }
 
     /// <summary>The built-in player's preset name (validated), or null for the default.</summary>
@@ -79,6 +83,9 @@ public sealed class Options
     public bool NoAnalytics { get; private set; }
 
     public bool Help { get; private set; }
+
+    /// <summary>The highest level number: the level table's last entry.</summary>
+    public static int LastLevel => Game.Content.Gameplay.LevelTuning.LevelScore().Length - 1;
 
     /// <summary>The arguments as given, for recordings.</summary>
     public IReadOnlyList<string> Raw { get; private set; } = Array.Empty<string>();
@@ -103,8 +110,8 @@ public sealed class Options
             switch (arg)
             {
                 case "--scene": o.Scene = Value(); break;
-                case "--mode": o.Mode = Int(arg, Value(), 0, 3); break;
-                case "--level": o.Level = Int(arg, Value(), 0, 1000); break;
+                case "--mode": o.Mode = Int(arg, Value(), 0, 2); break;
+                case "--level": o.Level = Int(arg, Value(), 1, LastLevel); break;
                 case "--headless": o.Headless = true; break;
                 case "--frames": o.Frames = Int(arg, Value(), 0, int.MaxValue); break;
                 case "--fixed-dt":
@@ -116,6 +123,7 @@ public sealed class Options
                 case "--report": o.Report = Value(); break;
                 case "--screenshot": o.Screenshot = Value(); break;
                 case "--quality": o.Quality = Int(arg, Value(), 0, 2); break;
+                case "--frame-cap": o.FrameCap = OneOfTheCaps(arg, Value()); break;
                 case "--autoplay": o.Autoplay = true; break;
                 case "--autoplay-player":
                     o.AutoplayPlayer = Preset(arg, Value());
@@ -184,6 +192,17 @@ public sealed class Options
         }
 
         return preset.Name;
+    }
+
+    private static int OneOfTheCaps(string option, string text)
+    {
+        var caps = Engine.Platform.DisplaySettings.FrameRateCaps;
+        if (!int.TryParse(text, NumberStyles.Integer, CultureInfo.InvariantCulture, out var v) || Array.IndexOf(caps, v) < 0)
+        {
+            throw new OptionsException($"Option {option} needs one of {string.Join(", ", caps)}, not \"{text}\".");
+        }
+
+        return v;
     }
 
     private static int Int(string option, string text, int min, int max)

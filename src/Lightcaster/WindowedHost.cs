@@ -1,5 +1,6 @@
 using Lightcaster.Engine.Core;
 using Lightcaster.Engine.Desktop;
+using Lightcaster.Engine.Platform;
 using Lightcaster.Engine.Storage;
 using Lightcaster.Game.Frontend;
 
@@ -27,6 +28,9 @@ public sealed class WindowedHost
     /// <summary>Feeds input after the desktop's, before each frame (the built-in player).</summary>
     public Action? BeforeFrame { get; init; }
 
+    /// <summary>Checked before each frame; true ends the run as a closed window would.</summary>
+    public Func<bool>? StopRequested { get; init; }
+
     /// <summary>A recording to watch in place of live input (--replay --watch).</summary>
     public Engine.Desktop.Watching.IWatchedRecording? Watched { get; init; }
 
@@ -41,6 +45,11 @@ public sealed class WindowedHost
     public int Run()
     {
         var store = loop.Services.Find<PreferenceStore>();
+        if (options.FrameCap is { } cap)
+        {
+            DisplaySettings.Of(loop).FrameRateCap = cap;
+        }
+
         var placement = store is null ? Default : WindowPlacement.Load(store, Default);
         var host = new DesktopHost(loop, new DesktopHostSettings
         {
@@ -51,6 +60,7 @@ public sealed class WindowedHost
             Screenshot = options.Screenshot,
             Quality = options.Quality,
             BeforeFrame = BeforeFrame,
+            StopRequested = StopRequested,
             Watched = Watched,
         });
         RunReport.ReportSources.Add(host.Report);

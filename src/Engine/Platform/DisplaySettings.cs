@@ -9,7 +9,10 @@ public sealed class DisplaySettings
     /// <summary>The caps a player can pick; 0 is no cap.</summary>
     public static readonly int[] FrameRateCaps = { 30, 60, 120, 0 };
 
-    private int frameRateCap;
+    /// <summary>The cap of a fresh profile: play at 60 frames a second.</summary>
+    public const int DefaultFrameRateCap = 60;
+
+    private int frameRateCap = DefaultFrameRateCap;
 
     /// <summary>The display settings of <paramref name="loop"/>, made on first use.</summary>
     public static DisplaySettings Of(GameLoop loop)

@@ -14,14 +14,17 @@ public sealed class LevelText : Component
 
     public Text? missionText;
 
-    /// <summary>The message typed for levels 1 to 30 of the chosen mode.</summary>
+    /// <summary>The message typed while the stored "Levelno" is 1 to 30.</summary>
     public const string MissionMessage = "Take it to Drug shop";
 
     protected override void OnFirstFrame() => MissionText();
 
+    /// <summary>Types the message for a stored "Levelno" of 1 to 30. Nothing stores that key (the
+    /// level number lives under "LevelNo" + mode), so the message stays untyped: it names an
+    /// errand that no level has.</summary>
     public void MissionText()
     {
-        var level = Prefs.CurrentLevel;
+        var level = Prefs.GetInt(PrefKeys.Levelno);
         if (level >= 1 && level <= 30)
         {
             StartMissionMessage(0.2f, MissionMessage);

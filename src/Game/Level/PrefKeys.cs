@@ -21,6 +21,9 @@ public static class PrefKeys
     /// <summary>int prefix + mode, default 0: the mode's current level number.</summary>
     public const string LevelNo = "LevelNo";
 
+    /// <summary>int, default 0: a level number that nothing writes; the mission message waits for it.</summary>
+    public const string Levelno = "Levelno";
+
     /// <summary>int prefix + mode, default 0: highest unlocked level button index of the mode.</summary>
     public const string LevelUnlockNo = "LevelUnlockNo";
 

@@ -36,7 +36,7 @@ public static class SettingsKeys
     /// <summary>float 1 to 2, default 1: factor over the size of the interface.</summary>
     public const string InterfaceScale = "InterfaceScale";
 
-    /// <summary>int, default 0 (none): most frames per second, one of 30, 60, 120.</summary>
+    /// <summary>int, default 60: most frames per second in play, one of 30, 60, 120, or 0 for none.</summary>
     public const string FrameRateCap = "FrameRateCap";
 
     /// <summary>int, default 1: 0 turns vertical sync off.</summary>

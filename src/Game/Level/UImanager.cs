@@ -113,6 +113,7 @@ public sealed partial class UImanager : Component, IReportSource
 
     private (int Minutes, int Seconds) shownClock = (int.MinValue, 0);
     private (int Count, int Target) shownProgress = (int.MinValue, 0);
+    private int? shownCash;
 
     /// <summary>The level's target at the stored mode's current level.</summary>
     private static int CurrentTarget => LevelHandler.instance!.LevelScore[Prefs.CurrentLevel];
@@ -148,6 +149,25 @@ public sealed partial class UImanager : Component, IReportSource
     {
         leveltime -= Clock.DeltaTime;
         UpdateLevelTimer(leveltime);
+        ShowCash();
+    }
+
+    /// <summary>The cash labels (the HUD's badge among them) show the stored cash; they are
+    /// rewritten only when it changes, as a pickup or a reward pays.</summary>
+    private void ShowCash()
+    {
+        var cash = Prefs.GetInt(PrefKeys.Earning);
+        if (cash == shownCash)
+        {
+            return;
+        }
+
+        shownCash = cash;
+        var text = cash.ToString(CultureInfo.InvariantCulture);
+        foreach (var label in CashText)
+        {
+            label.Content = text;
+        }
     }
 
     protected override void OnAfterFrame()

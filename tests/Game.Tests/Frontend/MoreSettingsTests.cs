@@ -27,7 +27,7 @@ public class MoreSettingsTests
         Assert.Equal(SettingsKeys.DefaultLookSpeed, LookSettings.Of(world.Loop).Sensitivity);
         Assert.False(LookSettings.Of(world.Loop).InvertY);
         var display = DisplaySettings.Of(world.Loop);
-        Assert.Equal((true, true, 0), (display.CameraShake, display.VSync, display.FrameRateCap));
+        Assert.Equal((true, true, DisplaySettings.DefaultFrameRateCap), (display.CameraShake, display.VSync, display.FrameRateCap));
         Assert.Equal(1f, UiScreen.Of(world.Loop).InterfaceScale);
         Assert.True(GameSettings.PausesOnFocusLoss(world.Store));
     }

@@ -33,17 +33,24 @@ public class MissionTextTests
         Assert.Equal(new[] { false, false, false, false, true }, seen.Select(s => s.Done).ToArray());
     }
 
-    [Fact]
-    public void TheMissionMessageIsTypedOnLevelsOneToThirty()
+    [Theory]
+    [InlineData(1, null, false)]
+    [InlineData(5, null, false)]
+    [InlineData(30, 0, false)]
+    [InlineData(1, 12, true)]
+    [InlineData(1, 31, false)]
+    public void TheMissionMessageWaitsForAStoredLevelnoOfOneToThirtyWhichNoLevelWrites(int level, int? levelno, bool typed)
     {
-        using var first = new LevelWorld(level: 1);
-        first.RunSeconds(1f);
-        Assert.Equal(string.Empty, Typed(first));
-        first.StartLevel();
-        first.RunSeconds(1.05f);
-        var typed = Typed(first);
-        Assert.InRange(typed.Length, 4, 5);
-        Assert.StartsWith(typed, LevelText.MissionMessage, StringComparison.Ordinal);
+        using var world = new LevelWorld(level: level, prefs: s =>
+        {
+            if (levelno is { } n)
+            {
+                s.SetInt(PrefKeys.Levelno, n);
+            }
+        });
+        world.StartLevel();
+        world.RunSeconds(5f);
+        Assert.Equal(typed ? LevelText.MissionMessage : string.Empty, Typed(world));
     }
 
     private static string Typed(LevelWorld world) =>

@@ -104,6 +104,21 @@ public class PickupTests
         }
     }
 
+    [Fact]
+    public void TheHudCashBadgeShowsTheStoredCashAndFollowsItWhenAPickupPays()
+    {
+        using var world = new LevelWorld(prefs: s => s.SetInt(PrefKeys.Earning, 350));
+        var badge = SceneObject.FindAll<Engine.UI.Text>().Single(t => t.SceneObject.Name == "Cash label");
+        Assert.Equal("350", badge.Content);
+
+        world.StartLevel();
+        var hero = world.Handler.Player[0];
+        Spawning.Spawn(Content.Enemies.PickupTemplates.Cash(), hero.Transform.Position, Quaternion.Identity);
+        world.Run(3);
+        Assert.Equal(550, world.Store.GetInt(PrefKeys.Earning));
+        Assert.Equal("550", badge.Content);
+    }
+
     private static SceneObject Pickup(string kind, Vector3 at)
     {
         SceneObject root = null!;

@@ -44,7 +44,7 @@ internal static class MoreSettingsPanel
         Toggle(body, "Pause when unfocused", SettingsKeys.PauseOnFocusLoss, 1, 3);
         var caps = DisplaySettings.FrameRateCaps;
         Choice(body, "Frame cap", Right, 4, caps.Select(c => c == 0 ? "OFF" : c.ToString(CultureInfo.InvariantCulture)).ToArray(),
-            Array.IndexOf(caps, store.GetInt(SettingsKeys.FrameRateCap)), i => Store(SettingsKeys.FrameRateCap, caps[i]));
+            Array.IndexOf(caps, store.GetInt(SettingsKeys.FrameRateCap, DisplaySettings.DefaultFrameRateCap)), i => Store(SettingsKeys.FrameRateCap, caps[i]));
 
         MenuWidgets.Wide(body, "Back", UiAnchor.Bottom, new Vector2(0f, -40f), new Vector2(360f, 100f), HudPalette.Go, SpriteKind.Check, "BACK", () =>
         {

@@ -16,6 +16,9 @@ public static class StartupServices
     /// <summary>Shown while saves keep failing.</summary>
     public const string SaveFailureText = "Progress is not being saved: the save file cannot be written.";
 
+    /// <summary>Scenes of menus only, drawn at the interface's lower frame rate.</summary>
+    public static readonly string[] MenuScenes = { SplashScene.Name, Frontend.MainMenuScene.Name, Frontend.LevelSelectionScene.Name };
+
     /// <param name="loop">The running loop.</param>
     /// <param name="dataFolder">Saves, ads.json and analytics.jsonl live here.</param>
     /// <param name="adsFile">--ads FILE, or null for ads.json in the data folder.</param>
@@ -32,7 +35,9 @@ public static class StartupServices
         loop.Services.Set(new RemoteConfigService(loop, remoteSource, defaults));
         loop.Services.Set(new AnalyticsService(dataFolder, analytics));
         loop.Services.Set(new StartupTarget(startScene));
+        Engine.Platform.FramePacing.Of(loop).MenuScenes.UnionWith(MenuScenes);
         Game.Frontend.SaveFailureNotice.Attach(loop, SaveFailureText);
+        loop.Services.Set(Frontend.GameKeyBindings.Create());
         Game.Frontend.GameSettings.ApplyAtStart(loop);
     }
 }

@@ -1,0 +1,17 @@
+namespace Lightcaster.Engine.Desktop;
+
+/// <summary>
+/// Where the window's frames went, summed from the warm-up on: the game step (the loop's frame
+/// without its drawing), issuing the draw calls (3D pass, interface, overlay), and the buffer
+/// swap, where a software rasteriser finishes the frame's pixels; the pacing wait is left out.
+/// </summary>
+public sealed class HostTimings
+{
+    public int Frames { get; internal set; }
+
+    public double GameMs { get; internal set; }
+
+    public double DrawMs { get; internal set; }
+
+    public double SwapMs { get; internal set; }
+}
