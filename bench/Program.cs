@@ -10,6 +10,7 @@ var scenarios = new IBenchScenario[]
     new PhysicsScenario(),
     new GameplayScenario(),
     new IdleScenario(),
+    new RecorderScenario(),
 };
 
 // The balance verb plays the game rather than timing it, and takes options of its own.

@@ -5,6 +5,7 @@ using Lightcaster.Engine.Desktop.Audio;
 using Lightcaster.Engine.Desktop.Rendering;
 using Lightcaster.Engine.Desktop.Ui;
 using Lightcaster.Engine.Desktop.Watching;
+using Lightcaster.Engine.Input;
 using Lightcaster.Engine.Platform;
 using Lightcaster.Engine.Rendering;
 using Lightcaster.Engine.UI;
@@ -267,12 +268,12 @@ public sealed class DesktopHost
         {
             frameWatch.Restart();
             var frameStart = Stopwatch.GetTimestamp();
-            if (IsKeyPressed(KeyboardKey.F11))
+            if (IsKeyPressed(DesktopBindings.HostKey(KeyBindingTable.Of(loop), KeyBindingTable.FullScreenAction, KeyboardKey.F11)))
             {
                 ToggleBorderlessWindowed();
             }
 
-            if (IsKeyPressed(KeyboardKey.F3))
+            if (IsKeyPressed(DesktopBindings.HostKey(KeyBindingTable.Of(loop), KeyBindingTable.FrameOverlayAction, KeyboardKey.F3)))
             {
                 overlay.Visible = !overlay.Visible;
             }

@@ -4,36 +4,31 @@ using Raylib_cs;
 namespace Lightcaster.Engine.Desktop.Ui;
 
 /// <summary>
-/// The desktop binding. Digits are the spells (1-8, with 0 and 9 for the tutorial's extra
-/// spells); X fires, Z and V confirm, C cancels, T is the gun; Space and Left Shift give the
-/// drone's climb and sink codes ('a' and 'd') because the letters A and D are movement; Esc
-/// pauses. P, O and L pass through for the tutorial's spells. On a pad: south fires, west
-/// confirms, east cancels, north is the gun, the bumpers climb and sink, Start pauses.
+/// The window's keys and pad buttons for the game's binding table: a binding per action that
+/// holds a key code or a pointer button, and one per movement direction. The table's numbers
+/// are the window library's own, so they cast straight to its key and button types.
 /// </summary>
 internal static class DesktopBindings
 {
-    public static KeyBinding[] Create()
-    {
-        var list = new List<KeyBinding>();
-        for (var d = 0; d <= 9; d++)
-        {
-            list.Add(new KeyBinding(KeyCodes.Digit(d), new[] { KeyboardKey.Zero + d, KeyboardKey.Kp0 + d }, Array.Empty<GamepadButton>()));
-        }
+    /// <summary>The bindings that hold key codes and pointer buttons.</summary>
+    public static KeyBinding[] Create(KeyBindingTable table) =>
+        table.Actions.Where(a => a.Kind is ActionKind.Code or ActionKind.Pointer)
+            .Select(a => new KeyBinding(a.Code, Keys(a), Pads(a)) { Pointer = a.Kind == ActionKind.Pointer })
+            .ToArray();
 
-        list.Add(Bind('x', KeyboardKey.X, GamepadButton.RightFaceDown));
-        list.Add(Bind('z', KeyboardKey.Z, GamepadButton.RightFaceLeft));
-        list.Add(Bind('v', KeyboardKey.V));
-        list.Add(Bind('c', KeyboardKey.C, GamepadButton.RightFaceRight));
-        list.Add(Bind('t', KeyboardKey.T, GamepadButton.RightFaceUp));
-        list.Add(Bind('a', KeyboardKey.Space, GamepadButton.RightTrigger1));
-        list.Add(Bind('d', KeyboardKey.LeftShift, GamepadButton.LeftTrigger1));
-        list.Add(Bind('p', KeyboardKey.P));
-        list.Add(Bind('o', KeyboardKey.O));
-        list.Add(Bind('l', KeyboardKey.L));
-        list.Add(new KeyBinding(KeyCodes.Escape, new[] { KeyboardKey.Escape }, new[] { GamepadButton.MiddleRight }));
-        return list.ToArray();
-    }
+    /// <summary>The movement bindings: an axis, a direction and what pushes it.</summary>
+    public static AxisBinding[] Movement(KeyBindingTable table) =>
+        table.Actions.Where(a => a.Kind == ActionKind.Axis && a.Axis is not null)
+            .Select(a => new AxisBinding(a.Axis!, a.AxisSign, Keys(a), Pads(a)))
+            .ToArray();
 
-    private static KeyBinding Bind(char code, KeyboardKey key, params GamepadButton[] pad) =>
-        new(KeyCodes.Letter(code), new[] { key }, pad);
+    /// <summary>The key of a host action, or <paramref name="fallback"/> without a table.</summary>
+    public static KeyboardKey HostKey(KeyBindingTable? table, string id, KeyboardKey fallback) =>
+        table?.Find(id) is { } a ? (KeyboardKey)a.Key : fallback;
+
+    private static KeyboardKey[] Keys(BoundAction a) =>
+        a.FixedKeys.Prepend(a.Key).Where(k => k != PhysicalKeys.None).Select(k => (KeyboardKey)k).ToArray();
+
+    private static GamepadButton[] Pads(BoundAction a) =>
+        a.Pad == PadButtons.None ? Array.Empty<GamepadButton>() : new[] { (GamepadButton)a.Pad };
 }

@@ -60,7 +60,8 @@ public sealed class DesktopInput
         }
 
         var look = LookSettings.Of(loop);
-        keys.Feed(input);
+        NoteDevice(KeyBindingTable.Of(loop));
+        keys.Feed(input, KeyBindingTable.Of(loop));
         gamepad.Feed(input, look);
         if (GetTouchPointCount() > 0)
         {
@@ -71,6 +72,42 @@ public sealed class DesktopInput
             touches.EndAll(ui, input);
             mouse.Feed(ui, input, pointer, look);
         }
+    }
+
+    /// <summary>Touches, mouse presses and movement, and a deflected stick say which device the
+    /// player is on now (the keyboard and pad buttons are noted as they are read).</summary>
+    private static void NoteDevice(KeyBindingTable? table)
+    {
+        if (table is null)
+        {
+            return;
+        }
+
+        if (GetTouchPointCount() > 0)
+        {
+            table.Used(InputDevice.Touch);
+        }
+        else if (IsMouseButtonPressed(Raylib_cs.MouseButton.Left) || IsMouseButtonPressed(Raylib_cs.MouseButton.Right) || GetMouseDelta() != System.Numerics.Vector2.Zero)
+        {
+            table.Used(InputDevice.Mouse);
+        }
+        else if (IsGamepadAvailable(0) && StickDeflected())
+        {
+            table.Used(InputDevice.Gamepad);
+        }
+    }
+
+    private static bool StickDeflected()
+    {
+        foreach (var axis in new[] { Raylib_cs.GamepadAxis.LeftX, Raylib_cs.GamepadAxis.LeftY, Raylib_cs.GamepadAxis.RightX, Raylib_cs.GamepadAxis.RightY })
+        {
+            if (MathF.Abs(GetGamepadAxisMovement(0, axis)) > GamepadDeadZone * 2f)
+            {
+                return true;
+            }
+        }
+
+        return false;
     }
 
     private void LetGoOfEverything(UiEventSystem ui, InputState input)

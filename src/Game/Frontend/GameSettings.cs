@@ -16,7 +16,8 @@ namespace Lightcaster.Game.Frontend;
 /// </summary>
 public static class GameSettings
 {
-    /// <summary>At start-up: everything <see cref="Apply"/> does, and the stored graphics level.</summary>
+    /// <summary>At start-up: everything <see cref="Apply"/> does, the stored graphics level, and
+    /// the player's key bindings, which are stored again whenever they change.</summary>
     public static void ApplyAtStart(GameLoop loop)
     {
         ArgumentNullException.ThrowIfNull(loop);
@@ -24,6 +25,12 @@ public static class GameSettings
         if (store is not null && store.HasKey(SettingsKeys.GraphicsLevel))
         {
             Device.Of(loop).QualityLevel = store.GetInt(SettingsKeys.GraphicsLevel);
+        }
+
+        if (store is not null && KeyBindingTable.Of(loop) is { } bindings)
+        {
+            bindings.Load(store.GetString(SettingsKeys.KeyBindings));
+            bindings.Changed += () => store.SetString(SettingsKeys.KeyBindings, bindings.ToText());
         }
 
         Apply(loop);

@@ -19,7 +19,7 @@ public class DesktopBindingTests
     [InlineData(KeyboardKey.Escape, KeyCodes.Escape)]
     public void KeysEmitTheCodesTheGameReads(KeyboardKey key, int code)
     {
-        var bound = DesktopBindings.Create().Where(b => b.Keys.Contains(key)).Select(b => b.Code);
+        var bound = DesktopBindings.Create(Lightcaster.Game.Content.Frontend.GameKeyBindings.Create()).Where(b => b.Keys.Contains(key)).Select(b => b.Code);
         Assert.Equal(new[] { code }, bound);
     }
 
@@ -27,7 +27,7 @@ public class DesktopBindingTests
     public void TheMovementLettersEmitNoCodes()
     {
         var movement = new[] { KeyboardKey.W, KeyboardKey.A, KeyboardKey.S, KeyboardKey.D };
-        Assert.DoesNotContain(DesktopBindings.Create(), b => b.Keys.Intersect(movement).Any());
+        Assert.DoesNotContain(DesktopBindings.Create(Lightcaster.Game.Content.Frontend.GameKeyBindings.Create()), b => b.Keys.Intersect(movement).Any());
     }
 
     [Theory]
@@ -40,5 +40,30 @@ public class DesktopBindingTests
     {
         var v = StickDeadZone.Apply(new System.Numerics.Vector2(x, y), DesktopInput.GamepadDeadZone);
         Assert.Equal(length, v.Length(), 3);
+    }
+
+    [Fact]
+    public void TheDesktopFeedsFromTheLiveTableWithTheWindowsOwnKeyNumbers()
+    {
+        // The table's numbers are the window library's: spot-check that they agree.
+        Assert.Equal((int)KeyboardKey.Escape, PhysicalKeys.Escape);
+        Assert.Equal((int)KeyboardKey.F11, PhysicalKeys.F11);
+        Assert.Equal((int)KeyboardKey.Kp0, PhysicalKeys.Keypad0);
+        Assert.Equal((int)KeyboardKey.LeftShift, PhysicalKeys.LeftShift);
+        Assert.Equal((int)KeyboardKey.Up, PhysicalKeys.Up);
+        Assert.Equal((int)GamepadButton.RightFaceDown, PadButtons.South);
+        Assert.Equal((int)GamepadButton.MiddleRight, PadButtons.Start);
+        Assert.Equal((int)GamepadButton.RightThumb, PadButtons.RightStick);
+
+        var table = Lightcaster.Game.Content.Frontend.GameKeyBindings.Create();
+        Assert.True(table.TryBindKey("fire", PhysicalKeys.Of('G'), out _));
+        Assert.True(table.TryBindKey("forward", PhysicalKeys.Of('I'), out _));
+        var codes = DesktopBindings.Create(table);
+        Assert.Equal('x', codes.Single(b => b.Keys.Contains(KeyboardKey.G)).Code);
+        Assert.DoesNotContain(codes, b => b.Keys.Contains(KeyboardKey.X));
+        var forward = DesktopBindings.Movement(table).Single(m => m.Keys.Contains(KeyboardKey.I));
+        Assert.Equal((AxisNames.Vertical, 1f), (forward.Axis, forward.Sign));
+        Assert.Contains(KeyboardKey.Up, forward.Keys);
+        Assert.Equal(KeyboardKey.F11, DesktopBindings.HostKey(table, KeyBindingTable.FullScreenAction, KeyboardKey.Null));
     }
 }

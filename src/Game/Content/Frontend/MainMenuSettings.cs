@@ -53,6 +53,12 @@ internal static class MainMenuSettings
             panel.SetActive(false);
             more.SetActive(true);
         });
+        var keys = KeyBindingsPanel.Build(canvas, panel);
+        MenuWidgets.Wide(body, "Key bindings", UiAnchor.TopLeft, new Vector2(620f, 410f), new Vector2(400f, 90f), HudPalette.Spell, SpriteKind.Settings, "KEYS", () =>
+        {
+            panel.SetActive(false);
+            keys.SetActive(true);
+        });
         MenuWidgets.Wide(body, "Controls", UiAnchor.Bottom, new Vector2(-200f, -50f), new Vector2(360f, 110f), HudPalette.PanelLight, SpriteKind.Car, "CONTROLS", menus.controllbtn);
         MenuWidgets.Wide(body, "Done", UiAnchor.Bottom, new Vector2(200f, -50f), new Vector2(360f, 110f), HudPalette.Go, SpriteKind.Check, "DONE", () => hub.OpenPanelMethod("MainMenu"));
         Controls(canvas, menus);

@@ -118,6 +118,7 @@ public static class MissionGamePlayScene
         rulesObject.AddComponent<PauseHotkey>().Rules = rules;
         HeroContent.AddOrbitCamera(camera, forms.Heroes);
         var heroHud = HeroContent.BuildHud(hud.Canvas, hud.Spells.Group);
+        ReadabilityHud.Build(hud);
         foreach (var hero in forms.Heroes)
         {
             HeroContent.LinkHud(hero, heroHud);

@@ -37,6 +37,7 @@ public static class StartupServices
         loop.Services.Set(new StartupTarget(startScene));
         Engine.Platform.FramePacing.Of(loop).MenuScenes.UnionWith(MenuScenes);
         Game.Frontend.SaveFailureNotice.Attach(loop, SaveFailureText);
+        loop.Services.Set(Frontend.GameKeyBindings.Create());
         Game.Frontend.GameSettings.ApplyAtStart(loop);
     }
 }
