@@ -159,7 +159,6 @@ public static class GameRunner
 
     private static (int Code, int Frames, double Seconds) RunWindowed(GameLoop loop, Options options, ReplayFeeder? replay, AutoPlayer? player, Func<bool> stop)
     {
-        Engine.Desktop.Ads.WindowFocusWatch.Attach(loop);
         var host = new WindowedHost(loop, options)
         {
             BeforeFrame = player is null ? null : () => player.Feed(loop),
