@@ -116,8 +116,10 @@ public static class MissionGamePlayScene
 
         hud.Pause.AddListener(rules.pause);
         rulesObject.AddComponent<PauseHotkey>().Rules = rules;
+        rulesObject.AddComponent<FocusPause>().Rules = rules;
         HeroContent.AddOrbitCamera(camera, forms.Heroes);
         var heroHud = HeroContent.BuildHud(hud.Canvas, hud.Spells.Group);
+        ReadabilityHud.Build(hud);
         foreach (var hero in forms.Heroes)
         {
             HeroContent.LinkHud(hero, heroHud);
