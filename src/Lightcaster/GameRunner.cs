@@ -64,10 +64,15 @@ public static class GameRunner
 
         using var signals = ShutdownSignals.Listen();
         var dataDir = DataFolder.Resolve(options.DataDir);
-        Directory.CreateDirectory(dataDir);
+        var unusableDataDir = TryCreateFolder(dataDir);
         using var recording = RunRecording.Begin(options, dataDir);
         Log.OpenFile(Path.Combine(dataDir, "lightcaster.log"));
         Log.Info($"Data folder: {dataDir}");
+        if (unusableDataDir is not null)
+        {
+            Log.Warning($"The data folder {dataDir} cannot be made ({unusableDataDir}); the game runs, but nothing can be saved.");
+        }
+
         var seed = options.Seed ?? Environment.TickCount;
         using var loop = new GameLoop(seed);
         var store = new PreferenceStore(Path.Combine(dataDir, "preferences.json"));
@@ -101,7 +106,6 @@ public static class GameRunner
         recording?.Attach(loop, seed);
         var outcome = OutcomeWatch.Create();
         Starting?.Invoke(loop);
-        loop.Scenes.LoadNow(SplashScene.Name);
         var player = options.Autoplay && replay is null
             ? new AutoPlayer(Game.Autoplay.PlayerPreset.Find(options.AutoplayPlayer ?? "expert"), seed)
             : null;
@@ -109,6 +113,7 @@ public static class GameRunner
         double seconds = 0;
         try
         {
+            loop.Scenes.LoadNow(SplashScene.Name);
             (exitCode, frames, seconds) = options.Headless
                 ? RunHeadless(loop, options, replay, player, () => signals.Requested || (options.StopWhenDecided && outcome.Decided is not null))
                 : RunWindowed(loop, options, replay, player, () => signals.Requested);
@@ -162,6 +167,21 @@ public static class GameRunner
         };
         var code = host.Run();
         return (code, host.FramesRun, host.RealSeconds);
+    }
+
+    // A folder that cannot be made (a read-only disk, no permission) is not a reason to stop the
+    // game: the log goes to the console and failed saves are shown to the player.
+    private static string? TryCreateFolder(string folder)
+    {
+        try
+        {
+            Directory.CreateDirectory(folder);
+            return null;
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            return e.Message;
+        }
     }
 
     private static void BuildEmptyScene(Scene scene)

@@ -19,22 +19,25 @@ internal sealed class SceneRenderer : IDisposable
     private readonly GpuMeshes meshes = new();
     private readonly GpuTextures textures = new();
     private readonly StaticGeometry statics = new();
+    private readonly ScaledTarget scaledTarget = new();
     private readonly ShadowMap? shadow;
     private readonly MeshPass meshPass;
     private readonly RenderSettings defaults = new();
     private readonly List<IParticleSource> sources = new();
     private readonly Vector4[] lightPosRange = new Vector4[LitShaderSource.MaxPointLights];
     private readonly Vector3[] lightColors = new Vector3[LitShaderSource.MaxPointLights];
+    private readonly Vector4[] lightSpheres = new Vector4[LitShaderSource.MaxPointLights];
     private int frame;
 
     public SceneRenderer(RenderQuality quality)
     {
         this.quality = quality;
-        meshPass = new MeshPass(meshes, textures, Stats);
         if (quality.SunShadows)
         {
             shadow = ShadowMap.TryCreate(quality.ShadowMapSize);
         }
+
+        meshPass = new MeshPass(meshes, textures, Stats, shadow is not null);
     }
 
     public RenderStats Stats { get; } = new();
@@ -42,7 +45,14 @@ internal sealed class SceneRenderer : IDisposable
     /// <summary>World-space offset added to the camera (the vibration shake).</summary>
     public Vector3 CameraOffset { get; set; }
 
-    public void Draw(GameLoop loop)
+    /// <summary>Fraction of the window's width and height the 3D view is drawn at (the
+    /// interface and world labels always at full size). Below 1 only without MSAA, which an
+    /// off-screen target would lose.</summary>
+    public float Scale { get; set; } = 1f;
+
+    /// <summary>Draws the frame's 3D pass; <paramref name="allowScale"/> false draws it at full
+    /// size (a caller already drawing into a texture of its own).</summary>
+    public void Draw(GameLoop loop, bool allowScale = true)
     {
         Stats.Reset();
         frame++;
@@ -55,19 +65,31 @@ internal sealed class SceneRenderer : IDisposable
             return;
         }
 
+        var window = Camera.ScreenSize;
+        var scaled = allowScale && !quality.Msaa && Scale < 0.99f;
+        var size = scaled ? new Vector2(MathF.Max(1f, MathF.Round(window.X * Scale)), MathF.Max(1f, MathF.Round(window.Y * Scale))) : window;
+        Stats.RenderScale = scaled ? Scale : 1f;
         var lens = Camera.ViewFrom(cameraObject.Transform);
         var far = MathF.Min(MathF.Min(lens.Far, quality.DrawDistance), 600f);
-        var view = new CameraView(lens.Position + CameraOffset, lens.Rotation, lens.FieldOfView, lens.Near, far, Camera.ScreenSize);
+        var view = new CameraView(lens.Position + CameraOffset, lens.Rotation, lens.FieldOfView, lens.Near, far, size);
         var frustum = view.Frustum();
         var fogDensity = quality.FogDensity(settings.FogDensity, far);
 
-        SkyPainter.Draw(view, settings);
+        // The shadow map has a texture target of its own, so it is drawn before the view's.
         statics.Refresh(world);
         var sun = settings.SunDirection.LengthSquared() > 1e-8f ? Vector3.Normalize(settings.SunDirection) : -WorldAxes.Up;
         if (shadow is not null && (frame % Math.Max(1, quality.ShadowRefreshFrames) == 1 || quality.ShadowRefreshFrames <= 1))
         {
             shadow.Render(view, sun, statics, world.DynamicRenderers, meshes, Stats);
         }
+
+        if (scaled)
+        {
+            scaledTarget.Begin((int)size.X, (int)size.Y);
+            ClearBackground(GlSpace.ToColor(settings.SkyHorizon));
+        }
+
+        SkyPainter.Draw(view, settings);
 
         Rlgl.SetClipPlanes(view.Near, far);
         DrawModes.Begin3D(new Camera3D(
@@ -85,7 +107,7 @@ internal sealed class SceneRenderer : IDisposable
             GlSpace.ToVector3(settings.FogColor),
             fogDensity,
             GlSpace.ToGl(view.Position));
-        meshPass.SetFrame(lighting, lightPosRange, lightColors, PickLights(world, frustum));
+        meshPass.SetFrame(lighting, lightPosRange, lightColors, lightSpheres, PickLights(world, frustum));
         BindShadow();
         meshPass.Draw(view, frustum, statics, world);
         UnbindShadow();
@@ -94,6 +116,11 @@ internal sealed class SceneRenderer : IDisposable
         loop.Lookup.CollectComponents(sources);
         Stats.Particles = ParticlePainter.Draw(sources, view, fogDensity, quality.ParticleBudget, textures.Glow);
         DrawModes.End3D();
+        if (scaled)
+        {
+            scaledTarget.EndAndShow(window.X, window.Y);
+            view = new CameraView(view.Position, view.Rotation, view.FieldOfView, view.Near, view.Far, window);
+        }
 
         overlays.Draw(world, view);
         meshes.EndFrame();
@@ -102,6 +129,7 @@ internal sealed class SceneRenderer : IDisposable
     public void Dispose()
     {
         shadow?.Dispose();
+        scaledTarget.Dispose();
         overlays.Dispose();
         statics.Dispose();
         meshes.Dispose();
@@ -125,6 +153,7 @@ internal sealed class SceneRenderer : IDisposable
 
             var gl = GlSpace.ToGl(p);
             lightPosRange[count] = new Vector4(gl, light.Range);
+            lightSpheres[count] = new Vector4(p, light.Range);
             lightColors[count] = GlSpace.ToVector3(light.Color) * light.Intensity;
             count++;
         }
