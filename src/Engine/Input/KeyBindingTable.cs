@@ -215,7 +215,7 @@ public sealed class KeyBindingTable
             return false;
         }
 
-        var holder = actions.Find(a => a.Id != id && (pad ? a.Pad == value : a.Key == value || a.FixedKeys.Contains(value)));
+        var holder = actions.Find(a => a.Id != id && !a.Shared && (pad ? a.Pad == value : a.Key == value || a.FixedKeys.Contains(value)));
         if (holder is not null)
         {
             var name = pad ? PadButtons.Name(value) : PhysicalKeys.Name(value);
