@@ -6,23 +6,45 @@ public sealed class BenchSettings
     /// <summary>Fewer rounds, for a smoke run in CI.</summary>
     public bool Quick { get; private init; }
 
+    /// <summary>A folder for the last frame of each window run, as PNGs; null saves none.</summary>
+    public string? Shots { get; private init; }
+
     public string? Error { get; private init; }
 
     public static BenchSettings Parse(IEnumerable<string> args)
     {
         var quick = false;
-        foreach (var arg in args)
+        string? shots = null;
+        using var e = args.GetEnumerator();
+        while (e.MoveNext())
         {
+            var arg = e.Current;
             if (arg == "--quick")
             {
                 quick = true;
             }
+            else if (arg == "--shots" && e.MoveNext())
+            {
+                shots = e.Current;
+            }
             else
             {
-                return new BenchSettings { Error = $"Unknown option \"{arg}\"; the only option is --quick." };
+                return new BenchSettings { Error = $"Unknown option \"{arg}\"; the options are --quick and --shots DIR." };
             }
         }
 
-        return new BenchSettings { Quick = quick };
+        return new BenchSettings { Quick = quick, Shots = shots };
+    }
+
+    /// <summary>Where a window run called <paramref name="name"/> saves its last frame, if anywhere.</summary>
+    public string? ShotPath(string name)
+    {
+        if (Shots is null)
+        {
+            return null;
+        }
+
+        Directory.CreateDirectory(Shots);
+        return Path.Combine(Shots, name + ".png");
     }
 }

@@ -10,6 +10,7 @@ var scenarios = new IBenchScenario[]
     new PhysicsScenario(),
     new GameplayScenario(),
     new IdleScenario(),
+    new RecorderScenario(),
 };
 
 // The balance verb plays the game rather than timing it, and takes options of its own.
@@ -20,7 +21,7 @@ if (args.Length > 0 && args[0] == "balance")
 
 if (args.Length == 0 || args[0] is "-h" or "--help")
 {
-    Console.WriteLine("usage: dotnet run --project bench -c Release -- <scenario> [--quick]");
+    Console.WriteLine("usage: dotnet run --project bench -c Release -- <scenario> [--quick] [--shots DIR]");
     foreach (var s in scenarios)
     {
         Console.WriteLine($"  {s.Verb,-10} {s.Description}");

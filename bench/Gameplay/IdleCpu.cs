@@ -17,14 +17,14 @@ internal static class IdleCpu
         var frames = settings.Quick ? 120 : 300;
         using (var menu = new GameplayWorld(1, scene: MainMenuScene.Name))
         {
-            result.Add("idleMenuCores", Cores(menu, frames, null), "cores");
+            result.Add("idleMenuCores", Cores(menu, frames, null, settings.ShotPath("menu")), "cores");
         }
 
         using var play = new GameplayWorld(1);
-        result.Add("idlePauseCores", Cores(play, frames, () => UImanager.instance?.pause()), "cores");
+        result.Add("idlePauseCores", Cores(play, frames, () => UImanager.instance?.pause(), settings.ShotPath("pause")), "cores");
     }
 
-    private static double Cores(GameplayWorld world, int frames, Action? pause)
+    private static double Cores(GameplayWorld world, int frames, Action? pause, string? shot)
     {
         const int settle = 60;
         var process = Process.GetCurrentProcess();
@@ -34,6 +34,7 @@ internal static class IdleCpu
         var host = new DesktopHost(world.Loop, new DesktopHostSettings
         {
             Frames = frames + settle,
+            Screenshot = shot,
             BeforeFrame = () =>
             {
                 frame++;

@@ -11,7 +11,9 @@ namespace Lightcaster.Bench.Gameplay;
 /// run; no frame cap (a virtual screen does not wait for a vertical blank either). Frame time
 /// is the interval between the starts of two frames; the host splits it into the game step,
 /// issuing the draw calls and the buffer swap, where the software rasteriser's work lands.
-/// The camera's view of every frame is kept for the bare loops.
+/// The camera's view of every frame is kept for the bare loops. The processor time of all the
+/// process's threads per frame (the rasteriser's included) stands up better to a busy machine
+/// than the wall-clock figures do.
 /// </summary>
 internal static class WindowedGameplay
 {
@@ -26,10 +28,13 @@ internal static class WindowedGameplay
         var intervals = new List<double>(frames);
         var path = new List<CameraView>(frames);
         var last = 0L;
+        var process = Process.GetCurrentProcess();
+        var cpuAtWarmUp = TimeSpan.Zero;
         var host = new DesktopHost(world.Loop, new DesktopHostSettings
         {
             Frames = frames,
             Quality = quality,
+            Screenshot = settings.ShotPath($"play-q{quality}"),
             FrameLength = GameplayWorld.Frame,
             BeforeFrame = () =>
             {
@@ -40,6 +45,12 @@ internal static class WindowedGameplay
                 }
 
                 last = now;
+                if (intervals.Count == WarmUpFrames)
+                {
+                    process.Refresh();
+                    cpuAtWarmUp = process.TotalProcessorTime;
+                }
+
                 world.BeforeFrame();
                 if (Camera.Main is { } camera)
                 {
@@ -53,6 +64,8 @@ internal static class WindowedGameplay
             return null;
         }
 
+        process.Refresh();
+        var cpuMsPerFrame = (process.TotalProcessorTime - cpuAtWarmUp).TotalMilliseconds / (intervals.Count - WarmUpFrames);
         var measured = intervals.Skip(WarmUpFrames).ToArray();
         Array.Sort(measured);
         var mean = measured.Average();
@@ -64,6 +77,7 @@ internal static class WindowedGameplay
             .Add(prefix + "GameStepMs", run.GameMs, "ms")
             .Add(prefix + "DrawCallsMs", run.DrawMs, "ms")
             .Add(prefix + "SwapWaitMs", run.SwapMs, "ms")
+            .Add(prefix + "CpuMsPerFrame", cpuMsPerFrame, "ms, all threads")
             .Add(prefix + "Quality", host.Report.QualityLevel, "level")
             .Add(prefix + "BytesPerFrame", host.Report.AllocatedBytesPerFrame ?? 0, "B")
             .Add(prefix + "LevelStillRunning", GameplayWorld.LevelRunning ? 1 : 0, "flag");

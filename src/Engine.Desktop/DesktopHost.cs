@@ -106,7 +106,8 @@ public sealed class DesktopHost
         DesktopAudio.Attach(loop);
         device.Vibrated += shake.Start;
         device.QualityChanged += OnQualityChanged;
-        var input = new DesktopInput();
+        using var x11 = X11.X11Session.TryOpen();
+        var input = new DesktopInput(x11);
         var ui = new UiPainter();
         var watch = Stopwatch.StartNew();
         try
@@ -121,7 +122,7 @@ public sealed class DesktopHost
                     drawTicks += Stopwatch.GetTimestamp() - start;
                 }
             };
-            RunFrames(device, input);
+            RunFrames(device, input, x11);
         }
         finally
         {
@@ -169,6 +170,15 @@ public sealed class DesktopHost
                 Log.Error($"Drawing a frame failed: {ex}");
             }
         }
+    }
+
+    /// <summary>Focus and whether the window is on screen; the X server is asked too, since the
+    /// window library reports no minimising where no window manager iconifies.</summary>
+    private void ReportPresence(WindowPresence presence, X11.X11Session? x11)
+    {
+        x11?.FindWindow(loop.Clock.UnscaledTime);
+        var onScreen = !IsWindowMinimized() && !IsWindowHidden() && x11?.WindowOffScreen() != true;
+        presence.Report(IsWindowFocused(), onScreen);
     }
 
     /// <summary>Applied between frames: everything but MSAA, which the window fixes at start.</summary>
@@ -258,8 +268,9 @@ public sealed class DesktopHost
         }
     }
 
-    private void RunFrames(Device device, DesktopInput input)
+    private void RunFrames(Device device, DesktopInput input, X11.X11Session? x11)
     {
+        var presence = WindowPresence.Of(loop);
         var display = DisplaySettings.Of(loop);
         var frameWatch = new Stopwatch();
         var captured = false;
@@ -313,6 +324,7 @@ public sealed class DesktopHost
             var swapStart = Stopwatch.GetTimestamp();
             EndDrawing();
             var swapTicks = Stopwatch.GetTimestamp() - swapStart;
+            ReportPresence(presence, x11);
             frameTimes.Add(frameWatch.Elapsed.TotalMilliseconds);
             if (FramesRun > AllocationWarmUpFrames)
             {

@@ -64,10 +64,15 @@ public static class GameRunner
 
         using var signals = ShutdownSignals.Listen();
         var dataDir = DataFolder.Resolve(options.DataDir);
-        Directory.CreateDirectory(dataDir);
+        var unusableDataDir = TryCreateFolder(dataDir);
         using var recording = RunRecording.Begin(options, dataDir);
         Log.OpenFile(Path.Combine(dataDir, "lightcaster.log"));
         Log.Info($"Data folder: {dataDir}");
+        if (unusableDataDir is not null)
+        {
+            Log.Warning($"The data folder {dataDir} cannot be made ({unusableDataDir}); the game runs, but nothing can be saved.");
+        }
+
         var seed = options.Seed ?? Environment.TickCount;
         using var loop = new GameLoop(seed);
         var store = new PreferenceStore(Path.Combine(dataDir, "preferences.json"));
@@ -154,7 +159,6 @@ public static class GameRunner
 
     private static (int Code, int Frames, double Seconds) RunWindowed(GameLoop loop, Options options, ReplayFeeder? replay, AutoPlayer? player, Func<bool> stop)
     {
-        Engine.Desktop.Ads.WindowFocusWatch.Attach(loop);
         var host = new WindowedHost(loop, options)
         {
             BeforeFrame = player is null ? null : () => player.Feed(loop),
@@ -163,6 +167,21 @@ public static class GameRunner
         };
         var code = host.Run();
         return (code, host.FramesRun, host.RealSeconds);
+    }
+
+    // A folder that cannot be made (a read-only disk, no permission) is not a reason to stop the
+    // game: the log goes to the console and failed saves are shown to the player.
+    private static string? TryCreateFolder(string folder)
+    {
+        try
+        {
+            Directory.CreateDirectory(folder);
+            return null;
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            return e.Message;
+        }
     }
 
     private static void BuildEmptyScene(Scene scene)

@@ -4,7 +4,7 @@ using static Raylib_cs.Raylib;
 
 namespace Lightcaster.Engine.Desktop.Rendering;
 
-/// <summary>The lit surface shader with its uniform locations and one shared material.</summary>
+/// <summary>One variant of the lit surface shader with its uniform locations and one shared material.</summary>
 internal sealed unsafe class LitShader : IDisposable
 {
     public const int ShadowSlot = 10;
@@ -30,9 +30,10 @@ internal sealed unsafe class LitShader : IDisposable
     private Material material;
     private bool disposed;
 
-    public LitShader(bool instanced = false)
+    public LitShader(bool instanced = false, LitFeatures features = LitFeatures.None)
     {
-        Shader = LoadShaderFromMemory(instanced ? LitShaderSource.InstancedVertex : LitShaderSource.Vertex, LitShaderSource.Fragment);
+        Features = features;
+        Shader = LoadShaderFromMemory(LitShaderSource.VertexFor(instanced), LitShaderSource.FragmentFor(features));
         if (!IsShaderValid(Shader) || Shader.Id == Rlgl.GetShaderIdDefault())
         {
             throw new InvalidOperationException("The lit shader did not compile or link on this OpenGL driver.");
@@ -68,6 +69,8 @@ internal sealed unsafe class LitShader : IDisposable
     }
 
     public Shader Shader { get; }
+
+    public LitFeatures Features { get; }
 
     /// <summary>raylib's 1x1 white texture, used for untextured surfaces.</summary>
     public Texture2D WhiteTexture { get; }

@@ -1,29 +1,62 @@
 namespace Lightcaster.Engine.Desktop.Rendering;
 
-/// <summary>GLSL 330 of the lit surface shader: sun with optional shadow map, hemisphere
-/// ambient, a few point lights and exponential-squared distance fog.</summary>
+/// <summary>
+/// GLSL 330 of the lit surface shader: sun with optional shadow map, hemisphere ambient, a few
+/// point lights and exponential-squared distance fog. Compiled per <see cref="LitFeatures"/>
+/// set: sun and ambient depend only on the normal, so they are lit per vertex (exact on the
+/// flat faces the world is built of); with nothing else to do the whole surface colour is
+/// found per vertex and the pixel stage only fogs it.
+/// </summary>
 internal static class LitShaderSource
 {
     public const int MaxPointLights = 4;
 
-    public const string Vertex = """
-        #version 330
+    private const string Shoulder = """
+        // Bright colours under full sun roll off softly instead of clipping flat.
+        vec3 shoulder(vec3 c)
+        {
+            vec3 over = max(c - 0.8, 0.0);
+            return min(c, 0.8) + 0.2 * (1.0 - exp(-over / 0.2));
+        }
+        """;
+
+    private const string VertexBody = """
+        uniform vec4 uvTransform;
+        uniform vec4 colDiffuse;
+        uniform vec3 sunDir;
+        uniform vec3 sunColor;
+        uniform vec3 skyAmbient;
+        uniform vec3 groundAmbient;
+        out vec3 fragPos;
+        out vec2 fragUv;
+        out vec3 fragNormal;
+        out vec3 fragAmbient;
+        out vec3 fragSun;
+        out vec3 fragLit;
+        {SHOULDER}
+        void light(vec3 world, vec3 n)
+        {
+            fragPos = world;
+            fragNormal = n;
+            fragAmbient = mix(groundAmbient, skyAmbient, n.y * 0.5 + 0.5);
+            fragSun = sunColor * max(dot(n, -sunDir), 0.0);
+            fragLit = shoulder(colDiffuse.rgb * (fragAmbient + fragSun));
+        }
+        """;
+
+    private const string Vertex = """
         in vec3 vertexPosition;
         in vec2 vertexTexCoord;
         in vec3 vertexNormal;
         uniform mat4 mvp;
         uniform mat4 matModel;
         uniform mat4 matNormal;
-        uniform vec4 uvTransform;
-        out vec3 fragPos;
-        out vec2 fragUv;
-        out vec3 fragNormal;
+        {BODY}
         void main()
         {
             vec4 world = matModel * vec4(vertexPosition, 1.0);
-            fragPos = world.xyz;
             fragUv = vertexTexCoord * uvTransform.xy + uvTransform.zw;
-            fragNormal = normalize((matNormal * vec4(vertexNormal, 0.0)).xyz);
+            light(world.xyz, normalize((matNormal * vec4(vertexNormal, 0.0)).xyz));
             gl_Position = mvp * vec4(vertexPosition, 1.0);
         }
         """;
@@ -32,38 +65,31 @@ internal static class LitShaderSource
     /// raylib's mvp is then view and projection only. The instance matrix has a fixed attribute
     /// slot clear of raylib's standard ones: raylib leaves it enabled on the mesh's vertex array,
     /// and a linker-chosen slot could land on the normals another shader reads from that mesh.</summary>
-    public const string InstancedVertex = """
-        #version 330
+    private const string InstancedVertex = """
         in vec3 vertexPosition;
         in vec2 vertexTexCoord;
         in vec3 vertexNormal;
         layout(location = 10) in mat4 instanceTransform;
         uniform mat4 mvp;
-        uniform vec4 uvTransform;
-        out vec3 fragPos;
-        out vec2 fragUv;
-        out vec3 fragNormal;
+        {BODY}
         void main()
         {
             vec4 world = instanceTransform * vec4(vertexPosition, 1.0);
-            fragPos = world.xyz;
             fragUv = vertexTexCoord * uvTransform.xy + uvTransform.zw;
-            fragNormal = normalize(transpose(inverse(mat3(instanceTransform))) * vertexNormal);
+            light(world.xyz, normalize(transpose(inverse(mat3(instanceTransform))) * vertexNormal));
             gl_Position = mvp * world;
         }
         """;
 
-    public const string Fragment = """
-        #version 330
+    private const string Fragment = """
         in vec3 fragPos;
         in vec2 fragUv;
         in vec3 fragNormal;
+        in vec3 fragAmbient;
+        in vec3 fragSun;
+        in vec3 fragLit;
         uniform sampler2D texture0;
         uniform vec4 colDiffuse;
-        uniform vec3 sunDir;
-        uniform vec3 sunColor;
-        uniform vec3 skyAmbient;
-        uniform vec3 groundAmbient;
         uniform vec3 fogColor;
         uniform float fogDensity;
         uniform vec3 viewPos;
@@ -76,7 +102,9 @@ internal static class LitShaderSource
         uniform float shadowNormalOffset;
         uniform mat4 lightVP;
         out vec4 finalColor;
+        {SHOULDER}
 
+        #ifdef SHADOW
         float shadowTap(vec2 uv, float z)
         {
             return z > texture(shadowMap, uv).r ? 0.0 : 1.0;
@@ -110,32 +138,49 @@ internal static class LitShaderSource
             return 0.25 * (smoothTap(p.xy + vec2(-o, -o), z) + smoothTap(p.xy + vec2(o, -o), z)
                 + smoothTap(p.xy + vec2(-o, o), z) + smoothTap(p.xy + vec2(o, o), z));
         }
-
-        // Bright colours under full sun roll off softly instead of clipping flat.
-        vec3 shoulder(vec3 c)
-        {
-            vec3 over = max(c - 0.8, 0.0);
-            return min(c, 0.8) + 0.2 * (1.0 - exp(-over / 0.2));
-        }
+        #endif
 
         void main()
         {
+            vec3 d = viewPos - fragPos;
+            float fd = fogDensity * fogDensity * dot(d, d);
+            float fog = clamp(exp(-fd), 0.0, 1.0);
+        #if defined(TEXTURE) || defined(POINT_LIGHTS) || defined(SHADOW)
+        #ifdef TEXTURE
             vec4 base = texture(texture0, fragUv) * colDiffuse;
+        #else
+            vec4 base = colDiffuse;
+        #endif
             vec3 n = normalize(fragNormal);
-            float ndl = max(dot(n, -sunDir), 0.0);
-            vec3 light = mix(groundAmbient, skyAmbient, n.y * 0.5 + 0.5);
-            if (ndl > 0.0) light += sunColor * ndl * mix(0.25, 1.0, sunVisibility(n));
+        #ifdef SHADOW
+            vec3 light = fragAmbient + fragSun * mix(0.25, 1.0, fragSun == vec3(0.0) ? 1.0 : sunVisibility(n));
+        #else
+            vec3 light = fragAmbient + fragSun;
+        #endif
+        #ifdef POINT_LIGHTS
             for (int i = 0; i < lightCount; i++)
             {
-                vec3 d = lightPosRange[i].xyz - fragPos;
-                float dist = length(d);
+                vec3 l = lightPosRange[i].xyz - fragPos;
+                float dist = length(l);
                 float att = clamp(1.0 - dist / lightPosRange[i].w, 0.0, 1.0);
-                light += lightColor[i] * att * att * max(dot(n, d / max(dist, 0.0001)), 0.0);
+                light += lightColor[i] * att * att * max(dot(n, l / max(dist, 0.0001)), 0.0);
             }
-            vec3 lit = shoulder(base.rgb * light);
-            float dist = length(viewPos - fragPos);
-            float fog = clamp(exp(-pow(fogDensity * dist, 2.0)), 0.0, 1.0);
-            finalColor = vec4(mix(fogColor, lit, fog), base.a);
+        #endif
+            finalColor = vec4(mix(fogColor, shoulder(base.rgb * light), fog), base.a);
+        #else
+            finalColor = vec4(mix(fogColor, fragLit, fog), colDiffuse.a);
+        #endif
         }
         """;
+
+    public static string VertexFor(bool instanced) =>
+        "#version 330\n" + (instanced ? InstancedVertex : Vertex).Replace("{BODY}", VertexBody).Replace("{SHOULDER}", Shoulder);
+
+    public static string FragmentFor(LitFeatures features) =>
+        "#version 330\n" + Defines(features) + Fragment.Replace("{SHOULDER}", Shoulder);
+
+    private static string Defines(LitFeatures f) =>
+        (f.HasFlag(LitFeatures.Texture) ? "#define TEXTURE\n" : string.Empty)
+        + (f.HasFlag(LitFeatures.PointLights) ? "#define POINT_LIGHTS\n" : string.Empty)
+        + (f.HasFlag(LitFeatures.Shadow) ? "#define SHADOW\n" : string.Empty);
 }

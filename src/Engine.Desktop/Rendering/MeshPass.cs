@@ -6,14 +6,14 @@ namespace Lightcaster.Engine.Desktop.Rendering;
 
 /// <summary>
 /// The lit mesh pass: merged static meshes nearest first, culled dynamic meshes (repeated ones
-/// instanced), then translucent ones. Owns both lit shaders and sets their shared uniforms.
+/// instanced), then translucent ones. Owns the lit shader variants; each draw takes the one
+/// with a texture fetch only when textured and the light loop only when a point light reaches it.
 /// </summary>
 internal sealed class MeshPass : IDisposable
 {
     private const int InstanceThreshold = 4;
     private static readonly Matrix4x4 StaticModel = GlSpace.ModelMatrix(Matrix4x4.Identity);
-    private readonly LitShader lit = new();
-    private readonly LitShader instancedLit = new(instanced: true);
+    private readonly LitVariants lit;
     private readonly DrawGrouper grouper = new();
     private readonly List<MeshRenderer> transparent = new();
     private readonly GpuMeshes meshes;
@@ -22,20 +22,24 @@ internal sealed class MeshPass : IDisposable
     private Matrix4x4[] instanceMatrices = new Matrix4x4[64];
     private int[] staticOrder = new int[64];
     private float[] staticDistance = new float[64];
+    private Vector4[] lightSpheres = Array.Empty<Vector4>();
+    private int lightCount;
 
-    public MeshPass(GpuMeshes meshes, GpuTextures textures, RenderStats stats)
+    public MeshPass(GpuMeshes meshes, GpuTextures textures, RenderStats stats, bool shadow)
     {
+        lit = new LitVariants(shadow);
         this.meshes = meshes;
         this.textures = textures;
         this.stats = stats;
     }
 
-    public void SetFrame(in FrameLighting lighting, Vector4[] lightPosRange, Vector3[] lightColors, int lightCount)
+    /// <param name="worldLights">The same lights as world-space spheres (centre, reach), to
+    /// find the draws they touch.</param>
+    public void SetFrame(in FrameLighting lighting, Vector4[] lightPosRange, Vector3[] lightColors, Vector4[] worldLights, int count)
     {
-        lit.SetFrame(lighting);
-        instancedLit.SetFrame(lighting);
-        lit.SetPointLights(lightPosRange, lightColors, lightCount);
-        instancedLit.SetPointLights(lightPosRange, lightColors, lightCount);
+        lit.SetFrame(lighting, lightPosRange, lightColors, count);
+        lightSpheres = worldLights;
+        lightCount = count;
     }
 
     /// <summary>Mode 0 turns the sun shadow off; 1 and 2 sample <paramref name="map"/>.</summary>
@@ -44,12 +48,10 @@ internal sealed class MeshPass : IDisposable
         if (map is null || mode == 0)
         {
             lit.SetShadow(0, Matrix4x4.Identity, 0, 0);
-            instancedLit.SetShadow(0, Matrix4x4.Identity, 0, 0);
             return;
         }
 
         lit.SetShadow(mode, map.LightViewProjection, map.Texel, map.TexelWorld * 1.5f);
-        instancedLit.SetShadow(mode, map.LightViewProjection, map.Texel, map.TexelWorld * 1.5f);
     }
 
     /// <summary>Draws everything; mesh draws cull GL's front faces (see <see cref="GlSpace"/>).</summary>
@@ -66,7 +68,6 @@ internal sealed class MeshPass : IDisposable
     public void Dispose()
     {
         lit.Dispose();
-        instancedLit.Dispose();
     }
 
     /// <summary>Visible merged meshes, nearest first, so the depth test rejects hidden pixels
@@ -110,7 +111,8 @@ internal sealed class MeshPass : IDisposable
             var first = batch.FirstPart;
             var offset = first.IsDestroyed ? Vector2.Zero : first.TextureOffset;
             var texture = batch.Material.Texture is null ? lit.WhiteTexture : textures.Get(batch.Material.Texture);
-            lit.Draw(statics.Mesh(i), StaticModel, GlSpace.ToColor(batch.Material.Color), texture, new Vector4(1, 1, offset.X, offset.Y));
+            var shader = lit.For(batch.Material.Texture is not null, Lit(batch.BoundsCenter, batch.BoundsRadius), instancedDraw: false);
+            shader.Draw(statics.Mesh(i), StaticModel, GlSpace.ToColor(batch.Material.Color), texture, new Vector4(1, 1, offset.X, offset.Y));
             stats.DrawCalls++;
             stats.Triangles += batch.Mesh.TriangleCount;
         }
@@ -180,7 +182,14 @@ internal sealed class MeshPass : IDisposable
         }
 
         var texture = group.Material.Texture is null ? lit.WhiteTexture : textures.Get(group.Material.Texture);
-        instancedLit.DrawInstanced(meshes.Get(group.Mesh), instanceMatrices, members.Count, GlSpace.ToColor(group.Material.Color), texture, group.UvTransform);
+        var lights = false;
+        for (var i = 0; i < members.Count && !lights; i++)
+        {
+            var (center, radius) = members[i].WorldBounds();
+            lights = Lit(center, radius);
+        }
+
+        lit.For(group.Material.Texture is not null, lights, instancedDraw: true).DrawInstanced(meshes.Get(group.Mesh), instanceMatrices, members.Count, GlSpace.ToColor(group.Material.Color), texture, group.UvTransform);
         stats.DrawCalls++;
         stats.Instanced += members.Count;
         stats.Triangles += group.Mesh.TriangleCount * members.Count;
@@ -210,8 +219,25 @@ internal sealed class MeshPass : IDisposable
         var data = r.ResolveMesh();
         var texture = r.Texture is null ? lit.WhiteTexture : textures.Get(r.Texture);
         var uv = new Vector4(r.TextureTiling.X, r.TextureTiling.Y, r.TextureOffset.X, r.TextureOffset.Y);
-        lit.Draw(meshes.Get(data), GlSpace.ModelMatrix(r.Transform.LocalToWorld), GlSpace.ToColor(r.Color), texture, uv);
+        var (center, radius) = r.WorldBounds();
+        lit.For(r.Texture is not null, Lit(center, radius), instancedDraw: false).Draw(meshes.Get(data), GlSpace.ModelMatrix(r.Transform.LocalToWorld), GlSpace.ToColor(r.Color), texture, uv);
         stats.DrawCalls++;
         stats.Triangles += data.TriangleCount;
+    }
+
+    /// <summary>Whether one of the frame's point lights reaches a sphere.</summary>
+    private bool Lit(Vector3 center, float radius)
+    {
+        for (var i = 0; i < lightCount; i++)
+        {
+            var l = lightSpheres[i];
+            var reach = l.W + radius;
+            if (Vector3.DistanceSquared(new Vector3(l.X, l.Y, l.Z), center) < reach * reach)
+            {
+                return true;
+            }
+        }
+
+        return false;
     }
 }

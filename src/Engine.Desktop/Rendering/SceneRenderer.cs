@@ -25,16 +25,18 @@ internal sealed class SceneRenderer : IDisposable
     private readonly List<IParticleSource> sources = new();
     private readonly Vector4[] lightPosRange = new Vector4[LitShaderSource.MaxPointLights];
     private readonly Vector3[] lightColors = new Vector3[LitShaderSource.MaxPointLights];
+    private readonly Vector4[] lightSpheres = new Vector4[LitShaderSource.MaxPointLights];
     private int frame;
 
     public SceneRenderer(RenderQuality quality)
     {
         this.quality = quality;
-        meshPass = new MeshPass(meshes, textures, Stats);
         if (quality.SunShadows)
         {
             shadow = ShadowMap.TryCreate(quality.ShadowMapSize);
         }
+
+        meshPass = new MeshPass(meshes, textures, Stats, shadow is not null);
     }
 
     public RenderStats Stats { get; } = new();
@@ -85,7 +87,7 @@ internal sealed class SceneRenderer : IDisposable
             GlSpace.ToVector3(settings.FogColor),
             fogDensity,
             GlSpace.ToGl(view.Position));
-        meshPass.SetFrame(lighting, lightPosRange, lightColors, PickLights(world, frustum));
+        meshPass.SetFrame(lighting, lightPosRange, lightColors, lightSpheres, PickLights(world, frustum));
         BindShadow();
         meshPass.Draw(view, frustum, statics, world);
         UnbindShadow();
@@ -125,6 +127,7 @@ internal sealed class SceneRenderer : IDisposable
 
             var gl = GlSpace.ToGl(p);
             lightPosRange[count] = new Vector4(gl, light.Range);
+            lightSpheres[count] = new Vector4(p, light.Range);
             lightColors[count] = GlSpace.ToVector3(light.Color) * light.Intensity;
             count++;
         }

@@ -26,8 +26,20 @@ public sealed class DesktopInput
     private readonly GamepadFeed gamepad = new();
     private readonly MouseRouter mouse = new();
     private readonly TouchRouter touches = new();
+    private readonly ClickSplitter leftClicks = new();
+    private readonly ClickSplitter rightClicks = new();
+    private readonly List<(int Button, bool Pressed)> rawButtons = new();
+    private readonly X11.X11Session? x11;
     private bool wasFocused = true;
     private bool wasCaptured;
+    private bool deviceNoted;
+
+    public DesktopInput()
+    {
+    }
+
+    /// <summary>With a second X connection whose raw button events keep clicks shorter than a frame.</summary>
+    internal DesktopInput(X11.X11Session? x11) => this.x11 = x11;
 
     public void Feed(GameLoop loop)
     {
@@ -48,10 +60,11 @@ public sealed class DesktopInput
 
         wasFocused = focused;
         wasCaptured = captured;
+        var (left, right) = MouseButtons(focused);
         if (captured)
         {
             // Only the overlays see presses now; the event layer offers every press to them first.
-            if (IsMouseButtonPressed(Raylib_cs.MouseButton.Left))
+            if (left.Pressed)
             {
                 ui.Tap(pointer);
             }
@@ -70,16 +83,40 @@ public sealed class DesktopInput
         else
         {
             touches.EndAll(ui, input);
-            mouse.Feed(ui, input, pointer, look);
+            mouse.Feed(ui, input, pointer, look, left, right);
         }
     }
 
+    // Raw clicks count only while the game has the focus and the pointer: a click on another
+    // window is not ours.
+    private (ButtonFrame Left, ButtonFrame Right) MouseButtons(bool focused)
+    {
+        rawButtons.Clear();
+        x11?.DrainRawButtons(rawButtons);
+        var ours = focused && IsCursorOnScreen();
+        var left = leftClicks.Next(Library(Raylib_cs.MouseButton.Left), ours && ClickSplitter.ClickedBetween(rawButtons, 1));
+        var right = rightClicks.Next(Library(Raylib_cs.MouseButton.Right), ours && ClickSplitter.ClickedBetween(rawButtons, 3));
+        return (left, right);
+    }
+
+    private static ButtonFrame Library(Raylib_cs.MouseButton button) =>
+        new(IsMouseButtonPressed(button), IsMouseButtonDown(button), IsMouseButtonReleased(button));
+
     /// <summary>Touches, mouse presses and movement, and a deflected stick say which device the
     /// player is on now (the keyboard and pad buttons are noted as they are read).</summary>
-    private static void NoteDevice(KeyBindingTable? table)
+    private void NoteDevice(KeyBindingTable? table)
     {
         if (table is null)
         {
+            return;
+        }
+
+        // A desktop has a mouse until the player shows otherwise.
+        var first = !deviceNoted;
+        deviceNoted = true;
+        if (first && GetTouchPointCount() == 0)
+        {
+            table.Used(InputDevice.Mouse);
             return;
         }
 
@@ -118,5 +155,7 @@ public sealed class DesktopInput
         gamepad.Forget();
         mouse.Forget();
         touches.Forget();
+        leftClicks.Forget();
+        rightClicks.Forget();
     }
 }

@@ -1,8 +1,6 @@
 using System.Numerics;
 using Lightcaster.Engine.Input;
 using Lightcaster.Engine.UI;
-using Raylib_cs;
-using static Raylib_cs.Raylib;
 
 namespace Lightcaster.Engine.Desktop.Ui;
 
@@ -18,17 +16,17 @@ internal sealed class MouseRouter
     private bool skipDelta = true;
     private Vector2 last;
 
-    public void Feed(UiEventSystem ui, InputState input, Vector2 mouse, LookSettings look)
+    public void Feed(UiEventSystem ui, InputState input, Vector2 mouse, LookSettings look, ButtonFrame left, ButtonFrame right)
     {
         // Only movement while a look button was already held turns the view, not the jump
         // to where a press landed.
-        var looking = leftOnWorld || (IsMouseButtonDown(MouseButton.Right) && !IsMouseButtonPressed(MouseButton.Right));
-        FeedLeft(ui, input, mouse);
-        if (IsMouseButtonPressed(MouseButton.Right))
+        var looking = leftOnWorld || (right.Down && !right.Pressed);
+        FeedLeft(ui, input, mouse, left);
+        if (right.Pressed)
         {
             input.PressPointer(1);
         }
-        else if (IsMouseButtonReleased(MouseButton.Right))
+        else if (right.Released)
         {
             input.ReleasePointer(1);
         }
@@ -55,10 +53,10 @@ internal sealed class MouseRouter
         skipDelta = true;
     }
 
-    private void FeedLeft(UiEventSystem ui, InputState input, Vector2 mouse)
+    private void FeedLeft(UiEventSystem ui, InputState input, Vector2 mouse, ButtonFrame left)
     {
-        var down = IsMouseButtonDown(MouseButton.Left);
-        if (IsMouseButtonPressed(MouseButton.Left))
+        var down = left.Down;
+        if (left.Pressed)
         {
             if (ui.PointerDown(mouse))
             {

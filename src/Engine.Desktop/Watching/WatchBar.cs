@@ -58,12 +58,17 @@ internal static class WatchBar
         }
     }
 
-    private static void DrawPointer(Vector2 pointer, IEnumerable<Vector2> touches, float scale)
+    private static void DrawPointer(Vector2? recorded, IEnumerable<Vector2> touches, float scale)
     {
         foreach (var touch in touches)
         {
             DrawCircleV(touch * scale, 26f, new Color(57, 198, 255, 110));
             DrawCircleLinesV(touch * scale, 26f, Accent);
+        }
+
+        if (recorded is not { } pointer)
+        {
+            return;
         }
 
         DrawCircleLinesV(pointer, 12f, Ink);

@@ -13,7 +13,7 @@ internal sealed class WatchPace
     private const int MaxFramesPerWindowFrame = 16;
     private readonly IWatchedRecording recording;
     private double owed;
-    private bool step;
+    private int steps;
 
     public WatchPace(IWatchedRecording recording) => this.recording = recording;
 
@@ -21,16 +21,26 @@ internal sealed class WatchPace
 
     public int Speed { get; private set; } = 1;
 
+    /// <summary>Reads the keys pressed since the last window frame from the press queue, so a
+    /// tap shorter than a frame is not lost.</summary>
     public void ReadKeys()
     {
-        if (IsKeyPressed(KeyboardKey.Space))
+        for (var key = (KeyboardKey)GetKeyPressed(); key != KeyboardKey.Null; key = (KeyboardKey)GetKeyPressed())
         {
-            Paused = !Paused;
-            owed = 0;
+            switch (key)
+            {
+                case KeyboardKey.Space:
+                    Paused = !Paused;
+                    owed = 0;
+                    break;
+                case KeyboardKey.Right when Paused:
+                    steps++;
+                    break;
+                case KeyboardKey.One or KeyboardKey.Kp1: Speed = 1; break;
+                case KeyboardKey.Two or KeyboardKey.Kp2: Speed = 2; break;
+                case KeyboardKey.Four or KeyboardKey.Kp4: Speed = 4; break;
+            }
         }
-
-        step |= Paused && IsKeyPressed(KeyboardKey.Right);
-        Speed = IsKeyPressed(KeyboardKey.One) ? 1 : IsKeyPressed(KeyboardKey.Two) ? 2 : IsKeyPressed(KeyboardKey.Four) ? 4 : Speed;
     }
 
     /// <summary>How many recorded frames to run now, <paramref name="realSeconds"/> after the last window frame.</summary>
@@ -44,8 +54,8 @@ internal sealed class WatchPace
 
         if (Paused)
         {
-            var stepped = step ? 1 : 0;
-            step = false;
+            var stepped = Math.Min(steps, left);
+            steps = 0;
             return stepped;
         }
 

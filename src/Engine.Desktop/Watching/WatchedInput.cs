@@ -12,8 +12,8 @@ public sealed class WatchedInput
     /// <summary>Key codes and pointer buttons (1000 and up) held down, in press order.</summary>
     public List<int> Held { get; } = new();
 
-    /// <summary>The pointer position, in canvas units.</summary>
-    public Vector2 Pointer { get; set; }
+    /// <summary>The pointer position, in canvas units; null until the recording moved it.</summary>
+    public Vector2? Pointer { get; set; }
 
     /// <summary>Pointers pressed on the on-screen controls, by pointer id, in canvas units.</summary>
     public Dictionary<int, Vector2> Touches { get; } = new();

@@ -15,6 +15,7 @@ public sealed class GameClock
     /// <summary>Longest real frame the clock accepts; longer frames (a debugger pause) are clipped.</summary>
     public float MaxFrameLength { get; set; } = 0.1f;
 
+    private readonly System.Diagnostics.Stopwatch wall = System.Diagnostics.Stopwatch.StartNew();
     private float timeScale = 1f;
 
     /// <summary>Multiplier from real to scaled time; 0 freezes scaled time.</summary>
@@ -43,6 +44,13 @@ public sealed class GameClock
 
     /// <summary>Real seconds since start.</summary>
     public double UnscaledTime { get; private set; }
+
+    /// <summary>
+    /// Wall-clock seconds since the clock was made, whatever frame lengths the host gives (a
+    /// headless run's frames race far ahead of it). Only for waiting on the world outside, such as
+    /// a network answer; anything a replay must repeat reads <see cref="UnscaledTime"/>.
+    /// </summary>
+    public double WallClockTime => wall.Elapsed.TotalSeconds;
 
     /// <summary>Frames begun since start; the first frame is 1.</summary>
     public long FrameCount { get; private set; }

@@ -45,7 +45,8 @@ public sealed partial class DeviceWords : Component
         Follow();
     }
 
-    protected override void OnFrame() => Follow();
+    // After every frame call, so text the game writes this frame is already there.
+    protected override void OnAfterFrame() => Follow();
 
     private void Follow()
     {

@@ -331,6 +331,7 @@ public sealed partial class UImanager : Component, IReportSource
             : null;
         report["health"] = power;
         report["outcome"] = Outcome;
+        report["paused"] = PauseDialog is { } pause && pause.ActiveSelf;
         report["cash"] = Prefs.GetInt(PrefKeys.Earning);
         report["mode"] = Prefs.Mode;
         report["level"] = Prefs.CurrentLevel;

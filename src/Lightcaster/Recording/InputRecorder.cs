@@ -27,7 +27,7 @@ internal sealed class InputRecorder : IDisposable
         this.seed = seed;
         this.args = args.ToArray();
         this.files = files;
-        loop.Input.Committed += OnCommitted;
+        loop.Input.Committed += RecordFrame;
         ui.PointerFed += journal.AddPointer;
     }
 
@@ -47,11 +47,12 @@ internal sealed class InputRecorder : IDisposable
 
     public void Dispose()
     {
-        loop.Input.Committed -= OnCommitted;
+        loop.Input.Committed -= RecordFrame;
         ui.PointerFed -= journal.AddPointer;
     }
 
-    private void OnCommitted()
+    /// <summary>Records the frame the loop just committed (the bench also calls it by hand).</summary>
+    internal void RecordFrame()
     {
         var input = loop.Input;
         journal.BeginFrame(loop.Clock.UnscaledDeltaTime);

@@ -55,13 +55,17 @@ internal sealed class ReplayFeeder : IWatchedRecording
         }
 
         input.ReplacePending(keys, frame.Axes ?? (IEnumerable<KeyValuePair<string, float>>)Array.Empty<KeyValuePair<string, float>>());
-        Watch(frame, input.PointerPosition);
+        Watch(frame);
         return frame.Dt;
     }
 
-    private void Watch(ReplayFrame frame, Vector2 pointer)
+    private void Watch(ReplayFrame frame)
     {
-        Input.Pointer = pointer;
+        if (frame.PointerAt is { } at)
+        {
+            Input.Pointer = new Vector2(at[0], at[1]);
+        }
+
         var axes = frame.Axes;
         Input.Stick = new Vector2(
             Math.Clamp(axes?.GetValueOrDefault(AxisNames.Horizontal) ?? 0f, -1f, 1f),

@@ -60,8 +60,8 @@ public class AdPacingTests
         using var w = new AdsWorld(paced: true);
         var m = w.AddManager();
         w.Seconds(2f);
-        w.Network.NotifyFocus(false);
-        w.Network.NotifyFocus(true);
+        w.Network.NotifyOnScreen(false);
+        w.Network.NotifyOnScreen(true);
         w.Seconds(0.1f);
         Assert.Equal(FullScreenAdKind.AppOpen, w.Shown!.Kind);
         w.CloseShownAd();
@@ -70,8 +70,8 @@ public class AdPacingTests
         // The reload after the dismissal is capped, and a failed app-open load is not retried.
         Assert.False(m.IsAdAvailable);
         Assert.Contains(w.Log.Infos, l => l.StartsWith("Failed to load the ad. (reason: No fill: the sandbox paces AppOpen", StringComparison.Ordinal));
-        w.Network.NotifyFocus(false);
-        w.Network.NotifyFocus(true);
+        w.Network.NotifyOnScreen(false);
+        w.Network.NotifyOnScreen(true);
         w.Seconds(0.1f);
         Assert.Null(w.Shown);
     }

@@ -4,6 +4,7 @@ using Lightcaster.Game.Ads;
 using Lightcaster.Game.Content;
 using Lightcaster.Game.Content.Splash;
 using Lightcaster.Game.Level;
+using Lightcaster.Engine.Tests.Support;
 
 namespace Lightcaster.Game.Tests.Ads;
 
@@ -59,5 +60,34 @@ public sealed class SplashSceneTests : IDisposable
         // The manager's start-up goes on in the next scene.
         w.Seconds(2f);
         Assert.True(Ads_Manager_Tolvex.instance.IntHigh);
+    }
+
+    [Fact]
+    public void AnHttpSourceIsAwaitedInRealTimeHoweverFastTheFramesRun()
+    {
+        using var server = new LoopbackServer(async context =>
+        {
+            await Task.Delay(1000);
+            await LoopbackServer.Answer(context, 200, """{ "Int_Home": true }""");
+        });
+        w.Loop.Services.Set(new RemoteConfigService(w.Loop, server.Url, null));
+        w.Loop.Services.Set(new StartupTarget("Chosen"));
+        w.Loop.Scenes.Register(SplashScene.Name, SplashScene.Build);
+        w.Loop.Scenes.Register("Chosen", _ => { });
+        w.Loop.Scenes.LoadNow(SplashScene.Name);
+
+        // Frames of 1/60 s come every millisecond or so, as in a headless run: the 6 s cap would
+        // pass in game time long before the server answers.
+        var deadline = DateTime.UtcNow.AddSeconds(10);
+        while (w.Loop.Scenes.ActiveScene.Name == SplashScene.Name && DateTime.UtcNow < deadline)
+        {
+            w.Loop.RunFrame(AdsWorld.Frame);
+            Thread.Sleep(1);
+        }
+
+        Assert.Equal("Chosen", w.Loop.Scenes.ActiveScene.Name);
+        Assert.True(w.Loop.Clock.UnscaledTime > 6, "the server answered before the game-time cap passed");
+        Assert.True(RemoteConfigManager.instance!.Inter_Home);
+        Assert.Contains("Sub", w.Log.Infos);
     }
 }

@@ -77,6 +77,21 @@ public class EnemyShotTests
         Assert.Equal(obstacle == "drone" ? 99f : 100f, world.Rules.power);
     }
 
+    [Theory]
+    [InlineData(2f, false)] // a wall to crouch behind
+    [InlineData(0.4f, true)] // a kerb stops nothing
+    public void AWallBetweenWhereTheShotWasFiredAndThePlayerTakesTheShotThoughTheBoltFliesOverIt(float wallHeight, bool hurts)
+    {
+        using var world = new CombatWorld();
+        world.Run(1);
+        new SceneObject("Wall").AddComponent<StaticWorld>().AddBox(new Vector3(0f, wallHeight / 2f, 2f), new Vector3(6f, wallHeight, 0.5f));
+        var shot = Spawning.Spawn(EnemyShotTemplate.Build(), new Vector3(0f, 1.5f, 25f), Quaternion.Identity);
+        world.RunSeconds(0.6f);
+
+        Assert.True(shot.IsDestroyed);
+        Assert.Equal(hurts ? 99f : 100f, world.Rules.power);
+    }
+
     [Fact]
     public void AnImpulseShotHurtsLikeTheHomingOneAndDoesNotMoveByItself()
     {

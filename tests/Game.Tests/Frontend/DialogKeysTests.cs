@@ -57,6 +57,24 @@ public class DialogKeysTests
         Assert.False(world.Rules.PauseDialog.ActiveSelf);
     }
 
+    [Fact]
+    public void EnterTakesALoadersPromptOnceItIsUpAndItsWordsFollowTheKeyboard()
+    {
+        using var world = new FrontendWorld("LevelSelection", s => s.SetString(PrefKeys.TutorialWatched, "YES"));
+        var loader = LevelSelection.instance!.Loading!;
+        loader.SetActive(true);
+        var gameplay = loader.GetComponent<LoadingGamePlayScene>()!;
+        KeyBindingTable.Of(world.Loop)!.Used(InputDevice.Keyboard);
+        Press(world.Loop, KeyCodes.Submit); // before the prompt: nothing happens
+        Assert.True(world.RunUntil(() => gameplay.PromptOn, 400));
+        Assert.Equal("LevelSelection", world.SceneName);
+        world.Run(1);
+        Assert.Equal("PRESS ENTER TO PLAY", gameplay.ProgressText!.Content);
+
+        Press(world.Loop, KeyCodes.Submit);
+        Assert.True(world.RunUntil(() => world.SceneName == "MissionGamePlay", 5));
+    }
+
     private static void Press(GameLoop loop, int code)
     {
         loop.Input.TapKey(code);

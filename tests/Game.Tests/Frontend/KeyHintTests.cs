@@ -17,6 +17,7 @@ public class KeyHintTests
         table.Used(InputDevice.Keyboard);
         Assert.Equal("Enter", Hint("OK"));
         world.StartLevel();
+        Button("LightProjectile").SceneObject.SetActive(true); // shown when the hero has a target
 
         var spells = Enumerable.Range(1, 8).Select(i => Hint($"Spell {i}")).ToArray();
         Assert.Equal(new[] { "1", "2", "3", "4", "5", "6", "7", "8" }, spells);
@@ -24,6 +25,8 @@ public class KeyHintTests
 
         Assert.True(table.TryBindKey("spell1", PhysicalKeys.Of('Q'), out _));
         Assert.Equal("Q", Hint("Spell 1"));
+        var spell1 = Button("Spell 1") as KeyButton;
+        Assert.Equal("Light  [Q]", Game.Level.Readability.SpellHoverLabel.Caption("Light", spell1!)); // the hover name reads the same table
 
         // A hidden button catches up when it is shown.
         Button("LightProjectile").SceneObject.SetActive(false);
@@ -61,11 +64,11 @@ public class KeyHintTests
         Assert.Equal("Now press it again.", tip.Content);
     }
 
-    private static string Hint(string button) => Button(button).GetComponent<KeyHint>()!.Shown;
+    private static string Hint(string button) => Button(button).GetComponent<KeyHintBadge>()!.Shown;
 
     private static SceneObject Badge(string button) => Button(button).Transform.Find("Key hint")!.SceneObject;
 
     private static Button Button(string name) =>
         SceneObject.FindAll<Canvas>().SelectMany(c => c.SceneObject.GetComponentsInChildren<Button>(includeInactive: true))
-            .First(b => b.SceneObject.Name == name && b.GetComponent<KeyHint>() is not null);
+            .First(b => b.SceneObject.Name == name && b.GetComponent<KeyHintBadge>() is not null);
 }

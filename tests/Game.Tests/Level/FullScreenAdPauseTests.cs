@@ -14,8 +14,8 @@ public class FullScreenAdPauseTests
         var network = AdNetwork.For(w.Loop);
         Assert.True(Lightcaster.Game.Ads.Ads_Manager_Tolvex.instance!.IsAdAvailable);
 
-        network.NotifyFocus(false);
-        network.NotifyFocus(true);
+        network.NotifyOnScreen(false);
+        network.NotifyOnScreen(true);
         w.Run(2);
         var ad = network.ShowingFullScreen;
         Assert.Equal(FullScreenAdKind.AppOpen, ad!.Kind);

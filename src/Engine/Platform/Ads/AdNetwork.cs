@@ -98,8 +98,8 @@ public sealed class AdNetwork : IDisposable
         });
     }
 
-    /// <summary>The window lost (false) or regained (true) focus.</summary>
-    public void NotifyFocus(bool focused) => AppStateNotifier.NotifyFocus(focused);
+    /// <summary>The application left the screen (false: minimised or hidden) or came back (true).</summary>
+    public void NotifyOnScreen(bool onScreen) => AppStateNotifier.NotifyOnScreen(onScreen);
 
     public void Dispose()
     {

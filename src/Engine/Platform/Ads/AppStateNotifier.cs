@@ -1,7 +1,8 @@
 namespace Lightcaster.Engine.Platform.Ads;
 
 /// <summary>Tells when the application goes to the background or comes back; the desktop host
-/// feeds it from the window losing and regaining focus.</summary>
+/// feeds it from the window leaving the screen (minimised or hidden) and coming back, not from
+/// keyboard focus, so switching between windows does not count.</summary>
 public sealed class AppStateNotifier
 {
     private readonly AdNetwork network;
@@ -13,9 +14,9 @@ public sealed class AppStateNotifier
 
     public AppState State { get; private set; } = AppState.Foreground;
 
-    internal void NotifyFocus(bool focused)
+    internal void NotifyOnScreen(bool onScreen)
     {
-        var state = focused ? AppState.Foreground : AppState.Background;
+        var state = onScreen ? AppState.Foreground : AppState.Background;
         if (state == State)
         {
             return;

@@ -11,12 +11,16 @@ namespace Lightcaster.Engine.Platform.RemoteConfig;
 public sealed class RemoteConfigService : IDisposable
 {
     public static readonly TimeSpan Timeout = TimeSpan.FromSeconds(5);
+
+    /// <summary>Redirects followed at most, to http or https addresses only.</summary>
+    public const int MaxRedirects = 3;
+
     private const int MaxBytes = 1 << 20;
 
     private readonly GameLoop loop;
     private readonly ConfigSource source;
     private readonly CancellationTokenSource stopping = new();
-    private readonly HttpClient http = new() { Timeout = Timeout, MaxResponseContentBufferSize = MaxBytes };
+    private readonly HttpClient http = new(new SocketsHttpHandler { AllowAutoRedirect = false }) { Timeout = Timeout };
     private int inFlight;
 
     /// <param name="loop">The loop whose main thread receives the results.</param>
@@ -83,16 +87,71 @@ public sealed class RemoteConfigService : IDisposable
 
         if (source.Url is not null)
         {
-            using var response = await http.GetAsync(source.Url, token).ConfigureAwait(false);
-            if (!response.IsSuccessStatusCode)
-            {
-                throw new HttpRequestException($"the server answered {(int)response.StatusCode} {response.ReasonPhrase}");
-            }
-
-            return await response.Content.ReadAsStringAsync(token).ConfigureAwait(false);
+            return await DownloadAsync(source.Url, token).ConfigureAwait(false);
         }
 
         return Storage.LocalFile.ReadAllText(source.FilePath!, MaxBytes);
+    }
+
+    private async Task<string> DownloadAsync(Uri url, CancellationToken token)
+    {
+        for (var redirects = 0; ; redirects++)
+        {
+            using var response = await http.GetAsync(url, HttpCompletionOption.ResponseHeadersRead, token).ConfigureAwait(false);
+            var status = (int)response.StatusCode;
+            if (status is >= 300 and < 400 && response.Headers.Location is { } location)
+            {
+                if (redirects == MaxRedirects)
+                {
+                    throw new FetchProblem($"more than {MaxRedirects} redirects");
+                }
+
+                url = location.IsAbsoluteUri ? location : new Uri(url, location);
+                if (url.Scheme != Uri.UriSchemeHttp && url.Scheme != Uri.UriSchemeHttps)
+                {
+                    throw new FetchProblem($"redirected to {ConfigSource.WithoutCredentials(url)}, which is not an http or https address");
+                }
+
+                continue;
+            }
+
+            if (status == 404)
+            {
+                throw new FetchProblem("not found (the server answered 404)");
+            }
+
+            if (!response.IsSuccessStatusCode)
+            {
+                throw new FetchProblem($"the server answered {status} {response.ReasonPhrase}");
+            }
+
+            return await ReadLimitedAsync(response.Content, token).ConfigureAwait(false);
+        }
+    }
+
+    private static async Task<string> ReadLimitedAsync(HttpContent content, CancellationToken token)
+    {
+        if (content.Headers.ContentLength > MaxBytes)
+        {
+            throw new FetchProblem($"too large ({content.Headers.ContentLength} bytes, more than {MaxBytes})");
+        }
+
+        await using var stream = await content.ReadAsStreamAsync(token).ConfigureAwait(false);
+        using var body = new MemoryStream();
+        var buffer = new byte[16384];
+        int read;
+        while ((read = await stream.ReadAsync(buffer, token).ConfigureAwait(false)) > 0)
+        {
+            body.Write(buffer, 0, read);
+            if (body.Length > MaxBytes)
+            {
+                throw new FetchProblem($"too large (more than {MaxBytes} bytes)");
+            }
+        }
+
+        body.Position = 0;
+        using var reader = new StreamReader(body, System.Text.Encoding.UTF8, detectEncodingFromByteOrderMarks: true);
+        return await reader.ReadToEndAsync(token).ConfigureAwait(false);
     }
 
     private async Task<FetchResult> FetchAsync(CancellationToken token)
@@ -134,10 +193,14 @@ public sealed class RemoteConfigService : IDisposable
 
     private static string Describe(Exception ex) => ex switch
     {
+        FetchProblem p => p.Message,
         TaskCanceledException => $"no answer within {Timeout.TotalSeconds:0} s",
         HttpRequestException h => $"unreachable: {h.Message}",
         _ => ex.Message,
     };
+
+    /// <summary>A fetch that reached the server and failed for a reason worth saying as it is.</summary>
+    private sealed class FetchProblem(string message) : Exception(message);
 
     private sealed record FetchResult(Dictionary<string, bool>? Values, string? Problem, List<string> NotBoolean);
 }

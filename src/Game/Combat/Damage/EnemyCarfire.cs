@@ -1,3 +1,4 @@
+using System.Numerics;
 using Lightcaster.Engine.Core;
 using Lightcaster.Engine.Physics;
 
@@ -7,6 +8,12 @@ namespace Lightcaster.Game.Combat;
 public sealed class EnemyCarfire : Component
 {
     public SceneObject? flareparticle;
+
+    /// <summary>Where the shot was fired from (its position at its first frame).</summary>
+    [RuntimeState]
+    public Vector3 FiredFrom;
+
+    protected override void OnFirstFrame() => FiredFrom = Transform.Position;
 
     protected override void OnTriggerEnter(Collider other) => EnemyShotHit.Strike(this, flareparticle, other);
 }

@@ -2,6 +2,7 @@ using Lightcaster.Engine.Core;
 using Lightcaster.Engine.Physics;
 using Lightcaster.Game.Hero.Drone;
 using Lightcaster.Game.Level;
+using Readability = Lightcaster.Game.Level.Readability;
 
 namespace Lightcaster.Game.Combat;
 
@@ -26,6 +27,12 @@ internal static class EnemyShotHit
             flareparticle!.Transform.SetParent(null, keepWorldPose: true);
             flareparticle.SetActive(true);
             Hud()!.Damage(PlayerDamage);
+            Readability.HitArcs.Report(shot switch
+            {
+                Enemyfire homing => homing.FiredFrom,
+                EnemyCarfire pushed => pushed.FiredFrom,
+                _ => shot.Transform.Position,
+            });
             flareparticle.Destroy(FlareSeconds);
         }
 

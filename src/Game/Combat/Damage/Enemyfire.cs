@@ -18,7 +18,15 @@ public sealed class Enemyfire : Component
     public SceneObject? flareparticle;
     public Transform? player;
 
-    protected override void OnFirstFrame() => player = SceneObject.FindWithTag(Engine.Core.Tags.Player)!.Transform;
+    /// <summary>Where the shot was fired from (its position at its first frame).</summary>
+    [RuntimeState]
+    public Vector3 FiredFrom;
+
+    protected override void OnFirstFrame()
+    {
+        player = SceneObject.FindWithTag(Engine.Core.Tags.Player)!.Transform;
+        FiredFrom = Transform.Position;
+    }
 
     protected override void OnPhysicsStep()
     {

@@ -64,6 +64,8 @@ public static class EnemyEffects
     }
 
     /// <summary>A glowing trail that follows a flying shot.</summary>
+    /// <summary>A glowing streak behind an enemy shot: at 100 m/s, short-lived glow laid
+    /// down densely reads as a bright line from the shooter, so a player sees shots coming.</summary>
     public static void Trail(SceneObject shot, Rgba color)
     {
         var trail = new SceneObject("Trail", shot);
@@ -73,17 +75,20 @@ public static class EnemyEffects
         {
             Duration = 1f,
             Looping = true,
-            StartLifetime = new FloatRange(0.12f, 0.22f),
-            StartSpeed = 0.3f,
-            StartSize = new FloatRange(0.25f, 0.4f),
+            StartLifetime = new FloatRange(0.1f, 0.16f),
+            StartSpeed = 0.2f,
+            StartSize = new FloatRange(0.4f, 0.55f),
             StartColor = color,
-            MaxParticles = 60,
+            MaxParticles = 110,
         };
-        ps.Emission = new ParticleEmission { RateOverTime = 140f };
-        ps.Shape = new ParticleShape { Kind = EmissionShape.Sphere, Radius = 0.08f };
-        ps.ColorOverLife = ColorOverLife.Fade(color, color.WithAlpha(0f));
-        ps.SizeOverLife = SizeOverLife.Linear(1f, 0.2f);
+        ps.Emission = new ParticleEmission { RateOverTime = 650f };
+        ps.Shape = new ParticleShape { Kind = EmissionShape.Sphere, Radius = 0.05f };
+        ps.ColorOverLife = ColorOverLife.Fade(StreakCore, color.WithAlpha(0f));
+        ps.SizeOverLife = SizeOverLife.Linear(1f, 0.35f);
     }
+
+    /// <summary>The hot white-yellow head of a shot's streak, fading into the shot's own colour.</summary>
+    private static readonly Rgba StreakCore = Rgba.FromHex("#FFF4C8");
 
     private static ParticleSystem Burst(SceneObject owner, int count, float lifetime, FloatRange speed, FloatRange size, Rgba hot, Rgba cool)
     {

@@ -14,7 +14,7 @@ public static class KeyHints
     private static readonly Rgba BadgeColor = new(0.05f, 0.06f, 0.12f, 0.9f);
 
     /// <summary>A badge at the button's top-left corner showing the key of <paramref name="actionId"/>.</summary>
-    public static KeyHint Badge(SceneObject button, string actionId)
+    public static KeyHintBadge Badge(SceneObject button, string actionId)
     {
         ArgumentNullException.ThrowIfNull(button);
         var badge = UiFactory.Panel(button, "Key hint", UiAnchor.TopLeft, new Vector2(-10f, -10f), new Vector2(84f, 38f), BadgeColor, 10f);
@@ -22,7 +22,7 @@ public static class KeyHints
         var label = UiFactory.Label(badge.SceneObject, "Key", UiAnchor.Stretch, Vector2.Zero, Vector2.Zero, string.Empty, 24f, HudPalette.Gold);
         label.Wrap = false;
         label.Bold = true;
-        var hint = button.AddComponent<KeyHint>();
+        var hint = button.AddComponent<KeyHintBadge>();
         hint.ActionId = actionId;
         hint.Label = label;
         hint.Refresh();

@@ -116,6 +116,7 @@ public static class MissionGamePlayScene
 
         hud.Pause.AddListener(rules.pause);
         rulesObject.AddComponent<PauseHotkey>().Rules = rules;
+        rulesObject.AddComponent<FocusPause>().Rules = rules;
         Frontend.KeyHints.OnKeyButtons(hud.Canvas);
         Frontend.KeyHints.OnPause(hud.Pause.SceneObject);
         Frontend.KeyHints.Mark(dialogs.Canvas, Game.Frontend.DialogRole.Default, "OK", "Next", "Resume");
@@ -123,6 +124,7 @@ public static class MissionGamePlayScene
         rulesObject.AddComponent<Game.Frontend.DialogKeys>().HandlesBack = false;
         HeroContent.AddOrbitCamera(camera, forms.Heroes);
         var heroHud = HeroContent.BuildHud(hud.Canvas, hud.Spells.Group);
+        ReadabilityHud.Build(hud);
         foreach (var hero in forms.Heroes)
         {
             HeroContent.LinkHud(hero, heroHud);

@@ -10,7 +10,8 @@ public sealed class SplashLoader : Component
     /// <summary>Real seconds the splash shows at least.</summary>
     [DesignerSet] public float MinimumSeconds;
 
-    /// <summary>Real seconds the splash waits at most for the switches.</summary>
+    /// <summary>Wall-clock seconds the splash waits at most for the switches (a headless run's
+    /// frames pass much faster than the network answers).</summary>
     [DesignerSet] public float LongestWaitForSwitches = 6f;
 
     protected override void OnFirstFrame() => StartRoutine(OpenTarget());
@@ -18,12 +19,13 @@ public sealed class SplashLoader : Component
     private IEnumerator<Wait> OpenTarget()
     {
         var started = Clock.UnscaledTime;
+        var startedOnTheWall = Clock.WallClockTime;
         var switches = RemoteConfigService.For(Loop);
 
         // The placement switches are filled by a component of this scene, which stops listening
         // once the scene is gone, so the scene stays until the fetch has answered.
         while (Clock.UnscaledTime - started < MinimumSeconds
-            || (switches.FetchInProgress && Clock.UnscaledTime - started < LongestWaitForSwitches))
+            || (switches.FetchInProgress && Clock.WallClockTime - startedOnTheWall < LongestWaitForSwitches))
         {
             yield return Wait.NextFrame;
         }

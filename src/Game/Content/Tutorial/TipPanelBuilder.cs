@@ -12,6 +12,12 @@ public static class TipPanelBuilder
 {
     private static readonly Vector2 TipSize = new(1040f, 250f);
 
+    /// <summary>What a level asks, told on the way out of the training yard.</summary>
+    public const string FinishText =
+        "Reach the target score before the clock runs out.\n" +
+        "X fires the homing shot; pickups give cash, health or time.\n" +
+        "The top-right buttons turn you into a robot, car or drone.";
+
     /// <summary>Every tip, hidden but for the first, each closing into the next step.</summary>
     public static IReadOnlyDictionary<string, SceneObject> BuildTips(SceneObject canvas, TutorialHud hud)
     {
@@ -44,7 +50,7 @@ public static class TipPanelBuilder
         UiFactory.Picture(panel, "Star", UiAnchor.Top, new Vector2(0f, 40f), new Vector2(140f, 140f), Sprite.Icon(SpriteKind.Star, HudPalette.Gold, HudPalette.GoldDark));
         var heading = UiFactory.Label(panel, "Heading", UiAnchor.Top, new Vector2(0f, 200f), new Vector2(820f, 70f), "Training complete!", 60f, HudPalette.Gold);
         heading.Bold = true;
-        UiFactory.Label(panel, "Body", UiAnchor.Top, new Vector2(0f, 280f), new Vector2(780f, 90f), "You know every spell. Your first mission is waiting.", 36f, HudPalette.TextDim);
+        UiFactory.Label(panel, "Body", UiAnchor.Top, new Vector2(0f, 270f), new Vector2(840f, 130f), FinishText, 27f, HudPalette.TextDim);
         UiFactory.Button(panel, "PlayBtn", UiAnchor.Bottom, new Vector2(0f, -40f), new Vector2(340f, 110f), HudPalette.Go, Sprite.Icon(SpriteKind.Play, HudPalette.Text), "PLAY", onPlay);
         veil.SceneObject.AddComponent<TutorialTip>().Replaces = tips.Values.ToArray();
         veil.SceneObject.SetActive(false);

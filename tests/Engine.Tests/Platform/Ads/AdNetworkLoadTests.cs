@@ -147,12 +147,12 @@ public class AdNetworkLoadTests
         var states = new List<AppState>();
         network.AppStateNotifier.AppStateChanged += states.Add;
 
-        network.NotifyFocus(false);
-        network.NotifyFocus(false);
+        network.NotifyOnScreen(false);
+        network.NotifyOnScreen(false);
         Assert.Empty(states);
         loop.RunFrame(Frame);
-        network.NotifyFocus(true);
-        network.NotifyFocus(true);
+        network.NotifyOnScreen(true);
+        network.NotifyOnScreen(true);
         loop.RunFrame(Frame);
 
         Assert.Equal(new[] { AppState.Background, AppState.Foreground }, states);

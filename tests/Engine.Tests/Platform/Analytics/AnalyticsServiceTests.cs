@@ -46,6 +46,22 @@ public sealed class AnalyticsServiceTests : IDisposable
     }
 
     [Fact]
+    public void ALinkInTheFilesPlaceIsReplacedNotAppendedThrough()
+    {
+        Directory.CreateDirectory(folder);
+        var victim = Path.Combine(folder, "outside.txt");
+        File.WriteAllText(victim, "not events");
+        var path = Path.Combine(folder, AnalyticsService.FileName);
+        File.CreateSymbolicLink(path, victim);
+
+        new AnalyticsService(folder).LogEvent("Interstial", "High", 1);
+
+        Assert.Equal("not events", File.ReadAllText(victim));
+        Assert.Null(new FileInfo(path).LinkTarget);
+        Assert.Single(File.ReadAllLines(path));
+    }
+
+    [Fact]
     public void WithSendingOffNothingIsWrittenButEventsAreCounted()
     {
         var service = new AnalyticsService(folder, sending: false);

@@ -153,6 +153,74 @@ public sealed class RemoteConfigServiceTests : IDisposable
         Assert.Contains("unreachable", Fetch(new RemoteConfigService(loop, closedPort, null)).Problem, StringComparison.Ordinal);
     }
 
+    public static TheoryData<string, string> Answers => new()
+    {
+        { "two redirects", "" },
+        { "four redirects", "more than 3 redirects" },
+        { "redirect to ftp", "which is not an http or https address" },
+        { "not found", "not found" },
+        { "too large", "too large" },
+        { "too large, length untold", "too large" },
+    };
+
+    [Theory]
+    [MemberData(nameof(Answers))]
+    public void RedirectsStayOnHttpAndFailuresSayWhatHappened(string answer, string problem)
+    {
+        using var ftp = new TcpListener(IPAddress.Loopback, 0);
+        ftp.Start();
+        var ftpPort = ((IPEndPoint)ftp.LocalEndpoint).Port;
+        using var server = new LoopbackServer(async context =>
+        {
+            var hop = int.Parse(context.Request.QueryString["hop"] ?? "0", System.Globalization.CultureInfo.InvariantCulture);
+            var redirects = answer switch { "two redirects" => 2, "four redirects" => 4, "redirect to ftp" => 1, _ => 0 };
+            if (hop < redirects)
+            {
+                context.Response.StatusCode = 302;
+                context.Response.RedirectLocation = answer == "redirect to ftp" ? $"ftp://127.0.0.1:{ftpPort}/config.json" : $"/config.json?hop={hop + 1}";
+                context.Response.Close();
+                return;
+            }
+
+            if (answer.StartsWith("too large", StringComparison.Ordinal))
+            {
+                context.Response.SendChunked = answer.EndsWith("untold", StringComparison.Ordinal);
+                await LoopbackServer.Answer(context, 200, "{ \"A\": true, \"pad\": \"" + new string('x', 2 << 20) + "\" }");
+                return;
+            }
+
+            await LoopbackServer.Answer(context, answer == "not found" ? 404 : 200, """{ "A": true }""");
+        });
+
+        var response = Fetch(new RemoteConfigService(loop, server.Url, null));
+
+        if (problem.Length == 0)
+        {
+            Assert.Equal(ConfigRequestStatus.Success, response.Status);
+        }
+        else
+        {
+            Assert.Equal(ConfigRequestStatus.Failed, response.Status);
+            Assert.Contains(problem, response.Problem, StringComparison.Ordinal);
+            Assert.DoesNotContain("unreachable", response.Problem, StringComparison.Ordinal);
+        }
+
+        Assert.False(ftp.Pending(), "a request went to the ftp port");
+    }
+
+    [Fact]
+    public void AnAddressIsLoggedWithoutItsUserAndPassword()
+    {
+        using var server = new LoopbackServer(200, """{ "A": true }""");
+        using var log = Log.Capture();
+        var service = new RemoteConfigService(loop, server.Url.Replace("http://", "http://player:hunter2@", StringComparison.Ordinal), null);
+
+        Assert.Equal(ConfigRequestStatus.Success, Fetch(service).Status);
+        Assert.DoesNotContain("hunter2", service.SourceText, StringComparison.Ordinal);
+        Assert.Contains(log.Infos, i => i.Contains(server.Url, StringComparison.Ordinal));
+        Assert.DoesNotContain(log.Infos.Concat(log.Warnings), l => l.Contains("hunter2", StringComparison.Ordinal) || l.Contains("player", StringComparison.Ordinal));
+    }
+
     private ConfigResponse Fetch(RemoteConfigService service)
     {
         var responses = new List<(ConfigResponse, int)>();
@@ -184,61 +252,9 @@ public sealed class RemoteConfigServiceTests : IDisposable
         return path;
     }
 
-    private static int FreePort()
-    {
-        using var probe = new TcpListener(IPAddress.Loopback, 0);
-        probe.Start();
-        return ((IPEndPoint)probe.LocalEndpoint).Port;
-    }
+    private static int FreePort() => LoopbackServer.FreePort();
 
     private struct Empty
     {
-    }
-
-    private sealed class LoopbackServer : IDisposable
-    {
-        private readonly HttpListener listener = new();
-        private readonly Task serving;
-
-        public LoopbackServer(int status, string body)
-        {
-            var port = FreePort();
-            Url = $"http://127.0.0.1:{port}/config.json";
-            listener.Prefixes.Add($"http://127.0.0.1:{port}/");
-            listener.Start();
-            serving = Task.Run(async () =>
-            {
-                while (listener.IsListening)
-                {
-                    HttpListenerContext context;
-                    try
-                    {
-                        context = await listener.GetContextAsync();
-                    }
-                    catch (Exception ex) when (ex is HttpListenerException or ObjectDisposedException)
-                    {
-                        return;
-                    }
-
-                    Requests++;
-                    var bytes = Encoding.UTF8.GetBytes(body);
-                    context.Response.StatusCode = status;
-                    context.Response.ContentType = "application/json";
-                    await context.Response.OutputStream.WriteAsync(bytes);
-                    context.Response.Close();
-                }
-            });
-        }
-
-        public string Url { get; }
-
-        public int Requests { get; private set; }
-
-        public void Dispose()
-        {
-            listener.Stop();
-            listener.Close();
-            serving.Wait(TimeSpan.FromSeconds(2));
-        }
     }
 }

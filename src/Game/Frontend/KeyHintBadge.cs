@@ -9,7 +9,7 @@ namespace Lightcaster.Game.Frontend;
 /// after a keyboard or mouse, the gamepad button after a gamepad, nothing after a touch or
 /// when the action has nothing bound on that device.
 /// </summary>
-public sealed class KeyHint : Component
+public sealed class KeyHintBadge : Component
 {
     /// <summary>The bound action whose key is shown.</summary>
     [DesignerSet]
