@@ -33,19 +33,29 @@ public sealed class RecorderScenario : IBenchScenario
             GameplayScenario.Run(world, 1);
         }
 
-        var blocks = settings.Quick ? 8 : 96;
-        const int BlockFrames = 75;
+        var blocks = settings.Quick ? 200 : 1200;
+        const int BlockFrames = 10;
         var with = new FrameSamples();
         var without = new FrameSamples();
         var shadow = new InputRecorder(world.Loop, 3, new[] { "--headless" }, new());
         shadow.Dispose();
+
+        // The measured recorder is attached for a block and detached after it: one recorder
+        // and one handler throughout, so the blocks differ only by the recording itself.
+        var measured = new InputRecorder(world.Loop, 3, new[] { "--headless" }, new());
+        measured.Dispose();
+        Action record = measured.RecordFrame;
         long shadowTicks = 0, shadowBytes = 0;
         int shadowFrames = 0, allocatingFrames = 0;
         for (var b = 0; b < blocks; b++)
         {
             // With, without, without, with: a drift in the level's cost falls on both alike.
             var on = b % 4 is 0 or 3;
-            InputRecorder? attached = on ? new InputRecorder(world.Loop, 3, new[] { "--headless" }, new()) : null;
+            if (on)
+            {
+                world.Loop.Input.Committed += record;
+            }
+
             for (var f = 0; f < BlockFrames; f++)
             {
                 world.BeforeFrame();
@@ -60,7 +70,10 @@ public sealed class RecorderScenario : IBenchScenario
                 shadowFrames++;
             }
 
-            attached?.Dispose();
+            if (on)
+            {
+                world.Loop.Input.Committed -= record;
+            }
         }
 
         result.Add("frameMeanWithRecorder", with.MeanMs, "ms");
@@ -71,7 +84,7 @@ public sealed class RecorderScenario : IBenchScenario
         result.Add("frameP99WithRecorder", with.PercentileMs(0.99), "ms");
         result.Add("frameP99WithoutRecorder", without.PercentileMs(0.99), "ms");
         result.Add("recorderCpuPerFrame", shadowTicks * 1e6 / Stopwatch.Frequency / shadowFrames, "us");
-        result.Add("recorderAllocPerFrame", (double)shadowBytes / shadowFrames, "B (buffer doublings spread over all frames)");
+        result.Add("recorderAllocPerFrame", (double)shadowBytes / shadowFrames, "B (its 64 KB chunks spread over all frames)");
         result.Add("recorderFramesThatAllocated", allocatingFrames, $"of {shadowFrames}");
         result.Add("recorderMemoryPerFrame", (double)shadow.JournalBytes / shadow.FrameCount, "B in memory");
         result.Add("levelStillRunning", GameplayWorld.LevelRunning ? 1 : 0, "flag");

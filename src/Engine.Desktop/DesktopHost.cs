@@ -39,6 +39,7 @@ public sealed class DesktopHost
     private bool watchFinished;
     private FramePacing pacing = new();
     private long drawTicks;
+    private readonly RenderScaleGovernor scaleGovernor = new();
 
     public DesktopHost(GameLoop loop, DesktopHostSettings settings)
     {
@@ -250,6 +251,19 @@ public sealed class DesktopHost
         LastWindow = (GetScreenWidth(), GetScreenHeight(), false);
     }
 
+    /// <summary>The player's render scale, or the auto scale held to the budget of the cap (of
+    /// 60 frames a second when there is no cap).</summary>
+    private void ChooseRenderScale(DisplaySettings display, double frameMs, int cap)
+    {
+        var budget = 1000.0 / (cap > 0 ? cap : FramePacing.DefaultBudgetRate);
+        var auto = scaleGovernor.Next(frameMs, budget);
+        renderer!.Scale = display.RenderScale > 0f ? display.RenderScale : auto;
+        if (FramesRun > AllocationWarmUpFrames)
+        {
+            Timings.ScaleSum += renderer.Stats.RenderScale;
+        }
+    }
+
     /// <summary>Vertical sync follows the player's setting when it changes; the frame cap is
     /// held by <see cref="FramePacer"/> at the end of each frame.</summary>
     private void ApplyDisplaySettings(DisplaySettings display)
@@ -334,7 +348,9 @@ public sealed class DesktopHost
                 Timings.SwapMs += Ms(swapTicks);
             }
 
-            FramePacer.WaitOut(frameStart, pacing.CapFor(loop.Scenes.ActiveScene.Name, loop.Clock.TimeScale == 0f, display.FrameRateCap));
+            var cap = pacing.CapFor(loop.Scenes.ActiveScene.Name, loop.Clock.TimeScale == 0f, display.FrameRateCap);
+            ChooseRenderScale(display, Ms(Stopwatch.GetTimestamp() - frameStart), cap);
+            FramePacer.WaitOut(frameStart, cap);
             if (FramesRun == AllocationWarmUpFrames)
             {
                 allocatedAtWarmUp = GC.GetAllocatedBytesForCurrentThread();

@@ -14,4 +14,7 @@ public sealed class HostTimings
     public double DrawMs { get; internal set; }
 
     public double SwapMs { get; internal set; }
+
+    /// <summary>The 3D view's scale summed over the frames (its mean is this over <see cref="Frames"/>).</summary>
+    public double ScaleSum { get; internal set; }
 }

@@ -106,7 +106,6 @@ public static class GameRunner
         recording?.Attach(loop, seed);
         var outcome = OutcomeWatch.Create();
         Starting?.Invoke(loop);
-        loop.Scenes.LoadNow(SplashScene.Name);
         var player = options.Autoplay && replay is null
             ? new AutoPlayer(Game.Autoplay.PlayerPreset.Find(options.AutoplayPlayer ?? "expert"), seed)
             : null;
@@ -114,6 +113,7 @@ public static class GameRunner
         double seconds = 0;
         try
         {
+            loop.Scenes.LoadNow(SplashScene.Name);
             (exitCode, frames, seconds) = options.Headless
                 ? RunHeadless(loop, options, replay, player, () => signals.Requested || (options.StopWhenDecided && outcome.Decided is not null))
                 : RunWindowed(loop, options, replay, player, () => signals.Requested);

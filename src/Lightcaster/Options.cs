@@ -19,6 +19,7 @@ public sealed class Options
           --screenshot FILE     save the last frame as a PNG (windowed)
           --quality N           graphics quality level 0, 1 or 2
           --frame-cap N         frames a second at most in play: 30, 60 (default), 120 or 0 for none; menus and pauses 30
+          --render-scale S      3D view size against the window, 0.5 to 1, or auto (default: shrinks to hold the frame rate)
           --autoplay            let the built-in player play
           --autoplay-player P   let the built-in player play as preset P: idle, casual or expert (the default)
           --stop-when-decided   headless: end the run as soon as the level is first won or lost
@@ -60,6 +61,9 @@ public sealed class Options
 
     /// <summary>Frames a second at most in play (one of the settings panel's caps, 0: none); null keeps the stored setting.</summary>
     public int? FrameCap { get; private set; }
+
+    /// <summary>The 3D view's scale (0: auto); null keeps the default, auto.</summary>
+    public float? RenderScale { get; private set; }
 
     public bool Autoplay { get; private set; }
 
@@ -124,6 +128,10 @@ public sealed class Options
                 case "--screenshot": o.Screenshot = Value(); break;
                 case "--quality": o.Quality = Int(arg, Value(), 0, 2); break;
                 case "--frame-cap": o.FrameCap = OneOfTheCaps(arg, Value()); break;
+                case "--render-scale":
+                    var scale = Value();
+                    o.RenderScale = scale == "auto" ? 0f : Float(arg, scale, 0.5f, 1f);
+                    break;
                 case "--autoplay": o.Autoplay = true; break;
                 case "--autoplay-player":
                     o.AutoplayPlayer = Preset(arg, Value());

@@ -50,6 +50,11 @@ public sealed class WindowedHost
             DisplaySettings.Of(loop).FrameRateCap = cap;
         }
 
+        if (options.RenderScale is { } scale)
+        {
+            DisplaySettings.Of(loop).RenderScale = scale;
+        }
+
         var placement = store is null ? Default : WindowPlacement.Load(store, Default);
         var host = new DesktopHost(loop, new DesktopHostSettings
         {

@@ -10,6 +10,9 @@ internal sealed class RenderStats
     public int Particles;
     public int Lights;
 
+    /// <summary>The 3D view's size as a fraction of the window's (1: full size).</summary>
+    public float RenderScale = 1f;
+
     public void Reset()
     {
         DrawCalls = 0;

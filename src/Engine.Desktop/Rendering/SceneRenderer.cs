@@ -19,6 +19,7 @@ internal sealed class SceneRenderer : IDisposable
     private readonly GpuMeshes meshes = new();
     private readonly GpuTextures textures = new();
     private readonly StaticGeometry statics = new();
+    private readonly ScaledTarget scaledTarget = new();
     private readonly ShadowMap? shadow;
     private readonly MeshPass meshPass;
     private readonly RenderSettings defaults = new();
@@ -44,7 +45,14 @@ internal sealed class SceneRenderer : IDisposable
     /// <summary>World-space offset added to the camera (the vibration shake).</summary>
     public Vector3 CameraOffset { get; set; }
 
-    public void Draw(GameLoop loop)
+    /// <summary>Fraction of the window's width and height the 3D view is drawn at (the
+    /// interface and world labels always at full size). Below 1 only without MSAA, which an
+    /// off-screen target would lose.</summary>
+    public float Scale { get; set; } = 1f;
+
+    /// <summary>Draws the frame's 3D pass; <paramref name="allowScale"/> false draws it at full
+    /// size (a caller already drawing into a texture of its own).</summary>
+    public void Draw(GameLoop loop, bool allowScale = true)
     {
         Stats.Reset();
         frame++;
@@ -57,19 +65,31 @@ internal sealed class SceneRenderer : IDisposable
             return;
         }
 
+        var window = Camera.ScreenSize;
+        var scaled = allowScale && !quality.Msaa && Scale < 0.99f;
+        var size = scaled ? new Vector2(MathF.Max(1f, MathF.Round(window.X * Scale)), MathF.Max(1f, MathF.Round(window.Y * Scale))) : window;
+        Stats.RenderScale = scaled ? Scale : 1f;
         var lens = Camera.ViewFrom(cameraObject.Transform);
         var far = MathF.Min(MathF.Min(lens.Far, quality.DrawDistance), 600f);
-        var view = new CameraView(lens.Position + CameraOffset, lens.Rotation, lens.FieldOfView, lens.Near, far, Camera.ScreenSize);
+        var view = new CameraView(lens.Position + CameraOffset, lens.Rotation, lens.FieldOfView, lens.Near, far, size);
         var frustum = view.Frustum();
         var fogDensity = quality.FogDensity(settings.FogDensity, far);
 
-        SkyPainter.Draw(view, settings);
+        // The shadow map has a texture target of its own, so it is drawn before the view's.
         statics.Refresh(world);
         var sun = settings.SunDirection.LengthSquared() > 1e-8f ? Vector3.Normalize(settings.SunDirection) : -WorldAxes.Up;
         if (shadow is not null && (frame % Math.Max(1, quality.ShadowRefreshFrames) == 1 || quality.ShadowRefreshFrames <= 1))
         {
             shadow.Render(view, sun, statics, world.DynamicRenderers, meshes, Stats);
         }
+
+        if (scaled)
+        {
+            scaledTarget.Begin((int)size.X, (int)size.Y);
+            ClearBackground(GlSpace.ToColor(settings.SkyHorizon));
+        }
+
+        SkyPainter.Draw(view, settings);
 
         Rlgl.SetClipPlanes(view.Near, far);
         DrawModes.Begin3D(new Camera3D(
@@ -96,6 +116,11 @@ internal sealed class SceneRenderer : IDisposable
         loop.Lookup.CollectComponents(sources);
         Stats.Particles = ParticlePainter.Draw(sources, view, fogDensity, quality.ParticleBudget, textures.Glow);
         DrawModes.End3D();
+        if (scaled)
+        {
+            scaledTarget.EndAndShow(window.X, window.Y);
+            view = new CameraView(view.Position, view.Rotation, view.FieldOfView, view.Near, view.Far, window);
+        }
 
         overlays.Draw(world, view);
         meshes.EndFrame();
@@ -104,6 +129,7 @@ internal sealed class SceneRenderer : IDisposable
     public void Dispose()
     {
         shadow?.Dispose();
+        scaledTarget.Dispose();
         overlays.Dispose();
         statics.Dispose();
         meshes.Dispose();

@@ -60,7 +60,7 @@ internal sealed class SceneSnapshot : IDisposable
 
         valid = false;
         DrawModes.BeginTexture(target);
-        scene.Draw(loop);
+        scene.Draw(loop, allowScale: false);
         DrawModes.EndTexture();
         valid = true;
     }

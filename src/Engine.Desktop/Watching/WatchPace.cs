@@ -19,7 +19,8 @@ internal sealed class WatchPace
 
     public bool Paused { get; private set; }
 
-    public int Speed { get; private set; } = 1;
+    /// <summary>How many times the recorded pace: 1, 2 or 4.</summary>
+    public int Speed { get; internal set; } = 1;
 
     /// <summary>Reads the keys pressed since the last window frame from the press queue, so a
     /// tap shorter than a frame is not lost.</summary>
@@ -29,19 +30,23 @@ internal sealed class WatchPace
         {
             switch (key)
             {
-                case KeyboardKey.Space:
-                    Paused = !Paused;
-                    owed = 0;
-                    break;
-                case KeyboardKey.Right when Paused:
-                    steps++;
-                    break;
+                case KeyboardKey.Space: TogglePause(); break;
+                case KeyboardKey.Right: Step(); break;
                 case KeyboardKey.One or KeyboardKey.Kp1: Speed = 1; break;
                 case KeyboardKey.Two or KeyboardKey.Kp2: Speed = 2; break;
                 case KeyboardKey.Four or KeyboardKey.Kp4: Speed = 4; break;
             }
         }
     }
+
+    internal void TogglePause()
+    {
+        Paused = !Paused;
+        owed = 0;
+    }
+
+    /// <summary>One more frame to run while paused; ignored while playing.</summary>
+    internal void Step() => steps += Paused ? 1 : 0;
 
     /// <summary>How many recorded frames to run now, <paramref name="realSeconds"/> after the last window frame.</summary>
     public int FramesDue(float realSeconds, int limit)

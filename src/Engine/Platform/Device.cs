@@ -76,17 +76,7 @@ public sealed class Device
             return false;
         }
 
-        OpenedUrls.Add(url);
-        Core.Log.Info($"Device: open {url}");
-        try
-        {
-            Opener(url);
-        }
-        catch (Exception ex)
-        {
-            Core.Log.Warning($"Device: could not open {url}: {ex.Message}");
-        }
-
+        Open(url, $"Device: open {url}");
         return true;
     }
 
@@ -101,17 +91,7 @@ public sealed class Device
         }
 
         var full = Path.GetFullPath(path);
-        OpenedUrls.Add(full);
-        Core.Log.Info($"Device: open folder {full}");
-        try
-        {
-            Opener(full);
-        }
-        catch (Exception ex)
-        {
-            Core.Log.Warning($"Device: could not open {full}: {ex.Message}");
-        }
-
+        Open(full, $"Device: open folder {full}");
         return true;
     }
 
@@ -164,6 +144,21 @@ public sealed class Device
         }
 
         return sb.ToString();
+    }
+
+    /// <summary>Hands a vetted target to the opener; a failing opener is logged, not thrown.</summary>
+    private void Open(string target, string logLine)
+    {
+        OpenedUrls.Add(target);
+        Core.Log.Info(logLine);
+        try
+        {
+            Opener(target);
+        }
+        catch (Exception ex)
+        {
+            Core.Log.Warning($"Device: could not open {target}: {ex.Message}");
+        }
     }
 
     private static string Printable(string? text) =>

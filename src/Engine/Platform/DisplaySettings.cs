@@ -32,6 +32,20 @@ public sealed class DisplaySettings
         set => frameRateCap = Array.IndexOf(FrameRateCaps, value) >= 0 ? value : 0;
     }
 
+    /// <summary>The smallest fraction of the window's width and height the 3D view is drawn at.</summary>
+    public const float MinRenderScale = 0.5f;
+
+    private float renderScale;
+
+    /// <summary>The 3D view's size as a fraction of the window's, from <see cref="MinRenderScale"/>
+    /// to 1; 0 is "auto": as large as holds the frame within the cap's budget. The interface is
+    /// always drawn at the window's resolution.</summary>
+    public float RenderScale
+    {
+        get => renderScale;
+        set => renderScale = value <= 0f || float.IsNaN(value) ? 0f : Math.Clamp(value, MinRenderScale, 1f);
+    }
+
     /// <summary>Wait for the display's refresh before showing a frame.</summary>
     public bool VSync { get; set; } = true;
 }

@@ -11,6 +11,9 @@ public sealed class FramePacing
 {
     public const int IdleCap = 30;
 
+    /// <summary>The frame rate whose budget an uncapped frame is held to when the view is scaled to fit.</summary>
+    public const int DefaultBudgetRate = 60;
+
     /// <summary>Names of the scenes that show only menus.</summary>
     public HashSet<string> MenuScenes { get; } = new(StringComparer.Ordinal);
 

@@ -37,7 +37,7 @@ internal sealed class InputRecorder : IDisposable
     public IReadOnlyList<ReplayFrame> Frames => journal.ToFrames();
 
     /// <summary>Bytes of input held in memory so far.</summary>
-    public int JournalBytes => journal.Length;
+    public long JournalBytes => journal.Length;
 
     /// <summary>The run so far as a replay file's body.</summary>
     public ReplayDocument Document() =>

@@ -8,7 +8,7 @@ namespace Lightcaster.Game.Tests.Play;
 public sealed class FrameJournalTests
 {
     [Fact]
-    public void PackedFramesUnpackToWhatWasRecordedPastTheFirstBuffer()
+    public void PackedFramesUnpackToWhatWasRecordedAcrossChunks()
     {
         var journal = new FrameJournal();
         var expected = new List<ReplayFrame>();
@@ -44,7 +44,7 @@ public sealed class FrameJournalTests
             expected.Add(frame);
         }
 
-        Assert.True(journal.Length > 64 * 1024, "the buffer never had to grow");
+        Assert.True(journal.Length > 3 * 64 * 1024, "the frames fitted in one chunk");
         Assert.Equal(JsonSerializer.Serialize(expected), JsonSerializer.Serialize(journal.ToFrames()));
     }
 }
