@@ -22,6 +22,12 @@ internal static class DesktopBindings
             .Select(a => new AxisBinding(a.Axis!, a.AxisSign, Keys(a), Pads(a)))
             .ToArray();
 
+    /// <summary>The bindings whose presses tap a key code once.</summary>
+    public static KeyBinding[] Taps(KeyBindingTable table) =>
+        table.Actions.Where(a => a.Kind == ActionKind.Tap)
+            .Select(a => new KeyBinding(a.Code, Keys(a), Pads(a)))
+            .ToArray();
+
     /// <summary>The key of a host action, or <paramref name="fallback"/> without a table.</summary>
     public static KeyboardKey HostKey(KeyBindingTable? table, string id, KeyboardKey fallback) =>
         table?.Find(id) is { } a ? (KeyboardKey)a.Key : fallback;

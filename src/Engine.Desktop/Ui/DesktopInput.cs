@@ -32,6 +32,7 @@ public sealed class DesktopInput
     private readonly X11.X11Session? x11;
     private bool wasFocused = true;
     private bool wasCaptured;
+    private bool deviceNoted;
 
     public DesktopInput()
     {
@@ -103,10 +104,19 @@ public sealed class DesktopInput
 
     /// <summary>Touches, mouse presses and movement, and a deflected stick say which device the
     /// player is on now (the keyboard and pad buttons are noted as they are read).</summary>
-    private static void NoteDevice(KeyBindingTable? table)
+    private void NoteDevice(KeyBindingTable? table)
     {
         if (table is null)
         {
+            return;
+        }
+
+        // A desktop has a mouse until the player shows otherwise.
+        var first = !deviceNoted;
+        deviceNoted = true;
+        if (first && GetTouchPointCount() == 0)
+        {
+            table.Used(InputDevice.Mouse);
             return;
         }
 

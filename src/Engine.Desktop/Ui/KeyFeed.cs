@@ -15,6 +15,7 @@ internal sealed class KeyFeed
 
     private KeyBinding[] bindings = Array.Empty<KeyBinding>();
     private AxisBinding[] movement = Array.Empty<AxisBinding>();
+    private KeyBinding[] taps = Array.Empty<KeyBinding>();
     private KeyBindingTable? builtFrom;
     private int builtVersion = -1;
 
@@ -29,6 +30,7 @@ internal sealed class KeyFeed
             return;
         }
 
+        FeedTaps(input, pad);
         FeedQuickTaps(input, table);
         if (pad && AnyPadButtonPressed() is not GamepadButton.Unknown)
         {
@@ -153,6 +155,7 @@ internal sealed class KeyFeed
 
         bindings = DesktopBindings.Create(table);
         movement = DesktopBindings.Movement(table);
+        taps = DesktopBindings.Taps(table);
         builtFrom = table;
         builtVersion = table.Version;
     }
@@ -192,6 +195,32 @@ internal sealed class KeyFeed
         }
     }
 
+    /// <summary>Dialog keys act on the press, once, however long they are held.</summary>
+    private void FeedTaps(InputState input, bool pad)
+    {
+        foreach (var tap in taps)
+        {
+            var pressed = false;
+            foreach (var key in tap.Keys)
+            {
+                pressed |= IsKeyPressed(key);
+            }
+
+            if (pad)
+            {
+                foreach (var button in tap.PadButtons)
+                {
+                    pressed |= IsGamepadButtonPressed(0, button);
+                }
+            }
+
+            if (pressed)
+            {
+                input.TapKey(tap.Code);
+            }
+        }
+    }
+
     /// <summary>A key pressed and released between two frames never reads as down; the
     /// window's queue of pressed keys still has it, so it becomes a one-frame tap.</summary>
     private void FeedQuickTaps(InputState input, KeyBindingTable table)
@@ -202,6 +231,14 @@ internal sealed class KeyFeed
             if (IsKeyDown(key))
             {
                 continue;
+            }
+
+            foreach (var tap in taps)
+            {
+                if (Array.IndexOf(tap.Keys, key) >= 0)
+                {
+                    input.TapKey(tap.Code);
+                }
             }
 
             foreach (var binding in bindings)

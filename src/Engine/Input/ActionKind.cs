@@ -12,6 +12,9 @@ public enum ActionKind
     /// <summary>Pushes a named axis one way.</summary>
     Axis,
 
+    /// <summary>Each press taps a key code once; nothing is held (the dialog keys).</summary>
+    Tap,
+
     /// <summary>Read by the host itself (full screen, the frame-time overlay).</summary>
     Host,
 }

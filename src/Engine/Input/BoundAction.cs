@@ -32,4 +32,7 @@ public sealed record BoundAction
 
     /// <summary>False for actions the binding screen does not list (their keys still count as taken).</summary>
     public bool Rebindable { get; init; } = true;
+
+    /// <summary>Its keys may also serve other actions (the dialog keys act only while a dialog is up).</summary>
+    public bool Shared { get; init; }
 }

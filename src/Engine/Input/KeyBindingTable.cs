@@ -49,7 +49,9 @@ public sealed class KeyBindingTable
 
     public IReadOnlyList<BoundAction> Actions => actions;
 
-    public InputDevice LastDevice { get; private set; } = InputDevice.Mouse;
+    /// <summary>Touch until a host says otherwise: the interface is laid out for touch, and the
+    /// desktop reports its mouse from the first frame.</summary>
+    public InputDevice LastDevice { get; private set; } = InputDevice.Touch;
 
     /// <summary>The action whose key or button the next press sets, if one is being bound.</summary>
     public string? Capturing { get; private set; }
@@ -215,7 +217,7 @@ public sealed class KeyBindingTable
             return false;
         }
 
-        var holder = actions.Find(a => a.Id != id && (pad ? a.Pad == value : a.Key == value || a.FixedKeys.Contains(value)));
+        var holder = actions.Find(a => a.Id != id && !a.Shared && (pad ? a.Pad == value : a.Key == value || a.FixedKeys.Contains(value)));
         if (holder is not null)
         {
             var name = pad ? PadButtons.Name(value) : PhysicalKeys.Name(value);

@@ -14,6 +14,9 @@ public static class KeyCodes
     public const int Alpha8 = 56;
     public const int Alpha9 = 57;
     public const int Escape = 27;
+
+    /// <summary>Presses the default button of the dialog on top (Enter, Space).</summary>
+    public const int Submit = 13;
     public const int Space = 32;
 
     /// <summary>The code of a lower-case letter, 'a' to 'z'.</summary>

@@ -107,6 +107,9 @@ public sealed class AdNetwork : IDisposable
         pending.Clear();
     }
 
+    /// <summary>The user interface's canvas in canvas pixels, where banners take their places.</summary>
+    internal System.Numerics.Vector2 CanvasSize => UiScreen.Of(loop).CanvasSize;
+
     internal ScreenOverlays Overlays => loop.Services.GetOrAdd(() => new ScreenOverlays());
 
     /// <summary>Decides the load's outcome now and reports it once its latency has passed.</summary>

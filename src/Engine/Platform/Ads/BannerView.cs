@@ -15,7 +15,6 @@ public sealed class BannerView : SandboxAd
     {
         Size = size;
         Position = position;
-        Rect = Place(size, position, network.Settings.Density);
         Overlay = new BannerOverlay(this);
     }
 
@@ -31,8 +30,9 @@ public sealed class BannerView : SandboxAd
 
     public AdPosition Position { get; }
 
-    /// <summary>Where the view sits, in reference-canvas pixels.</summary>
-    public ScreenRect Rect { get; }
+    /// <summary>Where the view sits, in canvas pixels: against the canvas's real edges, which
+    /// move with the window's aspect.</summary>
+    public ScreenRect Rect => Place(Size, Position, Network.Settings.Density, Network.CanvasSize);
 
     public bool IsHidden { get; private set; }
 
@@ -90,14 +90,16 @@ public sealed class BannerView : SandboxAd
         }
     }
 
-    private static ScreenRect Place(AdSize size, AdPosition position, float density)
+    /// <summary>Where a view of <paramref name="size"/> at <paramref name="position"/> sits on a
+    /// canvas of <paramref name="canvas"/> pixels.</summary>
+    public static ScreenRect Place(AdSize size, AdPosition position, float density, System.Numerics.Vector2 canvas)
     {
-        var w = size.FullWidth ? SandboxAdArt.CanvasWidth : size.Width * density;
+        var w = size.FullWidth ? canvas.X : size.Width * density;
         var h = size.Height * density;
         return position switch
         {
-            AdPosition.BottomRight => new ScreenRect(SandboxAdArt.CanvasWidth - w, SandboxAdArt.CanvasHeight - h, w, h),
-            _ => new ScreenRect((SandboxAdArt.CanvasWidth - w) / 2f, 0f, w, h),
+            AdPosition.BottomRight => new ScreenRect(canvas.X - w, canvas.Y - h, w, h),
+            _ => new ScreenRect((canvas.X - w) / 2f, 0f, w, h),
         };
     }
 }

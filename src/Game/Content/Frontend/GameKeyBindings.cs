@@ -8,11 +8,21 @@ namespace Lightcaster.Game.Content.Frontend;
 /// digits too), X fires, Z and V confirm, C cancels, T is the gun, Space and Left Shift climb
 /// and sink the drone (the codes 'a' and 'd', since the letters A and D move), Esc pauses, F11
 /// is full screen and F3 the frame-time overlay. The tutorial's extra spells (0, 9, P, O, L)
-/// keep their keys and are not listed for rebinding.
+/// keep their keys and are not listed for rebinding, nor are the dialog keys (Enter and Space
+/// press a dialog's default button; the pause key backs out).
 /// </summary>
 public static class GameKeyBindings
 {
+    /// <summary>Enter, Space or the pad's South button: the default button of the dialog on top.</summary>
+    public const string SubmitAction = "submit";
+
+    /// <summary>The pause key also backs out of menus and closes dialogs.</summary>
+    public const string BackAction = "pause";
+
     public static KeyBindingTable Create() => new(Defaults());
+
+    /// <summary>The action that holds a key code of the touch-input layer, for key hints.</summary>
+    public static string? ActionFor(int code) => Defaults().FirstOrDefault(a => a.Kind == ActionKind.Code && a.Code == code && !a.Shared)?.Id;
 
     public static IEnumerable<BoundAction> Defaults()
     {
@@ -37,6 +47,11 @@ public static class GameKeyBindings
         yield return new BoundAction { Id = KeyBindingTable.FullScreenAction, Label = "Full screen", Kind = ActionKind.Host, Key = PhysicalKeys.F11 };
         yield return new BoundAction { Id = KeyBindingTable.FrameOverlayAction, Label = "Frame-time overlay", Kind = ActionKind.Host, Key = PhysicalKeys.F3 };
 
+        yield return new BoundAction
+        {
+            Id = SubmitAction, Label = "Dialog's default button", Kind = ActionKind.Tap, Code = KeyCodes.Submit, Key = PhysicalKeys.Enter,
+            FixedKeys = new[] { PhysicalKeys.KeypadEnter, PhysicalKeys.Space }, Pad = PadButtons.South, Rebindable = false, Shared = true,
+        };
         yield return Spell(0, rebindable: false);
         yield return Spell(9, rebindable: false);
         foreach (var letter in "pol")

@@ -48,6 +48,8 @@ public static class LevelSelectionScene
         }
 
         loading.SetActive(false);
+        KeyHints.Mark(canvas, DialogRole.Back, "Back");
+        canvas.AddComponent<DialogKeys>();
         tutorialLoading.SetActive(false);
     }
 

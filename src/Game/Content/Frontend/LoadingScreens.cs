@@ -35,6 +35,12 @@ internal static class LoadingScreens
         var tap = UiFactory.Button(panel, "TapToPlayButton", UiAnchor.Stretch, Vector2.Zero, Vector2.Zero, Rgba.Clear);
         tap.Tints = ControlTints.None;
 
+        foreach (var said in new[] { tapText, progress })
+        {
+            said.SceneObject.AddComponent<DeviceWords>().KeyAction = GameKeyBindings.SubmitAction;
+        }
+
+        KeyHints.Mark(panel, DialogRole.Default, badge: false, "TapToPlayButton");
         var loader = panel.AddComponent<T>();
         loader.ProgressText = progress;
         loader.TapToPlayText = tapText;

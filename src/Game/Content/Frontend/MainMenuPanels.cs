@@ -22,7 +22,9 @@ internal static class MainMenuPanels
         var cash = MenuWidgets.CashBadge(panel, "Cash badge", UiAnchor.TopRight, new Vector2(-40f, MenuWidgets.TopMargin));
         FaultNoticeLine.Build(panel);
 
-        MenuWidgets.Wide(panel, "Play", UiAnchor.BottomRight, new Vector2(-70f, -70f), new Vector2(460f, 150f), HudPalette.Go, SpriteKind.Play, "PLAY", () => hub.OpenPanelMethod("SelectionPanel"));
+        // The bottom right corner belongs to the medium rectangle ad and the top strip to the
+        // banner (MenuWidgets.AdCorner, TopMargin): every button keeps out of both at any aspect.
+        MenuWidgets.Wide(panel, "Play", UiAnchor.BottomLeft, new Vector2(60f, -290f), new Vector2(460f, 150f), HudPalette.Go, SpriteKind.Play, "PLAY", () => hub.OpenPanelMethod("SelectionPanel"));
         var row = new (string Name, SpriteKind Icon, Rgba Color, string Panel)[]
         {
             ("Settings", SpriteKind.Settings, HudPalette.Accent, "SettingPanel"),
@@ -34,7 +36,7 @@ internal static class MainMenuPanels
         for (var i = 0; i < row.Length; i++)
         {
             var entry = row[i];
-            var button = MenuWidgets.Round(panel, entry.Name, UiAnchor.BottomLeft, new Vector2(70f + (i * 165f), -70f), 140f, entry.Color, entry.Icon, () => hub.OpenPanelMethod(entry.Panel));
+            var button = MenuWidgets.Round(panel, entry.Name, UiAnchor.BottomLeft, new Vector2(60f + (i * 145f), -70f), 130f, entry.Color, entry.Icon, () => hub.OpenPanelMethod(entry.Panel));
             UiFactory.Label(button.SceneObject, "Label", UiAnchor.Bottom, new Vector2(0f, 44f), new Vector2(180f, 40f), entry.Name.ToUpperInvariant(), 24f, HudPalette.TextDim);
         }
 
@@ -61,12 +63,14 @@ internal static class MainMenuPanels
         hub.accuracyBar = MenuWidgets.Bar(stats, "ACCURACY", 240f, HudPalette.Go);
         hub.stablityBar = MenuWidgets.Bar(stats, "STABILITY", 340f, HudPalette.Gold);
 
-        var badge = UiFactory.Panel(panel, "Price badge", UiAnchor.BottomRight, new Vector2(-150f, -250f), new Vector2(300f, 84f), HudPalette.Panel, 42f).SceneObject;
+        // Above the medium rectangle ad's corner, like the main panel's buttons.
+        var aboveAd = -MenuWidgets.AdCorner.Y - 40f;
+        var badge = UiFactory.Panel(panel, "Price badge", UiAnchor.BottomRight, new Vector2(-150f, aboveAd - 166f), new Vector2(300f, 84f), HudPalette.Panel, 42f).SceneObject;
         UiFactory.Picture(badge, "Coin", UiAnchor.Left, new Vector2(14f, 0f), new Vector2(62f, 62f), Sprite.Icon(SpriteKind.Coin, HudPalette.Gold, HudPalette.GoldDark));
         hub.playerPriceTxt = UiFactory.Label(badge, "playerPriceTxt", UiAnchor.Left, new Vector2(90f, 0f), new Vector2(196f, 70f), "0", 46f, HudPalette.Gold, TextAlign.Left);
         hub.playerPriceTxt.Bold = true;
-        hub.PlayerBuyButton = MenuWidgets.Wide(panel, "Buy", UiAnchor.BottomRight, new Vector2(-70f, -70f), new Vector2(460f, 150f), HudPalette.Gold, SpriteKind.Cart, "BUY", hub.PlayerBuyButtonMethod).SceneObject;
-        hub.SelectButton = MenuWidgets.Wide(panel, "Select", UiAnchor.BottomRight, new Vector2(-70f, -70f), new Vector2(460f, 150f), HudPalette.Go, SpriteKind.Play, "PLAY", () => hub.OpenPanelMethod("LevelSelection")).SceneObject;
+        hub.PlayerBuyButton = MenuWidgets.Wide(panel, "Buy", UiAnchor.BottomRight, new Vector2(-70f, aboveAd), new Vector2(460f, 150f), HudPalette.Gold, SpriteKind.Cart, "BUY", hub.PlayerBuyButtonMethod).SceneObject;
+        hub.SelectButton = MenuWidgets.Wide(panel, "Select", UiAnchor.BottomRight, new Vector2(-70f, aboveAd), new Vector2(460f, 150f), HudPalette.Go, SpriteKind.Play, "PLAY", () => hub.OpenPanelMethod("LevelSelection")).SceneObject;
         panel.SetActive(false);
         return cash;
     }

@@ -43,6 +43,9 @@ public static class MainMenuScene
         hub.cashTxt = new[] { mainCash, shopCash };
         hub.loading = LoadingScreens.Build<LoadingScene>(canvas, "Loading", string.Empty);
         hub.loading.SetActive(false);
+        KeyHints.Mark(canvas, DialogRole.Back, "Back", "Done", "No", "Later", "OK", "Close");
+        KeyHints.Mark(canvas, DialogRole.Default, "Play", "Select", "Rate");
+        canvas.AddComponent<DialogKeys>();
     }
 
     /// <summary>The four characters on the stage, facing the camera; only the first is shown.</summary>

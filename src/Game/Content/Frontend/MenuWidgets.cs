@@ -12,12 +12,24 @@ internal static class MenuWidgets
     /// <summary>Room left at the top of the screen for the top banner.</summary>
     public const float TopMargin = 100f;
 
+    /// <summary>The bottom right corner the medium rectangle ad takes (300x250 units at the
+    /// sandbox's density), in canvas pixels; menus keep their buttons out of it.</summary>
+    public static readonly Vector2 AdCorner = new(480f, 400f);
+
     /// <summary>A full-screen veil with a rounded card in the middle; returns the veil (the panel to switch).</summary>
     public static SceneObject Dialog(SceneObject parent, string name, string title, SpriteKind badge, Rgba accent, Vector2 size, out SceneObject body)
     {
         var veil = UiFactory.Panel(parent, name, UiAnchor.Stretch, Vector2.Zero, Vector2.Zero, HudPalette.Veil).SceneObject;
-        body = Card(veil, "Card", UiAnchor.Center, Vector2.Zero, size, title, badge, accent);
+        body = Card(veil, "Card", UiAnchor.Center, ClearOfAdCorner(size), size, title, badge, accent);
         return veil;
+    }
+
+    /// <summary>A centred card wider than the room left of the ad corner moves left until its right
+    /// edge clears that corner on the narrowest canvas, so none of its buttons lies under the ad.</summary>
+    public static Vector2 ClearOfAdCorner(Vector2 size)
+    {
+        var room = (UiScreen.ReferenceResolution.X / 2f) - AdCorner.X - 40f;
+        return new Vector2(-MathF.Max(0f, (size.X / 2f) - room), 0f);
     }
 
     /// <summary>A rounded card with a header band, a badge icon and a title.</summary>

@@ -117,6 +117,11 @@ public static class MissionGamePlayScene
         hud.Pause.AddListener(rules.pause);
         rulesObject.AddComponent<PauseHotkey>().Rules = rules;
         rulesObject.AddComponent<FocusPause>().Rules = rules;
+        Frontend.KeyHints.OnKeyButtons(hud.Canvas);
+        Frontend.KeyHints.OnPause(hud.Pause.SceneObject);
+        Frontend.KeyHints.Mark(dialogs.Canvas, Game.Frontend.DialogRole.Default, "OK", "Next", "Resume");
+        Frontend.KeyHints.Mark(dialogs.Canvas, Game.Frontend.DialogRole.Back, "No thanks");
+        rulesObject.AddComponent<Game.Frontend.DialogKeys>().HandlesBack = false;
         HeroContent.AddOrbitCamera(camera, forms.Heroes);
         var heroHud = HeroContent.BuildHud(hud.Canvas, hud.Spells.Group);
         ReadabilityHud.Build(hud);

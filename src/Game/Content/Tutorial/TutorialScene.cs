@@ -51,6 +51,10 @@ public static class TutorialScene
         var manager = managerObject.AddComponent<TutorialManager>();
         Wire(manager, hud, tips);
         manager.FinishPanel = TipPanelBuilder.BuildFinish(hud.Canvas, tips, manager.LoadScene);
+        Frontend.KeyHints.OnKeyButtons(hud.Canvas);
+        Frontend.KeyHints.Mark(hud.Canvas, Game.Frontend.DialogRole.Default, "PlayBtn");
+        Frontend.KeyHints.WordsFollowDevice(hud.Canvas);
+        managerObject.AddComponent<Game.Frontend.DialogKeys>();
 
         var confirm = managerObject.AddComponent<TutorialConfirm>();
         confirm.Manager = manager;

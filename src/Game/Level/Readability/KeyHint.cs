@@ -1,15 +1,28 @@
+using Lightcaster.Engine.Core;
 using Lightcaster.Engine.Input;
 using Lightcaster.Engine.UI;
 
 namespace Lightcaster.Game.Level.Readability;
 
-/// <summary>The name of the keyboard key or mouse button that presses an on-screen key button,
-/// the one place the HUD turns a binding into words.</summary>
+/// <summary>The name of the keyboard key, gamepad button or mouse button that presses an on-screen
+/// key button, from the live bindings (the designed keys when there are none), the one place
+/// the HUD turns a binding into words.</summary>
 public static class KeyHint
 {
     public static string For(KeyButton button)
     {
         ArgumentNullException.ThrowIfNull(button);
+
+        // The live bindings first: a rebound key, or the pad button after a gamepad.
+        if (GameLoop.HasCurrent && KeyBindingTable.Of(GameLoop.Current) is { } table)
+        {
+            var action = button.Key >= 0 ? table.ForCode(button.Key) : button.PointerButton == 1 ? table.Find("strike") : null;
+            if (action is not null && table.HintFor(action) is { Length: > 0 } bound)
+            {
+                return bound;
+            }
+        }
+
         if (button.Key >= 0)
         {
             return KeyName(button.Key);

@@ -1,0 +1,82 @@
+using System.Numerics;
+using Lightcaster.Engine.Core;
+using Lightcaster.Engine.Input;
+using Lightcaster.Engine.UI;
+using Lightcaster.Game.Content.Gameplay;
+using Lightcaster.Game.Frontend;
+
+namespace Lightcaster.Game.Content.Frontend;
+
+/// <summary>Puts key-hint badges on buttons and marks dialogs' default and back buttons for
+/// the dialog keys.</summary>
+public static class KeyHints
+{
+    private static readonly Rgba BadgeColor = new(0.05f, 0.06f, 0.12f, 0.9f);
+
+    /// <summary>A badge at the button's top-left corner showing the key of <paramref name="actionId"/>.</summary>
+    public static KeyHintBadge Badge(SceneObject button, string actionId)
+    {
+        ArgumentNullException.ThrowIfNull(button);
+        var badge = UiFactory.Panel(button, "Key hint", UiAnchor.TopLeft, new Vector2(-10f, -10f), new Vector2(84f, 38f), BadgeColor, 10f);
+        badge.BlocksPointer = false;
+        var label = UiFactory.Label(badge.SceneObject, "Key", UiAnchor.Stretch, Vector2.Zero, Vector2.Zero, string.Empty, 24f, HudPalette.Gold);
+        label.Wrap = false;
+        label.Bold = true;
+        var hint = button.AddComponent<KeyHintBadge>();
+        hint.ActionId = actionId;
+        hint.Label = label;
+        hint.Refresh();
+        return hint;
+    }
+
+    /// <summary>Badges every on-screen key button under <paramref name="root"/> (hidden ones too)
+    /// with the action that holds its key code or pointer button.</summary>
+    public static void OnKeyButtons(SceneObject root)
+    {
+        ArgumentNullException.ThrowIfNull(root);
+        foreach (var key in root.GetComponentsInChildren<KeyButton>(includeInactive: true))
+        {
+            var id = key.Key >= 0 ? GameKeyBindings.ActionFor(key.Key) : key.PointerButton == 1 ? "strike" : null;
+            if (id is not null)
+            {
+                Badge(key.SceneObject, id);
+            }
+        }
+    }
+
+    /// <summary>Marks the buttons of these names under <paramref name="root"/> for the dialog keys
+    /// and badges them with the key that presses them.</summary>
+    public static void Mark(SceneObject root, DialogRole role, params string[] names) => Mark(root, role, badge: true, names);
+
+    public static void Mark(SceneObject root, DialogRole role, bool badge, params string[] names)
+    {
+        ArgumentNullException.ThrowIfNull(root);
+        foreach (var button in root.GetComponentsInChildren<Button>(includeInactive: true))
+        {
+            if (Array.IndexOf(names, button.SceneObject.Name) >= 0 && button.GetComponent<DialogButton>() is null)
+            {
+                button.SceneObject.AddComponent<DialogButton>().Role = role;
+                if (badge)
+                {
+                    Badge(button.SceneObject, role == DialogRole.Default ? GameKeyBindings.SubmitAction : GameKeyBindings.BackAction);
+                }
+            }
+        }
+    }
+
+    /// <summary>Every label under <paramref name="root"/> that says "tap" follows the device last used.</summary>
+    public static void WordsFollowDevice(SceneObject root)
+    {
+        ArgumentNullException.ThrowIfNull(root);
+        foreach (var text in root.GetComponentsInChildren<Text>(includeInactive: true))
+        {
+            if (DeviceWords.For(text.Content, InputDevice.Mouse, string.Empty) != text.Content && text.GetComponent<DeviceWords>() is null)
+            {
+                text.SceneObject.AddComponent<DeviceWords>();
+            }
+        }
+    }
+
+    /// <summary>The pause button of a HUD shows the pause key.</summary>
+    public static void OnPause(SceneObject pauseButton) => Badge(pauseButton, GameKeyBindings.BackAction);
+}

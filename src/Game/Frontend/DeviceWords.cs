@@ -1,0 +1,76 @@
+using System.Text.RegularExpressions;
+using Lightcaster.Engine.Core;
+using Lightcaster.Engine.Input;
+using Lightcaster.Engine.UI;
+
+namespace Lightcaster.Game.Frontend;
+
+/// <summary>
+/// Keeps the word "tap" of a label true to the device last used: "click" after the mouse,
+/// "press" after a keyboard or gamepad ("press Enter" when <see cref="KeyAction"/> names the
+/// action whose key does it), "tap" after a touch. The label's case is kept ("TAP", "Tap").
+/// Text the game writes into the label later is followed too.
+/// </summary>
+public sealed partial class DeviceWords : Component
+{
+    /// <summary>Optional: the action whose key follows "press".</summary>
+    [DesignerSet]
+    public string? KeyAction;
+
+    private Text? label;
+    private string template = string.Empty;
+    private string written = string.Empty;
+    private KeyBindingTable? table;
+
+    /// <summary>The text for <paramref name="device"/> of a template that says "tap".</summary>
+    public static string For(string template, InputDevice device, string key)
+    {
+        ArgumentNullException.ThrowIfNull(template);
+        return TapWord().Replace(template, m =>
+        {
+            var word = device switch
+            {
+                InputDevice.Touch => "tap",
+                InputDevice.Mouse => "click",
+                _ => key.Length > 0 ? "press " + key : "press",
+            };
+            return m.Value.All(char.IsUpper) ? word.ToUpperInvariant() : char.IsUpper(m.Value[0]) ? char.ToUpperInvariant(word[0]) + word[1..] : word;
+        });
+    }
+
+    protected override void OnEnabled()
+    {
+        label = GetComponent<Text>();
+        table = KeyBindingTable.Of(Loop);
+        Follow();
+    }
+
+    // After every frame call, so text the game writes this frame is already there.
+    protected override void OnAfterFrame() => Follow();
+
+    private void Follow()
+    {
+        if (label is null)
+        {
+            return;
+        }
+
+        if (!ReferenceEquals(label.Content, written) && label.Content != written)
+        {
+            template = label.Content;
+        }
+
+        var device = table?.LastDevice ?? InputDevice.Touch;
+        var key = KeyAction is not null && table?.Find(KeyAction) is { } action ? table.HintFor(action) : string.Empty;
+        var text = For(template, device, key);
+        if (text != label.Content)
+        {
+            label.Content = text;
+        }
+
+        written = label.Content;
+    }
+
+    [GeneratedRegex(@"\btap\b", RegexOptions.IgnoreCase | RegexOptions.CultureInvariant)]
+    private static partial Regex TapWord();
+}

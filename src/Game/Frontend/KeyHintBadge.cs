@@ -1,0 +1,61 @@
+using Lightcaster.Engine.Core;
+using Lightcaster.Engine.Input;
+using Lightcaster.Engine.UI;
+
+namespace Lightcaster.Game.Frontend;
+
+/// <summary>
+/// A small badge on a button naming the key that presses it, from the live bindings: the key
+/// after a keyboard or mouse, the gamepad button after a gamepad, nothing after a touch or
+/// when the action has nothing bound on that device.
+/// </summary>
+public sealed class KeyHintBadge : Component
+{
+    /// <summary>The bound action whose key is shown.</summary>
+    [DesignerSet]
+    public string ActionId = string.Empty;
+
+    /// <summary>The badge's text; its parent is the badge, hidden when there is nothing to show.</summary>
+    [DesignerSet]
+    public Text? Label;
+
+    private KeyBindingTable? table;
+
+    /// <summary>What the badge shows now.</summary>
+    public string Shown => Label?.Content ?? string.Empty;
+
+    protected override void OnEnabled()
+    {
+        table = KeyBindingTable.Of(Loop);
+        if (table is not null)
+        {
+            table.Changed += Refresh;
+            table.DeviceChanged += Refresh;
+        }
+
+        Refresh();
+    }
+
+    protected override void OnDisabled()
+    {
+        if (table is not null)
+        {
+            table.Changed -= Refresh;
+            table.DeviceChanged -= Refresh;
+        }
+    }
+
+    /// <summary>Shows the current key; runs by itself when the bindings or the device change.</summary>
+    public void Refresh()
+    {
+        if (Label is null)
+        {
+            return;
+        }
+
+        var action = table?.Find(ActionId);
+        var text = action is null || table!.LastDevice == InputDevice.Touch ? string.Empty : table.HintFor(action);
+        Label.Content = text;
+        Label.SceneObject.Parent?.SetActive(text.Length > 0);
+    }
+}

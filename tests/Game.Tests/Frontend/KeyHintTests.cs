@@ -1,0 +1,74 @@
+using Lightcaster.Engine.Core;
+using Lightcaster.Engine.Input;
+using Lightcaster.Engine.UI;
+using Lightcaster.Game.Frontend;
+using Lightcaster.Game.Tests.Level;
+using Lightcaster.Game.Tests.Tutorial;
+
+namespace Lightcaster.Game.Tests.Frontend;
+
+public class KeyHintTests
+{
+    [Fact]
+    public void HudAndDialogButtonsShowTheLiveKeyOrThePadButtonAfterAGamepad()
+    {
+        using var world = new LevelWorld();
+        var table = KeyBindingTable.Of(world.Loop)!;
+        table.Used(InputDevice.Keyboard);
+        Assert.Equal("Enter", Hint("OK"));
+        world.StartLevel();
+        Button("LightProjectile").SceneObject.SetActive(true); // shown when the hero has a target
+
+        var spells = Enumerable.Range(1, 8).Select(i => Hint($"Spell {i}")).ToArray();
+        Assert.Equal(new[] { "1", "2", "3", "4", "5", "6", "7", "8" }, spells);
+        Assert.Equal(("X", "Esc"), (Hint("LightProjectile"), Hint("Pause")));
+
+        Assert.True(table.TryBindKey("spell1", PhysicalKeys.Of('Q'), out _));
+        Assert.Equal("Q", Hint("Spell 1"));
+        var spell1 = Button("Spell 1") as KeyButton;
+        Assert.Equal("Light  [Q]", Game.Level.Readability.SpellHoverLabel.Caption("Light", spell1!)); // the hover name reads the same table
+
+        // A hidden button catches up when it is shown.
+        Button("LightProjectile").SceneObject.SetActive(false);
+        table.Used(InputDevice.Gamepad);
+        Button("LightProjectile").SceneObject.SetActive(true);
+        Assert.Equal(("South", "Start", ""), (Hint("LightProjectile"), Hint("Pause"), Hint("Spell 1")));
+        Assert.False(Badge("Spell 1").ActiveSelf); // no pad button for spells: no badge
+        table.Used(InputDevice.Touch);
+        Assert.False(Badge("Pause").ActiveSelf);
+    }
+
+    [Theory]
+    [InlineData("TAP TO PLAY", InputDevice.Mouse, "", "CLICK TO PLAY")]
+    [InlineData("TAP TO PLAY", InputDevice.Keyboard, "Enter", "PRESS ENTER TO PLAY")]
+    [InlineData("Tap LIGHT BALL, then tap the tick.", InputDevice.Gamepad, "", "Press LIGHT BALL, then press the tick.")]
+    [InlineData("Tap HEALING.", InputDevice.Touch, "", "Tap HEALING.")]
+    [InlineData("A tapestry", InputDevice.Mouse, "", "A tapestry")]
+    public void TheWordTapFollowsTheDeviceAndKeepsItsCase(string template, InputDevice device, string key, string expected) =>
+        Assert.Equal(expected, DeviceWords.For(template, device, key));
+
+    [Fact]
+    public void ALabelFollowsTheDeviceAndTextWrittenIntoItLater()
+    {
+        using var world = new TutorialWorld();
+        var table = KeyBindingTable.Of(world.Loop)!;
+        var tip = SceneObject.FindAll<DeviceWords>().Select(w => w.GetComponent<Text>()!).First(t => t.SceneObject.ActiveInHierarchy);
+        table.Used(InputDevice.Mouse);
+        world.Run(1);
+        Assert.Contains("click", tip.Content, StringComparison.OrdinalIgnoreCase);
+        Assert.DoesNotContain("tap", tip.Content, StringComparison.OrdinalIgnoreCase);
+
+        tip.Content = "Now tap it again.";
+        table.Used(InputDevice.Keyboard);
+        world.Run(1);
+        Assert.Equal("Now press it again.", tip.Content);
+    }
+
+    private static string Hint(string button) => Button(button).GetComponent<KeyHintBadge>()!.Shown;
+
+    private static SceneObject Badge(string button) => Button(button).Transform.Find("Key hint")!.SceneObject;
+
+    private static Button Button(string name) =>
+        SceneObject.FindAll<Canvas>().SelectMany(c => c.SceneObject.GetComponentsInChildren<Button>(includeInactive: true))
+            .First(b => b.SceneObject.Name == name && b.GetComponent<KeyHintBadge>() is not null);
+}
