@@ -160,7 +160,7 @@ public sealed class DesktopHost
             }
 
             ui.Draw(loop);
-            overlay.Draw(frameTimes.RecentMs, scene.Stats, quality.Level);
+            overlay.Draw(frameTimes.RecentMs, scene.Stats, quality.Level, ui.Fonts, ui.Scale);
         }
         catch (Exception ex) when (ex is not OutOfMemoryException)
         {
