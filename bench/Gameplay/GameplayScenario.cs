@@ -94,12 +94,13 @@ public sealed class GameplayScenario : IBenchScenario
     }
 
     /// <summary>Extra steady frame cost per extra enemy alive, from 1x to 10x and from 10x to
-    /// 30x: costs that grow linearly give the same figure twice.</summary>
+    /// 30x, from the thread's processor time (steadier than wall-clock time on a busy
+    /// machine): costs that grow linearly give the same figure twice.</summary>
     private static void ScalingFigures(BenchResult result)
     {
         double Figure(string name) => result.Get(name) ?? double.NaN;
         double PerEnemy(int from, int to) =>
-            (Figure($"x{to}SteadyFrameMeanMs") - Figure($"x{from}SteadyFrameMeanMs")) * 1000.0
+            (Figure($"x{to}SteadyFrameCpuMs") - Figure($"x{from}SteadyFrameCpuMs")) * 1000.0
             / (Figure($"x{to}SteadyEnemiesAlive") - Figure($"x{from}SteadyEnemiesAlive"));
         var low = PerEnemy(1, 10);
         var high = PerEnemy(10, 30);
@@ -157,6 +158,7 @@ public sealed class GameplayScenario : IBenchScenario
     private static void Window(GameplayWorld world, TimedStepper physics, int frames, string prefix, BenchResult result)
     {
         var samples = new FrameSamples();
+        var cpuStart = ThreadCpu.NowMs();
         var playerTicks = 0L;
         var playerBytes = 0L;
         var enemies = 0L;
@@ -176,8 +178,10 @@ public sealed class GameplayScenario : IBenchScenario
             }
         }
 
+        var cpuMs = (ThreadCpu.NowMs() - cpuStart) / frames;
         result.Add($"{prefix}EnemiesAlive", enemies / (double)((frames + 59) / 60), "count")
             .Add($"{prefix}FrameMeanMs", samples.MeanMs, "ms")
+            .Add($"{prefix}FrameCpuMs", cpuMs, "ms, thread time with the player")
             .Add($"{prefix}FrameP99Ms", samples.PercentileMs(0.99), "ms")
             .Add($"{prefix}FrameMaxMs", samples.MaxMs, "ms")
             .Add($"{prefix}PhysicsMsPerFrame", Ms(physics.Ticks) / frames, "ms")

@@ -73,6 +73,7 @@ internal static class WindowedGameplay
         var run = new WindowRun(mean, measured[(int)(measured.Length * 0.99)], t.GameMs / t.Frames, t.DrawMs / t.Frames, t.SwapMs / t.Frames, path);
         result.Add(prefix + "FrameMeanMs", mean, "ms")
             .Add(prefix + "FrameP99Ms", run.P99Ms, "ms")
+            .Add(prefix + "SlowestFirstFrameMs", intervals.Take(WarmUpFrames).Max(), "ms")
             .Add(prefix + "Fps", 1000.0 / mean, "fps")
             .Add(prefix + "GameStepMs", run.GameMs, "ms")
             .Add(prefix + "DrawCallsMs", run.DrawMs, "ms")

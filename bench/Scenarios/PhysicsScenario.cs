@@ -1,4 +1,5 @@
 using System.Diagnostics;
+using Lightcaster.Bench.Gameplay;
 using Lightcaster.Bench.Physics;
 using Lightcaster.Engine.Core;
 using Lightcaster.Engine.Physics;
@@ -9,7 +10,9 @@ namespace Lightcaster.Bench.Scenarios;
 /// Cost of one physics step in a city block: 300 dynamic boxes and capsules dropped onto 400
 /// static buildings and a ground, with 50 sphere triggers (half carried by kinematic bodies).
 /// Two spans are measured: while the pile falls and tumbles (most bodies awake, many new
-/// contacts), and after it has settled (sleepers, moving triggers only).
+/// contacts), and after it has settled (sleepers, moving triggers only). A bare Jitter2 world
+/// built from the same solid colliders is stepped alternately with the engine's, step for
+/// step, so both meet the same machine load; their ratio is the engine's overhead.
 /// </summary>
 public sealed class PhysicsScenario : IBenchScenario
 {
@@ -35,15 +38,32 @@ public sealed class PhysicsScenario : IBenchScenario
 
         var world = loop.Services.Get<PhysicsWorld>();
         var dt = loop.Clock.FixedDeltaTime;
+        using var raw = new RawJitterCity(dt);
+        var stepper = new TimedStepper(loop.Physics!);
+        loop.Physics = stepper;
         loop.RunFrame(dt); // first frame: first-frame calls and one step, outside the spans
+        raw.Step(dt);
 
-        var falling = Measure(loop, activeSteps, out _);
+        var falling = Measure(loop, stepper, raw, activeSteps, out _, out var rawFalling, out var stepFalling);
         var events = Counter.Events;
-        loop.RunFrames(settings.Quick ? 100 : 600, dt); // let the pile come to rest
+        for (var i = 0; i < (settings.Quick ? 100 : 600); i++)
+        {
+            loop.RunFrame(dt); // let the pile come to rest
+            raw.Step(dt);
+        }
+
         var sleeping = SceneObject.FindAll<RigidBody>().Count(b => b.IsSleeping);
-        var settled = Measure(loop, settledSteps, out var bytesPerStep);
+        var settled = Measure(loop, stepper, raw, settledSteps, out var bytesPerStep, out var rawSettled, out var stepSettled);
 
         return new BenchResult(Verb)
+            .Add("load1m", MachineLoad.OneMinute(), "load")
+            .Add("rawJitterBodies", raw.Bodies, "count")
+            .Add("rawFallingMeanMs", rawFalling.Average(), "ms")
+            .Add("rawSettledMeanMs", rawSettled.Average(), "ms")
+            .Add("fallingStepMeanMs", stepFalling, "ms")
+            .Add("settledStepMeanMs", stepSettled, "ms")
+            .Add("fallingStepOverRaw", stepFalling / rawFalling.Average(), "ratio")
+            .Add("settledStepOverRaw", stepSettled / rawSettled.Average(), "ratio")
             .Add("bodies", world.BodyCount, "count")
             .Add("staticColliders", Buildings + 1, "count")
             .Add("triggers", Triggers, "count")
@@ -58,21 +78,32 @@ public sealed class PhysicsScenario : IBenchScenario
             .Add("touchingPairsWhenSettled", world.TouchingPairCount, "count");
     }
 
-    /// <summary>Times frames of exactly one physics step each; returns sorted milliseconds.</summary>
-    private static List<double> Measure(GameLoop loop, int steps, out double bytesPerStep)
+    /// <summary>Times frames of exactly one physics step each, each followed by one step of
+    /// the bare world; returns both sorted, in milliseconds, and the mean of the engine's
+    /// physics step alone (the frame less its frame handlers).</summary>
+    private static List<double> Measure(GameLoop loop, TimedStepper stepper, RawJitterCity raw, int steps, out double bytesPerStep, out List<double> rawTimes, out double stepMeanMs)
     {
+        stepper.Ticks = 0;
         var dt = loop.Clock.FixedDeltaTime;
         var times = new List<double>(steps);
-        var before = GC.GetAllocatedBytesForCurrentThread();
+        rawTimes = new List<double>(steps);
+        long bytes = 0;
         for (var i = 0; i < steps; i++)
         {
+            var before = GC.GetAllocatedBytesForCurrentThread();
             var start = Stopwatch.GetTimestamp();
             loop.RunFrame(dt);
             times.Add(Stopwatch.GetElapsedTime(start).TotalMilliseconds);
+            bytes += GC.GetAllocatedBytesForCurrentThread() - before;
+            start = Stopwatch.GetTimestamp();
+            raw.Step(dt);
+            rawTimes.Add(Stopwatch.GetElapsedTime(start).TotalMilliseconds);
         }
 
-        bytesPerStep = (double)(GC.GetAllocatedBytesForCurrentThread() - before) / steps;
+        bytesPerStep = (double)bytes / steps;
+        stepMeanMs = stepper.Ticks * 1000.0 / Stopwatch.Frequency / steps;
         times.Sort();
+        rawTimes.Sort();
         return times;
     }
 

@@ -35,6 +35,7 @@ public sealed class DesktopHost
     private int? requestedQuality;
     private bool appliedVSync = true;
     private readonly HashSet<string> reportedDrawFaults = new();
+    private readonly HashSet<string> scenesDrawn = new(StringComparer.Ordinal);
     private WatchPace? pace;
     private bool watchFinished;
     private FramePacing pacing = new();
@@ -98,6 +99,10 @@ public sealed class DesktopHost
         }
 
         SetExitKey(KeyboardKey.Null);
+        if (settings.Icon is { } icon)
+        {
+            SetIcon(icon);
+        }
         SetWindowMinSize(640, 360);
         LastWindow = (settings.Width, settings.Height, false);
         if (settings.FullScreen)
@@ -160,7 +165,7 @@ public sealed class DesktopHost
             }
 
             ui.Draw(loop);
-            overlay.Draw(frameTimes.RecentMs, scene.Stats, quality.Level);
+            overlay.Draw(frameTimes.RecentMs, scene.Stats, quality.Level, ui.Fonts, ui.Scale);
         }
         catch (Exception ex) when (ex is not OutOfMemoryException)
         {
@@ -171,6 +176,29 @@ public sealed class DesktopHost
                 Log.Error($"Drawing a frame failed: {ex}");
             }
         }
+    }
+
+    private static unsafe void SetIcon(WindowIcon icon)
+    {
+        // The window library copies the pixels, so they need to stay put only for the call.
+        fixed (byte* pixels = icon.Rgba)
+        {
+            SetWindowIcon(new Raylib_cs.Image { Data = pixels, Width = icon.Size, Height = icon.Size, Mipmaps = 1, Format = PixelFormat.UncompressedR8G8B8A8 });
+        }
+    }
+
+    /// <summary>Logs, once per scene, how long after the process started its first frame was on
+    /// screen (start-up time to the first menu frame, for one).</summary>
+    private void NoteFirstFrameOfScene()
+    {
+        var scene = loop.Scenes.ActiveScene.Name;
+        if (!scenesDrawn.Add(scene))
+        {
+            return;
+        }
+
+        var sinceStart = DateTime.Now - Process.GetCurrentProcess().StartTime;
+        Log.Info($"Frame: the first frame of \"{scene}\" was drawn {sinceStart.TotalMilliseconds:F0} ms after the process started.");
     }
 
     /// <summary>Focus and whether the window is on screen; the X server is asked too, since the
@@ -339,6 +367,7 @@ public sealed class DesktopHost
             EndDrawing();
             var swapTicks = Stopwatch.GetTimestamp() - swapStart;
             ReportPresence(presence, x11);
+            NoteFirstFrameOfScene();
             frameTimes.Add(frameWatch.Elapsed.TotalMilliseconds);
             if (FramesRun > AllocationWarmUpFrames)
             {

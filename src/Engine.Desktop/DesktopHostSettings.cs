@@ -12,6 +12,9 @@ public sealed class DesktopHostSettings
 
     public string Title { get; init; } = "Lightcaster";
 
+    /// <summary>The window's icon; null keeps the desktop's default.</summary>
+    public WindowIcon? Icon { get; init; }
+
     /// <summary>Stop after this many frames; null runs until the window closes or the game quits.</summary>
     public int? Frames { get; init; }
 

@@ -61,6 +61,7 @@ public sealed class WindowedHost
             Width = placement.Width,
             Height = placement.Height,
             FullScreen = placement.FullScreen,
+            Icon = GameIcon.Build(),
             Frames = options.Frames,
             Screenshot = options.Screenshot,
             Quality = options.Quality,

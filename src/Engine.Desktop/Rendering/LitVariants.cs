@@ -1,5 +1,6 @@
 using System.Numerics;
 using Raylib_cs;
+using static Raylib_cs.Raylib;
 
 namespace Lightcaster.Engine.Desktop.Rendering;
 
@@ -27,6 +28,7 @@ internal sealed class LitVariants : IDisposable
 
         WhiteTexture = plain[(int)fixedPart]!.WhiteTexture;
         Shadowed = shadow;
+        WarmUp();
     }
 
     public Texture2D WhiteTexture { get; }
@@ -72,6 +74,29 @@ internal sealed class LitVariants : IDisposable
         }
 
         all.Clear();
+    }
+
+    /// <summary>Draws a cube with every variant into a small off-screen target: a software GL
+    /// finishes compiling a shader on its first draw, which would otherwise land on the first
+    /// frames of a level instead of behind the loading panel.</summary>
+    private void WarmUp()
+    {
+        var target = LoadRenderTexture(8, 8);
+        var cube = GenMeshCube(1f, 1f, 1f);
+        Matrix4x4[] one = [Matrix4x4.Identity];
+        DrawModes.BeginTexture(target);
+        ClearBackground(Color.Black);
+        DrawModes.Begin3D(new Camera3D(new Vector3(0f, 0f, 3f), Vector3.Zero, Vector3.UnitY, 60f, CameraProjection.Perspective));
+        for (var f = 0; f < plain.Length; f++)
+        {
+            plain[f]?.Draw(cube, Matrix4x4.Identity, Color.White, WhiteTexture, new Vector4(1, 1, 0, 0));
+            instanced[f]?.DrawInstanced(cube, one, 1, Color.White, WhiteTexture, new Vector4(1, 1, 0, 0));
+        }
+
+        DrawModes.End3D();
+        DrawModes.EndTexture();
+        UnloadMesh(cube);
+        UnloadRenderTexture(target);
     }
 
     private LitShader Add(LitShader shader)

@@ -8,7 +8,8 @@ namespace Lightcaster.Engine.Desktop.Ui;
 
 /// <summary>
 /// Draws labels glyph by glyph from the atlas of the drawn pixel size, at whole-pixel
-/// positions. Glyphs go straight from the string's characters to the atlas, so no text
+/// positions; an outline is one pass from the font's grown outline atlas where the atlas
+/// padding allows, else eight shifted passes. Glyphs go straight from the string's characters to the atlas, so no text
 /// buffer is made per frame; the layout is cached by the label itself.
 /// </summary>
 internal sealed class TextPainter
@@ -38,9 +39,16 @@ internal sealed class TextPainter
         {
             var outline = UiColors.ToColor(text.OutlineColor, tint with { A = tint.A * text.Color.A });
             var width = MathF.Max(1f, MathF.Round(text.OutlineWidth * scale));
-            foreach (var direction in OutlineDirections)
+            if (fonts.TryOutline(pixelSize, text.Bold, (int)width, out var grown))
             {
-                DrawLines(text, lines, rect, scale, font, pixelSize, outline, direction * width);
+                DrawLines(text, lines, rect, scale, grown, pixelSize, outline, Vector2.Zero);
+            }
+            else
+            {
+                foreach (var direction in OutlineDirections)
+                {
+                    DrawLines(text, lines, rect, scale, font, pixelSize, outline, direction * width);
+                }
             }
         }
 

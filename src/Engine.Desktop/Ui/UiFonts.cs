@@ -22,6 +22,7 @@ internal sealed class UiFonts : ITextMeasurer, IDisposable
     private readonly byte[] regularData;
     private readonly byte[] boldData;
     private readonly Dictionary<int, Font> atlases = new();
+    private readonly Dictionary<int, Font> outlines = new();
     private readonly float[][] advances = new float[2][];
     private bool failed;
 
@@ -44,6 +45,32 @@ internal sealed class UiFonts : ITextMeasurer, IDisposable
         font = Load(size, bold);
         atlases[key] = font;
         return font;
+    }
+
+    /// <summary>
+    /// The atlas of <see cref="For"/> with every glyph grown by <paramref name="width"/> pixels
+    /// in each direction (white, to be tinted), so an outline is one pass of quads under the
+    /// text instead of eight shifted copies. Not available (false) when the outline would
+    /// reach past the padding the atlas keeps round each glyph, or without a loaded face.
+    /// </summary>
+    public bool TryOutline(float pixelSize, bool bold, int width, out Font outline)
+    {
+        var font = For(pixelSize, bold);
+        outline = default;
+        if (width < 1 || width > font.GlyphPadding || font.Texture.Id == GetFontDefault().Texture.Id)
+        {
+            return false;
+        }
+
+        var key = (((Quantise(pixelSize) * 2) + (bold ? 1 : 0)) * 64) + width;
+        if (!outlines.TryGetValue(key, out outline))
+        {
+            outline = font;
+            outline.Texture = GlyphOutline.Grow(font.Texture, width);
+            outlines[key] = outline;
+        }
+
+        return outline.Texture.Id != 0;
     }
 
     /// <summary>Advance width in pixels of one codepoint at <paramref name="pixelSize"/>.</summary>
@@ -81,6 +108,17 @@ internal sealed class UiFonts : ITextMeasurer, IDisposable
         }
 
         atlases.Clear();
+
+        // An outline atlas shares its font's glyph tables: only its texture is its own.
+        foreach (var outline in outlines.Values)
+        {
+            if (outline.Texture.Id != 0)
+            {
+                UnloadTexture(outline.Texture);
+            }
+        }
+
+        outlines.Clear();
     }
 
     /// <summary>Exact pixels up to 24, then steps of 2, 4 and 8; scaling by under 4 % stays sharp.</summary>

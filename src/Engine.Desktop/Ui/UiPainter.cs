@@ -29,6 +29,12 @@ public sealed class UiPainter : IDisposable
         overlayPainter = new RaylibOverlayPainter(text, shapes);
     }
 
+    /// <summary>The interface's fonts, for other text drawn over the frame.</summary>
+    internal UiFonts Fonts => fonts;
+
+    /// <summary>Window pixels per canvas pixel at the last draw.</summary>
+    internal float Scale => scale;
+
     /// <summary>Called inside the window's drawing pass, after the 3D scene.</summary>
     public void Draw(GameLoop loop)
     {

@@ -12,7 +12,8 @@ namespace Lightcaster.Engine.Physics;
 /// when one body is dynamic and never pairs triggers, so this pass finds trigger overlaps for
 /// every pair except two bodiless colliders that both stand still, and solid contacts between
 /// kinematic and kinematic or static colliders. Candidates come from the broad-phase tree,
-/// then an exact shape test.
+/// then an exact shape test, skipped for a pair in which neither collider moved since the
+/// last step (static, or asleep): such a pair stays as it was.
 /// </summary>
 internal sealed class OverlapPass
 {
@@ -70,6 +71,12 @@ internal sealed class OverlapPass
         KinematicContacts.Clear();
     }
 
+    /// <summary>A collider this step did not move: without a body and not moved by script, or
+    /// on a body asleep all through the step and not moved by script.</summary>
+    private static bool IsStill(Collider c) => c.Body is not { } body
+        ? !c.MovedSinceStep
+        : body.StillAtStepStart && body.Handle is { IsActive: false };
+
     private void Test(Collider probe, RigidBodyShape shape, Collider other, RigidBodyShape otherShape)
     {
         if (other == probe || otherShape.RigidBody == shape.RigidBody)
@@ -96,6 +103,18 @@ internal sealed class OverlapPass
         // transform (a shot or an agent-driven object); a pair found so holds until it parts.
         if (bothStatic && !probe.MovedSinceStep && !other.MovedSinceStep && !Triggers.WasOverlapping(low, high))
         {
+            return;
+        }
+
+        // Neither side moved since the last step: the pair is as it was, without a shape test.
+        if (IsStill(probe) && IsStill(other))
+        {
+            var pairs = probe.IsTrigger || other.IsTrigger ? Triggers : KinematicContacts;
+            if (pairs.WasOverlapping(low, high))
+            {
+                pairs.Add(low, high);
+            }
+
             return;
         }
 

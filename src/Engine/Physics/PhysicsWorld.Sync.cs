@@ -42,6 +42,7 @@ public sealed partial class PhysicsWorld
         var t = rb.Owner!.RawTransform;
         var moved = t.Version != rb.SyncedVersion;
         rb.SyncedVersion = t.Version;
+        rb.StillAtStepStart = !moved && !body.IsActive;
         if (!rb.IsKinematic)
         {
             if (moved)

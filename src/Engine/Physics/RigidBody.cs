@@ -42,6 +42,10 @@ public sealed partial class RigidBody : Component
     internal PhysicsWorld? World;
     internal int SyncedVersion;
     internal bool AwakeLastStep = true;
+
+    /// <summary>Asleep and not moved by script when this step began (the solver may not wake a
+    /// body that script moves).</summary>
+    internal bool StillAtStepStart;
     internal Vector3 PendingForce;
     internal Vector3 PendingAcceleration;
     internal Vector3 PendingTorque;

@@ -12,24 +12,33 @@ public sealed partial class WhiteMageController
     /// <summary>Crosshair travel in screen pixels per second.</summary>
     private const float CrosshairSpeed = 3000f;
 
+    /// <summary>Kept between frames so choosing a target allocates nothing.</summary>
+    private float[] targetDistances = new float[16];
+
     /// <summary>Index of the listed enemy nearest the screen centre; the last of equals wins.
     /// Depth is ignored, so an enemy behind the camera takes part too.</summary>
     public int targetIndex()
     {
         var camera = MainCamera();
         var (cx, cy) = ScreenCentre();
-        var distances = new float[screenTargets.Count];
-        for (var i = 0; i < distances.Length; i++)
+        var count = screenTargets.Count;
+        if (targetDistances.Length < count)
         {
-            var s = camera.WorldToScreen(screenTargets[i].Position);
-            distances[i] = Vector2.Distance(new Vector2(s.X, s.Y), new Vector2(cx, cy));
+            targetDistances = new float[Math.Max(count, targetDistances.Length * 2)];
         }
 
-        var nearest = distances.Length == 0 ? 0f : distances.Min();
-        var index = 0;
-        for (var i = 0; i < distances.Length; i++)
+        var nearest = float.MaxValue;
+        for (var i = 0; i < count; i++)
         {
-            if (distances[i] == nearest)
+            var s = camera.WorldToScreen(screenTargets[i].Position);
+            targetDistances[i] = Vector2.Distance(new Vector2(s.X, s.Y), new Vector2(cx, cy));
+            nearest = MathF.Min(nearest, targetDistances[i]);
+        }
+
+        var index = 0;
+        for (var i = 0; i < count; i++)
+        {
+            if (targetDistances[i] == nearest)
             {
                 index = i;
             }

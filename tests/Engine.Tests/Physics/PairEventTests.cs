@@ -54,6 +54,29 @@ public class PairEventTests
         Assert.InRange(m.Transform.Position.X, 1.8f, 2.0f);
     }
 
+    /// <summary>A pair in which neither side moved keeps its state without a shape test: a
+    /// sleeping body inside a trigger stays every step, and leaves at once when script moves
+    /// it away while it sleeps.</summary>
+    [Fact]
+    public void ASleepingBodyInATriggerStaysUntilScriptMovesItOut()
+    {
+        using var loop = new GameLoop();
+        PhysicsFixture.Ground();
+        var (_, zone) = PhysicsFixture.Make<SphereCollider>("zone", new Vector3(0f, 0.5f, 0f), BodyKind.Static, trigger: true, s => s.Radius = 2f);
+        var (box, _) = PhysicsFixture.Make<BoxCollider>("box", new Vector3(0f, 0.6f, 0f), BodyKind.Dynamic, gravity: true);
+        loop.Steps(400);
+        Assert.True(box.GetComponent<RigidBody>()!.IsSleeping);
+        Assert.Equal(["enter:box"], zone.Kinds.Where(k => k != "stay:box").Distinct());
+        var stays = zone.Kinds.Count(k => k == "stay:box");
+        loop.Steps(10);
+        Assert.Equal(stays + 10, zone.Kinds.Count(k => k == "stay:box"));
+
+        box.Transform.Position = new Vector3(10f, 0.5f, 0f);
+        loop.Steps(2);
+        Assert.Equal("exit:box", zone.Kinds.Last());
+        Assert.Equal(stays + 10, zone.Kinds.Count(k => k == "stay:box"));
+    }
+
     public static TheoryData<Mover, BodyKind> PassThroughContactCases() => new()
     {
         { Mover.Kinematic, BodyKind.Static },

@@ -46,7 +46,16 @@ public sealed class HitArcs : Component
 
     protected override void OnAfterFrame()
     {
-        hits.RemoveAll(h => Clock.Time - h.At > ShowSeconds);
+        // Backwards by index: a closure over the clock would be garbage every frame.
+        var now = Clock.Time;
+        for (var i = hits.Count - 1; i >= 0; i--)
+        {
+            if (now - hits[i].At > ShowSeconds)
+            {
+                hits.RemoveAt(i);
+            }
+        }
+
         Place();
     }
 
