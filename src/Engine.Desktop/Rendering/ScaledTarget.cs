@@ -31,10 +31,7 @@ internal sealed class ScaledTarget : IDisposable
     public void EndAndShow(float windowWidth, float windowHeight)
     {
         DrawModes.EndTexture();
-
-        // Render textures are stored bottom-up: a negative source height flips the image.
-        var source = new Rectangle(0, 0, target.Texture.Width, -target.Texture.Height);
-        DrawTexturePro(target.Texture, source, new Rectangle(0, 0, windowWidth, windowHeight), Vector2.Zero, 0f, Color.White);
+        OpaqueBlit.Draw(target.Texture, windowWidth, windowHeight);
     }
 
     public void Dispose()

@@ -33,8 +33,7 @@ internal sealed class SceneSnapshot : IDisposable
             key = now;
         }
 
-        // Render textures are stored bottom-up: a negative source height flips the image.
-        DrawTextureRec(target.Texture, new Rectangle(0, 0, w, -h), Vector2.Zero, Color.White);
+        OpaqueBlit.Draw(target.Texture, w, h);
     }
 
     /// <summary>Time runs again: the next stop draws afresh.</summary>

@@ -7,7 +7,9 @@ internal readonly record struct ButtonFrame(bool Pressed, bool Down, bool Releas
 /// Keeps clicks shorter than a frame. The window library compares a button's state frame to
 /// frame, so a press and release that both land between two frames show as nothing. When the
 /// raw events say such a click happened and the library saw none of it, the click is played
-/// out as a press in this frame and a release in the next.
+/// out as a press and, in the frame after, a release. It is played one frame after the raw
+/// events told of it: the raw events can come in before the window library has read the
+/// pointer's move to the place of the click, and by the next frame it has.
 /// </summary>
 internal sealed class ClickSplitter
 {
@@ -17,6 +19,7 @@ internal sealed class ClickSplitter
     private bool releaseNext;
     private bool pressNext;
     private int queued;
+    private int arriving;
 
     /// <param name="library">What the window library reports for the button this frame.</param>
     /// <param name="clickedBetween">A raw press followed by a raw release since the last frame,
@@ -24,11 +27,14 @@ internal sealed class ClickSplitter
     public ButtonFrame Next(ButtonFrame library, bool clickedBetween)
     {
         var seen = library.Pressed || library.Down || library.Released;
-        if (clickedBetween && !seen)
+        if (seen)
         {
-            queued = Math.Min(queued + 1, MostQueued);
+            // The library caught up with what the raw events told: nothing was lost.
+            (queued, arriving) = (0, 0);
         }
 
+        queued = Math.Min(queued + arriving, MostQueued);
+        arriving = clickedBetween && !seen ? 1 : 0;
         if (releaseNext)
         {
             releaseNext = false;
@@ -54,7 +60,6 @@ internal sealed class ClickSplitter
             return new ButtonFrame(true, true, false);
         }
 
-        queued = 0;
         return library;
     }
 
@@ -82,5 +87,5 @@ internal sealed class ClickSplitter
         return false;
     }
 
-    public void Forget() => (releaseNext, pressNext, queued) = (false, false, 0);
+    public void Forget() => (releaseNext, pressNext, queued, arriving) = (false, false, 0, 0);
 }

@@ -7,13 +7,15 @@ public class ClickSplitterTests
     public static TheoryData<string, string, string> Frames => new()
     {
         // Per frame, what the window library saw ("p" pressed, "d" down, "r" released, "." nothing)
-        // and "c" where the raw events hold a whole click since the last frame; then the frames played.
-        { ". . .", ". c .", ". pd r" },
+        // and "c" where the raw events hold a whole click since the last frame; then the frames
+        // played. A lost click plays from the frame after the raw events told of it.
+        { ". . . .", ". c . .", ". . pd r" },
         { "pd d r .", "c . . .", "pd d r ." },
         { ". . .", ". . .", ". . ." },
-        { ". . . .", "c c . .", "pd r pd r" },
-        { ". pd d r", "c . . .", "pd r pd r" },
-        { ". d d r", "c . . .", "pd r pd r" },
+        { ". . . . .", "c c . . .", ". pd r pd r" },
+        { ". pd d r", "c . . .", ". pd d r" },
+        { ". . pd d r .", "c . . . . .", ". pd r pd r ." },
+        { ". . . . . .", "c . . . c .", ". pd r . . pd" },
     };
 
     [Theory]
