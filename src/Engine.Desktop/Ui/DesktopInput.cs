@@ -33,8 +33,6 @@ public sealed class DesktopInput
     private bool wasFocused = true;
     private bool wasCaptured;
     private bool deviceNoted;
-    private bool leftClickWaiting;
-    private bool rightClickWaiting;
 
     public DesktopInput()
     {
@@ -96,14 +94,8 @@ public sealed class DesktopInput
         rawButtons.Clear();
         x11?.DrainRawButtons(rawButtons);
         var ours = focused && IsCursorOnScreen();
-
-        // The raw events can be newer than the pointer position the window library polled
-        // last: a click just after a move would land where the pointer was. Played a frame
-        // later, the click finds the position caught up.
-        var left = leftClicks.Next(Library(Raylib_cs.MouseButton.Left), leftClickWaiting);
-        var right = rightClicks.Next(Library(Raylib_cs.MouseButton.Right), rightClickWaiting);
-        leftClickWaiting = ours && ClickSplitter.ClickedBetween(rawButtons, 1);
-        rightClickWaiting = ours && ClickSplitter.ClickedBetween(rawButtons, 3);
+        var left = leftClicks.Next(Library(Raylib_cs.MouseButton.Left), ours && ClickSplitter.ClickedBetween(rawButtons, 1));
+        var right = rightClicks.Next(Library(Raylib_cs.MouseButton.Right), ours && ClickSplitter.ClickedBetween(rawButtons, 3));
         return (left, right);
     }
 
@@ -165,6 +157,5 @@ public sealed class DesktopInput
         touches.Forget();
         leftClicks.Forget();
         rightClicks.Forget();
-        (leftClickWaiting, rightClickWaiting) = (false, false);
     }
 }
