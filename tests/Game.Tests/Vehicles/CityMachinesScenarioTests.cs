@@ -59,7 +59,7 @@ public class CityMachinesScenarioTests(ITestOutputHelper output)
     [InlineData(VehicleTuning.FirstCarLevel, 1, 1)]
     [InlineData(VehicleTuning.SecondDroneLevel, 2, 1)]
     [InlineData(VehicleTuning.BossCarLevel, 2, 2)]
-    [InlineData(VehicleTuning.BossSoldierLevel, 2, 4)]
+    [InlineData(VehicleTuning.BossSoldierLevel, 2, 3)]
     public void HigherLevelsBringMoreDronesAndTheBosses(int level, int drones, int hunters)
     {
         using var city = new VehicleCity(level);
@@ -105,5 +105,15 @@ public class CityMachinesScenarioTests(ITestOutputHelper output)
         Assert.True(drone.Cdistance > EnemyDrone.AttackRange);
         Assert.True(visits.Count >= 6, "the drone stopped patrolling");
         Assert.True(lastMove > (39 * 30), $"the drone has not moved since frame {lastMove}");
+    }
+
+    [Fact]
+    public void TheSecondArmouredCarWaitsBeyondTheLastLevel()
+    {
+        using var loop = new GameLoop();
+        var kit = Content.Enemies.EnemyKit.Build();
+        var shot = new SceneObject("Shot").AddComponent<Engine.Physics.RigidBody>();
+        Assert.Equal(3, EnemyVehicles.Hunters(kit, shot, Content.Gameplay.LevelTuning.LevelCount).Length);
+        Assert.Equal(4, EnemyVehicles.Hunters(kit, shot, VehicleTuning.SecondCarLevel).Length);
     }
 }

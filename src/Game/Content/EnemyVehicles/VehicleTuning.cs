@@ -4,9 +4,11 @@ namespace Lightcaster.Game.Content.EnemyVehicles;
 /// Designer numbers for the drones, cars, bosses, the turret and street traffic. The first two
 /// levels are soldiers only; a drone patrols from level 3, an armoured car hunts from level 6,
 /// the turret guards its park from level 10, a second drone from level 14, the boss car from
-/// 18, a second armoured car from 22 and the boss soldier from 26, one machine every four levels
-/// so that no level jumps in difficulty. Cars and bosses count 1 each, so they harass rather
-/// than carry a level.
+/// 22 and the boss soldier from 29, so no level jumps in difficulty. A second armoured car is
+/// kept off the ladder (level 31 is never played): with the boss car hunting too it made level
+/// 30 a wall for a newcomer, who fights on foot. Spells cannot hurt the machines' armour, so a
+/// player on foot can only outlast them: the boss car drives slower than the hero walks. Cars and
+/// bosses count 1 each, so they harass rather than carry a level.
 /// </summary>
 public static class VehicleTuning
 {
@@ -14,9 +16,9 @@ public static class VehicleTuning
     public const int FirstCarLevel = 6;
     public const int TurretLevel = 10;
     public const int SecondDroneLevel = 14;
-    public const int BossCarLevel = 18;
-    public const int SecondCarLevel = 22;
-    public const int BossSoldierLevel = 26;
+    public const int BossCarLevel = 22;
+    public const int SecondCarLevel = 31;
+    public const int BossSoldierLevel = 29;
 
     /// <summary>Height of the drones' patrol points above the street.</summary>
     public const float PatrolHeight = 16f;
@@ -30,7 +32,9 @@ public static class VehicleTuning
     public const float DronePatrolSpeed = 15f;
 
     public const float CarSpeed = 7f;
-    public const float BossCarSpeed = 5.5f;
+    /// <summary>The boss car sits inside its 15 m ring firing every 0.8 s once it catches the
+    /// player, so it is the one machine slowed below a walking hero.</summary>
+    public const float BossCarSpeed = 4.5f;
     public const float BossSoldierSpeed = 3.2f;
     public const float CarAcceleration = 10f;
     public const float CarTurnSpeed = 200f;
