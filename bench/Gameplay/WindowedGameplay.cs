@@ -77,6 +77,7 @@ internal static class WindowedGameplay
             .Add(prefix + "Fps", 1000.0 / mean, "fps")
             .Add(prefix + "GameStepMs", run.GameMs, "ms")
             .Add(prefix + "DrawCallsMs", run.DrawMs, "ms")
+            .Add(prefix + "InterfaceDrawCallsMs", t.InterfaceMs / t.Frames, "ms, of the draw calls")
             .Add(prefix + "SwapWaitMs", run.SwapMs, "ms")
             .Add(prefix + "CpuMsPerFrame", cpuMsPerFrame, "ms, all threads")
             .Add(prefix + "RenderScale", t.Frames > 0 ? t.ScaleSum / t.Frames : 1, "mean")

@@ -40,6 +40,7 @@ public sealed class DesktopHost
     private bool watchFinished;
     private FramePacing pacing = new();
     private long drawTicks;
+    private long interfaceTicks;
     private readonly RenderScaleGovernor scaleGovernor = new();
 
     public DesktopHost(GameLoop loop, DesktopHostSettings settings)
@@ -164,7 +165,9 @@ public sealed class DesktopHost
                 scene.Draw(loop);
             }
 
+            var interfaceStart = Stopwatch.GetTimestamp();
             ui.Draw(loop);
+            interfaceTicks += Stopwatch.GetTimestamp() - interfaceStart;
             overlay.Draw(frameTimes.RecentMs, scene.Stats, quality.Level, ui.Fonts, ui.Scale);
         }
         catch (Exception ex) when (ex is not OutOfMemoryException)
@@ -350,6 +353,7 @@ public sealed class DesktopHost
             settings.BeforeFrame?.Invoke();
             BeginDrawing();
             drawTicks = 0;
+            interfaceTicks = 0;
             var stepStart = Stopwatch.GetTimestamp();
             loop.RunFrame(dt);
             var stepTicks = Stopwatch.GetTimestamp() - stepStart;
@@ -374,6 +378,7 @@ public sealed class DesktopHost
                 Timings.Frames++;
                 Timings.GameMs += Ms(stepTicks - drawTicks);
                 Timings.DrawMs += Ms(drawTicks);
+                Timings.InterfaceMs += Ms(interfaceTicks);
                 Timings.SwapMs += Ms(swapTicks);
             }
 

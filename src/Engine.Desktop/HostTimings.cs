@@ -15,6 +15,9 @@ public sealed class HostTimings
 
     public double SwapMs { get; internal set; }
 
+    /// <summary>The interface's share of <see cref="DrawMs"/>.</summary>
+    public double InterfaceMs { get; internal set; }
+
     /// <summary>The 3D view's scale summed over the frames (its mean is this over <see cref="Frames"/>).</summary>
     public double ScaleSum { get; internal set; }
 }
