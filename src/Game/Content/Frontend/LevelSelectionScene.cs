@@ -63,7 +63,7 @@ public static class LevelSelectionScene
         UiFactory.Panel(card, "Header", UiAnchor.Top, Vector2.Zero, new Vector2(ModeCardSize.X, 300f), color.WithAlpha(0.85f), 40f);
         UiFactory.Picture(card, "Icon", UiAnchor.Top, new Vector2(0f, 50f), new Vector2(200f, 200f), Sprite.Icon(icon, HudPalette.Text, color.Scale(0.5f)));
         MenuWidgets.Title(card, title, new Vector2(0f, 320f), 440f, 64f, color);
-        UiFactory.Label(card, "About", UiAnchor.Top, new Vector2(0f, 430f), new Vector2(400f, 150f), text, 32f, HudPalette.TextDim);
+        UiFactory.Label(card, "About", UiAnchor.Top, new Vector2(0f, 420f), new Vector2(420f, 150f), text, 28f, HudPalette.TextDim);
         var go = UiFactory.Panel(card, "Go", UiAnchor.Bottom, new Vector2(0f, -36f), new Vector2(300f, 90f), color, 45f).SceneObject;
         var label = UiFactory.Label(go, "Caption", UiAnchor.Stretch, Vector2.Zero, Vector2.Zero, "SELECT", 44f, HudPalette.Text);
         label.Bold = true;

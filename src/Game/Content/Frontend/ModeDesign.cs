@@ -11,7 +11,7 @@ internal static class ModeDesign
     {
         ("MISSION", "Defeat enemies and reach the target score before the clock runs out.", SpriteKind.Crosshair, HudPalette.Accent),
         ("RESCUE", "Clear the streets to free the captives held in a cage.", SpriteKind.Shield, HudPalette.Go),
-        ("SURVIVAL", "Stay alive until the clock runs out: the count still runs against the target, but only the clock or your death ends the level.", SpriteKind.Fire, HudPalette.Fire),
+        ("SURVIVAL", "Stay alive until the clock runs out: the count still runs against the target, and only time or death ends the level.", SpriteKind.Fire, HudPalette.Fire),
     };
 
     /// <summary>Level buttons per page of the grid: five columns, three rows.</summary>
