@@ -44,7 +44,7 @@ public static class BalanceChart
         }
 
         plot.Axes.SetLimitsY(0, 105, plot.Axes.Left);
-        plot.ShowLegend(Alignment.UpperRight);
+        plot.ShowLegend(Edge.Bottom); // beside the plot, so no line hides behind it
         var full = Path.GetFullPath(path);
         Directory.CreateDirectory(Path.GetDirectoryName(full)!);
         plot.SavePng(full, 1200, 700);

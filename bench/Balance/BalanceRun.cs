@@ -8,7 +8,7 @@ namespace Lightcaster.Bench.Balance;
 public sealed record BalanceCase(int Mode, int Level, string Player, int Seed);
 
 /// <summary>What one run of the game reported.</summary>
-/// <param name="Passed">The level completed (Survival: the clock ran out with the hero alive).</param>
+/// <param name="Passed">The level completed (Survival: the hero was alive when the clock ran out or the run ended).</param>
 /// <param name="DecideSeconds">Game seconds of play until the level was first won or lost.</param>
 /// <param name="SurvivedSeconds">Game seconds until the first death or clock failure, else the whole run.</param>
 /// <param name="HealthLeft">The hero's health when the level was decided (0 when dead).</param>
@@ -68,8 +68,9 @@ public static class BalanceRun
         var played = r.GetProperty("playedSeconds").GetDouble();
         var health = r.TryGetProperty("healthAtDecision", out var h) && h.ValueKind == JsonValueKind.Number ? h.GetDouble() : r.GetProperty("health").GetDouble();
 
-        // Survival has no completion: its level is won by living until the clock runs out.
-        var passed = c.Mode == 2 ? decided == "failed" : decided == "complete";
+        // Survival has no completion: its level is won by living until the clock runs out, or
+        // to the end of the run when time pickups keep the clock going.
+        var passed = c.Mode == 2 ? decided is "failed" or null : decided == "complete";
         return new BalanceOutcome(c, passed, played, played, Math.Max(0.0, health), null);
     }
 

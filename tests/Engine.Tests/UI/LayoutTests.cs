@@ -100,10 +100,11 @@ public class LayoutTests
 
     [Theory]
     [InlineData(600f, 720f, 1f, 1920f)]
-    [InlineData(600f, 720f, 1.5f, 1280f)] // grows until the canvas is as narrow as the dialogs allow
-    [InlineData(600f, 720f, 2f, 1280f)]
-    [InlineData(1920f, 1080f, 1.25f, 1536f)]
-    [InlineData(1920f, 1080f, 2f, 1422.2f)] // 800 high at most
+    [InlineData(600f, 720f, 1.5f, 1800f)] // grows until the canvas is as narrow as the dialogs allow
+    [InlineData(600f, 720f, 2f, 1800f)]
+    [InlineData(1000f, 2000f, 1.25f, 1800f)]
+    [InlineData(1920f, 1080f, 1.25f, 1848.9f)] // 1040 high at most
+    [InlineData(1920f, 1080f, 2f, 1848.9f)]
     [InlineData(1920f, 1080f, 0.5f, 1920f)] // never below the designed size
     public void TheInterfaceScaleEnlargesTheInterfaceButKeepsRoomForTheDialogs(float width, float height, float scale, float canvasWidth)
     {
@@ -111,7 +112,7 @@ public class LayoutTests
         ui.Screen.InterfaceScale = scale;
 
         Assert.Equal(canvasWidth, ui.Screen.CanvasSize.X, 1);
-        Assert.True(ui.Screen.CanvasSize.X >= 1280f - 0.01f && ui.Screen.CanvasSize.Y >= 800f - 0.01f);
+        Assert.True(ui.Screen.CanvasSize.X >= UiScreen.MinimumScaledCanvas.X - 0.01f && ui.Screen.CanvasSize.Y >= UiScreen.MinimumScaledCanvas.Y - 0.01f);
         Assert.Equal(new Vector2(width, height) / 2f, ui.Screen.CanvasToWindow(ui.Screen.CanvasSize / 2f));
     }
 }

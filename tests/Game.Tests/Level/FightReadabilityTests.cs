@@ -3,6 +3,7 @@ using Lightcaster.Engine.Core;
 using Lightcaster.Engine.Input;
 using Lightcaster.Engine.Rendering;
 using Lightcaster.Engine.UI;
+using Lightcaster.Game.Combat;
 using Lightcaster.Game.Content.Enemies;
 using Lightcaster.Game.Hero;
 using Lightcaster.Game.Level.Readability;
@@ -47,6 +48,31 @@ public class FightReadabilityTests
         world.RunSeconds(HitArcs.ShowSeconds + 0.2f);
         Assert.Equal(0, arcs.Showing);
         Assert.All(arcs.Arcs, a => Assert.False(a.SceneObject.ActiveSelf));
+    }
+
+    [Fact]
+    public void ASoldierFiringFromOutOfViewGetsAMarkerOnTheEdgeTowardIt()
+    {
+        using var world = new LevelWorld();
+        world.StartLevel();
+        var markers = SceneObject.FindFirst<AttackerMarkers>()!;
+        GroundEnemy? shooter = null;
+        Assert.True(world.RunUntil(() => (shooter = SceneObject.FindAll<GroundEnemy>().FirstOrDefault(e => e.agent!.HasPath && e.agent.RemainingDistance < GroundEnemy.FiringRange)) is not null, 60 * 30));
+
+        // Turn the view until the soldier is out of it.
+        var camera = Camera.Main!;
+        Assert.True(world.RunUntil(() =>
+        {
+            world.Loop.Input.AddAxisPulse(AxisNames.MouseX, 3f);
+            var s = camera.WorldToScreen(shooter!.Transform.Position);
+            return s.Z < 0f && ScreenBearing.Degrees(camera.Transform.Forward, camera.Transform.Position, shooter.Transform.Position) is > 150f and < 210f;
+        }, 600), "the view never turned its back on the soldier");
+        world.RunSeconds(0.3f);
+
+        Assert.True(markers.Showing >= 1);
+        var shown = markers.Markers.Where(m => m.SceneObject.ActiveSelf).Select(m => m.GetComponent<UiRect>()!.Position).ToList();
+        Assert.Contains(shown, at => at.Y > 300f); // behind the view: on the bottom edge
+        Assert.All(markers.Markers, m => Assert.False(m.BlocksPointer));
     }
 
     [Fact]

@@ -44,8 +44,9 @@ public sealed class UiScreen
         return loop.Services.GetOrAdd(() => new UiScreen());
     }
 
-    /// <summary>The smallest canvas an interface scale may leave: the dialogs still fit.</summary>
-    public static readonly Vector2 MinimumScaledCanvas = new(1280f, 800f);
+    /// <summary>The smallest canvas an interface scale may leave: the widest dialogs still fit
+    /// between the window's edges and beside the medium rectangle's corner.</summary>
+    public static readonly Vector2 MinimumScaledCanvas = new(1800f, 1040f);
 
     public const float MinInterfaceScale = 1f;
     public const float MaxInterfaceScale = 2f;

@@ -2,19 +2,22 @@ namespace Lightcaster.Game.Content.Enemies;
 
 /// <summary>
 /// Enemy numbers for the gameplay scene. Each soldier in range hits once every 1.5 s, so the
-/// number alive at once is what decides how long a hero lasts: two at level 1 (a hero left
-/// standing lasts over a minute, a newcomer learns the fight), one more every eight levels, five
-/// at level 30. Each kill is replaced 8 s later (5 s marker + 3 s refill). Kinds join in the
+/// number alive at once is what decides how long a hero left standing lasts: two at level 1 (over
+/// a minute; a newcomer learns the fight), then one more at levels 6, 14 and 22, five at level 30.
+/// For a player who fights, more soldiers mean quicker kills and so a shorter level, so each extra
+/// soldier comes with a new machine (Content/EnemyVehicles/VehicleTuning), and the two together
+/// keep the pass rate from rising from one level to the next. Each kill is replaced 8 s later (5 s marker + 3 s refill). Kinds join in the
 /// roster's order: a trooper and a scout first, then the heavy, the marksman, the warden.
 /// </summary>
 public static class EnemyTuning
 {
     public const int FirstLevelAlive = 2;
 
-    public const int LevelsPerExtraEnemy = 8;
+    /// <summary>The levels at which one more soldier is alive at once.</summary>
+    public static readonly int[] ExtraSoldierLevels = { 6, 14, 22 };
 
     /// <summary>Foot soldiers (and the warden) alive at once at a level (level 0 plays as level 1).</summary>
-    public static int AliveAt(int level) => FirstLevelAlive + ((Math.Max(1, level) - 1) / LevelsPerExtraEnemy);
+    public static int AliveAt(int level) => FirstLevelAlive + ExtraSoldierLevels.Count(l => Math.Max(1, level) >= l);
 
     /// <summary>Radius of the spawn sphere around the hero's start.</summary>
     public const float SpawnMaxRange = 85f;

@@ -35,7 +35,7 @@ public static class ReadabilityHud
         vignette.Bands = Vignette(canvas);
 
         var arcs = holder.AddComponent<HitArcs>();
-        var arcSprite = new Sprite("Hit arc", SpriteKind.Ring, HitRed) { RingThickness = 0.14f };
+        var arcSprite = new Sprite("Hit arc", SpriteKind.Ring, HitRed) { RingThickness = 0.2f };
         arcs.Arcs = Enumerable.Range(0, 4).Select(i => Hidden(UiFactory.Picture(canvas, $"Hit arc {i + 1}", UiAnchor.Center, Vector2.Zero, new Vector2(300f, 300f), arcSprite))).ToArray();
 
         var markers = holder.AddComponent<AttackerMarkers>();

@@ -77,7 +77,7 @@ public sealed class HitArcs : Component
             var bearing = ScreenBearing.Degrees(view!.Forward, view.Position, from);
             arc.GetComponent<UiRect>()!.Position = ScreenBearing.EdgeOffset(canvas, bearing, EdgeInset);
             var left = 1f - (float)((Clock.Time - at) / ShowSeconds);
-            arc.Color = arc.Color.WithAlpha(Math.Clamp(left, 0f, 1f) * 0.85f);
+            arc.Color = arc.Color.WithAlpha(Math.Clamp(left, 0f, 1f) * 0.9f);
         }
     }
 }
