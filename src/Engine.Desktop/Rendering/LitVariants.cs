@@ -1,4 +1,5 @@
 using System.Numerics;
+using Lightcaster.Engine.Core;
 using Raylib_cs;
 using static Raylib_cs.Raylib;
 
@@ -86,7 +87,7 @@ internal sealed class LitVariants : IDisposable
         Matrix4x4[] one = [Matrix4x4.Identity];
         DrawModes.BeginTexture(target);
         ClearBackground(Color.Black);
-        DrawModes.Begin3D(new Camera3D(new Vector3(0f, 0f, 3f), Vector3.Zero, Vector3.UnitY, 60f, CameraProjection.Perspective));
+        DrawModes.Begin3D(new Camera3D(new Vector3(0f, 0f, 3f), Vector3.Zero, WorldAxes.Up, 60f, CameraProjection.Perspective));
         for (var f = 0; f < plain.Length; f++)
         {
             plain[f]?.Draw(cube, Matrix4x4.Identity, Color.White, WhiteTexture, new Vector4(1, 1, 0, 0));
