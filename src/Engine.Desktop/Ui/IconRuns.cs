@@ -9,31 +9,33 @@ namespace Lightcaster.Engine.Desktop.Ui;
 /// </summary>
 internal static class IconRuns
 {
-    private static readonly (int Start, int Count, bool Accent)[][] Runs = Build();
+    // Grown as icons are first drawn; the game's icons are registered after start-up.
+    private static (int Start, int Count, bool Accent)[]?[] runs = new (int, int, bool)[]?[SpriteKind.BuiltInCount];
 
-    public static ReadOnlySpan<(int Start, int Count, bool Accent)> For(SpriteKind kind) => Runs[(int)kind];
-
-    private static (int Start, int Count, bool Accent)[][] Build()
+    public static ReadOnlySpan<(int Start, int Count, bool Accent)> For(SpriteKind kind)
     {
-        var kinds = Enum.GetValues<SpriteKind>();
-        var all = new (int, int, bool)[kinds.Length][];
-        foreach (var kind in kinds)
+        var id = kind.Id;
+        if (id >= runs.Length)
         {
-            var shapes = IconLibrary.For(kind);
-            var runs = new List<(int, int, bool)>();
-            var start = 0;
-            for (var i = 1; i <= shapes.Length; i++)
-            {
-                if (i == shapes.Length || shapes[i].Accent != shapes[start].Accent)
-                {
-                    runs.Add((start, i - start, shapes[start].Accent));
-                    start = i;
-                }
-            }
-
-            all[(int)kind] = runs.ToArray();
+            Array.Resize(ref runs, Math.Max(id + 1, runs.Length * 2));
         }
 
-        return all;
+        return runs[id] ??= Split(IconLibrary.For(kind));
+    }
+
+    private static (int Start, int Count, bool Accent)[] Split(ReadOnlySpan<IconShape> shapes)
+    {
+        var found = new List<(int, int, bool)>();
+        var start = 0;
+        for (var i = 1; i <= shapes.Length; i++)
+        {
+            if (i == shapes.Length || shapes[i].Accent != shapes[start].Accent)
+            {
+                found.Add((start, i - start, shapes[start].Accent));
+                start = i;
+            }
+        }
+
+        return found.ToArray();
     }
 }

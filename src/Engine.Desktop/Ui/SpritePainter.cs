@@ -64,35 +64,45 @@ internal sealed class SpritePainter
         var center = new Vector2(r.X + (r.Width / 2f), r.Y + (r.Height / 2f));
         var radius = MathF.Min(r.Width, r.Height) / 2f;
         var end = reversed ? -360f * sweep : 360f * sweep;
-        switch (sprite.Kind)
+        var kind = sprite.Kind;
+        if (kind == SpriteKind.RoundedPanel)
         {
-            case SpriteKind.RoundedPanel when sweep < 1f:
+            if (sweep < 1f)
+            {
                 RadialRect(r, sweep, reversed, main);
                 return;
-            case SpriteKind.RoundedPanel:
-                shapes.FillRounded(r, sprite.CornerRadius * scale, main);
-                shapes.OutlineRounded(r, sprite.CornerRadius * scale, sprite.BorderWidth * scale, border);
-                return;
-            case SpriteKind.Circle when sweep < 1f:
+            }
+
+            shapes.FillRounded(r, sprite.CornerRadius * scale, main);
+            shapes.OutlineRounded(r, sprite.CornerRadius * scale, sprite.BorderWidth * scale, border);
+        }
+        else if (kind == SpriteKind.Circle)
+        {
+            if (sweep < 1f)
+            {
                 ShapePainter.Arc(center, 0f, radius, 0f, end, main);
                 return;
-            case SpriteKind.Circle:
-                shapes.Disc(center, radius, main);
-                if (sprite.BorderWidth > 0f)
-                {
-                    shapes.Ring(center, radius - (sprite.BorderWidth * scale), radius, border);
-                }
+            }
 
-                return;
-            case SpriteKind.Ring when sweep < 1f:
+            shapes.Disc(center, radius, main);
+            if (sprite.BorderWidth > 0f)
+            {
+                shapes.Ring(center, radius - (sprite.BorderWidth * scale), radius, border);
+            }
+        }
+        else if (kind == SpriteKind.Ring)
+        {
+            if (sweep < 1f)
+            {
                 ShapePainter.Arc(center, radius * (1f - sprite.RingThickness), radius, 0f, end, main);
                 return;
-            case SpriteKind.Ring:
-                shapes.Ring(center, radius * (1f - sprite.RingThickness), radius, main);
-                return;
-            default:
-                shapes.Icon(sprite.Kind, r, main, UiColors.ToColor(sprite.Accent, color));
-                return;
+            }
+
+            shapes.Ring(center, radius * (1f - sprite.RingThickness), radius, main);
+        }
+        else
+        {
+            shapes.Icon(kind, r, main, UiColors.ToColor(sprite.Accent, color));
         }
     }
 

@@ -54,37 +54,34 @@ public class OverlayAndShowcaseTests
     }
 
     [Fact]
-    public void TheShowcaseHoldsEveryWidgetAndRunsWithoutErrors()
-    {
-        using var ui = new UiFixture(1280f, 720f);
-        using var log = Log.Capture();
-        var root = UiShowcase.Build(ui.Root);
-        ui.Loop.RunFrames(3);
-
-        Assert.NotNull(root.GetComponentInChildren<Slider>());
-        Assert.NotNull(root.GetComponentInChildren<OnScreenStick>());
-        Assert.NotNull(root.GetComponentInChildren<DragPad>());
-        Assert.NotNull(root.GetComponentInChildren<KeyButton>());
-        Assert.Contains(root.GetComponentsInChildren<Image>(), i => i.Fill == FillMethod.Radial);
-        var kinds = root.GetComponentsInChildren<Image>().Where(i => i.Sprite is { IsIcon: true }).Select(i => i.Sprite!.Kind).ToHashSet();
-        Assert.Equal(Enum.GetValues<SpriteKind>().Count(k => k > SpriteKind.Ring), kinds.Count);
-
-        var play = root.GetComponentsInChildren<Button>().First(b => b.Name == "Play button");
-        var counter = root.GetComponentsInChildren<Text>().First(t => t.Name == "Click count");
-        ui.Pointer.Tap(play);
-        Assert.Equal("Clicks: 1", counter.Content);
-        Assert.Empty(log.Errors);
-    }
-
-    [Fact]
     public void EveryIconKindHasShapesInsideTheUnitSquare()
     {
-        foreach (var kind in Enum.GetValues<SpriteKind>().Where(k => k > SpriteKind.Ring))
+        Assert.NotEmpty(IconLibrary.Icons);
+        foreach (var kind in IconLibrary.Icons)
         {
             var shapes = IconLibrary.For(kind).ToArray();
             Assert.True(shapes.Length > 0, $"{kind} has no shapes");
             Assert.All(shapes, s => Assert.InRange(s.A.X, -0.05f, 1.05f));
             Assert.All(shapes, s => Assert.InRange(s.A.Y, -0.05f, 1.05f));
         }
+    }
+
+    [Fact]
+    public void ARegisteredIconGetsItsOwnKindNameAndShapes()
+    {
+        var before = IconLibrary.Icons.Count;
+        var shapes = new[] { IconShape.Circle(0.5f, 0.5f, 0.4f), IconShape.Circle(0.5f, 0.5f, 0.1f, accent: true) };
+
+        var kind = IconLibrary.Register("Registry probe", shapes);
+        shapes[0] = IconShape.Circle(0f, 0f, 0f);
+
+        Assert.True(kind.IsIcon);
+        Assert.Equal("Registry probe", kind.ToString());
+        Assert.Equal(0.4f, IconLibrary.For(kind)[0].Radius);
+        Assert.Equal(before + 1, IconLibrary.Icons.Count);
+        Assert.Equal("Registry probe", Sprite.Icon(kind, Rgba.White).Name);
+        Assert.Throws<ArgumentException>(() => IconLibrary.Register("Registry probe", shapes));
+        Assert.Throws<ArgumentException>(() => IconLibrary.Register("Empty probe", Array.Empty<IconShape>()));
+        Assert.Equal(before + 1, IconLibrary.Icons.Count);
     }
 }

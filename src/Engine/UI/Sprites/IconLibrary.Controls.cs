@@ -4,7 +4,7 @@ namespace Lightcaster.Engine.UI;
 
 public static partial class IconLibrary
 {
-    private static readonly Vector2 Middle = new(0.5f, 0.5f);
+    private static Vector2 Middle => new(0.5f, 0.5f);
 
     private static void AddControls(Action<SpriteKind, IconShape[]> set)
     {

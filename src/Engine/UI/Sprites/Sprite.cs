@@ -38,7 +38,7 @@ public sealed class Sprite
     public float RingThickness { get; init; } = 0.18f;
 
     /// <summary>True for the kinds drawn from the icon library.</summary>
-    public bool IsIcon => Kind > SpriteKind.Ring;
+    public bool IsIcon => Kind.IsIcon;
 
     public static Sprite Panel(string name, Rgba color, float cornerRadius = 24f) =>
         new(name, SpriteKind.RoundedPanel, color) { CornerRadius = cornerRadius };

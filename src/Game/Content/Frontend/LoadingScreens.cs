@@ -2,6 +2,7 @@ using System.Numerics;
 using Lightcaster.Engine.Core;
 using Lightcaster.Engine.UI;
 using Lightcaster.Game.Content.Gameplay;
+using Lightcaster.Game.Content.Icons;
 using Lightcaster.Game.Frontend;
 
 namespace Lightcaster.Game.Content.Frontend;
@@ -58,7 +59,7 @@ internal static class LoadingScreens
         logo.Bold = true;
         logo.OutlineWidth = 6f;
         logo.OutlineColor = new Rgba(0.35f, 0.1f, 0f);
-        UiFactory.Picture(panel, "Orb", UiAnchor.Center, new Vector2(0f, 20f), new Vector2(120f, 120f), Sprite.Icon(SpriteKind.Orb, HudPalette.Accent, HudPalette.Text));
+        UiFactory.Picture(panel, "Orb", UiAnchor.Center, new Vector2(0f, 20f), new Vector2(120f, 120f), Sprite.Icon(SpellIcons.Orb, HudPalette.Accent, HudPalette.Text));
         UiFactory.Label(panel, "Tip", UiAnchor.Bottom, new Vector2(0f, -60f), new Vector2(1500f, 60f), Tip, 34f, HudPalette.TextDim);
         lineText = UiFactory.Label(panel, "ProgressText", UiAnchor.Center, new Vector2(0f, 150f), new Vector2(900f, 70f), line, 52f, HudPalette.Text);
         lineText.Bold = true;

@@ -3,6 +3,7 @@ using Lightcaster.Engine.Core;
 using Lightcaster.Engine.Platform;
 using Lightcaster.Engine.UI;
 using Lightcaster.Game.Content.Gameplay;
+using Lightcaster.Game.Content.Icons;
 using Lightcaster.Game.Frontend;
 
 namespace Lightcaster.Game.Content.Frontend;
@@ -42,7 +43,7 @@ internal static class MainMenuDialogs
 
     private static void LessCoin(SceneObject canvas, VehicleManger hub)
     {
-        var less = MenuWidgets.Dialog(canvas, "lessCoinPanel", "NOT ENOUGH CASH", SpriteKind.Coin, HudPalette.Gold, new Vector2(900f, 520f), out var body);
+        var less = MenuWidgets.Dialog(canvas, "lessCoinPanel", "NOT ENOUGH CASH", GameIcons.Coin, HudPalette.Gold, new Vector2(900f, 520f), out var body);
         UiFactory.Label(body, "Hint", UiAnchor.Top, new Vector2(0f, 160f), new Vector2(800f, 120f), "Win levels to earn cash, or watch a short video for 1000 free.", 38f, HudPalette.TextDim);
         MenuWidgets.Wide(body, "Free cash", UiAnchor.Bottom, new Vector2(-200f, -50f), ButtonSize, HudPalette.Go, SpriteKind.Play, "+1000", hub.FreeCashEarn);
         MenuWidgets.Wide(body, "OK", UiAnchor.Bottom, new Vector2(200f, -50f), ButtonSize, HudPalette.Neutral, SpriteKind.ArrowLeft, "BACK", () => hub.OpenPanelMethod("SelectionPanel"));
@@ -56,7 +57,7 @@ internal static class MainMenuDialogs
         var offers = new (string Name, SpriteKind Icon, Rgba Color, string Caption, string Detail, Action Buy)[]
         {
             ("Free cash", SpriteKind.Play, HudPalette.Go, "FREE CASH", "Watch a video: +1000", hub.FreeCashEarn),
-            ("Remove ads", SpriteKind.Shield, HudPalette.Accent, "NO ADS", "Play without adverts", hub.RemoveAdsGame),
+            ("Remove ads", GameIcons.Shield, HudPalette.Accent, "NO ADS", "Play without adverts", hub.RemoveAdsGame),
             ("Unlock heroes", SpriteKind.Person, HudPalette.Fire, "ALL HEROES", "Every character", hub.UnlockAllRobots),
             ("Unlock levels", SpriteKind.Lock, HudPalette.Spell, "ALL LEVELS", "Every level, +20000 cash", hub.UnlockAllLevels),
             ("Unlock all", SpriteKind.Star, HudPalette.Gold, "EVERYTHING", "Heroes, levels, no ads", hub.UnlockAllGame),

@@ -2,6 +2,7 @@ using System.Numerics;
 using Lightcaster.Engine.Core;
 using Lightcaster.Engine.UI;
 using Lightcaster.Game.Content.Gameplay;
+using Lightcaster.Game.Content.Icons;
 using Lightcaster.Game.Frontend;
 
 namespace Lightcaster.Game.Content.Frontend;
@@ -66,7 +67,7 @@ internal static class MainMenuPanels
         // Above the medium rectangle ad's corner, like the main panel's buttons.
         var aboveAd = -MenuWidgets.AdCorner.Y - 40f;
         var badge = UiFactory.Panel(panel, "Price badge", UiAnchor.BottomRight, new Vector2(-150f, aboveAd - 166f), new Vector2(300f, 84f), HudPalette.Panel, 42f).SceneObject;
-        UiFactory.Picture(badge, "Coin", UiAnchor.Left, new Vector2(14f, 0f), new Vector2(62f, 62f), Sprite.Icon(SpriteKind.Coin, HudPalette.Gold, HudPalette.GoldDark));
+        UiFactory.Picture(badge, "Coin", UiAnchor.Left, new Vector2(14f, 0f), new Vector2(62f, 62f), Sprite.Icon(GameIcons.Coin, HudPalette.Gold, HudPalette.GoldDark));
         hub.playerPriceTxt = UiFactory.Label(badge, "playerPriceTxt", UiAnchor.Left, new Vector2(90f, 0f), new Vector2(196f, 70f), "0", 46f, HudPalette.Gold, TextAlign.Left);
         hub.playerPriceTxt.Bold = true;
         hub.PlayerBuyButton = MenuWidgets.Wide(panel, "Buy", UiAnchor.BottomRight, new Vector2(-70f, aboveAd), new Vector2(460f, 150f), HudPalette.Gold, SpriteKind.Cart, "BUY", hub.PlayerBuyButtonMethod).SceneObject;

@@ -3,6 +3,7 @@ using Lightcaster.Engine.Core;
 using Lightcaster.Engine.Platform;
 using Lightcaster.Engine.UI;
 using Lightcaster.Game.Content.Gameplay;
+using Lightcaster.Game.Content.Icons;
 using Lightcaster.Game.Frontend;
 
 namespace Lightcaster.Game.Content.Frontend;
@@ -59,7 +60,7 @@ internal static class MainMenuSettings
             panel.SetActive(false);
             keys.SetActive(true);
         });
-        MenuWidgets.Wide(body, "Controls", UiAnchor.Bottom, new Vector2(-200f, -50f), new Vector2(360f, 110f), HudPalette.PanelLight, SpriteKind.Car, "CONTROLS", menus.controllbtn);
+        MenuWidgets.Wide(body, "Controls", UiAnchor.Bottom, new Vector2(-200f, -50f), new Vector2(360f, 110f), HudPalette.PanelLight, GameIcons.Car, "CONTROLS", menus.controllbtn);
         MenuWidgets.Wide(body, "Done", UiAnchor.Bottom, new Vector2(200f, -50f), new Vector2(360f, 110f), HudPalette.Go, SpriteKind.Check, "DONE", () => hub.OpenPanelMethod("MainMenu"));
         Controls(canvas, menus);
         panel.SetActive(false);
@@ -72,12 +73,12 @@ internal static class MainMenuSettings
 
     private static void Controls(SceneObject canvas, MainMenus menus)
     {
-        var dialog = MenuWidgets.Dialog(canvas, "ControlDia", "CONTROLS", SpriteKind.Car, HudPalette.Spell, new Vector2(1100f, 460f), out var body);
+        var dialog = MenuWidgets.Dialog(canvas, "ControlDia", "CONTROLS", GameIcons.Car, HudPalette.Spell, new Vector2(1100f, 460f), out var body);
         UiFactory.Label(body, "Ask", UiAnchor.Top, new Vector2(0f, 130f), new Vector2(1000f, 60f), "How do you want to drive the car form?", 36f, HudPalette.TextDim);
 
         // The choice is kept for touch screens; a desktop steers the car with its keys and sticks.
         UiFactory.Label(body, "Unavailable", UiAnchor.Top, new Vector2(0f, 190f), new Vector2(1000f, 50f), DesktopSteeringNote, 28f, HudPalette.Accent);
-        MenuWidgets.Wide(body, "Steering", UiAnchor.Bottom, new Vector2(-340f, -50f), new Vector2(310f, 110f), HudPalette.Neutral, SpriteKind.Car, "WHEEL", menus.steering);
+        MenuWidgets.Wide(body, "Steering", UiAnchor.Bottom, new Vector2(-340f, -50f), new Vector2(310f, 110f), HudPalette.Neutral, GameIcons.Car, "WHEEL", menus.steering);
         MenuWidgets.Wide(body, "Buttons", UiAnchor.Bottom, new Vector2(0f, -50f), new Vector2(310f, 110f), HudPalette.Neutral, SpriteKind.ArrowUp, "BUTTONS", menus.UIButton);
         MenuWidgets.Wide(body, "Tilt", UiAnchor.Bottom, new Vector2(340f, -50f), new Vector2(310f, 110f), HudPalette.Neutral, SpriteKind.Replay, "TILT", menus.Tilte);
         menus.ControlDia = dialog;

@@ -2,6 +2,7 @@ using System.Numerics;
 using Lightcaster.Engine.Core;
 using Lightcaster.Engine.UI;
 using Lightcaster.Game.Content.Gameplay;
+using Lightcaster.Game.Content.Icons;
 
 namespace Lightcaster.Game.Content.Frontend;
 
@@ -61,7 +62,7 @@ internal static class MenuWidgets
     public static Text CashBadge(SceneObject parent, string name, UiAnchor anchor, Vector2 position)
     {
         var pill = UiFactory.Panel(parent, name, anchor, position, new Vector2(300f, 84f), HudPalette.Panel, 42f).SceneObject;
-        UiFactory.Picture(pill, "Coin", UiAnchor.Left, new Vector2(12f, 0f), new Vector2(64f, 64f), Sprite.Icon(SpriteKind.Coin, HudPalette.Gold, HudPalette.GoldDark));
+        UiFactory.Picture(pill, "Coin", UiAnchor.Left, new Vector2(12f, 0f), new Vector2(64f, 64f), Sprite.Icon(GameIcons.Coin, HudPalette.Gold, HudPalette.GoldDark));
         var figure = UiFactory.Label(pill, "Cash", UiAnchor.Left, new Vector2(90f, 0f), new Vector2(196f, 70f), "0", 44f, HudPalette.Gold, TextAlign.Left);
         figure.Bold = true;
         return figure;

@@ -1,6 +1,7 @@
 using System.Numerics;
 using Lightcaster.Engine.Core;
 using Lightcaster.Engine.UI;
+using Lightcaster.Game.Content.Icons;
 using Lightcaster.Game.Level;
 
 namespace Lightcaster.Game.Content.Gameplay;
@@ -28,20 +29,20 @@ public static class DialogsBuilder
         UiFactory.Label(messageBody, "Seconds", UiAnchor.Top, new Vector2(40f, 440f), new Vector2(240f, 40f), "seconds", 28f, HudPalette.TextDim);
         WideButton(messageBody, "OK", new Vector2(0f, -50f), HudPalette.Go, SpriteKind.Play, "PLAY", handler.messagedialogOk);
 
-        var revive = Dialog(canvas, "RevivePanel", "REVIVE?", SpriteKind.Heart, HudPalette.Health, out var reviveBody);
+        var revive = Dialog(canvas, "RevivePanel", "REVIVE?", GameIcons.Heart, HudPalette.Health, out var reviveBody);
         UiFactory.Label(reviveBody, "Offer", UiAnchor.Top, new Vector2(0f, 170f), new Vector2(880f, 160f), "Watch a short video to get back up with full health and 30 more seconds.", 38f, HudPalette.TextDim);
         WideButton(reviveBody, "Watch", new Vector2(-230f, -60f), HudPalette.Go, SpriteKind.Play, "REVIVE", rules.reviveClick);
         WideButton(reviveBody, "No thanks", new Vector2(230f, -60f), HudPalette.Neutral, SpriteKind.Close, "NO", rules.NoRevive);
         revive.SetActive(false);
 
-        var doubleCoins = Dialog(canvas, "DoubleCoinPanle", "DOUBLE COINS?", SpriteKind.Coin, HudPalette.Gold, out var doubleBody);
+        var doubleCoins = Dialog(canvas, "DoubleCoinPanle", "DOUBLE COINS?", GameIcons.Coin, HudPalette.Gold, out var doubleBody);
         UiFactory.Label(doubleBody, "Offer", UiAnchor.Top, new Vector2(0f, 170f), new Vector2(880f, 160f), "Watch a short video to double this level's reward.", 38f, HudPalette.TextDim);
         WideButton(doubleBody, "Watch", new Vector2(-230f, -60f), HudPalette.Go, SpriteKind.Play, "DOUBLE", rules.DoubleCoinsClick);
         WideButton(doubleBody, "No thanks", new Vector2(230f, -60f), HudPalette.Neutral, SpriteKind.Close, "NO", rules.NoReward);
         doubleCoins.SetActive(false);
 
         var complete = Dialog(canvas, "levelcomplete", "LEVEL COMPLETE", SpriteKind.Star, HudPalette.Go, out var completeBody);
-        var coin = Figure(completeBody, "Reward", 150f, SpriteKind.Coin, "CoinText");
+        var coin = Figure(completeBody, "Reward", 150f, GameIcons.Coin, "CoinText");
         var bonus = Figure(completeBody, "Bonus", 230f, SpriteKind.Plus, "DoubleText");
         var total = Figure(completeBody, "Cash", 310f, SpriteKind.Cart, "CashText");
         bonus.Content = "0";

@@ -2,6 +2,7 @@ using System.Numerics;
 using Lightcaster.Engine.Core;
 using Lightcaster.Engine.Input;
 using Lightcaster.Engine.UI;
+using Lightcaster.Game.Content.Icons;
 
 namespace Lightcaster.Game.Content.Gameplay;
 
@@ -24,7 +25,7 @@ public static class HudBuilder
         UiFactory.DragPad(canvas, "Look pad", UiAnchor.Stretch, Vector2.Zero, Vector2.Zero);
 
         var healthBack = UiFactory.Panel(canvas, "Health", UiAnchor.TopLeft, new Vector2(30f, BannerBand + 28f), new Vector2(520f, 74f), HudPalette.Panel, 37f);
-        UiFactory.Picture(healthBack.SceneObject, "Heart", UiAnchor.Left, new Vector2(14f, 0f), new Vector2(52f, 52f), Sprite.Icon(SpriteKind.Heart, HudPalette.Health));
+        UiFactory.Picture(healthBack.SceneObject, "Heart", UiAnchor.Left, new Vector2(14f, 0f), new Vector2(52f, 52f), Sprite.Icon(GameIcons.Heart, HudPalette.Health));
         var power = UiFactory.Slider(healthBack.SceneObject, "PowerBar", UiAnchor.Left, new Vector2(80f, 0f), new Vector2(420f, 30f), 0f, 100f, 100f);
         power.Interactable = false;
         power.Tints = ControlTints.None;
@@ -32,7 +33,7 @@ public static class HudBuilder
         power.FillColor = HudPalette.Health;
 
         var cashBack = UiFactory.Panel(canvas, "Cash", UiAnchor.TopLeft, new Vector2(30f, BannerBand + 116f), new Vector2(260f, 60f), HudPalette.Panel, 30f);
-        UiFactory.Picture(cashBack.SceneObject, "Coin", UiAnchor.Left, new Vector2(12f, 0f), new Vector2(42f, 42f), Sprite.Icon(SpriteKind.Coin, HudPalette.Gold, HudPalette.GoldDark));
+        UiFactory.Picture(cashBack.SceneObject, "Coin", UiAnchor.Left, new Vector2(12f, 0f), new Vector2(42f, 42f), Sprite.Icon(GameIcons.Coin, HudPalette.Gold, HudPalette.GoldDark));
         var cash = UiFactory.Label(cashBack.SceneObject, "Cash label", UiAnchor.Left, new Vector2(64f, 0f), new Vector2(180f, 50f), "0", 34f, HudPalette.Gold, TextAlign.Left);
 
         var clockBack = UiFactory.Panel(canvas, "Clock", UiAnchor.Top, new Vector2(0f, BannerBand + 24f), new Vector2(420f, 130f), HudPalette.Panel, 30f);
@@ -47,17 +48,17 @@ public static class HudBuilder
         mission.OutlineColor = new Rgba(0.2f, 0.1f, 0f);
 
         var pause = UiFactory.Button(canvas, "Pause", UiAnchor.TopRight, new Vector2(-30f, BannerBand + 28f), new Vector2(96f, 96f), HudPalette.Neutral, Sprite.Icon(SpriteKind.Pause, HudPalette.Text));
-        var drone = FormButton(canvas, "Drone form", -146f, SpriteKind.Drone, out var droneIcon);
-        var car = FormButton(canvas, "Car form", -262f, SpriteKind.Car, out var carIcon);
-        var robot = FormButton(canvas, "Robot form", -378f, SpriteKind.Robot, out var robotIcon);
+        var drone = FormButton(canvas, "Drone form", -146f, GameIcons.Drone, out var droneIcon);
+        var car = FormButton(canvas, "Car form", -262f, GameIcons.Car, out var carIcon);
+        var robot = FormButton(canvas, "Robot form", -378f, GameIcons.Robot, out var robotIcon);
 
         UiFactory.Stick(canvas, "Move stick", UiAnchor.BottomLeft, new Vector2(90f, -80f), 300f);
 
         // The robot's and car's weapons, shown with those forms.
         var transformerControls = UiFactory.Stretched(canvas, "TransformerControls").SceneObject;
-        var machine = UiFactory.Button(transformerControls, "Machine gun", UiAnchor.Right, new Vector2(-40f, -120f), new Vector2(110f, 110f), HudPalette.Fire, Sprite.Icon(SpriteKind.Gun, HudPalette.Text));
-        var missile = UiFactory.Button(transformerControls, "Missile", UiAnchor.Right, new Vector2(-40f, 10f), new Vector2(110f, 110f), HudPalette.Fire, Sprite.Icon(SpriteKind.Missile, HudPalette.Text));
-        var shotgun = UiFactory.Button(transformerControls, "Shotgun", UiAnchor.Right, new Vector2(-40f, 140f), new Vector2(110f, 110f), HudPalette.Fire, Sprite.Icon(SpriteKind.Fire, HudPalette.Text));
+        var machine = UiFactory.Button(transformerControls, "Machine gun", UiAnchor.Right, new Vector2(-40f, -120f), new Vector2(110f, 110f), HudPalette.Fire, Sprite.Icon(GameIcons.Gun, HudPalette.Text));
+        var missile = UiFactory.Button(transformerControls, "Missile", UiAnchor.Right, new Vector2(-40f, 10f), new Vector2(110f, 110f), HudPalette.Fire, Sprite.Icon(GameIcons.Missile, HudPalette.Text));
+        var shotgun = UiFactory.Button(transformerControls, "Shotgun", UiAnchor.Right, new Vector2(-40f, 140f), new Vector2(110f, 110f), HudPalette.Fire, Sprite.Icon(SpellIcons.Fire, HudPalette.Text));
         transformerControls.SetActive(false);
 
         var dronePanel = UiFactory.Element(canvas, "DronePanel", UiAnchor.Left, new Vector2(40f, 0f), new Vector2(120f, 260f)).SceneObject;
@@ -112,14 +113,14 @@ public static class HudBuilder
     {
         var group = UiFactory.Element(canvas, "Spells", UiAnchor.BottomRight, new Vector2(-30f, -30f), new Vector2(700f, 700f)).SceneObject;
         var hub = new Vector2(-135f, -135f);
-        var fire = Key(group, "LightProjectile", hub, 190f, KeyCodes.X, HudPalette.Fire, SpriteKind.Comet);
-        var strike = Key(group, "SpiritBomb", hub + Polar(235f, 225f), 120f, -1, HudPalette.Fire, SpriteKind.Lightning);
+        var fire = Key(group, "LightProjectile", hub, 190f, KeyCodes.X, HudPalette.Fire, SpellIcons.Comet);
+        var strike = Key(group, "SpiritBomb", hub + Polar(235f, 225f), 120f, -1, HudPalette.Fire, SpellIcons.Lightning);
         strike.GetComponent<KeyButton>()!.PointerButton = 1;
         var keys = new SceneObject[8];
         for (var i = 0; i < 8; i++)
         {
             var slot = SpellSlots[i];
-            keys[i] = Key(group, $"Spell {i + 1}", hub + Polar(slot.Radius, slot.Degrees), 104f, KeyCodes.Digit(i + 1), SpellColors[i], SpellIcons[i]);
+            keys[i] = Key(group, $"Spell {i + 1}", hub + Polar(slot.Radius, slot.Degrees), 104f, KeyCodes.Digit(i + 1), SpellColors[i], SpellKeyIcons[i]);
         }
 
         var confirmLight = Key(canvas, "FireLightAttack", new Vector2(0f, 250f), 150f, KeyCodes.Z, HudPalette.Go, SpriteKind.Check, UiAnchor.Center);
@@ -148,10 +149,10 @@ public static class HudBuilder
         (450f, 185f), (450f, 212f), (450f, 238f), (450f, 265f),
     };
 
-    private static readonly SpriteKind[] SpellIcons =
+    private static readonly SpriteKind[] SpellKeyIcons =
     {
-        SpriteKind.Sun, SpriteKind.Shield, SpriteKind.Star, SpriteKind.Heart,
-        SpriteKind.Tornado, SpriteKind.Orb, SpriteKind.Comet, SpriteKind.Leaf,
+        SpellIcons.Sun, GameIcons.Shield, SpriteKind.Star, GameIcons.Heart,
+        SpellIcons.Tornado, SpellIcons.Orb, SpellIcons.Comet, SpellIcons.Leaf,
     };
 
     private static readonly Rgba[] SpellColors =

@@ -1,6 +1,7 @@
 using System.Numerics;
 using Lightcaster.Engine.Core;
 using Lightcaster.Engine.UI;
+using Lightcaster.Game.Content.Icons;
 using Lightcaster.Game.Level.Readability;
 
 namespace Lightcaster.Game.Content.Gameplay;
@@ -43,7 +44,7 @@ public static class ReadabilityHud
         markers.Markers = Enumerable.Range(0, 6).Select(i =>
         {
             var marker = Hidden(UiFactory.Picture(canvas, $"Attacker marker {i + 1}", UiAnchor.Center, Vector2.Zero, new Vector2(54f, 54f), markerSprite));
-            Unblocking(UiFactory.Picture(marker.SceneObject, "Sign", UiAnchor.Center, Vector2.Zero, new Vector2(34f, 34f), Sprite.Icon(SpriteKind.Crosshair, Rgba.White)));
+            Unblocking(UiFactory.Picture(marker.SceneObject, "Sign", UiAnchor.Center, Vector2.Zero, new Vector2(34f, 34f), Sprite.Icon(GameIcons.Crosshair, Rgba.White)));
             return marker;
         }).ToArray();
 

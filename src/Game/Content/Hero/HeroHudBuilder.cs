@@ -2,6 +2,7 @@ using System.Numerics;
 using Lightcaster.Engine.Core;
 using Lightcaster.Engine.Input;
 using Lightcaster.Engine.UI;
+using Lightcaster.Game.Content.Icons;
 
 namespace Lightcaster.Game.Content.Hero;
 
@@ -17,7 +18,7 @@ internal static class HeroHudBuilder
         var rect = UiFactory.Element(canvas, "Crosshair", UiAnchor.TopLeft, UiScreen.ReferenceResolution / 2f, new Vector2(CrosshairSize));
         rect.Pivot = new Vector2(0.5f, 0.5f);
         var image = rect.SceneObject.AddComponent<Image>();
-        image.Sprite = Sprite.Icon(SpriteKind.Crosshair, Rgba.FromHex("#FFF4C2"), SpellPalette.Edge(8));
+        image.Sprite = Sprite.Icon(GameIcons.Crosshair, Rgba.FromHex("#FFF4C2"), SpellPalette.Edge(8));
         image.BlocksPointer = false;
         rect.SceneObject.SetActive(false);
         return image;

@@ -3,6 +3,7 @@ using Lightcaster.Engine.Core;
 using Lightcaster.Engine.Input;
 using Lightcaster.Engine.UI;
 using Lightcaster.Game.Content.Gameplay;
+using Lightcaster.Game.Content.Icons;
 using Lightcaster.Game.Level;
 
 namespace Lightcaster.Game.Content.Tutorial;
@@ -77,7 +78,7 @@ public static class TutorialHudBuilder
     private static (SceneObject Bar, Slider Slider) HealthBar(SceneObject canvas)
     {
         var back = UiFactory.Panel(canvas, "HealthBar", UiAnchor.TopLeft, new Vector2(30f, HudBuilder.BannerBand + 28f), new Vector2(520f, 74f), HudPalette.Panel, 37f);
-        UiFactory.Picture(back.SceneObject, "Heart", UiAnchor.Left, new Vector2(14f, 0f), new Vector2(52f, 52f), Sprite.Icon(SpriteKind.Heart, HudPalette.Health));
+        UiFactory.Picture(back.SceneObject, "Heart", UiAnchor.Left, new Vector2(14f, 0f), new Vector2(52f, 52f), Sprite.Icon(GameIcons.Heart, HudPalette.Health));
         var slider = UiFactory.Slider(back.SceneObject, "PowerBar", UiAnchor.Left, new Vector2(80f, 0f), new Vector2(420f, 30f), 0f, 100f, 100f);
         slider.Interactable = false;
         slider.Tints = ControlTints.None;

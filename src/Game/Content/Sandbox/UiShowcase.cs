@@ -1,8 +1,10 @@
 using System.Numerics;
 using Lightcaster.Engine.Core;
 using Lightcaster.Engine.Input;
+using Lightcaster.Engine.UI;
+using Lightcaster.Game.Content.Icons;
 
-namespace Lightcaster.Engine.UI;
+namespace Lightcaster.Game.Content.Sandbox;
 
 /// <summary>A demonstration panel with one of every widget and every icon, for the sandbox
 /// scene and for checking the painter by eye.</summary>
@@ -30,7 +32,8 @@ public static class UiShowcase
 
     private static void AddIcons(SceneObject root)
     {
-        var kinds = Enum.GetValues<SpriteKind>().Where(k => k > SpriteKind.Ring).ToArray();
+        // The game's tables register their icons when first read, so they are listed after the engine's.
+        var kinds = IconLibrary.Icons.Union(GameIcons.All).Union(SpellIcons.All).ToArray();
         const int perRow = 14;
         for (var i = 0; i < kinds.Length; i++)
         {
@@ -48,7 +51,7 @@ public static class UiShowcase
         UiFactory.Button(root, "Play button", UiAnchor.TopLeft, new Vector2(60f, 550f), new Vector2(280f, 80f), Rgba.FromHex("#3CB371"), Sprite.Icon(SpriteKind.Play, Ink), "PLAY", () => clicks.Content = $"Clicks: {++count}");
         var disabled = UiFactory.Button(root, "Disabled button", UiAnchor.TopLeft, new Vector2(60f, 650f), new Vector2(280f, 80f), Rgba.FromHex("#E04848"), Sprite.Icon(SpriteKind.Lock, Ink), "LOCKED");
         disabled.Interactable = false;
-        UiFactory.KeyButton(root, "Fire key", UiAnchor.TopLeft, new Vector2(360f, 640f), 110f, KeyCodes.X, Rgba.FromHex("#FF7A1A"), Sprite.Icon(SpriteKind.Fire, Ink, Gold));
+        UiFactory.KeyButton(root, "Fire key", UiAnchor.TopLeft, new Vector2(360f, 640f), 110f, KeyCodes.X, Rgba.FromHex("#FF7A1A"), Sprite.Icon(SpellIcons.Fire, Ink, Gold));
 
         var sliderLabel = UiFactory.Label(root, "Slider value", UiAnchor.TopLeft, new Vector2(720f, 540f), new Vector2(400f, 40f), "Volume 0.50", 30f, Ink, TextAlign.Left);
         var slider = UiFactory.Slider(root, "Volume slider", UiAnchor.TopLeft, new Vector2(720f, 590f), new Vector2(400f, 28f), 0f, 1f, 0.5f);

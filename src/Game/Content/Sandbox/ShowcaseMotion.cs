@@ -1,7 +1,10 @@
-namespace Lightcaster.Engine.UI;
+using Lightcaster.Engine.Core;
+using Lightcaster.Engine.UI;
+
+namespace Lightcaster.Game.Content.Sandbox;
 
 /// <summary>Sweeps the showcase's fill amounts so the fills can be seen moving.</summary>
-public sealed class ShowcaseMotion : Core.Component
+public sealed class ShowcaseMotion : Component
 {
     public Image[] Targets = Array.Empty<Image>();
 
