@@ -55,7 +55,7 @@ public sealed partial class WhiteMageController
             effect.LocalPosition = Vector3.Zero;
         }
 
-        if (EffectNumber == 2)
+        if (EffectNumber == EffectNumbers.StarShield)
         {
             anim!.Play("Blend Tree");
         }

@@ -20,15 +20,15 @@ public sealed partial class WhiteMageController
     public IEnumerator<Wait> FastPlay(int EffectNumber, float castDelay, float endDelay)
     {
         var n = EffectNumber;
-        if (n == 3)
+        if (n == EffectNumbers.HealingCircle)
         {
-            TriggerOf(CastSide(3)).Enabled = true;
+            TriggerOf(CastSide(EffectNumbers.HealingCircle)).Enabled = true;
             ScheduleCall(nameof(HealTrigger), 3f);
         }
 
-        if (n == 2)
+        if (n == EffectNumbers.StarShield)
         {
-            TriggerOf(CastSide(2)).Enabled = true;
+            TriggerOf(CastSide(EffectNumbers.StarShield)).Enabled = true;
             ScheduleCall(nameof(BuffTrigger), 1f);
         }
 
@@ -39,13 +39,13 @@ public sealed partial class WhiteMageController
             heroSound.PlayOneShot(heroSound.Clip);
         }
 
-        if (n is 2 or 5 or 7)
+        if (n is EffectNumbers.StarShield or EffectNumbers.OrbBurst or EffectNumbers.LeafNova)
         {
             casting = true;
             canMove = false;
             SetAnimZero();
             anim!.SetTrigger("Attack3");
-            if (n == 7)
+            if (n == EffectNumbers.LeafNova)
             {
                 yield return Wait.Seconds(0.4f);
             }
@@ -70,22 +70,22 @@ public sealed partial class WhiteMageController
 
         Effect = ParticlesOf(Prefabs[n]);
         Effect.Play();
-        if (n == 7)
+        if (n == EffectNumbers.LeafNova)
         {
-            MarkTargets(7);
-            TriggerOf(Prefabs[7]).Enabled = true;
+            MarkTargets(EffectNumbers.LeafNova);
+            TriggerOf(Prefabs[EffectNumbers.LeafNova]).Enabled = true;
             ScheduleCall(nameof(LightBuffTrigger), 1f);
             yield return Delay(castDelay);
             casting = false;
             canMove = true;
             yield return Delay(endDelay);
-            ReturnToAnchor(Prefabs[7]);
+            ReturnToAnchor(Prefabs[EffectNumbers.LeafNova]);
             yield break;
         }
 
         yield return Delay(castDelay);
         var cast = CastSide(n);
-        if (n != 2)
+        if (n != EffectNumbers.StarShield)
         {
             cast.Transform.SetParent(null, keepWorldPose: true);
             cast.Transform.Rotation = Quaternion.Identity;
@@ -99,7 +99,7 @@ public sealed partial class WhiteMageController
             castSound.PlayOneShot(castSound.Clip);
         }
 
-        if (n == 2)
+        if (n == EffectNumbers.StarShield)
         {
             yield return Wait.Seconds(1f);
             SetAnimZero();
@@ -112,13 +112,13 @@ public sealed partial class WhiteMageController
     }
 
     /// <summary>Closes the healing circle's trigger window.</summary>
-    public void HealTrigger() => TriggerOf(CastSide(3)).Enabled = false;
+    public void HealTrigger() => TriggerOf(CastSide(EffectNumbers.HealingCircle)).Enabled = false;
 
-    public void BuffTrigger() => TriggerOf(CastSide(2)).Enabled = false;
+    public void BuffTrigger() => TriggerOf(CastSide(EffectNumbers.StarShield)).Enabled = false;
 
-    public void LightBomb() => TriggerOf(CastSide(6)).Enabled = false;
+    public void LightBomb() => TriggerOf(CastSide(EffectNumbers.CometBlast)).Enabled = false;
 
-    public void LightBuffTrigger() => TriggerOf(Prefabs[7]).Enabled = false;
+    public void LightBuffTrigger() => TriggerOf(Prefabs[EffectNumbers.LeafNova]).Enabled = false;
 
     // Every listed enemy within range gets its own copy of the cast-side effect, which rides
     // along with it until the spell's time is up.

@@ -29,7 +29,7 @@ public sealed partial class WhiteMageController
         {
             var forward = MainCamera().Transform.Forward;
             flatForward = new Vector3(forward.X, 0f, forward.Z);
-            TargetMarker2.Transform.Rotation = LookAlong(flatForward);
+            TargetMarker2.Transform.Rotation = Rotations.LookAlong(flatForward);
             point = Transform.Position + (FrontAttackReach * flatForward);
             var input = Loop.Input;
             if (input.WasPressed(KeyCodes.V) && !casting)
@@ -74,8 +74,8 @@ public sealed partial class WhiteMageController
         if (UltimatePrefab[n].Exists())
         {
             // (1, 1, 1) tells the follow-up to stay where it is.
-            var pivot = n == 7 ? Vector3.One : Vector3.Zero;
-            StartRoutine(Ult(n, 0f, 1.5f, pivot, LookAlong(flatForward), n == 7));
+            var pivot = n == EffectNumbers.LeafNova ? Vector3.One : Vector3.Zero;
+            StartRoutine(Ult(n, 0f, 1.5f, pivot, Rotations.LookAlong(flatForward), n == EffectNumbers.LeafNova));
         }
 
         yield return Delay(castingTime[n]);

@@ -52,7 +52,7 @@ public sealed partial class WhiteMageController
             if (onGround)
             {
                 TargetMarker.Transform.Position = hit.Point;
-                TargetMarker.Transform.Rotation = FromUpTo(hit.Normal) * LookAlong(flatForward);
+                TargetMarker.Transform.Rotation = Rotations.FromUpTo(hit.Normal) * Rotations.LookAlong(flatForward);
             }
             else
             {
@@ -117,7 +117,7 @@ public sealed partial class WhiteMageController
 
             if (castingTime[n] != 0f)
             {
-                if (n is 0 or 3 or 6)
+                if (n is EffectNumbers.LightPillar or EffectNumbers.HealingCircle or EffectNumbers.CometBlast)
                 {
                     anim!.SetTrigger("Attack2");
                 }
@@ -129,7 +129,7 @@ public sealed partial class WhiteMageController
             }
 
             // No duration: the spell repeats until something clears the cast.
-            if (n == 2)
+            if (n == EffectNumbers.StarShield)
             {
                 anim!.SetTrigger("Attack1");
             }
@@ -142,9 +142,9 @@ public sealed partial class WhiteMageController
 
     private void ConfirmGroundSpell(int n, Vector3 point, Vector3 flatForward)
     {
-        if (n == 6)
+        if (n == EffectNumbers.CometBlast)
         {
-            TriggerOf(CastSide(6)).Enabled = true;
+            TriggerOf(CastSide(EffectNumbers.CometBlast)).Enabled = true;
             ScheduleCall(nameof(LightBomb), 1.5f);
         }
 
@@ -160,7 +160,7 @@ public sealed partial class WhiteMageController
         casting = true;
         var cast = CastSide(n);
         cast.Transform.Position = point;
-        cast.Transform.Rotation = LookAlong(flatForward);
+        cast.Transform.Rotation = Rotations.LookAlong(flatForward);
         currEffect = ParticlesOf(cast);
         Effect = ParticlesOf(Prefabs[n]);
         if (Prefabs[n].GetComponent<AudioSource>() is { } heroSound)
@@ -177,7 +177,7 @@ public sealed partial class WhiteMageController
         StartRoutine(Attack(n));
         if (UltimatePrefab[n].Exists())
         {
-            StartRoutine(Ult(n, 0.5f, castingTime[n], point, LookAlong(flatForward), true));
+            StartRoutine(Ult(n, 0.5f, castingTime[n], point, Rotations.LookAlong(flatForward), true));
         }
     }
 
@@ -201,27 +201,5 @@ public sealed partial class WhiteMageController
         return Physics.Raycast(from, -WorldAxes.Up, out var ground, 50f, LayerMask.Of(PhysicsLayers.Default))
             ? ground.Point
             : ahead;
-    }
-
-    private static Quaternion LookAlong(Vector3 direction) =>
-        direction.LengthSquared() < 1e-10f ? Quaternion.Identity : Engine.Core.Transform.LookRotation(direction, WorldAxes.Up);
-
-    // The shortest turn that carries the world's up axis onto the surface normal.
-    private static Quaternion FromUpTo(Vector3 normal)
-    {
-        var n = Vector3.Normalize(normal);
-        var dot = Vector3.Dot(WorldAxes.Up, n);
-        if (dot > 0.99999f)
-        {
-            return Quaternion.Identity;
-        }
-
-        if (dot < -0.99999f)
-        {
-            return Quaternion.CreateFromAxisAngle(Vector3.UnitX, MathF.PI);
-        }
-
-        var axis = Vector3.Normalize(Vector3.Cross(WorldAxes.Up, n));
-        return Quaternion.CreateFromAxisAngle(axis, MathF.Acos(dot));
     }
 }

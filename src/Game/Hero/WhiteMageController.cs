@@ -142,7 +142,7 @@ public sealed partial class WhiteMageController : Component, IMotorGate
         fastSkillrefresh = new bool[Prefabs.Length];
         casting = false;
         anim = GetComponent<Animator>();
-        if (Prefabs[8].GetComponent<AudioSource>() is { } shotSound)
+        if (Prefabs[EffectNumbers.Projectile].GetComponent<AudioSource>() is { } shotSound)
         {
             soundComponent = shotSound;
         }
@@ -174,43 +174,43 @@ public sealed partial class WhiteMageController : Component, IMotorGate
     {
         if (input.WasPressed(KeyCodes.Alpha1))
         {
-            AimGroundSpell(0);
+            AimGroundSpell(EffectNumbers.LightPillar);
         }
 
-        if (input.WasPressed(KeyCodes.Alpha2) && !casting && !fastSkillrefresh[1])
+        if (input.WasPressed(KeyCodes.Alpha2) && !casting && !fastSkillrefresh[EffectNumbers.Nova])
         {
-            StartRoutine(FastPlay(1, 0f, 2.5f));
+            StartRoutine(FastPlay(EffectNumbers.Nova, 0f, 2.5f));
         }
 
-        if (input.WasPressed(KeyCodes.Alpha3) && !fastSkillrefresh[2])
+        if (input.WasPressed(KeyCodes.Alpha3) && !fastSkillrefresh[EffectNumbers.StarShield])
         {
-            StartRoutine(FastPlay(2, 0.35f, 2.5f));
+            StartRoutine(FastPlay(EffectNumbers.StarShield, 0.35f, 2.5f));
         }
 
-        if (input.WasPressed(KeyCodes.Alpha4) && !fastSkillrefresh[3])
+        if (input.WasPressed(KeyCodes.Alpha4) && !fastSkillrefresh[EffectNumbers.HealingCircle])
         {
-            StartRoutine(FastPlay(3, 0f, 5f));
+            StartRoutine(FastPlay(EffectNumbers.HealingCircle, 0f, 5f));
         }
 
         if (input.WasPressed(KeyCodes.Alpha5))
         {
             GroundAttackAiming = true;
-            StartRoutine(FrontAttack(4));
+            StartRoutine(FrontAttack(EffectNumbers.FrontAttack));
         }
 
-        if (input.WasPressed(KeyCodes.Alpha6) && !fastSkillrefresh[5])
+        if (input.WasPressed(KeyCodes.Alpha6) && !fastSkillrefresh[EffectNumbers.OrbBurst])
         {
-            StartRoutine(FastPlay(5, 1.5f, 2.5f));
+            StartRoutine(FastPlay(EffectNumbers.OrbBurst, 1.5f, 2.5f));
         }
 
         if (input.WasPressed(KeyCodes.Alpha7))
         {
-            AimGroundSpell(6);
+            AimGroundSpell(EffectNumbers.CometBlast);
         }
 
-        if (input.WasPressed(KeyCodes.Alpha8) && !fastSkillrefresh[7])
+        if (input.WasPressed(KeyCodes.Alpha8) && !fastSkillrefresh[EffectNumbers.LeafNova])
         {
-            StartRoutine(FastPlay(7, 1.1f, 0.5f));
+            StartRoutine(FastPlay(EffectNumbers.LeafNova, 1.1f, 0.5f));
         }
     }
 
@@ -238,12 +238,12 @@ public sealed partial class WhiteMageController : Component, IMotorGate
             EaseSecondLayer(1f);
             if (fireCountdown <= 0f)
             {
-                var shot = Spawning.Spawn(CastSide(8), FirePoint!.Position, FirePoint.Rotation);
+                var shot = Spawning.Spawn(CastSide(EffectNumbers.Projectile), FirePoint!.Position, FirePoint.Rotation);
                 shot.SetActive(true);
                 var homing = shot.GetComponent<Effects.HomingProjectile>()
                     ?? throw new InvalidOperationException($"Projectile '{shot.Name}' has no homing projectile component.");
                 homing.UpdateTarget(target!, AimOffset);
-                PlayHeroSideEffect(8);
+                PlayHeroSideEffect(EffectNumbers.Projectile);
                 fireCountdown = fireRate;
             }
         }
@@ -259,11 +259,11 @@ public sealed partial class WhiteMageController : Component, IMotorGate
         {
             TurnToTarget();
             EaseSecondLayer(1f);
-            var strike = Spawning.Spawn(CastSide(9), target!.Position, target.Rotation);
+            var strike = Spawning.Spawn(CastSide(EffectNumbers.Strike), target!.Position, target.Rotation);
             strike.SetActive(true);
             strike.Transform.SetParent(parentPlace, keepWorldPose: true);
             strike.Destroy(ParticlesOf(strike).Main.Duration);
-            PlayHeroSideEffect(9);
+            PlayHeroSideEffect(EffectNumbers.Strike);
         }
         else
         {

@@ -16,42 +16,42 @@ internal static class CastEffects
     public static SceneObject?[] Build(Transform anchor)
     {
         var a = anchor.SceneObject;
-        var cast = new SceneObject?[10];
+        var cast = new SceneObject?[EffectNumbers.Count];
 
         // 0: a pillar of light that keeps falling until the cast ends.
-        cast[0] = Object("Light pillar", a);
-        Glow(cast[0]!, SpellPalette.Look(0) with { Duration = 0.85f, Lifetime = 1.2f, Speed = 0.8f, Size = 1.3f, EndSize = 0.2f, Rate = 260f, Burst = 60, Radius = 1.5f, Gravity = -5f });
-        Flash(cast[0]!, SpellPalette.Edge(0), 8f, 15f);
-        Sound(cast[0]!, AudioClips.Chime, 0.6f);
-        Fire(cast[0]!, 2.2f, SpellTuning.Damage[0]);
+        cast[EffectNumbers.LightPillar] = Object("Light pillar", a);
+        Glow(cast[EffectNumbers.LightPillar]!, SpellPalette.Look(EffectNumbers.LightPillar) with { Duration = 0.85f, Lifetime = 1.2f, Speed = 0.8f, Size = 1.3f, EndSize = 0.2f, Rate = 260f, Burst = 60, Radius = 1.5f, Gravity = -5f });
+        Flash(cast[EffectNumbers.LightPillar]!, SpellPalette.Edge(EffectNumbers.LightPillar), 8f, 15f);
+        Sound(cast[EffectNumbers.LightPillar]!, AudioClips.Chime, 0.6f);
+        Fire(cast[EffectNumbers.LightPillar]!, 2.2f, SpellTuning.Damage[EffectNumbers.LightPillar]);
 
         // 1 and 7: sparks copied onto each enemy in range.
-        cast[1] = Mark(a, 1);
-        cast[7] = Mark(a, 7);
+        cast[EffectNumbers.Nova] = Mark(a, EffectNumbers.Nova);
+        cast[EffectNumbers.LeafNova] = Mark(a, EffectNumbers.LeafNova);
 
         // 2: a star shield that stays on the hero; it hurts only in its first second.
-        cast[2] = Object("Star shield", a, Vector3.Zero);
-        Glow(cast[2]!, SpellPalette.Look(2) with { Duration = 2.4f, Lifetime = 0.7f, Speed = 0.4f, Size = 0.6f, Rate = 150f, Burst = 80, Radius = 1.5f });
-        Flash(cast[2]!, SpellPalette.Edge(2), 6f, 11f);
-        Fire(cast[2]!, 2.4f, SpellTuning.Damage[2], windowed: true);
+        cast[EffectNumbers.StarShield] = Object("Star shield", a, Vector3.Zero);
+        Glow(cast[EffectNumbers.StarShield]!, SpellPalette.Look(EffectNumbers.StarShield) with { Duration = 2.4f, Lifetime = 0.7f, Speed = 0.4f, Size = 0.6f, Rate = 150f, Burst = 80, Radius = 1.5f });
+        Flash(cast[EffectNumbers.StarShield]!, SpellPalette.Edge(EffectNumbers.StarShield), 6f, 11f);
+        Fire(cast[EffectNumbers.StarShield]!, 2.4f, SpellTuning.Damage[EffectNumbers.StarShield], windowed: true);
 
         // 3: the healing circle, left where the hero stood.
-        cast[3] = Object("Healing circle", a);
-        Glow(cast[3]!, SpellPalette.Look(3) with { Duration = 3f, Lifetime = 1.4f, Speed = 0.3f, Size = 0.7f, Rate = 110f, Burst = 40, Radius = 2.3f, Gravity = -0.8f });
-        Flash(cast[3]!, SpellPalette.Edge(3), 5f, 12f);
-        Sound(cast[3]!, AudioClips.Chime);
-        HealingCircle(cast[3]!);
+        cast[EffectNumbers.HealingCircle] = Object("Healing circle", a);
+        Glow(cast[EffectNumbers.HealingCircle]!, SpellPalette.Look(EffectNumbers.HealingCircle) with { Duration = 3f, Lifetime = 1.4f, Speed = 0.3f, Size = 0.7f, Rate = 110f, Burst = 40, Radius = 2.3f, Gravity = -0.8f });
+        Flash(cast[EffectNumbers.HealingCircle]!, SpellPalette.Edge(EffectNumbers.HealingCircle), 5f, 12f);
+        Sound(cast[EffectNumbers.HealingCircle]!, AudioClips.Chime);
+        HealingCircle(cast[EffectNumbers.HealingCircle]!);
 
         // 4 has no cast-side effect: the whirlwind travels from the hero-side effect.
 
         // 5: an orb that bursts where the hero stands.
-        cast[5] = Blast(a, 5, "Orb burst", 4f, AudioClips.Explosion1, windowed: false);
+        cast[EffectNumbers.OrbBurst] = Blast(a, EffectNumbers.OrbBurst, "Orb burst", 4f, AudioClips.Explosion1, windowed: false);
 
         // 6: a comet blast at the marked point; it hurts for a set window.
-        cast[6] = Blast(a, 6, "Comet blast", 3.5f, AudioClips.Explosion3, windowed: true);
+        cast[EffectNumbers.CometBlast] = Blast(a, EffectNumbers.CometBlast, "Comet blast", 3.5f, AudioClips.Explosion3, windowed: true);
 
-        cast[8] = Shot();
-        cast[9] = Strike();
+        cast[EffectNumbers.Projectile] = Shot();
+        cast[EffectNumbers.Strike] = Strike();
         return cast;
     }
 
@@ -90,14 +90,14 @@ internal static class CastEffects
     private static SceneObject Shot()
     {
         var shot = Object("Light shot", null);
-        Glow(shot, SpellPalette.Look(8) with { Looping = true, Duration = 1f, Lifetime = 0.35f, Speed = 0.4f, Size = 0.6f, EndSize = 0f, Rate = 90f, Radius = 0.1f }, playOnEnable: true);
+        Glow(shot, SpellPalette.Look(EffectNumbers.Projectile) with { Looping = true, Duration = 1f, Lifetime = 0.35f, Speed = 0.4f, Size = 0.6f, EndSize = 0f, Rate = 90f, Radius = 0.1f }, playOnEnable: true);
         Art.Shapes.Ball(shot, "Core", Vector3.Zero, 0.42f, SpellPalette.Core(8));
-        Flash(shot, SpellPalette.Edge(8), 3f, 6f);
-        Fire(shot, 0.45f, SpellTuning.Damage[8], alwaysOn: true);
+        Flash(shot, SpellPalette.Edge(EffectNumbers.Projectile), 3f, 6f);
+        Fire(shot, 0.45f, SpellTuning.Damage[EffectNumbers.Projectile], alwaysOn: true);
         var homing = shot.AddComponent<HomingProjectile>();
         var hit = Object("Shot burst", shot);
-        Glow(hit, SpellPalette.Look(8) with { Duration = 0.2f, Lifetime = 0.5f, Speed = 5f, Size = 0.7f, Rate = 0f, Burst = 50, Radius = 0.2f });
-        Flash(hit, SpellPalette.Edge(8), 5f, 8f);
+        Glow(hit, SpellPalette.Look(EffectNumbers.Projectile) with { Duration = 0.2f, Lifetime = 0.5f, Speed = 5f, Size = 0.7f, Rate = 0f, Burst = 50, Radius = 0.2f });
+        Flash(hit, SpellPalette.Edge(EffectNumbers.Projectile), 5f, 8f);
         hit.SetActive(false);
         homing.HitEffect = hit;
         return shot;
@@ -106,14 +106,14 @@ internal static class CastEffects
     private static SceneObject Strike()
     {
         var strike = Object("Light strike", null);
-        Glow(strike, SpellPalette.Look(9) with { Duration = 0.6f, Lifetime = 0.55f, Speed = 3f, Size = 0.9f, Rate = 220f, Burst = 90, Shape = EmissionShape.Hemisphere, Radius = 1f, Gravity = -9f }, playOnEnable: true);
-        var bolt = Art.Shapes.Add(strike, "Bolt", PrimitiveShape.Cylinder, new Vector3(0f, 7f, 0f), new Vector3(0.55f, 7f, 0.55f), SpellPalette.Edge(9));
+        Glow(strike, SpellPalette.Look(EffectNumbers.Strike) with { Duration = 0.6f, Lifetime = 0.55f, Speed = 3f, Size = 0.9f, Rate = 220f, Burst = 90, Shape = EmissionShape.Hemisphere, Radius = 1f, Gravity = -9f }, playOnEnable: true);
+        var bolt = Art.Shapes.Add(strike, "Bolt", PrimitiveShape.Cylinder, new Vector3(0f, 7f, 0f), new Vector3(0.55f, 7f, 0.55f), SpellPalette.Edge(EffectNumbers.Strike));
         Art.Shapes.Add(bolt.SceneObject, "Bolt core", PrimitiveShape.Cylinder, Vector3.Zero, new Vector3(0.55f, 1.02f, 0.55f), SpellPalette.Core(9));
         bolt.SceneObject.AddComponent<Game.Hero.Aids.FanRotater>();
-        Flash(strike, SpellPalette.Edge(9), 10f, 14f);
+        Flash(strike, SpellPalette.Edge(EffectNumbers.Strike), 10f, 14f);
         Sound(strike, AudioClips.Explosion2, 0.7f);
         strike.GetComponent<Engine.Audio.AudioSource>()!.PlayOnEnable = true;
-        Fire(strike, 1.4f, SpellTuning.Damage[9], alwaysOn: true);
+        Fire(strike, 1.4f, SpellTuning.Damage[EffectNumbers.Strike], alwaysOn: true);
         return strike;
     }
 }

@@ -13,17 +13,17 @@ internal static class SpellEffects
 {
     public static SceneObject[] HeroSide(SceneObject hero, Transform hand, Transform anchor)
     {
-        var side = new SceneObject[10];
-        side[0] = HandGlow(hand, 0, AudioClips.Chime, 40);
-        side[1] = Nova(hero);
-        side[2] = Rising(hero, 2, 1.2f);
-        side[3] = HandGlow(hand, 3, AudioClips.Chime, 30);
-        side[4] = Whirlwind(hero);
-        side[5] = Charge(hand, 5);
-        side[6] = HandGlow(hand, 6, AudioClips.Whoosh, 50);
-        side[7] = LeafNova(anchor);
-        side[8] = Muzzle(hand, 8, AudioClips.Zap);
-        side[9] = Muzzle(hand, 9, AudioClips.Shot);
+        var side = new SceneObject[EffectNumbers.Count];
+        side[EffectNumbers.LightPillar] = HandGlow(hand, EffectNumbers.LightPillar, AudioClips.Chime, 40);
+        side[EffectNumbers.Nova] = Nova(hero);
+        side[EffectNumbers.StarShield] = Rising(hero, EffectNumbers.StarShield, 1.2f);
+        side[EffectNumbers.HealingCircle] = HandGlow(hand, EffectNumbers.HealingCircle, AudioClips.Chime, 30);
+        side[EffectNumbers.FrontAttack] = Whirlwind(hero);
+        side[EffectNumbers.OrbBurst] = Charge(hand, EffectNumbers.OrbBurst);
+        side[EffectNumbers.CometBlast] = HandGlow(hand, EffectNumbers.CometBlast, AudioClips.Whoosh, 50);
+        side[EffectNumbers.LeafNova] = LeafNova(anchor);
+        side[EffectNumbers.Projectile] = Muzzle(hand, EffectNumbers.Projectile, AudioClips.Zap);
+        side[EffectNumbers.Strike] = Muzzle(hand, EffectNumbers.Strike, AudioClips.Shot);
         return side;
     }
 
@@ -69,10 +69,10 @@ internal static class SpellEffects
         Sound(effect, AudioClips.Whoosh);
         var front = effect.AddComponent<FrontAttackEffect>();
         var ring = Object("Nova ring", effect);
-        Glow(ring, SpellPalette.Look(1) with { Duration = 0.3f, Lifetime = 0.5f, Speed = 9f, Size = 0.5f, Rate = 0f, Burst = 90, Shape = EmissionShape.Hemisphere, Radius = 0.4f });
-        Flash(ring, SpellPalette.Edge(1), 7f, 12f);
-        Art.Shapes.Add(ring, "Band", Engine.Rendering.PrimitiveShape.Cylinder, Vector3.Zero, new Vector3(1f, 0.006f, 1f), SpellPalette.Edge(1));
-        Art.Shapes.Add(ring, "Core", Engine.Rendering.PrimitiveShape.Cylinder, new Vector3(0f, 0.004f, 0f), new Vector3(0.86f, 0.006f, 0.86f), SpellPalette.Edge(1).Scale(0.55f));
+        Glow(ring, SpellPalette.Look(EffectNumbers.Nova) with { Duration = 0.3f, Lifetime = 0.5f, Speed = 9f, Size = 0.5f, Rate = 0f, Burst = 90, Shape = EmissionShape.Hemisphere, Radius = 0.4f });
+        Flash(ring, SpellPalette.Edge(EffectNumbers.Nova), 7f, 12f);
+        Art.Shapes.Add(ring, "Band", Engine.Rendering.PrimitiveShape.Cylinder, Vector3.Zero, new Vector3(1f, 0.006f, 1f), SpellPalette.Edge(EffectNumbers.Nova));
+        Art.Shapes.Add(ring, "Core", Engine.Rendering.PrimitiveShape.Cylinder, new Vector3(0f, 0.004f, 0f), new Vector3(0.86f, 0.006f, 0.86f), SpellPalette.Edge(EffectNumbers.Nova).Scale(0.55f));
         ring.SetActive(false);
         front.MeshObject = ring;
         front.MeshDuration = 0.6f;
@@ -84,12 +84,12 @@ internal static class SpellEffects
     private static SceneObject Whirlwind(SceneObject hero)
     {
         var effect = Object("Whirlwind caster", hero, new Vector3(0f, 0.1f, 0.8f));
-        Glow(effect, SpellPalette.Look(4) with { Duration = 0.5f, Burst = 30, Rate = 0f });
+        Glow(effect, SpellPalette.Look(EffectNumbers.FrontAttack) with { Duration = 0.5f, Burst = 30, Rate = 0f });
         Sound(effect, AudioClips.Whoosh);
         var wind = Object("Whirlwind", effect);
-        Glow(wind, SpellPalette.Look(4) with { Looping = true, Duration = 1f, Lifetime = 0.8f, Speed = 3.5f, Size = 0.9f, Rate = 220f, Shape = EmissionShape.Hemisphere, Radius = 1f, Gravity = -2f }, playOnEnable: true);
-        Flash(wind, SpellPalette.Edge(4), 7f, 12f);
-        Fire(wind, 1.6f, SpellTuning.Damage[4], alwaysOn: true);
+        Glow(wind, SpellPalette.Look(EffectNumbers.FrontAttack) with { Looping = true, Duration = 1f, Lifetime = 0.8f, Speed = 3.5f, Size = 0.9f, Rate = 220f, Shape = EmissionShape.Hemisphere, Radius = 1f, Gravity = -2f }, playOnEnable: true);
+        Flash(wind, SpellPalette.Edge(EffectNumbers.FrontAttack), 7f, 12f);
+        Fire(wind, 1.6f, SpellTuning.Damage[EffectNumbers.FrontAttack], alwaysOn: true);
         var funnel = Art.Shapes.Add(wind, "Funnel", Engine.Rendering.PrimitiveShape.Cone, new Vector3(0f, 1.2f, 0f), new Vector3(1.3f, 2.4f, 1.3f), SpellPalette.Core(4));
         funnel.Transform.LocalRotation = Quaternion.CreateFromAxisAngle(Vector3.UnitX, MathF.PI); // point down
         funnel.SceneObject.AddComponent<Game.Hero.Aids.FanRotater>();
@@ -104,10 +104,10 @@ internal static class SpellEffects
     private static SceneObject LeafNova(Transform anchor)
     {
         var effect = Object("Leaf nova", anchor.SceneObject);
-        Glow(effect, SpellPalette.Look(7) with { Duration = 0.8f, Lifetime = 0.8f, Speed = 7f, Size = 0.5f, Rate = 40f, Burst = 140, Radius = 1f });
-        Flash(effect, SpellPalette.Edge(7), 7f, 14f);
+        Glow(effect, SpellPalette.Look(EffectNumbers.LeafNova) with { Duration = 0.8f, Lifetime = 0.8f, Speed = 7f, Size = 0.5f, Rate = 40f, Burst = 140, Radius = 1f });
+        Flash(effect, SpellPalette.Edge(EffectNumbers.LeafNova), 7f, 14f);
         Sound(effect, AudioClips.Chime);
-        Fire(effect, 3.5f, SpellTuning.Damage[7], windowed: true);
+        Fire(effect, 3.5f, SpellTuning.Damage[EffectNumbers.LeafNova], windowed: true);
         return effect;
     }
 }
