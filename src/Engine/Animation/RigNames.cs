@@ -6,8 +6,16 @@ internal static class RigNames
 {
     private static readonly Dictionary<string, RigBone> Bones = Build();
 
-    public static RigBone? BoneFor(string objectName) =>
-        Bones.TryGetValue(Normalise(objectName), out var bone) ? bone : null;
+    // Looked up by a span, so that naming the joints of every spawned rig makes no strings.
+    private static readonly Dictionary<string, RigBone>.AlternateLookup<ReadOnlySpan<char>> BonesBySpan =
+        Bones.GetAlternateLookup<ReadOnlySpan<char>>();
+
+    public static RigBone? BoneFor(string objectName)
+    {
+        var key = objectName.Length <= 128 ? stackalloc char[objectName.Length] : new char[objectName.Length];
+        var length = Normalise(objectName, key);
+        return BonesBySpan.TryGetValue(key[..length], out var bone) ? bone : null;
+    }
 
     public static RigPose GuessPose(string stateName)
     {
@@ -48,8 +56,20 @@ internal static class RigNames
         public bool Contains(string word) => text.Contains(word, StringComparison.OrdinalIgnoreCase);
     }
 
-    private static string Normalise(string name) =>
-        new(name.Where(char.IsLetterOrDigit).Select(char.ToLowerInvariant).ToArray());
+    /// <summary>Writes the letters and digits of <paramref name="name"/> in lower case; returns how many.</summary>
+    private static int Normalise(string name, Span<char> into)
+    {
+        var length = 0;
+        foreach (var ch in name)
+        {
+            if (char.IsLetterOrDigit(ch))
+            {
+                into[length++] = char.ToLowerInvariant(ch);
+            }
+        }
+
+        return length;
+    }
 
     private static Dictionary<string, RigBone> Build()
     {

@@ -18,12 +18,14 @@ public sealed partial class ParticleSystem
         if (particles.Length != capacity)
         {
             Clear();
-            particles = new Particle[capacity];
+            Budget.ReturnStore(particles);
+            particles = Budget.RentStore(capacity);
         }
 
         if (Main.SimulationSpace == SimulationSpace.Local && worldView.Length != capacity)
         {
-            worldView = new Particle[capacity];
+            Budget.ReturnStore(worldView);
+            worldView = Budget.RentStore(capacity);
         }
     }
 

@@ -161,5 +161,15 @@ public sealed partial class ParticleSystem : Component, IParticleSource
         Budget.Remove(this);
     }
 
+    protected override void OnDestroyed()
+    {
+        // The stores go back to the loop's budget; a destroyed system reads as empty from here on.
+        Clear();
+        budget?.ReturnStore(particles);
+        budget?.ReturnStore(worldView);
+        particles = Array.Empty<Particle>();
+        worldView = Array.Empty<Particle>();
+    }
+
     private static Rgba Multiply(Rgba a, Rgba b) => new(a.R * b.R, a.G * b.G, a.B * b.B, a.A * b.A);
 }

@@ -12,7 +12,7 @@ namespace Lightcaster.Engine.Physics;
 /// when one body is dynamic and never pairs triggers, so this pass finds trigger overlaps for
 /// every pair except two bodiless colliders that both stand still, and solid contacts between
 /// kinematic and kinematic or static colliders. Candidates come from the broad-phase tree,
-/// then an exact shape test, skipped for a pair in which neither collider moved since the
+/// then an exact shape test (closed form for spheres, see <see cref="ShapeOverlap"/>), skipped for a pair in which neither collider moved since the
 /// last step (static, or asleep): such a pair stays as it was.
 /// </summary>
 internal sealed class OverlapPass
@@ -126,7 +126,7 @@ internal sealed class OverlapPass
         var oriB = bodyB.Orientation;
         if (probe.IsTrigger || other.IsTrigger)
         {
-            if (NarrowPhase.Overlap(shape, otherShape, oriA, oriB, posA, posB))
+            if (ShapeOverlap.Test(shape, otherShape, oriA, oriB, posA, posB))
             {
                 Triggers.Add(low, high);
             }
@@ -139,7 +139,7 @@ internal sealed class OverlapPass
             return; // a dynamic partner: the solver reports this pair
         }
 
-        if (NarrowPhase.Overlap(shape, otherShape, oriA, oriB, posA, posB))
+        if (ShapeOverlap.Test(shape, otherShape, oriA, oriB, posA, posB))
         {
             if (KinematicContacts.WasOverlapping(low, high))
             {

@@ -256,4 +256,27 @@ public class ParticleSystemTests
         Assert.Equal(0, ParticleBudget.Of(loop).LiveParticles);
         Assert.Empty(ParticleBudget.Of(loop).Systems);
     }
+
+    [Fact]
+    public void ADestroyedSystemsStoreGoesToTheNextSystemAndTheDestroyedOneReadsEmpty()
+    {
+        using var loop = new GameLoop();
+        var first = Make(lifetime: 10f, bursts: new ParticleBurst(0f, 20));
+        loop.RunFrame(0.02f);
+        var firstParticles = first.Particles.ToArray();
+        first.SceneObject.Destroy();
+        loop.RunFrame(0.02f);
+
+        // Same settings, so the same store size: the second system takes the first one's store.
+        var second = Make(lifetime: 10f, bursts: new ParticleBurst(0f, 20));
+        second.Transform.Position = new Vector3(50f, 0f, 0f);
+        loop.RunFrame(0.02f);
+
+        Assert.Equal(20, firstParticles.Length);
+        Assert.Equal(0, first.ParticleCount);
+        Assert.True(first.Particles.IsEmpty);
+        Assert.Equal(20, second.ParticleCount);
+        Assert.All(second.Particles.ToArray(), p => Assert.True(p.Position.X > 40f));
+        Assert.Equal(20, ParticleBudget.Of(loop).LiveParticles);
+    }
 }

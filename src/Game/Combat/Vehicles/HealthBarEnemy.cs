@@ -26,6 +26,8 @@ public abstract class HealthBarEnemy : Component
     /// <summary>Closer than this, a new destination is the one the agent already has.</summary>
     private const float SameDestination = 0.05f;
 
+    private static readonly string?[] DistanceLabels = new string?[1000];
+
     public Transform? player;
     public NavAgent? agent;
     public float Demage;
@@ -97,8 +99,17 @@ public abstract class HealthBarEnemy : Component
     }
 
     /// <summary>The label for a distance: whole metres, rounded down.</summary>
-    public static string DistanceText(float metres) =>
-        ((int)MathF.Floor(metres)).ToString(CultureInfo.InvariantCulture) + " m";
+    public static string DistanceText(float metres)
+    {
+        var whole = (int)MathF.Floor(metres);
+        if (whole < 0 || whole >= DistanceLabels.Length)
+        {
+            return whole.ToString(CultureInfo.InvariantCulture) + " m";
+        }
+
+        // Every enemy relabels every frame; the labels of the usual distances are made once.
+        return DistanceLabels[whole] ??= whole.ToString(CultureInfo.InvariantCulture) + " m";
+    }
 
     /// <summary>Faces the player and kicks one shot along the enemy's forward axis.</summary>
     public void EnemyShoot()
