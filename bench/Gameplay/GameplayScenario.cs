@@ -87,6 +87,14 @@ public sealed class GameplayScenario : IBenchScenario
                 $"| {quality} | {load:F1} | {run.MeanMs:F2} | {1000 / run.MeanMs:F1} | {run.P99Ms:F2} | {run.GameMs:F2} | {run.DrawMs:F2} | {run.SwapMs:F2} | {bare:F2} | {run.MeanMs / bare:F2} | {litBare:F2} | {run.MeanMs / litBare:F2} |"));
         }
 
+        // The default quality in a full-HD window, where the virtual screen is big enough for it.
+        result.Add("hdWindowLoad1m", MachineLoad.OneMinute(), "load");
+        if (WindowedGameplay.Measure(settings, 1, "hdWindow", result, 1920, 1080) is { } hd)
+        {
+            table.Add(string.Create(CultureInfo.InvariantCulture,
+                $"1920x1080, quality 1 (load {result.Get("hdWindowLoad1m"):F1}): {hd.MeanMs:F2} ms, {1000 / hd.MeanMs:F1} fps, p99 {hd.P99Ms:F2} ms"));
+        }
+
         result.Add("idleLoad1m", MachineLoad.OneMinute(), "load");
         IdleCpu.Measure(settings, result);
         table.Add(string.Create(CultureInfo.InvariantCulture, $"idle: main menu {result.Get("idleMenuCores"):F2} cores, pause screen {result.Get("idlePauseCores"):F2} cores"));

@@ -6,7 +6,7 @@ using Lightcaster.Engine.Rendering;
 namespace Lightcaster.Bench.Gameplay;
 
 /// <summary>
-/// The gameplay scene in a 1280x720 window at one graphics quality, played by the built-in
+/// The gameplay scene in a window (1280x720 unless asked otherwise) at one graphics quality, played by the built-in
 /// player with a fixed seed and a fixed frame length, so the camera's path repeats from run to
 /// run; no frame cap (a virtual screen does not wait for a vertical blank either). Frame time
 /// is the interval between the starts of two frames; the host splits it into the game step,
@@ -20,7 +20,7 @@ internal static class WindowedGameplay
     public const int WarmUpFrames = 60;
 
     /// <summary>The window's figures; null when no window ran.</summary>
-    public static WindowRun? Measure(BenchSettings settings, int quality, string prefix, BenchResult result)
+    public static WindowRun? Measure(BenchSettings settings, int quality, string prefix, BenchResult result, int width = 1280, int height = 720)
     {
         var frames = settings.Quick ? 180 : 900;
         using var world = new GameplayWorld(enemyFactor: 1);
@@ -33,8 +33,10 @@ internal static class WindowedGameplay
         var host = new DesktopHost(world.Loop, new DesktopHostSettings
         {
             Frames = frames,
+            Width = width,
+            Height = height,
             Quality = quality,
-            Screenshot = settings.ShotPath($"play-q{quality}"),
+            Screenshot = settings.ShotPath(width == 1280 ? $"play-q{quality}" : $"play-q{quality}-{width}x{height}"),
             FrameLength = GameplayWorld.Frame,
             BeforeFrame = () =>
             {

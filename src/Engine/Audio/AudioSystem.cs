@@ -32,7 +32,7 @@ public sealed class AudioSystem
 
     /// <summary>The mixer of <paramref name="loop"/>, made on first use.</summary>
     public static AudioSystem Of(GameLoop loop) =>
-        loop.Services.Find<AudioSystem>() ?? loop.Services.GetOrAdd(() => new AudioSystem(loop));
+        loop.Services.Find<AudioSystem>() ?? loop.Services.GetOrAdd(loop, static l => new AudioSystem(l));
 
     /// <summary>Where voices go; a <see cref="RecordingAudioBackend"/> until a device is attached.
     /// Replacing it stops the live voices on the old one and starts them afresh on the new one,

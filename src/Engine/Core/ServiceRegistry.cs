@@ -29,5 +29,21 @@ public sealed class ServiceRegistry
         return made;
     }
 
+    /// <summary>As <see cref="GetOrAdd{T}(Func{T})"/>, handing <paramref name="state"/> to
+    /// <paramref name="create"/>, so that a service looked up every frame needs no closure.</summary>
+    public T GetOrAdd<T, TState>(TState state, Func<TState, T> create)
+        where T : class
+    {
+        var found = Find<T>();
+        if (found is not null)
+        {
+            return found;
+        }
+
+        var made = create(state);
+        Set(made);
+        return made;
+    }
+
     internal IEnumerable<object> All => services.Values;
 }

@@ -52,7 +52,7 @@ public sealed partial class PhysicsWorld : IPhysicsStepper, IDisposable
     }
 
     /// <summary>The world of <paramref name="loop"/>, made and hooked into the loop on first use.</summary>
-    public static PhysicsWorld Of(GameLoop loop) => loop.Services.GetOrAdd(() => new PhysicsWorld(loop));
+    public static PhysicsWorld Of(GameLoop loop) => loop.Services.GetOrAdd(loop, static l => new PhysicsWorld(l));
 
     /// <summary>The world of the running loop, or null when nothing physical exists yet.</summary>
     public static PhysicsWorld? FindCurrent() => GameLoop.HasCurrent ? GameLoop.Current.Services.Find<PhysicsWorld>() : null;

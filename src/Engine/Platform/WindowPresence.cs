@@ -29,7 +29,7 @@ public sealed class WindowPresence
     public static WindowPresence Of(GameLoop loop)
     {
         ArgumentNullException.ThrowIfNull(loop);
-        return loop.Services.GetOrAdd(() => new WindowPresence(loop));
+        return loop.Services.GetOrAdd(loop, static l => new WindowPresence(l));
     }
 
     /// <summary>The window's state this frame. The first report only sets the baseline, so a

@@ -57,7 +57,7 @@ public sealed class AdNetwork : IDisposable
     public static AdNetwork For(GameLoop loop)
     {
         ArgumentNullException.ThrowIfNull(loop);
-        return loop.Services.GetOrAdd(() => new AdNetwork(loop));
+        return loop.Services.GetOrAdd(loop, static l => new AdNetwork(l));
     }
 
     public int LoadCount(string unitId) => loadCounts.TryGetValue(unitId, out var n) ? n : 0;

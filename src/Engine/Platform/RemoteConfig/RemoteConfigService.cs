@@ -48,7 +48,7 @@ public sealed class RemoteConfigService : IDisposable
     public static RemoteConfigService For(GameLoop loop)
     {
         ArgumentNullException.ThrowIfNull(loop);
-        return loop.Services.GetOrAdd(() => new RemoteConfigService(loop, null, null));
+        return loop.Services.GetOrAdd(loop, static l => new RemoteConfigService(l, null, null));
     }
 
     /// <summary>Starts a fetch; the attributes are accepted for the service's sake and not used.</summary>
