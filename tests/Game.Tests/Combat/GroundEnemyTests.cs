@@ -33,7 +33,7 @@ public class GroundEnemyTests
         Assert.Equal(1, world.Blasts);
         Assert.Equal(1, world.Vibrations);
         var marker = SceneObject.FindAll<MarkerTag>().Single(m => m.SceneObject.Name == "Marker");
-        Assert.Equal(where + Soldiers.DeadOffset, marker.Transform.Position);
+        Assert.Equal(where + EnemyParts.DeadOffset, marker.Transform.Position);
         Assert.Equal(Quaternion.Identity, marker.Transform.Rotation);
         Assert.Equal(0, CombatWorld.Named("Spark A") + CombatWorld.Named("Spark B"));
         if (enemy is EnemyRagdoll ragdoll)

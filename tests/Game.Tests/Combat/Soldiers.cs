@@ -13,25 +13,16 @@ namespace Lightcaster.Game.Tests.Combat;
 /// ("Spark A", "Spark B").</summary>
 internal static class Soldiers
 {
-    public static readonly Vector3 DeadOffset = new(0f, 0.5f, 0f);
-
     public static SceneObject Template<T>(float speed = 0f)
         where T : GroundEnemy, new()
     {
-        var t = SceneObject.CreateTemplate(typeof(T).Name);
-        t.Tag = DamageTags.Ai;
-        var agent = t.AddComponent<NavAgent>();
-        agent.Speed = speed;
-        agent.StoppingDistance = 2f;
-        t.AddComponent<RigidBody>().IsKinematic = true;
+        var t = EnemyParts.AgentTemplate(typeof(T).Name, speed, stoppingDistance: 2f);
         var capsule = t.AddComponent<CapsuleCollider>();
         capsule.Radius = 0.4f;
         capsule.Height = 1.8f;
         capsule.Center = new Vector3(0f, 0.9f, 0f);
-        var muzzle = new SceneObject("Muzzle", t);
-        muzzle.Transform.LocalPosition = new Vector3(0.3f, 1.4f, 0.5f);
-        var dust = muzzle.AddComponent<ParticleSystem>();
-        dust.Main.PlayOnEnable = false;
+        var muzzle = EnemyParts.Child(t, "Muzzle", new Vector3(0.3f, 1.4f, 0.5f));
+        var dust = EnemyParts.Dust(muzzle);
         T enemy;
         if (typeof(T) == typeof(EnemyControl1))
         {
@@ -43,8 +34,7 @@ internal static class Soldiers
         else
         {
             t.AddComponent<ClipAnimation>().Clips = new[] { new AnimationClipInfo("Idle"), new AnimationClipInfo("Run") };
-            var spare = new SceneObject("Spare muzzle", t);
-            spare.Transform.LocalPosition = new Vector3(-0.3f, 1.2f, 0.5f);
+            var spare = EnemyParts.Child(t, "Spare muzzle", new Vector3(-0.3f, 1.2f, 0.5f));
             var e = t.AddComponent<EnemyRagdoll>();
             e.bulletpos = new SceneObject?[] { muzzle, spare };
             enemy = (T)(GroundEnemy)e;
@@ -54,7 +44,7 @@ internal static class Soldiers
         enemy.projectile = CombatWorld.Template("Shot");
         enemy.deadplace = CombatWorld.Template("Marker");
         enemy.paritcle = new[] { CombatWorld.Template("Spark A"), CombatWorld.Template("Spark B") };
-        enemy.deadPosition = DeadOffset;
+        enemy.deadPosition = EnemyParts.DeadOffset;
         return t;
     }
 

@@ -123,7 +123,7 @@ public class HealthBarEnemyTests
         if (dies)
         {
             var marker = Machines.Copies("Marker").Single();
-            Assert.Equal(where + Machines.DeadOffset, marker.Transform.Position);
+            Assert.Equal(where + EnemyParts.DeadOffset, marker.Transform.Position);
             Assert.Equal(Quaternion.Identity, marker.Transform.Rotation);
         }
     }

@@ -14,8 +14,6 @@ namespace Lightcaster.Game.Tests.Vehicles;
 /// the impulse shot "Slug" (a 1 kg body), the marker "Marker", hit effects "Spark A"/"Spark B".</summary>
 internal static class Machines
 {
-    public static readonly Vector3 DeadOffset = new(0f, 0.5f, 0f);
-
     /// <summary>A drone at <paramref name="at"/> patrolling <paramref name="points"/> (no triggers of their own).</summary>
     public static EnemyDrone Drone(Vector3 at, params Vector3[] points)
     {
@@ -37,12 +35,7 @@ internal static class Machines
     public static T Chaser<T>(Vector3 at, float speed = 0f)
         where T : HealthBarEnemy, new()
     {
-        var t = SceneObject.CreateTemplate(typeof(T).Name);
-        t.Tag = DamageTags.Ai;
-        var agent = t.AddComponent<NavAgent>();
-        agent.Speed = speed;
-        agent.StoppingDistance = 1f;
-        t.AddComponent<RigidBody>().IsKinematic = true;
+        var t = EnemyParts.AgentTemplate(typeof(T).Name, speed, stoppingDistance: 1f);
         var box = t.AddComponent<BoxCollider>();
         box.Size = new Vector3(2f, 2f, 4f);
         box.Center = new Vector3(0f, 1f, 0f);
@@ -60,7 +53,7 @@ internal static class Machines
         enemy.dust = Dust(t);
         enemy.projectile = Slug();
         enemy.deadplace = CombatWorld.Template("Marker");
-        enemy.deadPosition = DeadOffset;
+        enemy.deadPosition = EnemyParts.DeadOffset;
         return Spawning.Spawn(t, at, Quaternion.Identity).GetComponent<T>()!;
     }
 
@@ -112,17 +105,7 @@ internal static class Machines
     public static IEnumerable<SceneObject> Copies(string name) =>
         SceneObject.FindAll<MarkerTag>().Where(m => m.SceneObject.Name == name).Select(m => m.SceneObject);
 
-    private static SceneObject Child(SceneObject parent, string name, Vector3 local)
-    {
-        var child = new SceneObject(name, parent);
-        child.Transform.LocalPosition = local;
-        return child;
-    }
+    private static SceneObject Child(SceneObject parent, string name, Vector3 local) => EnemyParts.Child(parent, name, local);
 
-    private static ParticleSystem Dust(SceneObject owner)
-    {
-        var dust = Child(owner, "Dust", Vector3.Zero).AddComponent<ParticleSystem>();
-        dust.Main.PlayOnEnable = false;
-        return dust;
-    }
+    private static ParticleSystem Dust(SceneObject owner) => EnemyParts.Dust(Child(owner, "Dust", Vector3.Zero));
 }

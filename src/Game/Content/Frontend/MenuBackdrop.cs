@@ -10,18 +10,20 @@ namespace Lightcaster.Game.Content.Frontend;
 /// and the main camera carrying the menu music.</summary>
 internal static class MenuBackdrop
 {
+    private static readonly SkyLook Dusk = new(
+        SunDirection: new Vector3(0.5f, -0.8f, 0.6f),
+        SunColor: new Rgba(1f, 0.86f, 0.72f),
+        Ambient: new Rgba(0.5f, 0.48f, 0.62f),
+        FogColor: Rgba.FromHex("#5A4F7A"),
+        FogDensity: 0.012f,
+        SkyTop: Rgba.FromHex("#1C2356"),
+        SkyHorizon: Rgba.FromHex("#F08A6C"),
+        SkyBottom: Rgba.FromHex("#2A2440"));
+
     /// <summary>Builds the backdrop; returns the camera, whose audio source plays the music.</summary>
     public static SceneObject Build(Vector3 cameraPosition, Vector3 lookAt, bool withStage = true)
     {
-        var settings = new SceneObject("Sky and Sun").AddComponent<RenderSettings>();
-        settings.SunDirection = Vector3.Normalize(new Vector3(0.5f, -0.8f, 0.6f));
-        settings.SunColor = new Rgba(1f, 0.86f, 0.72f);
-        settings.Ambient = new Rgba(0.5f, 0.48f, 0.62f);
-        settings.FogColor = Rgba.FromHex("#5A4F7A");
-        settings.FogDensity = 0.012f;
-        settings.SkyTop = Rgba.FromHex("#1C2356");
-        settings.SkyHorizon = Rgba.FromHex("#F08A6C");
-        settings.SkyBottom = Rgba.FromHex("#2A2440");
+        Dusk.Build();
 
         var camera = new SceneObject("Main Camera") { Tag = Tags.MainCamera };
         camera.Transform.Position = cameraPosition;

@@ -131,18 +131,17 @@ public static class MissionGamePlayScene
         }
     }
 
-    private static void Sky()
-    {
-        var settings = new SceneObject("Sky and Sun").AddComponent<RenderSettings>();
-        settings.SunDirection = Vector3.Normalize(new Vector3(-0.45f, -1f, 0.35f));
-        settings.SunColor = new Rgba(1f, 0.93f, 0.8f);
-        settings.Ambient = new Rgba(0.45f, 0.48f, 0.58f);
-        settings.FogColor = new Rgba(0.78f, 0.74f, 0.78f);
-        settings.FogDensity = 0.0055f;
-        settings.SkyTop = Rgba.FromHex("#3B6FC4");
-        settings.SkyHorizon = Rgba.FromHex("#F2C6A0");
-        settings.SkyBottom = Rgba.FromHex("#9A8F9A");
-    }
+    private static readonly SkyLook Afternoon = new(
+        SunDirection: new Vector3(-0.45f, -1f, 0.35f),
+        SunColor: new Rgba(1f, 0.93f, 0.8f),
+        Ambient: new Rgba(0.45f, 0.48f, 0.58f),
+        FogColor: new Rgba(0.78f, 0.74f, 0.78f),
+        FogDensity: 0.0055f,
+        SkyTop: Rgba.FromHex("#3B6FC4"),
+        SkyHorizon: Rgba.FromHex("#F2C6A0"),
+        SkyBottom: Rgba.FromHex("#9A8F9A"));
+
+    private static void Sky() => Afternoon.Build();
 
     private static Transform[] StartPoints(CityPlan plan)
     {

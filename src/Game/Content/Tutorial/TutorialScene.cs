@@ -2,6 +2,7 @@ using System.Numerics;
 using Lightcaster.Engine.Audio;
 using Lightcaster.Engine.Core;
 using Lightcaster.Engine.Rendering;
+using Lightcaster.Game.Content.Art;
 using Lightcaster.Game.Content.City;
 using Lightcaster.Game.Content.Gameplay;
 using Lightcaster.Game.Content.Hero;
@@ -128,16 +129,15 @@ public static class TutorialScene
         }
     }
 
-    private static void Sky()
-    {
-        var settings = new SceneObject("Sky and Sun").AddComponent<RenderSettings>();
-        settings.SunDirection = Vector3.Normalize(new Vector3(0.35f, -1f, 0.5f));
-        settings.SunColor = new Rgba(1f, 0.96f, 0.88f);
-        settings.Ambient = new Rgba(0.48f, 0.52f, 0.6f);
-        settings.FogColor = new Rgba(0.8f, 0.84f, 0.9f);
-        settings.FogDensity = 0.006f;
-        settings.SkyTop = Rgba.FromHex("#4C86D8");
-        settings.SkyHorizon = Rgba.FromHex("#DCE8F2");
-        settings.SkyBottom = Rgba.FromHex("#9AA3AE");
-    }
+    private static readonly SkyLook Daylight = new(
+        SunDirection: new Vector3(0.35f, -1f, 0.5f),
+        SunColor: new Rgba(1f, 0.96f, 0.88f),
+        Ambient: new Rgba(0.48f, 0.52f, 0.6f),
+        FogColor: new Rgba(0.8f, 0.84f, 0.9f),
+        FogDensity: 0.006f,
+        SkyTop: Rgba.FromHex("#4C86D8"),
+        SkyHorizon: Rgba.FromHex("#DCE8F2"),
+        SkyBottom: Rgba.FromHex("#9AA3AE"));
+
+    private static void Sky() => Daylight.Build();
 }
