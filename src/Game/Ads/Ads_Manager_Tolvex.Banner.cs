@@ -18,42 +18,26 @@ public sealed partial class Ads_Manager_Tolvex
 
     public void BannerRequestDevMode()
     {
-        bannerView = NewView(bannerView, BannerID, AdSize.SmartBanner, AdPosition.Top);
-        bannerView.Loaded += HandleOnAdLoaded;
-        bannerView.FailedToLoad += HandleOnAdFailedToLoad;
-        bannerView.Opening += HandleOnAdOpened;
-        bannerView.Closed += HandleOnAdClosed;
-        bannerView.LoadAd(AdRequest.Build());
+        RequestView(ref bannerView, BannerID, AdSize.SmartBanner, AdPosition.Top,
+            HandleOnAdLoaded, HandleOnAdFailedToLoad, HandleOnAdOpened, HandleOnAdClosed);
     }
 
     public void BannerRequestHigh()
     {
-        bannerViewHigh = NewView(bannerViewHigh, BannerID_High, AdSize.SmartBanner, AdPosition.Top);
-        bannerViewHigh.Loaded += HandleOnAdLoadedBannerHigh;
-        bannerViewHigh.FailedToLoad += HandleOnAdFailedToLoadBannerHigh;
-        bannerViewHigh.Opening += HandleOnAdOpenedBannerHigh;
-        bannerViewHigh.Closed += HandleOnAdClosedBannerHigh;
-        bannerViewHigh.LoadAd(AdRequest.Build());
+        RequestView(ref bannerViewHigh, BannerID_High, AdSize.SmartBanner, AdPosition.Top,
+            HandleOnAdLoadedBannerHigh, HandleOnAdFailedToLoadBannerHigh, HandleOnAdOpenedBannerHigh, HandleOnAdClosedBannerHigh);
     }
 
     public void BannerRequestMedium()
     {
-        bannerViewMedium = NewView(bannerViewMedium, BannerID_Medium, AdSize.SmartBanner, AdPosition.Top);
-        bannerViewMedium.Loaded += HandleOnAdLoadedBannerMedium;
-        bannerViewMedium.FailedToLoad += HandleOnAdFailedToLoadBannerMedium;
-        bannerViewMedium.Opening += HandleOnAdOpenedBannerMedium;
-        bannerViewMedium.Closed += HandleOnAdClosedBannerMedium;
-        bannerViewMedium.LoadAd(AdRequest.Build());
+        RequestView(ref bannerViewMedium, BannerID_Medium, AdSize.SmartBanner, AdPosition.Top,
+            HandleOnAdLoadedBannerMedium, HandleOnAdFailedToLoadBannerMedium, HandleOnAdOpenedBannerMedium, HandleOnAdClosedBannerMedium);
     }
 
     public void BannerRequestAll()
     {
-        bannerViewAll = NewView(bannerViewAll, BannerID_All, AdSize.SmartBanner, AdPosition.Top);
-        bannerViewAll.Loaded += HandleOnAdLoadedBannerAll;
-        bannerViewAll.FailedToLoad += HandleOnAdFailedToLoadBannerAll;
-        bannerViewAll.Opening += HandleOnAdOpenedBannerAll;
-        bannerViewAll.Closed += HandleOnAdClosedBannerAll;
-        bannerViewAll.LoadAd(AdRequest.Build());
+        RequestView(ref bannerViewAll, BannerID_All, AdSize.SmartBanner, AdPosition.Top,
+            HandleOnAdLoadedBannerAll, HandleOnAdFailedToLoadBannerAll, HandleOnAdOpenedBannerAll, HandleOnAdClosedBannerAll);
     }
 
     public void HandleOnAdLoaded(object? sender, EventArgs args) => Log.Info(Loaded);
@@ -141,11 +125,26 @@ public sealed partial class Ads_Manager_Tolvex
         return BannerHigh ? bannerViewHigh : BannerMedium ? bannerViewMedium : BannerAll ? bannerViewAll : null;
     }
 
-    /// <summary>A fresh view for a row; the row's previous view is destroyed so that it does not
-    /// stay on screen where nothing can hide it any more.</summary>
-    private BannerView NewView(BannerView? previous, string unitId, AdSize size, AdPosition position)
+    /// <summary>Requests an advertisement for one row: a fresh view in the row's field, the row's
+    /// own handlers, then the load. The row's previous view is destroyed so that it does not stay
+    /// on screen where nothing can hide it any more.</summary>
+    private void RequestView(
+        ref BannerView? row,
+        string unitId,
+        AdSize size,
+        AdPosition position,
+        EventHandler loaded,
+        EventHandler<AdFailedToLoadEventArgs> failed,
+        EventHandler opened,
+        EventHandler closed)
     {
-        previous?.Destroy();
-        return Network.CreateBannerView(unitId, size, position);
+        row?.Destroy();
+        var view = Network.CreateBannerView(unitId, size, position);
+        row = view;
+        view.Loaded += loaded;
+        view.FailedToLoad += failed;
+        view.Opening += opened;
+        view.Closed += closed;
+        view.LoadAd(AdRequest.Build());
     }
 }

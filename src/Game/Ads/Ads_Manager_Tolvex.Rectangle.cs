@@ -13,22 +13,14 @@ public sealed partial class Ads_Manager_Tolvex
 
     public void RectangleBannerRequest()
     {
-        RectanglebannerView = NewView(RectanglebannerView, RectangeBannerID, AdSize.MediumRectangle, AdPosition.BottomRight);
-        RectanglebannerView.Loaded += HandleOnAdLoadedRectangleBanner;
-        RectanglebannerView.FailedToLoad += HandleOnAdFailedToLoadRectangleBanner;
-        RectanglebannerView.Opening += HandleOnAdOpenedRectangleBanner;
-        RectanglebannerView.Closed += HandleOnAdClosedRectangleBanner;
-        RectanglebannerView.LoadAd(AdRequest.Build());
+        RequestView(ref RectanglebannerView, RectangeBannerID, AdSize.MediumRectangle, AdPosition.BottomRight,
+            HandleOnAdLoadedRectangleBanner, HandleOnAdFailedToLoadRectangleBanner, HandleOnAdOpenedRectangleBanner, HandleOnAdClosedRectangleBanner);
     }
 
     public void RectangleBannerRequestAll()
     {
-        RectanglebannerViewAll = NewView(RectanglebannerViewAll, RectangeBannerID_All, AdSize.MediumRectangle, AdPosition.BottomRight);
-        RectanglebannerViewAll.Loaded += HandleOnAdLoadedRectangleBannerAll;
-        RectanglebannerViewAll.FailedToLoad += HandleOnAdFailedToLoadRectangleBannerAll;
-        RectanglebannerViewAll.Opening += HandleOnAdOpenedRectangleBannerAll;
-        RectanglebannerViewAll.Closed += HandleOnAdClosedRectangleBannerAll;
-        RectanglebannerViewAll.LoadAd(AdRequest.Build());
+        RequestView(ref RectanglebannerViewAll, RectangeBannerID_All, AdSize.MediumRectangle, AdPosition.BottomRight,
+            HandleOnAdLoadedRectangleBannerAll, HandleOnAdFailedToLoadRectangleBannerAll, HandleOnAdOpenedRectangleBannerAll, HandleOnAdClosedRectangleBannerAll);
     }
 
     public void HandleOnAdLoadedRectangleBanner(object? sender, EventArgs args) => Log.Info(Loaded);
