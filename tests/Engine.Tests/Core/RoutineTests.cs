@@ -41,6 +41,23 @@ public class RoutineTests
     }
 
     [Fact]
+    public void RoutinesWaitingTheSameSecondsEachResumeOnTheirOwnTime()
+    {
+        using var loop = new GameLoop();
+        var owner = new SceneObject("waiters").AddComponent<Idle>();
+        var first = -1L;
+        var second = -1L;
+        owner.StartRoutine(Once(Wait.Seconds(0.5f), () => first = loop.Clock.FrameCount));
+        loop.RunFrames(4, Frame);
+        owner.StartRoutine(Once(Wait.Seconds(0.5f), () => second = loop.Clock.FrameCount));
+
+        loop.RunFrames(20, Frame);
+
+        Assert.Equal(8, first);
+        Assert.Equal(12, second);
+    }
+
+    [Fact]
     public void ARoutineRunsAtOnceUpToItsFirstWait()
     {
         using var loop = new GameLoop();
