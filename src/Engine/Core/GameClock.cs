@@ -15,7 +15,9 @@ public sealed class GameClock
     /// <summary>Longest real frame the clock accepts; longer frames (a debugger pause) are clipped.</summary>
     public float MaxFrameLength { get; set; } = 0.1f;
 
+#pragma warning disable RS0030 // The clock itself: its wall time is the one real-time reading the engine offers.
     private readonly System.Diagnostics.Stopwatch wall = System.Diagnostics.Stopwatch.StartNew();
+#pragma warning restore RS0030
     private float timeScale = 1f;
 
     /// <summary>Multiplier from real to scaled time; 0 freezes scaled time.</summary>
@@ -50,7 +52,9 @@ public sealed class GameClock
     /// headless run's frames race far ahead of it). Only for waiting on the world outside, such as
     /// a network answer; anything a replay must repeat reads <see cref="UnscaledTime"/>.
     /// </summary>
+#pragma warning disable RS0030 // The clock itself, as above.
     public double WallClockTime => wall.Elapsed.TotalSeconds;
+#pragma warning restore RS0030
 
     /// <summary>Frames begun since start; the first frame is 1.</summary>
     public long FrameCount { get; private set; }

@@ -13,7 +13,9 @@ public sealed class GameRandom
     public GameRandom(int seed)
     {
         Seed = seed;
+#pragma warning disable RS0030 // The one place a seeded sequence is made; everything else draws from it.
         random = new Random(seed);
+#pragma warning restore RS0030
     }
 
     public int Seed { get; private set; }
@@ -21,7 +23,9 @@ public sealed class GameRandom
     public void Reseed(int seed)
     {
         Seed = seed;
+#pragma warning disable RS0030 // The one place a seeded sequence is made; everything else draws from it.
         random = new Random(seed);
+#pragma warning restore RS0030
     }
 
     /// <summary>An integer from <paramref name="minInclusive"/> to <paramref name="maxExclusive"/> − 1;

@@ -26,7 +26,11 @@ public sealed class AdNetwork : IDisposable
         this.loop = loop ?? throw new ArgumentNullException(nameof(loop));
         Fill = fill ?? new AdFillPlan();
         Settings = settings ?? new AdNetworkSettings();
+        // The sandbox's fills come from a sequence of their own, seeded by the fill plan, so that
+        // ad loads never shift the game's random draws.
+#pragma warning disable RS0030
         random = new Random(Fill.Seed);
+#pragma warning restore RS0030
         AppStateNotifier = new AppStateNotifier(this);
         loop.FrameEnded += OnFrameEnded;
     }

@@ -84,7 +84,9 @@ public sealed class AnalyticsService
             return;
         }
 
+#pragma warning disable RS0030 // An event's time stamp is the moment in the world it was logged, not game time.
         var line = Line(DateTime.UtcNow, name, parameterName, value);
+#pragma warning restore RS0030
         lock (gate)
         {
             try
