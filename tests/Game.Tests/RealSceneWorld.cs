@@ -17,25 +17,25 @@ internal abstract class RealSceneWorld : IDisposable
 
     private readonly string folder;
 
+    private readonly HeadlessGame game;
+
     protected RealSceneWorld(string folderPrefix, int seed)
     {
         folder = Directory.CreateTempSubdirectory(folderPrefix).FullName;
-        Loop = new GameLoop(seed);
-        Store = new PreferenceStore();
-        Loop.Services.Set(Store);
+        game = new HeadlessGame(Frame, seed);
     }
 
-    public GameLoop Loop { get; }
+    public GameLoop Loop => game.Loop;
 
-    public PreferenceStore Store { get; }
+    public PreferenceStore Store => game.Store;
 
-    public LogCapture Log { get; private set; } = null!;
+    public LogCapture Log => game.Log;
 
     public UiEventSystem Ui => UiEventSystem.Of(Loop);
 
-    public void Run(int frames) => Loop.RunFrames(frames, Frame);
+    public void Run(int frames) => game.Run(frames);
 
-    public void RunSeconds(float seconds) => Loop.RunSeconds(seconds, Frame);
+    public void RunSeconds(float seconds) => game.RunSeconds(seconds);
 
     public bool RunUntil(Func<bool> condition, int maxFrames = 3600)
     {
@@ -52,11 +52,7 @@ internal abstract class RealSceneWorld : IDisposable
         return condition();
     }
 
-    public void Dispose()
-    {
-        Log?.Dispose();
-        Loop.Dispose();
-    }
+    public void Dispose() => game.Dispose();
 
     /// <summary>Registers the scenes and start-up services, starts in the start-up scene and
     /// runs until <paramref name="scene"/> is open; <paramref name="beforeStart"/> runs just
@@ -66,7 +62,7 @@ internal abstract class RealSceneWorld : IDisposable
         GameScenes.RegisterAll(Loop.Scenes);
         StartupServices.Register(Loop, folder, null, null, analytics: false, scene);
         beforeStart?.Invoke();
-        Log = Engine.Core.Log.Capture();
+        game.CaptureLog();
         Loop.Scenes.LoadNow(SplashScene.Name);
         Assert.True(RunUntil(() => Loop.Scenes.ActiveScene.Name == scene, 600), $"the scene \"{scene}\" never opened");
         Run(2);

@@ -16,31 +16,31 @@ internal sealed class AdsWorld : IDisposable
 
     private readonly string folder = Directory.CreateTempSubdirectory("lc-adsworld-").FullName;
 
+    private readonly HeadlessGame game;
+
     /// <param name="paced">With the sandbox's default frequency caps; the chains are otherwise
     /// tested unpaced, so each load follows its unit's fill alone.</param>
     public AdsWorld(int removeAds = 0, bool paced = false)
     {
         ResetStatics();
-        Loop = new GameLoop();
-        Store = new PreferenceStore();
+        game = new HeadlessGame(Frame);
         Store.SetInt("RemoveAds", removeAds);
-        Loop.Services.Set(Store);
         Network = new AdNetwork(Loop, new AdFillPlan { Caps = paced ? AdFrequencyCaps.Default : AdFrequencyCaps.None });
         Loop.Services.Set(Network);
         Analytics = new AnalyticsService(folder);
         Loop.Services.Set(Analytics);
-        Log = Engine.Core.Log.Capture();
+        game.CaptureLog();
     }
 
-    public GameLoop Loop { get; }
+    public GameLoop Loop => game.Loop;
 
-    public PreferenceStore Store { get; }
+    public PreferenceStore Store => game.Store;
 
     public AdNetwork Network { get; }
 
     public AnalyticsService Analytics { get; }
 
-    public LogCapture Log { get; }
+    public LogCapture Log => game.Log;
 
     public AdFillPlan Fill => Network.Fill;
 
@@ -92,7 +92,7 @@ internal sealed class AdsWorld : IDisposable
         Fill.Set(all, allFills ? AdUnitFill.Always : AdUnitFill.Never);
     }
 
-    public void Seconds(float seconds) => Loop.RunSeconds(seconds, Frame);
+    public void Seconds(float seconds) => game.RunSeconds(seconds);
 
     /// <summary>Waits out the shown ad's countdown and presses its close button.</summary>
     public void CloseShownAd()
@@ -111,8 +111,7 @@ internal sealed class AdsWorld : IDisposable
 
     public void Dispose()
     {
-        Log.Dispose();
-        Loop.Dispose();
+        game.Dispose();
         ResetStatics();
         Directory.Delete(folder, true);
     }

@@ -1,5 +1,4 @@
 using Lightcaster.Engine.Core;
-using Lightcaster.Engine.Storage;
 using Lightcaster.Engine.UI;
 using Lightcaster.Game.Combat;
 using Lightcaster.Game.Content;
@@ -14,20 +13,22 @@ internal sealed class CityFight : IDisposable
 {
     public const float FrameLength = 1f / 30f;
 
+    private readonly HeadlessGame game;
+
     public CityFight(int seed = 7)
     {
         CombatWorld.ResetStatics();
-        Loop = new GameLoop(seed);
-        Loop.Services.Set(new PreferenceStore());
+        game = new HeadlessGame(FrameLength, seed);
+        game.CaptureLog();
         LevelLaunch.Apply(0, 1);
         GameScenes.RegisterAll(Loop.Scenes);
         Loop.Scenes.LoadNow(MissionGamePlayScene.Name);
         Loop.RunFrames(2, FrameLength);
     }
 
-    public GameLoop Loop { get; }
+    public GameLoop Loop => game.Loop;
 
-    public LogCapture Log { get; } = Engine.Core.Log.Capture();
+    public LogCapture Log => game.Log;
 
     public static int Alive => SceneObject.FindAll<GroundEnemy>().Count + SceneObject.FindAll<EnemyAi>().Count(a => !a.IsDead);
 
@@ -40,11 +41,7 @@ internal sealed class CityFight : IDisposable
         Assert.Equal(1f, Loop.Clock.TimeScale);
     }
 
-    public void RunSeconds(float seconds) => Loop.RunFrames((int)MathF.Round(seconds / FrameLength), FrameLength);
+    public void RunSeconds(float seconds) => game.RunRoundedSeconds(seconds);
 
-    public void Dispose()
-    {
-        Log.Dispose();
-        Loop.Dispose();
-    }
+    public void Dispose() => game.Dispose();
 }

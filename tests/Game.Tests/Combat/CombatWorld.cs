@@ -5,7 +5,6 @@ using Lightcaster.Engine.Navigation;
 using Lightcaster.Engine.Physics;
 using Lightcaster.Engine.Platform;
 using Lightcaster.Engine.Platform.Weapons;
-using Lightcaster.Engine.Storage;
 using Lightcaster.Engine.UI;
 using Lightcaster.Game.Combat;
 using Lightcaster.Game.Hero;
@@ -24,24 +23,25 @@ internal sealed class CombatWorld : IDisposable
 
     public const string SceneName = "Combat fixture";
 
+    private readonly HeadlessGame game;
+
     public CombatWorld(int seed = 3, Action? build = null)
     {
         ResetStatics();
-        Loop = new GameLoop(seed);
-        Loop.Services.Set(new PreferenceStore());
+        game = new HeadlessGame(Frame, seed);
         Loop.Scenes.Register(SceneName, _ =>
         {
             Build();
             build?.Invoke();
         });
-        Log = Engine.Core.Log.Capture();
+        game.CaptureLog();
         Loop.Scenes.LoadNow(SceneName);
         Run(1);
     }
 
-    public GameLoop Loop { get; }
+    public GameLoop Loop => game.Loop;
 
-    public LogCapture Log { get; }
+    public LogCapture Log => game.Log;
 
     public SceneObject Hero { get; private set; } = null!;
 
@@ -63,9 +63,9 @@ internal sealed class CombatWorld : IDisposable
         WhiteMageController.instance = null;
     }
 
-    public void Run(int frames) => Loop.RunFrames(frames, Frame);
+    public void Run(int frames) => game.Run(frames);
 
-    public void RunSeconds(float seconds) => Loop.RunFrames((int)MathF.Round(seconds / Frame), Frame);
+    public void RunSeconds(float seconds) => game.RunRoundedSeconds(seconds);
 
     /// <summary>A live object that hurts: tagged "fire".</summary>
     public static SceneObject Fire(Vector3 at)
@@ -86,11 +86,7 @@ internal sealed class CombatWorld : IDisposable
         return t;
     }
 
-    public void Dispose()
-    {
-        Log.Dispose();
-        Loop.Dispose();
-    }
+    public void Dispose() => game.Dispose();
 
     private void Build()
     {

@@ -1,5 +1,4 @@
 using Lightcaster.Engine.Core;
-using Lightcaster.Engine.Storage;
 using Lightcaster.Engine.UI;
 using Lightcaster.Game.Content;
 using Lightcaster.Game.Content.Gameplay;
@@ -14,11 +13,13 @@ internal sealed class VehicleCity : IDisposable
 {
     public const float FrameLength = 1f / 30f;
 
+    private readonly HeadlessGame game;
+
     public VehicleCity(int level, int seed = 7)
     {
         CombatWorld.ResetStatics();
-        Loop = new GameLoop(seed);
-        Loop.Services.Set(new PreferenceStore());
+        game = new HeadlessGame(FrameLength, seed);
+        game.CaptureLog();
         LevelLaunch.Apply(0, level);
         GameScenes.RegisterAll(Loop.Scenes);
         Loop.Scenes.LoadNow(MissionGamePlayScene.Name);
@@ -28,17 +29,13 @@ internal sealed class VehicleCity : IDisposable
         Loop.RunFrames(1, FrameLength);
     }
 
-    public GameLoop Loop { get; }
+    public GameLoop Loop => game.Loop;
 
-    public LogCapture Log { get; } = Engine.Core.Log.Capture();
+    public LogCapture Log => game.Log;
 
     public SceneObject Player => SceneObject.FindWithTag(Tags.Player)!;
 
-    public void RunSeconds(float seconds) => Loop.RunFrames((int)MathF.Round(seconds / FrameLength), FrameLength);
+    public void RunSeconds(float seconds) => game.RunRoundedSeconds(seconds);
 
-    public void Dispose()
-    {
-        Log.Dispose();
-        Loop.Dispose();
-    }
+    public void Dispose() => game.Dispose();
 }
