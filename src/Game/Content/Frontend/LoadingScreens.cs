@@ -24,7 +24,7 @@ internal static class LoadingScreens
         var bar = UiFactory.Panel(track, "Progress bar", UiAnchor.Stretch, Vector2.Zero, Vector2.Zero, HudPalette.Accent, 11f);
         bar.Fill = FillMethod.Horizontal;
         bar.FillAmount = 0f;
-        var tapText = UiFactory.Label(panel, "TapToPlayText", UiAnchor.Center, new Vector2(30f, 300f), new Vector2(560f, 110f), "TAP TO PLAY", 64f, HudPalette.Gold);
+        var tapText = UiFactory.Label(panel, "TapToPlayText", UiAnchor.Center, new Vector2(30f, 300f), new Vector2(860f, 110f), "TAP TO PLAY", 64f, HudPalette.Gold);
         tapText.Bold = true;
         tapText.OutlineWidth = 4f;
         tapText.OutlineColor = new Rgba(0.35f, 0.1f, 0f);
