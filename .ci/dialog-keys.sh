@@ -6,28 +6,8 @@ set -euo pipefail
 cd "$(dirname "$0")/.."
 
 source .ci/virtual-screen.sh
-
-work=$(mktemp -d)
-game=src/Lightcaster/bin/Debug/net10.0/Lightcaster
-pid=
+check_name="dialog keys check"
 log=
-cleanup() { if [ -n "$pid" ]; then kill "$pid" 2>/dev/null || true; fi; }
-trap cleanup EXIT
-
-fail() {
-  echo "dialog keys check: $1"
-  echo "-- log:"; grep -vE "Handle|Received paid|ad impression" "$log" | tail -30 || true
-  exit 1
-}
-
-# Waits up to $2 seconds for a line containing $1 in the log.
-await() {
-  local deadline=$((SECONDS + $2))
-  until grep -qF -- "$1" "$log" 2>/dev/null; do
-    [ "$SECONDS" -lt "$deadline" ] || return 1
-    sleep 0.2
-  done
-}
 
 key() { xdotool keydown "$1"; sleep 0.15; xdotool keyup "$1"; sleep 0.6; }
 

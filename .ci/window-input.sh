@@ -9,28 +9,8 @@ set -euo pipefail
 cd "$(dirname "$0")/.."
 
 source .ci/virtual-screen.sh
-
-work=$(mktemp -d)
+check_name="window input check"
 log="$work/data/lightcaster.log"
-game=src/Lightcaster/bin/Debug/net10.0/Lightcaster
-pid=
-cleanup() { if [ -n "$pid" ]; then kill "$pid" 2>/dev/null || true; fi; }
-trap cleanup EXIT
-
-fail() {
-  echo "window input check: $1"
-  echo "-- log:"; grep -vE "Handle|Received paid|ad impression" "$log" | tail -30 || true
-  exit 1
-}
-
-# Waits up to $2 seconds for a line matching $1 to appear in the log $3 times (default once).
-await() {
-  local deadline=$((SECONDS + $2)) want=${3:-1}
-  until [ "$(grep -cF -- "$1" "$log" 2>/dev/null || true)" -ge "$want" ]; do
-    [ "$SECONDS" -lt "$deadline" ] || return 1
-    sleep 0.2
-  done
-}
 
 held_key() { xdotool keydown "$1"; sleep 0.15; xdotool keyup "$1"; }
 
