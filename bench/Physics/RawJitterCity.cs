@@ -16,10 +16,10 @@ internal sealed class RawJitterCity : IDisposable
 {
     private readonly World world = new() { SubstepCount = 2 };
 
-    public RawJitterCity(float dt)
+    public RawJitterCity(GameLoop loop, float dt)
     {
         world.Gravity = new Jitter2.LinearMath.JVector(0f, -9.81f, 0f);
-        foreach (var collider in SceneObject.FindAll<Collider>())
+        foreach (var collider in loop.FindAll<Collider>())
         {
             if (collider.IsTrigger || ShapeOf(collider) is not { } shape)
             {

@@ -9,33 +9,32 @@ namespace Lightcaster.Engine.Core;
 /// inside the copied hierarchy is redirected to the copy. The copy is created and enabled
 /// only once it is complete.
 /// </summary>
-public static class Spawning
+internal static class Spawning
 {
-    private static Dictionary<object, object>? pooledMap;
-    private static List<(Component From, Component To)>? pooledPairs;
-
-    public static SceneObject Spawn(SceneObject original, Vector3 position, Quaternion rotation, Transform? parent = null)
+    /// <summary>Copies at <paramref name="position"/> and <paramref name="rotation"/> (under <paramref name="parent"/> if given).</summary>
+    public static SceneObject Spawn(GameLoop loop, SceneObject original, Vector3 position, Quaternion rotation, Transform? parent = null)
     {
-        var copy = Copy(original, parent, keepLocalPose: false, position, rotation);
+        var copy = Copy(loop, original, parent, keepLocalPose: false, position, rotation);
         return copy;
     }
 
     /// <summary>Copies with the original's local pose (under <paramref name="parent"/> if given).</summary>
-    public static SceneObject Spawn(SceneObject original, Transform? parent = null) =>
-        Copy(original, parent, keepLocalPose: true, default, default);
+    public static SceneObject Spawn(GameLoop loop, SceneObject original, Transform? parent = null) =>
+        Copy(loop, original, parent, keepLocalPose: true, default, default);
 
     /// <summary>Spawns the object of <paramref name="component"/> and returns the copy's matching component.</summary>
-    public static T Spawn<T>(T component, Vector3 position, Quaternion rotation, Transform? parent = null)
+    public static T Spawn<T>(GameLoop loop, T component, Vector3 position, Quaternion rotation, Transform? parent = null)
         where T : Component
     {
         var root = component.SceneObject;
         T? result = null;
-        Copy(root, parent, keepLocalPose: false, position, rotation, map =>
+        Copy(loop, root, parent, keepLocalPose: false, position, rotation, map =>
             result = (T)map[component]);
         return result!;
     }
 
     private static SceneObject Copy(
+        GameLoop loop,
         SceneObject original,
         Transform? parent,
         bool keepLocalPose,
@@ -44,32 +43,32 @@ public static class Spawning
         Action<Dictionary<object, object>>? inspect = null)
     {
         original.ThrowIfDestroyed();
-        var loop = GameLoop.Current;
         SceneObject? root = null;
         loop.BuildHeld(() =>
         {
-            // No game code runs while a copy is made, so one map and pair list serve every spawn;
+            // No game code runs while a copy is made, so one map and pair list per loop serve every spawn;
             // a nested spawn would find the pool empty and make its own.
-            var map = pooledMap ?? new Dictionary<object, object>(ReferenceEqualityComparer.Instance);
-            var pairs = pooledPairs ?? new List<(Component From, Component To)>();
-            pooledMap = null;
-            pooledPairs = null;
+            var map = loop.SpawnMap ?? new Dictionary<object, object>(ReferenceEqualityComparer.Instance);
+            var pairs = loop.SpawnPairs ?? new List<(Component From, Component To)>();
+            loop.SpawnMap = null;
+            loop.SpawnPairs = null;
             try
             {
-                root = CopyInto(original, parent, keepLocalPose, position, rotation, inspect, map, pairs);
+                root = CopyInto(loop, original, parent, keepLocalPose, position, rotation, inspect, map, pairs);
             }
             finally
             {
                 map.Clear();
                 pairs.Clear();
-                pooledMap = map;
-                pooledPairs = pairs;
+                loop.SpawnMap = map;
+                loop.SpawnPairs = pairs;
             }
         });
         return root!;
     }
 
     private static SceneObject CopyInto(
+        GameLoop loop,
         SceneObject original,
         Transform? parent,
         bool keepLocalPose,
@@ -79,7 +78,7 @@ public static class Spawning
         Dictionary<object, object> map,
         List<(Component From, Component To)> pairs)
     {
-        var root = CopyNode(original, parent?.SceneObject, map, pairs);
+        var root = CopyNode(loop, original, parent?.SceneObject, map, pairs);
         foreach (var (from, to) in pairs)
         {
             FieldPlan.For(from.GetType()).Copy(from, to, map);
@@ -97,6 +96,7 @@ public static class Spawning
     }
 
     private static SceneObject CopyNode(
+        GameLoop loop,
         SceneObject original,
         SceneObject? parent,
         Dictionary<object, object> map,
@@ -106,7 +106,7 @@ public static class Spawning
         copy.SetTagSilently(original.RawTag);
         if (copy.RawTag != Tags.Untagged)
         {
-            GameLoop.Current.Retag(copy, Tags.Untagged);
+            loop.Retag(copy, Tags.Untagged);
         }
 
         copy.SetLayerSilently(original.RawLayer);
@@ -133,7 +133,7 @@ public static class Spawning
 
         foreach (var child in from.Children)
         {
-            CopyNode(child.SceneObject, copy, map, pairs);
+            CopyNode(loop, child.SceneObject, copy, map, pairs);
         }
 
         return copy;
