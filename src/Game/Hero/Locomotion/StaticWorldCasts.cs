@@ -14,7 +14,7 @@ internal static class StaticWorldCasts
         var travelled = 0f;
         for (var i = 0; i <= MaxSkips; i++)
         {
-            if (!Physics.Raycast(origin, direction, out hit, maxDistance - travelled, mask) )
+            if (!Physics.Raycast(origin, direction, out hit, maxDistance - travelled, mask))
             {
                 return false;
             }
