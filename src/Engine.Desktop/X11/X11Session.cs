@@ -125,7 +125,7 @@ internal sealed unsafe class X11Session : IDisposable
 
         // Raw events reach a client that grabs nothing from version 2.1 on.
         int major = 2, minor = 2;
-        if (XIQueryVersion(display, ref major, ref minor) != Success || (major, minor) is (< 2, _) or (2, < 1))
+        if (XIQueryVersion(display, ref major, ref minor) != Success || major < 2 || (major == 2 && minor < 1))
         {
             return false;
         }

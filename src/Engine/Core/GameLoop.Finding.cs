@@ -5,10 +5,6 @@ namespace Lightcaster.Engine.Core;
 /// <summary>Lookups and spawning in this loop's scenes; components reach them through their own members.</summary>
 public sealed partial class GameLoop
 {
-    // Spawning's scratch map and pair list, kept per loop so loops on other threads never share them.
-    internal Dictionary<object, object>? SpawnMap;
-    internal List<(Component From, Component To)>? SpawnPairs;
-
     /// <summary>The first active object with the tag, or null.</summary>
     public SceneObject? FindWithTag(string tag) => Lookup.FirstWithTag(tag);
 

@@ -14,7 +14,7 @@ internal static class StaticWorldCasts
         var travelled = 0f;
         for (var i = 0; i <= MaxSkips; i++)
         {
-            if (!physics.Raycast(origin, direction, out hit, maxDistance - travelled, mask) )
+            if (!physics.Raycast(origin, direction, out hit, maxDistance - travelled, mask))
             {
                 return false;
             }

@@ -2,7 +2,7 @@ using Lightcaster.Engine.Input;
 using Raylib_cs;
 using static Raylib_cs.Raylib;
 
-namespace Lightcaster.Engine.Desktop.Ui;
+namespace Lightcaster.Engine.Desktop.UI;
 
 /// <summary>Keyboard and pad buttons to key codes and pointer buttons, and the movement keys to
 /// the "Horizontal"/"Vertical" axes, from the live binding table (rebuilt when it changes).

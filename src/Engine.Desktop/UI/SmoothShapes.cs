@@ -3,7 +3,7 @@ using Lightcaster.Engine.UI;
 using Raylib_cs;
 using static Raylib_cs.Raylib;
 
-namespace Lightcaster.Engine.Desktop.Ui;
+namespace Lightcaster.Engine.Desktop.UI;
 
 /// <summary>
 /// The interface's shapes in window pixels, drawn from smoothed masks in one atlas where they

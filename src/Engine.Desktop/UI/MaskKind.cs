@@ -1,4 +1,4 @@
-namespace Lightcaster.Engine.Desktop.Ui;
+namespace Lightcaster.Engine.Desktop.UI;
 
 /// <summary>The shapes the mask cache renders.</summary>
 internal enum MaskKind

@@ -3,7 +3,7 @@ using Lightcaster.Engine.UI;
 using static Raylib_cs.Raylib;
 using Image = Lightcaster.Engine.UI.Image;
 
-namespace Lightcaster.Engine.Desktop.Ui;
+namespace Lightcaster.Engine.Desktop.UI;
 
 /// <summary>
 /// Draws the user interface over the 3D frame: every active canvas from the lowest sort order

@@ -2,7 +2,7 @@ using System.Numerics;
 using Lightcaster.Engine.Input;
 using Lightcaster.Engine.UI;
 
-namespace Lightcaster.Engine.Desktop.Ui;
+namespace Lightcaster.Engine.Desktop.UI;
 
 /// <summary>
 /// The mouse: a left press goes to the overlays and on-screen controls first; one that lands

@@ -3,7 +3,7 @@ using Lightcaster.Engine.UI;
 using Raylib_cs;
 using static Raylib_cs.Raylib;
 
-namespace Lightcaster.Engine.Desktop.Ui;
+namespace Lightcaster.Engine.Desktop.UI;
 
 /// <summary>Raylib shape calls in window pixels, with the conventions of the interface
 /// model: angles 0 at twelve o'clock and clockwise, corner radii in pixels.</summary>

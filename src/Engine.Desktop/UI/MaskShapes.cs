@@ -3,7 +3,7 @@ using Lightcaster.Engine.UI;
 using Raylib_cs;
 using static Raylib_cs.Raylib;
 
-namespace Lightcaster.Engine.Desktop.Ui;
+namespace Lightcaster.Engine.Desktop.UI;
 
 /// <summary>Renders one mask, white, into its atlas region at the supersampled size.</summary>
 internal static class MaskShapes

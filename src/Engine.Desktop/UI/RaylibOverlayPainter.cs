@@ -3,7 +3,7 @@ using Lightcaster.Engine.Core;
 using Lightcaster.Engine.UI;
 using static Raylib_cs.Raylib;
 
-namespace Lightcaster.Engine.Desktop.Ui;
+namespace Lightcaster.Engine.Desktop.UI;
 
 /// <summary>Draws screen overlays; their canvas-pixel coordinates are scaled to the window.</summary>
 internal sealed class RaylibOverlayPainter : IOverlayPainter

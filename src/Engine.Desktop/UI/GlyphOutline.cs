@@ -1,7 +1,7 @@
 using Raylib_cs;
 using static Raylib_cs.Raylib;
 
-namespace Lightcaster.Engine.Desktop.Ui;
+namespace Lightcaster.Engine.Desktop.UI;
 
 /// <summary>Grows the coverage of a glyph atlas by a square of whole pixels (a max filter,
 /// rows then columns), white where covered: the outline atlas of a font.</summary>

@@ -1,7 +1,7 @@
 using Lightcaster.Engine.Input;
 using Raylib_cs;
 
-namespace Lightcaster.Engine.Desktop.Ui;
+namespace Lightcaster.Engine.Desktop.UI;
 
 /// <summary>
 /// The window's keys and pad buttons for the game's binding table: a binding per action that

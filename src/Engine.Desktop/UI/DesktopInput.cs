@@ -3,7 +3,7 @@ using Lightcaster.Engine.Input;
 using Lightcaster.Engine.UI;
 using static Raylib_cs.Raylib;
 
-namespace Lightcaster.Engine.Desktop.Ui;
+namespace Lightcaster.Engine.Desktop.UI;
 
 /// <summary>
 /// Feeds the window's keyboard, mouse, touches and gamepad into the touch-input layer and the

@@ -3,7 +3,7 @@ using Lightcaster.Engine.Input;
 using Lightcaster.Engine.UI;
 using static Raylib_cs.Raylib;
 
-namespace Lightcaster.Engine.Desktop.Ui;
+namespace Lightcaster.Engine.Desktop.UI;
 
 /// <summary>
 /// Real touches: each finger that lands on the interface drives the control under it (so the

@@ -1,6 +1,6 @@
 using Raylib_cs;
 
-namespace Lightcaster.Engine.Desktop.Ui;
+namespace Lightcaster.Engine.Desktop.UI;
 
 /// <summary>One code of the touch-input layer (or a pointer button) and the physical keys and pad buttons that hold it.</summary>
 internal sealed record KeyBinding(int Code, KeyboardKey[] Keys, GamepadButton[] PadButtons)

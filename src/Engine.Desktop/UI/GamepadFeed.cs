@@ -3,7 +3,7 @@ using Lightcaster.Engine.Input;
 using Raylib_cs;
 using static Raylib_cs.Raylib;
 
-namespace Lightcaster.Engine.Desktop.Ui;
+namespace Lightcaster.Engine.Desktop.UI;
 
 /// <summary>The first gamepad's sticks and right trigger: the left stick moves, the right
 /// stick looks, the trigger holds the strike (pointer button 1).</summary>

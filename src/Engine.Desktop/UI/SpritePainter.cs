@@ -5,7 +5,7 @@ using Raylib_cs;
 using static Raylib_cs.Raylib;
 using Image = Lightcaster.Engine.UI.Image;
 
-namespace Lightcaster.Engine.Desktop.Ui;
+namespace Lightcaster.Engine.Desktop.UI;
 
 /// <summary>Draws images: plain or rounded rectangles, panels, circles, rings and icons, whole
 /// or partly filled. Rectangles arrive in window pixels.</summary>

@@ -1,6 +1,6 @@
 using Lightcaster.Engine.Desktop.Rendering;
 
-namespace Lightcaster.Engine.Desktop.Ui;
+namespace Lightcaster.Engine.Desktop.UI;
 
 /// <summary>The interface's clipping, remembered so that rendering a mask into a texture in
 /// the middle of a clipped draw can lift the clip and put it back.</summary>

@@ -1,6 +1,6 @@
 using System.Numerics;
 
-namespace Lightcaster.Engine.Desktop.Ui;
+namespace Lightcaster.Engine.Desktop.UI;
 
 /// <summary>A radial dead zone that rescales the rest of the travel, so output rises from 0
 /// at the edge of the dead zone to 1 at full deflection without a jump.</summary>

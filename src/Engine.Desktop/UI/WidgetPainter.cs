@@ -4,7 +4,7 @@ using Lightcaster.Engine.UI;
 using Raylib_cs;
 using static Raylib_cs.Raylib;
 
-namespace Lightcaster.Engine.Desktop.Ui;
+namespace Lightcaster.Engine.Desktop.UI;
 
 /// <summary>Draws the controls that paint themselves: sliders and on-screen sticks.</summary>
 internal sealed class WidgetPainter

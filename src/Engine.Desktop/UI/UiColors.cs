@@ -1,7 +1,7 @@
 using Lightcaster.Engine.Core;
 using Raylib_cs;
 
-namespace Lightcaster.Engine.Desktop.Ui;
+namespace Lightcaster.Engine.Desktop.UI;
 
 /// <summary>Colour arithmetic for drawing: tints multiply, channels clamp to a byte.</summary>
 internal static class UiColors

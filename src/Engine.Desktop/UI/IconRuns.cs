@@ -1,6 +1,6 @@
 using Lightcaster.Engine.UI;
 
-namespace Lightcaster.Engine.Desktop.Ui;
+namespace Lightcaster.Engine.Desktop.UI;
 
 /// <summary>
 /// An icon split into runs of consecutive shapes of one colour slot. Drawing the runs in order,

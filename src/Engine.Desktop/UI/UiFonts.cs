@@ -4,7 +4,7 @@ using Lightcaster.Engine.UI;
 using Raylib_cs;
 using static Raylib_cs.Raylib;
 
-namespace Lightcaster.Engine.Desktop.Ui;
+namespace Lightcaster.Engine.Desktop.UI;
 
 /// <summary>
 /// The shipped TTF faces rasterised at the pixel sizes actually drawn (in small steps), so

@@ -1,4 +1,4 @@
-namespace Lightcaster.Engine.Desktop.Ui;
+namespace Lightcaster.Engine.Desktop.UI;
 
 /// <summary>What one mouse button did in one frame.</summary>
 internal readonly record struct ButtonFrame(bool Pressed, bool Down, bool Released);

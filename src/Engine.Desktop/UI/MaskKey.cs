@@ -1,6 +1,6 @@
 using Lightcaster.Engine.UI;
 
-namespace Lightcaster.Engine.Desktop.Ui;
+namespace Lightcaster.Engine.Desktop.UI;
 
 /// <summary>One cached mask: a shape at a whole-pixel size. <see cref="A"/> and <see cref="B"/>
 /// are the shape's own measures (corner radius and thickness in pixels, or a ring's inner

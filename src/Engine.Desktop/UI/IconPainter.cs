@@ -3,7 +3,7 @@ using Lightcaster.Engine.UI;
 using Raylib_cs;
 using static Raylib_cs.Raylib;
 
-namespace Lightcaster.Engine.Desktop.Ui;
+namespace Lightcaster.Engine.Desktop.UI;
 
 /// <summary>Draws icon primitives into the largest centred square of a rectangle.</summary>
 internal static class IconPainter
