@@ -160,7 +160,7 @@ public sealed class GameplayScenario : IBenchScenario
     {
         using var world = new GameplayWorld(factor);
         var prefix = $"x{factor}";
-        for (var i = 0; i < 600 && !GameplayWorld.LevelRunning; i++)
+        for (var i = 0; i < 600 && !world.LevelRunning; i++)
         {
             Run(world, 1);
         }
@@ -207,7 +207,7 @@ public sealed class GameplayScenario : IBenchScenario
             MeasureFrame(world.Loop, samples);
             if (f % 60 == 0)
             {
-                enemies += GameplayWorld.Enemies;
+                enemies += world.Enemies;
             }
 
             if ((f + 1) % CpuBlockFrames == 0)
@@ -238,7 +238,7 @@ public sealed class GameplayScenario : IBenchScenario
             .Add($"{prefix}Gen2Collections", collected.Gen2, "count")
             .Add($"{prefix}CollectionPauseMsPerFrame", collected.PauseMs / frames, "ms")
             .Add($"{prefix}ProgressGained", UImanager.targetacheved - progress, "count")
-            .Add($"{prefix}LevelStillRunning", GameplayWorld.LevelRunning ? 1 : 0, "flag");
+            .Add($"{prefix}LevelStillRunning", world.LevelRunning ? 1 : 0, "flag");
     }
 
     private static double Ms(long ticks) => ticks * 1000.0 / Stopwatch.Frequency;

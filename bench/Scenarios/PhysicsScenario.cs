@@ -11,8 +11,10 @@ namespace Lightcaster.Bench.Scenarios;
 /// static buildings and a ground, with 50 sphere triggers (half carried by kinematic bodies).
 /// Two spans are measured: while the pile falls and tumbles (most bodies awake, many new
 /// contacts), and after it has settled (sleepers, moving triggers only). A bare Jitter2 world
-/// built from the same solid colliders is stepped alternately with the engine's, step for
-/// step, so both meet the same machine load; their ratio is the engine's overhead.
+/// built from exactly the colliders the engine's world holds, triggers and their kinematic
+/// carriers included (see <see cref="RawJitterCity"/>), is stepped alternately with the
+/// engine's, step for step, so both meet the same machine load; their ratio is the engine's
+/// overhead.
 /// </summary>
 public sealed class PhysicsScenario : IBenchScenario
 {
@@ -31,14 +33,14 @@ public sealed class PhysicsScenario : IBenchScenario
         var settledSteps = settings.Quick ? 60 : 500;
         using var loop = new GameLoop(seed: 11);
         PhysicsCity.Build(loop, Buildings, Bodies, Triggers);
-        foreach (var body in SceneObject.FindAll<RigidBody>())
+        foreach (var body in loop.FindAll<RigidBody>())
         {
             body.SceneObject.AddComponent<Counter>();
         }
 
         var world = loop.Services.Get<PhysicsWorld>();
         var dt = loop.Clock.FixedDeltaTime;
-        using var raw = new RawJitterCity(dt);
+        using var raw = new RawJitterCity(loop, dt);
         var stepper = new TimedStepper(loop.Physics!);
         loop.Physics = stepper;
         loop.RunFrame(dt); // first frame: first-frame calls and one step, outside the spans
@@ -52,12 +54,18 @@ public sealed class PhysicsScenario : IBenchScenario
             raw.Step(dt);
         }
 
-        var sleeping = SceneObject.FindAll<RigidBody>().Count(b => b.IsSleeping);
+        var sleeping = loop.FindAll<RigidBody>().Count(b => b.IsSleeping);
+        var rawAwake = raw.AwakeBodies;
         var settled = Measure(loop, stepper, raw, settledSteps, out var bytesPerStep, out var rawSettled, out var stepSettled);
 
         return new BenchResult(Verb)
             .Add("load1m", MachineLoad.OneMinute(), "load")
             .Add("rawJitterBodies", raw.Bodies, "count")
+            .Add("rawStaticBodies", raw.Statics, "count")
+            .Add("rawDynamicBodies", raw.Dynamic, "count")
+            .Add("rawTriggerBodies", raw.Triggers, "count")
+            .Add("rawKinematicTriggerBodies", raw.KinematicTriggers, "count")
+            .Add("rawAwakeBodiesWhenSettled", rawAwake, "count")
             .Add("rawFallingMeanMs", rawFalling.Average(), "ms")
             .Add("rawSettledMeanMs", rawSettled.Average(), "ms")
             .Add("fallingStepMeanMs", stepFalling, "ms")

@@ -13,7 +13,7 @@ public class RecyclingTests
     {
         using var loop = new GameLoop();
         var template = BuildShot();
-        var first = Spawning.Spawn(template, Vector3.Zero, Quaternion.Identity);
+        var first = loop.Spawn(template, Vector3.Zero, Quaternion.Identity);
         var firstMuzzle = first.Transform.Find("Muzzle")!;
         var firstGlow = firstMuzzle.SceneObject.GetComponent<Glow>()!;
         var firstLauncher = first.GetComponent<Launcher>()!;
@@ -27,7 +27,7 @@ public class RecyclingTests
         var fresh = new SceneObject("Fresh");
         Assert.Equal((Vector3.Zero, Vector3.One, Quaternion.Identity), (fresh.Transform.Position, fresh.Transform.LossyScale, fresh.Transform.Rotation));
         Assert.Equal(Matrix4x4.Identity, fresh.Transform.LocalToWorld);
-        var next = Enumerable.Range(0, 3).Select(_ => Spawning.Spawn(template, Vector3.Zero, Quaternion.Identity)).ToList();
+        var next = Enumerable.Range(0, 3).Select(_ => loop.Spawn(template, Vector3.Zero, Quaternion.Identity)).ToList();
 
         Assert.True(first.IsMissing());
         Assert.True(firstLauncher.IsMissing());
@@ -67,12 +67,12 @@ public class RecyclingTests
         using var loop = new GameLoop();
         var template = BuildShot();
         SceneObject? replacement = null;
-        var old = Spawning.Spawn(template, Vector3.Zero, Quaternion.Identity);
+        var old = loop.Spawn(template, Vector3.Zero, Quaternion.Identity);
         old.GetComponent<Recorder>()!.Hook = (_, callback) =>
         {
             if (callback == "destroyed" && replacement is null)
             {
-                replacement = Spawning.Spawn(template, Vector3.One, Quaternion.Identity);
+                replacement = loop.Spawn(template, Vector3.One, Quaternion.Identity);
             }
         };
         var oldTip = old.Transform.Find("Muzzle/Tip")!;
