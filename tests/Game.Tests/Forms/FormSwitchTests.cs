@@ -44,10 +44,10 @@ public sealed class FormSwitchTests
         Assert.True(MathF.Abs(Quaternion.Dot(heroPose.Rotation, form.Transform.Rotation)) > 0.999f);
         foreach (var name in hidden)
         {
-            Assert.False(SceneObject.FindAll<Engine.UI.Button>().Any(b => b.SceneObject.Name == name), $"{name} still shown");
+            Assert.False(w.Loop.FindAll<Engine.UI.Button>().Any(b => b.SceneObject.Name == name), $"{name} still shown");
         }
 
-        Assert.True(ButtonShown(button));
+        Assert.True(ButtonShown(w.Loop, button));
         Assert.True(w.Handler.TransformerControls!.ActiveSelf);
         Assert.False(w.Handler.PlayerControls!.ActiveSelf);
         Assert.False(w.Handler.PlayerCamera!.ActiveSelf);
@@ -79,7 +79,7 @@ public sealed class FormSwitchTests
         Assert.False(form.ActiveSelf);
         Assert.True(Vector3.Distance(formPose, w.Hero.Transform.Position) < 0.3f);
         Assert.Equal(transformsBefore + 2, w.Audio.CountOf(AudioClips.Transform));
-        Assert.All(new[] { "Robot form", "Car form", "Drone form" }, b => Assert.True(ButtonShown(b)));
+        Assert.All(new[] { "Robot form", "Car form", "Drone form" }, b => Assert.True(ButtonShown(w.Loop, b)));
         Assert.True(w.Handler.PlayerControls.ActiveSelf);
         Assert.False(w.Handler.TransformerControls.ActiveSelf);
         Assert.Same(w.Handler.PlayerCamera, w.ViewCamera);
@@ -110,9 +110,9 @@ public sealed class FormSwitchTests
         Assert.True(w.Handler.DronePanel!.ActiveSelf);
         Assert.False(w.Handler.PlayerControls!.ActiveSelf);
         Assert.False(w.Handler.TransformerControls!.ActiveSelf);
-        Assert.True(ButtonShown("Drone form"));
-        Assert.False(ButtonShown("Car form"));
-        Assert.False(ButtonShown("Robot form"));
+        Assert.True(ButtonShown(w.Loop, "Drone form"));
+        Assert.False(ButtonShown(w.Loop, "Car form"));
+        Assert.False(ButtonShown(w.Loop, "Robot form"));
 
         // Wherever the drone has flown, the hero comes back there.
         w.Drone.Transform.Position += new Vector3(5f, 8f, 5f);
@@ -128,7 +128,7 @@ public sealed class FormSwitchTests
         Assert.False(camera.GetComponent<SmoothFollowCamera>()!.Enabled);
         Assert.False(w.Handler.DronePanel.ActiveSelf);
         Assert.True(w.Handler.PlayerControls.ActiveSelf);
-        Assert.All(new[] { "Robot form", "Car form", "Drone form" }, b => Assert.True(ButtonShown(b)));
+        Assert.All(new[] { "Robot form", "Car form", "Drone form" }, b => Assert.True(ButtonShown(w.Loop, b)));
         w.RunSeconds(0.5f);
         Assert.False(w.Handler.DroneTransformingCheck);
     }
@@ -166,6 +166,6 @@ public sealed class FormSwitchTests
         }
     }
 
-    private static bool ButtonShown(string name) =>
-        SceneObject.FindAll<Engine.UI.Button>().Any(b => b.SceneObject.Name == name);
+    private static bool ButtonShown(GameLoop loop, string name) =>
+        loop.FindAll<Engine.UI.Button>().Any(b => b.SceneObject.Name == name);
 }

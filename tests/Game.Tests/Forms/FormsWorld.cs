@@ -20,6 +20,8 @@ internal sealed class FormsWorld : IDisposable
 
     public int Character { get; }
 
+    public GameLoop Loop => Level.Loop;
+
     public LevelHandler Handler => Level.Handler;
 
     public UImanager Rules => Level.Rules;

@@ -21,7 +21,7 @@ internal sealed class LevelWorld : RealSceneWorld
         : base("lc-level-", Reset(seed))
     {
         prefs?.Invoke(Store);
-        Open(MissionGamePlayScene.Name, () => LevelLaunch.Apply(mode, level));
+        Open(MissionGamePlayScene.Name, () => LevelLaunch.Apply(PreferenceStore.Of(Loop), mode, level));
     }
 
     public UImanager Rules => UImanager.instance!;
@@ -31,7 +31,7 @@ internal sealed class LevelWorld : RealSceneWorld
     /// <summary>Taps the on-screen button of that name, as a touch would.</summary>
     public void Tap(string buttonName)
     {
-        var button = SceneObject.FindAll<Button>().First(b => b.SceneObject.Name == buttonName && b.SceneObject.ActiveInHierarchy);
+        var button = Loop.FindAll<Button>().First(b => b.SceneObject.Name == buttonName && b.SceneObject.ActiveInHierarchy);
         Assert.True(Ui.Tap(button), $"the tap on \"{buttonName}\" reached no control");
         Run(1);
     }
