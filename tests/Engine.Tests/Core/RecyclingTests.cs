@@ -86,9 +86,9 @@ public class RecyclingTests
     private static SceneObject BuildShot()
     {
         var template = SceneObject.CreateTemplate("Shot");
-        var muzzle = new SceneObject("Muzzle", template);
-        new SceneObject("Tip", muzzle);
-        var spent = new SceneObject("Spent", template);
+        var muzzle = template.CreateChild("Muzzle");
+        muzzle.CreateChild("Tip");
+        var spent = template.CreateChild("Spent");
         spent.SetActive(false);
         spent.AddComponent<Glow>();
         var launcher = template.AddComponent<Launcher>();
