@@ -34,7 +34,7 @@ public sealed class SpawnScenario : IBenchScenario
         using var loop = new GameLoop(seed: 7);
         for (var i = 0; i < backgroundObjects; i++)
         {
-            new SceneObject($"Building {i}") { Tag = i % 10 == 0 ? "Prop" : Tags.Untagged };
+            _ = new SceneObject($"Building {i}") { Tag = i % 10 == 0 ? "Prop" : Tags.Untagged };
         }
 
         var caster = new SceneObject("Caster");

@@ -16,7 +16,7 @@ public class SceneLoaderTests
 
         var scene = loop.Scenes.ActiveScene;
         Assert.Equal(("arena", 1), (scene.Name, scene.BuildIndex));
-        Assert.Equal(new[] { "menu", "arena" }, loop.Scenes.RegisteredNames);
+        Assert.Equal(["menu", "arena"], loop.Scenes.RegisteredNames);
         var marker = SceneObject.Find("arena-marker")!;
         Assert.Same(scene, marker.Scene);
         Assert.Same(scene, marker.Transform.GetChild(0).SceneObject.Scene);
@@ -28,7 +28,7 @@ public class SceneLoaderTests
         using var loop = new GameLoop();
         var journal = new List<string>();
         var sceneInAfterFrame = "";
-        loop.Scenes.Register("menu", _ => new SceneObject("menu-marker"));
+        loop.Scenes.Register("menu", scene => { _ = new SceneObject("menu-marker"); });
         loop.Scenes.Register("arena", _ =>
         {
             var r = new SceneObject("fighter").AddComponent<Recorder>();
@@ -53,7 +53,7 @@ public class SceneLoaderTests
 
         Assert.Equal("arena", sceneInAfterFrame);
         Assert.Equal("menu", loop.Scenes.ActiveScene.Name);
-        Assert.Equal(new[] { "old.create", "old.enabled", "old.first", "old.frame", "old.after", "old.disabled", "old.destroyed" }, journal);
+        Assert.Equal(["old.create", "old.enabled", "old.first", "old.frame", "old.after", "old.disabled", "old.destroyed"], journal);
         Assert.True(fighter.IsDestroyed);
         Assert.NotNull(SceneObject.Find("menu-marker"));
     }
@@ -155,7 +155,7 @@ public class SceneLoaderTests
                     {
                         if (c == "destroyed")
                         {
-                            new SceneObject("sparkle");
+                            var sparkle = new SceneObject("sparkle");
                         }
                     };
                 }
@@ -204,10 +204,10 @@ public class SceneLoaderTests
     {
         foreach (var name in names)
         {
-            loop.Scenes.Register(name, _ =>
+            loop.Scenes.Register(name, scene =>
             {
                 var marker = new SceneObject($"{name}-marker");
-                new SceneObject($"{name}-part", marker);
+                _ = new SceneObject($"{name}-part", marker);
             });
         }
     }

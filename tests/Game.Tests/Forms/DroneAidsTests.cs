@@ -20,7 +20,7 @@ public sealed class DroneAidsTests
             DroneAi ai = null!;
             loop.BuildHeld(() =>
             {
-                new SceneObject("Player") { Tag = Tags.Player };
+                _ = new SceneObject("Player") { Tag = Tags.Player };
                 var points = Enumerable.Range(0, 3).Select(i =>
                 {
                     var p = new SceneObject($"Point {i}").Transform;

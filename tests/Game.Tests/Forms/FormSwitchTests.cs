@@ -79,7 +79,7 @@ public sealed class FormSwitchTests
         Assert.False(form.ActiveSelf);
         Assert.True(Vector3.Distance(formPose, w.Hero.Transform.Position) < 0.3f);
         Assert.Equal(transformsBefore + 2, w.Audio.CountOf(AudioClips.Transform));
-        Assert.All(new[] { "Robot form", "Car form", "Drone form" }, b => Assert.True(ButtonShown(b)));
+        Assert.All(["Robot form", "Car form", "Drone form"], b => Assert.True(ButtonShown(b)));
         Assert.True(w.Handler.PlayerControls.ActiveSelf);
         Assert.False(w.Handler.TransformerControls.ActiveSelf);
         Assert.Same(w.Handler.PlayerCamera, w.ViewCamera);
@@ -128,7 +128,7 @@ public sealed class FormSwitchTests
         Assert.False(camera.GetComponent<SmoothFollowCamera>()!.Enabled);
         Assert.False(w.Handler.DronePanel.ActiveSelf);
         Assert.True(w.Handler.PlayerControls.ActiveSelf);
-        Assert.All(new[] { "Robot form", "Car form", "Drone form" }, b => Assert.True(ButtonShown(b)));
+        Assert.All(["Robot form", "Car form", "Drone form"], b => Assert.True(ButtonShown(b)));
         w.RunSeconds(0.5f);
         Assert.False(w.Handler.DroneTransformingCheck);
     }

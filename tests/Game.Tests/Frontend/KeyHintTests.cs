@@ -20,7 +20,7 @@ public class KeyHintTests
         Button("LightProjectile").SceneObject.SetActive(true); // shown when the hero has a target
 
         var spells = Enumerable.Range(1, 8).Select(i => Hint($"Spell {i}")).ToArray();
-        Assert.Equal(new[] { "1", "2", "3", "4", "5", "6", "7", "8" }, spells);
+        Assert.Equal(["1", "2", "3", "4", "5", "6", "7", "8"], spells);
         Assert.Equal(("X", "Esc"), (Hint("LightProjectile"), Hint("Pause")));
 
         Assert.True(table.TryBindKey("spell1", PhysicalKeys.Of('Q'), out _));
