@@ -11,8 +11,10 @@ namespace Lightcaster.Bench.Scenarios;
 /// static buildings and a ground, with 50 sphere triggers (half carried by kinematic bodies).
 /// Two spans are measured: while the pile falls and tumbles (most bodies awake, many new
 /// contacts), and after it has settled (sleepers, moving triggers only). A bare Jitter2 world
-/// built from the same solid colliders is stepped alternately with the engine's, step for
-/// step, so both meet the same machine load; their ratio is the engine's overhead.
+/// built from exactly the colliders the engine's world holds, triggers and their kinematic
+/// carriers included (see <see cref="RawJitterCity"/>), is stepped alternately with the
+/// engine's, step for step, so both meet the same machine load; their ratio is the engine's
+/// overhead.
 /// </summary>
 public sealed class PhysicsScenario : IBenchScenario
 {
@@ -53,11 +55,17 @@ public sealed class PhysicsScenario : IBenchScenario
         }
 
         var sleeping = SceneObject.FindAll<RigidBody>().Count(b => b.IsSleeping);
+        var rawAwake = raw.AwakeBodies;
         var settled = Measure(loop, stepper, raw, settledSteps, out var bytesPerStep, out var rawSettled, out var stepSettled);
 
         return new BenchResult(Verb)
             .Add("load1m", MachineLoad.OneMinute(), "load")
             .Add("rawJitterBodies", raw.Bodies, "count")
+            .Add("rawStaticBodies", raw.Statics, "count")
+            .Add("rawDynamicBodies", raw.Dynamic, "count")
+            .Add("rawTriggerBodies", raw.Triggers, "count")
+            .Add("rawKinematicTriggerBodies", raw.KinematicTriggers, "count")
+            .Add("rawAwakeBodiesWhenSettled", rawAwake, "count")
             .Add("rawFallingMeanMs", rawFalling.Average(), "ms")
             .Add("rawSettledMeanMs", rawSettled.Average(), "ms")
             .Add("fallingStepMeanMs", stepFalling, "ms")

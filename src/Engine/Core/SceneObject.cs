@@ -7,7 +7,10 @@ namespace Lightcaster.Engine.Core;
 /// </summary>
 public sealed class SceneObject
 {
-    internal readonly List<Component> Components = new();
+    /// <summary>Shared by destroyed objects, whose own list went back to the loop; never added to.</summary>
+    private static readonly List<Component> NoComponents = new();
+
+    internal List<Component> Components;
     private readonly Transform transform;
     private string name;
     private string tag = Tags.Untagged;
@@ -31,6 +34,7 @@ public sealed class SceneObject
         this.name = name;
         transform = new Transform(this);
         IsTemplate = template;
+        Components = template ? new List<Component>() : GameLoop.Current.ComponentLists.Rent();
         if (!template)
         {
             Loop = GameLoop.Current;
@@ -250,7 +254,7 @@ public sealed class SceneObject
             return own;
         }
 
-        foreach (var child in transform.Children)
+        foreach (var child in transform.ChildList)
         {
             var found = child.SceneObject.GetComponentInChildren<T>(includeInactive);
             if (found is not null)
@@ -361,24 +365,37 @@ public sealed class SceneObject
     /// changed (a collider then finds the rigid body it now belongs to).</summary>
     private void NotifyHierarchyChanged()
     {
-        foreach (var c in Components.ToArray())
+        var loop = Loop;
+        if (Components.Count > 0)
         {
-            if (c.Live && !c.IsDestroyed)
+            var components = loop?.ComponentLists.RentCopy(Components) ?? new List<Component>(Components);
+            foreach (var c in components)
             {
-                c.HierarchyChanged();
+                if (c.Live && !c.IsDestroyed)
+                {
+                    c.HierarchyChanged();
+                }
             }
+
+            loop?.ComponentLists.Return(components);
         }
 
-        foreach (var child in transform.Children.ToArray())
+        if (transform.ChildCount > 0)
         {
-            child.SceneObject.NotifyHierarchyChanged();
+            var children = loop?.TransformLists.RentCopy(transform.ChildList) ?? new List<Transform>(transform.ChildList);
+            foreach (var child in children)
+            {
+                child.SceneObject.NotifyHierarchyChanged();
+            }
+
+            loop?.TransformLists.Return(children);
         }
     }
 
     internal void AssignScene(Scene? scene)
     {
         Scene = scene;
-        foreach (var child in transform.Children)
+        foreach (var child in transform.ChildList)
         {
             child.SceneObject.AssignScene(scene);
         }
@@ -401,9 +418,15 @@ public sealed class SceneObject
 
         ActiveInHierarchyState = should;
         Loop!.ObjectActivityChanged(this, should);
-        foreach (var child in transform.Children.ToArray())
+        if (transform.ChildCount > 0)
         {
-            child.SceneObject.RefreshActivity();
+            var children = Loop.TransformLists.RentCopy(transform.ChildList);
+            foreach (var child in children)
+            {
+                child.SceneObject.RefreshActivity();
+            }
+
+            Loop.TransformLists.Return(children);
         }
     }
 
@@ -434,6 +457,15 @@ public sealed class SceneObject
 
     internal void SetSurvives(bool value) => SurvivesSceneChange = value;
 
+    /// <summary>Hands this destroyed object's component list to the loop; the object then
+    /// reads as having none.</summary>
+    internal List<Component>? TakeComponentList()
+    {
+        var list = Components;
+        Components = NoComponents;
+        return ReferenceEquals(list, NoComponents) ? null : list;
+    }
+
     private void CollectInChildren<T>(List<T> list, bool includeInactive)
         where T : class
     {
@@ -451,7 +483,7 @@ public sealed class SceneObject
             }
         }
 
-        foreach (var child in transform.Children)
+        foreach (var child in transform.ChildList)
         {
             child.SceneObject.CollectInChildren(list, includeInactive);
         }
@@ -459,7 +491,7 @@ public sealed class SceneObject
 
     private void DestroyTemplate()
     {
-        foreach (var child in transform.Children.ToArray())
+        foreach (var child in transform.ChildList.ToArray())
         {
             child.SceneObject.DestroyTemplate();
         }

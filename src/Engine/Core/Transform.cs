@@ -9,7 +9,11 @@ namespace Lightcaster.Engine.Core;
 /// </summary>
 public sealed class Transform
 {
-    private readonly List<Transform> children = new();
+    /// <summary>Shared by every transform without children; never added to.</summary>
+    private static readonly List<Transform> NoChildren = new();
+
+    // Made on the first child (most objects are leaves) and handed back to the loop on destruction.
+    private List<Transform>? children;
     private Vector3 localPosition;
     private Quaternion localRotation = Quaternion.Identity;
     private Vector3 localScale = Vector3.One;
@@ -24,9 +28,13 @@ public sealed class Transform
 
     public Transform? Parent { get; private set; }
 
-    public IReadOnlyList<Transform> Children => children;
+    public IReadOnlyList<Transform> Children => ChildList;
 
-    public int ChildCount => children.Count;
+    public int ChildCount => children?.Count ?? 0;
+
+    /// <summary>The children as the engine walks them (a concrete list, so no boxed enumerator);
+    /// not to be changed through.</summary>
+    internal List<Transform> ChildList => children ?? NoChildren;
 
     /// <summary>Bumped on every change of this transform or an ancestor; renderers cache on it.
     /// Reading it brings the world pose up to date, so that a later change of an ancestor finds
@@ -44,7 +52,7 @@ public sealed class Transform
         }
     }
 
-    public Transform GetChild(int index) => children[index];
+    public Transform GetChild(int index) => ChildList[index];
 
     public Vector3 LocalPosition
     {
@@ -243,9 +251,9 @@ public sealed class Transform
         var position = Position;
         var rotation = Rotation;
         var scale = LossyScale;
-        Parent?.children.Remove(this);
+        Parent?.children?.Remove(this);
         Parent = parent;
-        parent?.children.Add(this);
+        parent?.AddChild(this);
         if (keepWorldPose)
         {
             var parentScale = parent?.LossyScale ?? Vector3.One;
@@ -272,7 +280,7 @@ public sealed class Transform
         foreach (var part in path.Split('/'))
         {
             Transform? next = null;
-            foreach (var child in current.children)
+            foreach (var child in current.ChildList)
             {
                 if (child.SceneObject.Name == part)
                 {
@@ -314,9 +322,30 @@ public sealed class Transform
 
     internal void DetachFromParentForDestroy()
     {
-        Parent?.children.Remove(this);
+        Parent?.children?.Remove(this);
         Parent = null;
     }
+
+    /// <summary>Room for <paramref name="count"/> children, for a spawn that knows how many come.</summary>
+    internal void ReserveChildren(int count)
+    {
+        if (count > 0)
+        {
+            (children ??= RentList()).EnsureCapacity(count);
+        }
+    }
+
+    /// <summary>Gives the child list back to the loop once this object is destroyed; the
+    /// transform then reads as childless.</summary>
+    internal void RecycleChildList(ListRecycler<Transform> recycler)
+    {
+        recycler.Return(children);
+        children = null;
+    }
+
+    private void AddChild(Transform child) => (children ??= RentList()).Add(child);
+
+    private List<Transform> RentList() => SceneObject.Loop?.TransformLists.Rent() ?? new List<Transform>();
 
     private void ApplyRotation(Quaternion delta, bool worldSpace)
     {
@@ -341,6 +370,11 @@ public sealed class Transform
         }
 
         dirty = true;
+        if (children is null)
+        {
+            return;
+        }
+
         foreach (var child in children)
         {
             child.MarkDirty();

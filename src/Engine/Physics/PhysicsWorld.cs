@@ -29,6 +29,9 @@ public sealed partial class PhysicsWorld : IPhysicsStepper, IDisposable
     private readonly List<Collider> statics = new();
     private readonly List<Collider> probes = new();
     private readonly List<Collider> movedStatics = new();
+    private readonly List<RigidBody> movedBodies = new();
+    private readonly List<Jitter2.LinearMath.JBoundingBox> moverBoxes = new();
+    private int stepCount;
     private readonly HashSet<Collider> pendingRebuilds = new();
     private readonly List<PhysicsEvent> stepEvents = new();
     private readonly uint[] layerMasks = Enumerable.Repeat(uint.MaxValue, 32).ToArray();
@@ -74,6 +77,10 @@ public sealed partial class PhysicsWorld : IPhysicsStepper, IDisposable
     /// <summary>A kinematic body whose transform moved further than this between two steps is
     /// teleported instead of being driven there.</summary>
     public float KinematicTeleportDistance { get; set; } = 2f;
+
+    /// <summary>Every trigger queries the tree every step, never keeping a still trigger's pairs
+    /// without one: the reference the shortcut is checked against.</summary>
+    internal bool QueryEveryProbe { get; set; }
 
     public int BodyCount => bodies.Count;
 
@@ -121,6 +128,8 @@ public sealed partial class PhysicsWorld : IPhysicsStepper, IDisposable
         }
 
         PlaceStatics();
+        stepCount++;
+        movedBodies.Clear();
         foreach (var body in bodies)
         {
             PrepareBody(body, dt);
@@ -133,7 +142,7 @@ public sealed partial class PhysicsWorld : IPhysicsStepper, IDisposable
             WriteBack(body);
         }
 
-        overlaps.Run(world.DynamicTree, probes, stepEvents);
+        overlaps.Run(world.DynamicTree, probes, stepEvents, QueryEveryProbe ? null : GatherMovers());
         foreach (var c in movedStatics)
         {
             c.MovedSinceStep = false;

@@ -46,6 +46,9 @@ public sealed partial class RigidBody : Component
     /// <summary>Asleep and not moved by script when this step began (the solver may not wake a
     /// body that script moves).</summary>
     internal bool StillAtStepStart;
+
+    /// <summary>The world's step count when this body was last listed as moving.</summary>
+    internal int MoverStep;
     internal Vector3 PendingForce;
     internal Vector3 PendingAcceleration;
     internal Vector3 PendingTorque;
