@@ -33,9 +33,9 @@ public class RecyclingTests
         foreach (var copy in next)
         {
             Assert.Equal(new[] { typeof(Launcher), typeof(Recorder) }, copy.GetComponents<Component>().Select(c => c.GetType()));
-            Assert.Equal(new[] { "Muzzle", "Spent" }, copy.Transform.Children.Select(c => c.SceneObject.Name));
+            Assert.Equal(["Muzzle", "Spent"], copy.Transform.Children.Select(c => c.SceneObject.Name));
             var muzzle = copy.Transform.Find("Muzzle")!;
-            Assert.Equal(new[] { "Tip" }, muzzle.Children.Select(c => c.SceneObject.Name));
+            Assert.Equal(["Tip"], muzzle.Children.Select(c => c.SceneObject.Name));
             Assert.Empty(muzzle.Find("Tip")!.Children);
             var all = copy.GetComponentsInChildren<Component>(includeInactive: true);
             Assert.Equal(4, all.Count);
@@ -45,7 +45,7 @@ public class RecyclingTests
         }
 
         loop.RunFrame(1f / 60f);
-        Assert.All(next, copy => Assert.Equal(new[] { "shot.create", "shot.enabled", "shot.first" }, Journal(copy).Take(3)));
+        Assert.All(next, copy => Assert.Equal(["shot.create", "shot.enabled", "shot.first"], Journal(copy).Take(3)));
         Assert.All(next, copy => Assert.Single(Journal(copy), e => e == "shot.frame"));
     }
 
@@ -87,7 +87,7 @@ public class RecyclingTests
     {
         var template = SceneObject.CreateTemplate("Shot");
         var muzzle = new SceneObject("Muzzle", template);
-        new SceneObject("Tip", muzzle);
+        _ = new SceneObject("Tip", muzzle);
         var spent = new SceneObject("Spent", template);
         spent.SetActive(false);
         spent.AddComponent<Glow>();
