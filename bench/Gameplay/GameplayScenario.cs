@@ -141,7 +141,7 @@ public sealed class GameplayScenario : IBenchScenario
     {
         using var world = new GameplayWorld(factor);
         var prefix = $"x{factor}";
-        for (var i = 0; i < 600 && !GameplayWorld.LevelRunning; i++)
+        for (var i = 0; i < 600 && !world.LevelRunning; i++)
         {
             Run(world, 1);
         }
@@ -182,7 +182,7 @@ public sealed class GameplayScenario : IBenchScenario
             MeasureFrame(world.Loop, samples);
             if (f % 60 == 0)
             {
-                enemies += GameplayWorld.Enemies;
+                enemies += world.Enemies;
             }
         }
 
@@ -200,7 +200,7 @@ public sealed class GameplayScenario : IBenchScenario
             .Add($"{prefix}BytesMedianFrame", samples.MedianBytesPerFrame, "B")
             .Add($"{prefix}SpawnFrames", samples.SpawnFrames, "count")
             .Add($"{prefix}ProgressGained", UImanager.targetacheved - progress, "count")
-            .Add($"{prefix}LevelStillRunning", GameplayWorld.LevelRunning ? 1 : 0, "flag");
+            .Add($"{prefix}LevelStillRunning", world.LevelRunning ? 1 : 0, "flag");
     }
 
     private static double Ms(long ticks) => ticks * 1000.0 / Stopwatch.Frequency;

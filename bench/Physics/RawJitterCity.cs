@@ -26,11 +26,11 @@ internal sealed class RawJitterCity : IDisposable
     private readonly World world = new() { SubstepCount = 2 };
     private readonly List<Carrier> carriers = new();
 
-    public RawJitterCity(float dt)
+    public RawJitterCity(GameLoop loop, float dt)
     {
         world.Gravity = new Jitter2.LinearMath.JVector(0f, -9.81f, 0f);
         world.BroadPhaseFilter = new NoTriggerPairs();
-        foreach (var collider in SceneObject.FindAll<Collider>())
+        foreach (var collider in loop.FindAll<Collider>())
         {
             if (ShapeOf(collider) is not { } shape)
             {

@@ -33,14 +33,14 @@ public sealed class PhysicsScenario : IBenchScenario
         var settledSteps = settings.Quick ? 60 : 500;
         using var loop = new GameLoop(seed: 11);
         PhysicsCity.Build(loop, Buildings, Bodies, Triggers);
-        foreach (var body in SceneObject.FindAll<RigidBody>())
+        foreach (var body in loop.FindAll<RigidBody>())
         {
             body.SceneObject.AddComponent<Counter>();
         }
 
         var world = loop.Services.Get<PhysicsWorld>();
         var dt = loop.Clock.FixedDeltaTime;
-        using var raw = new RawJitterCity(dt);
+        using var raw = new RawJitterCity(loop, dt);
         var stepper = new TimedStepper(loop.Physics!);
         loop.Physics = stepper;
         loop.RunFrame(dt); // first frame: first-frame calls and one step, outside the spans
@@ -54,7 +54,7 @@ public sealed class PhysicsScenario : IBenchScenario
             raw.Step(dt);
         }
 
-        var sleeping = SceneObject.FindAll<RigidBody>().Count(b => b.IsSleeping);
+        var sleeping = loop.FindAll<RigidBody>().Count(b => b.IsSleeping);
         var rawAwake = raw.AwakeBodies;
         var settled = Measure(loop, stepper, raw, settledSteps, out var bytesPerStep, out var rawSettled, out var stepSettled);
 

@@ -28,7 +28,7 @@ public sealed class RecorderScenario : IBenchScenario
         }
 
         using var world = new GameplayWorld(1);
-        for (var i = 0; i < 600 && !GameplayWorld.LevelRunning; i++)
+        for (var i = 0; i < 600 && !world.LevelRunning; i++)
         {
             GameplayScenario.Run(world, 1);
         }
@@ -87,7 +87,7 @@ public sealed class RecorderScenario : IBenchScenario
         result.Add("recorderAllocPerFrame", (double)shadowBytes / shadowFrames, "B (its 64 KB chunks spread over all frames)");
         result.Add("recorderFramesThatAllocated", allocatingFrames, $"of {shadowFrames}");
         result.Add("recorderMemoryPerFrame", (double)shadow.JournalBytes / shadow.FrameCount, "B in memory");
-        result.Add("levelStillRunning", GameplayWorld.LevelRunning ? 1 : 0, "flag");
+        result.Add("levelStillRunning", world.LevelRunning ? 1 : 0, "flag");
         DiskBytes(shadow, result);
         return result.Add("load1mAfter", MachineLoad.OneMinute(), "load");
     }

@@ -76,7 +76,7 @@ public sealed class SpawnScenario : IBenchScenario
         var start = Stopwatch.GetTimestamp();
         for (var i = 0; i < spawned.Length; i++)
         {
-            spawned[i] = Spawning.Spawn(template, new Vector3(i, 1f, 0f), rotation);
+            spawned[i] = loop.Spawn(template, new Vector3(i, 1f, 0f), rotation);
         }
 
         var spawnSeconds = Stopwatch.GetElapsedTime(start).TotalSeconds;

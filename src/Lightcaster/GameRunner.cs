@@ -98,7 +98,7 @@ public static class GameRunner
 
         if (start == Game.Content.Gameplay.MissionGamePlayScene.Name || options.Mode is not null || options.Level is not null)
         {
-            Game.Frontend.LevelLaunch.Apply(options.Mode, options.Level);
+            Game.Frontend.LevelLaunch.Apply(Engine.Storage.PreferenceStore.Of(loop), options.Mode, options.Level);
         }
 
         // Every run starts in the start-up scene, which then opens the chosen scene.

@@ -64,7 +64,8 @@ public sealed class SceneObject
     /// <summary>Objects marked so (by their root) stay alive when another scene is loaded.</summary>
     public bool SurvivesSceneChange { get; private set; }
 
-    internal GameLoop? Loop { get; private set; }
+    /// <summary>The loop this object lives in; null for a template.</summary>
+    public GameLoop? Loop { get; private set; }
 
     public string Name
     {
@@ -308,25 +309,6 @@ public sealed class SceneObject
 
         Loop.QueueDestroy(this, delay);
     }
-
-    // ---- lookups ---------------------------------------------------------------------
-
-    /// <summary>The first active object with the tag, or null.</summary>
-    public static SceneObject? FindWithTag(string tag) => GameLoop.Current.Lookup.FirstWithTag(tag);
-
-    /// <summary>Every active object with the tag, in creation order.</summary>
-    public static List<SceneObject> FindAllWithTag(string tag) => GameLoop.Current.Lookup.AllWithTag(tag);
-
-    /// <summary>The first active object with the name, or null.</summary>
-    public static SceneObject? Find(string name) => GameLoop.Current.Lookup.FirstNamed(name);
-
-    /// <summary>The first component of the type on an active object, or null.</summary>
-    public static T? FindFirst<T>()
-        where T : class => GameLoop.Current.Lookup.FirstComponent<T>();
-
-    /// <summary>Every component of the type on active objects.</summary>
-    public static List<T> FindAll<T>()
-        where T : class => GameLoop.Current.Lookup.AllComponents<T>();
 
     public override string ToString() => IsDestroyed ? $"{name} (destroyed)" : name;
 

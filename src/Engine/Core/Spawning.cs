@@ -9,7 +9,7 @@ namespace Lightcaster.Engine.Core;
 /// inside the copied hierarchy is redirected to the copy. The copy is created and enabled
 /// only once it is complete.
 /// </summary>
-public static class Spawning
+internal static class Spawning
 {
     [ThreadStatic]
     private static Dictionary<object, object>? pooledMap;
@@ -17,24 +17,26 @@ public static class Spawning
     [ThreadStatic]
     private static List<(Component From, Component To)>? pooledPairs;
 
-    public static SceneObject Spawn(SceneObject original, Vector3 position, Quaternion rotation, Transform? parent = null) =>
-        Copy(original, parent, keepLocalPose: false, position, rotation, null, out _);
+    /// <summary>Copies at <paramref name="position"/> and <paramref name="rotation"/> (under <paramref name="parent"/> if given).</summary>
+    public static SceneObject Spawn(GameLoop loop, SceneObject original, Vector3 position, Quaternion rotation, Transform? parent = null) =>
+        Copy(loop, original, parent, keepLocalPose: false, position, rotation, null, out _);
 
     /// <summary>Copies with the original's local pose (under <paramref name="parent"/> if given).</summary>
-    public static SceneObject Spawn(SceneObject original, Transform? parent = null) =>
-        Copy(original, parent, keepLocalPose: true, default, default, null, out _);
+    public static SceneObject Spawn(GameLoop loop, SceneObject original, Transform? parent = null) =>
+        Copy(loop, original, parent, keepLocalPose: true, default, default, null, out _);
 
     /// <summary>Spawns the object of <paramref name="component"/> and returns the copy's matching component.</summary>
-    public static T Spawn<T>(T component, Vector3 position, Quaternion rotation, Transform? parent = null)
+    public static T Spawn<T>(GameLoop loop, T component, Vector3 position, Quaternion rotation, Transform? parent = null)
         where T : Component
     {
-        Copy(component.SceneObject, parent, keepLocalPose: false, position, rotation, component, out var copy);
+        Copy(loop, component.SceneObject, parent, keepLocalPose: false, position, rotation, component, out var copy);
         return (T)copy!;
     }
 
     /// <summary>Copies <paramref name="original"/> in a held build; <paramref name="wanted"/>, a
     /// component of the original, comes back as its copy.</summary>
     private static SceneObject Copy(
+        GameLoop loop,
         SceneObject original,
         Transform? parent,
         bool keepLocalPose,
@@ -44,10 +46,8 @@ public static class Spawning
         out Component? wantedCopy)
     {
         original.ThrowIfDestroyed();
-        var loop = GameLoop.Current;
-
         // No game code runs while a copy is made (creation waits for the end of the held
-        // build), so one map and pair list serve every spawn; a nested spawn would find the
+        // build), so one map and pair list per thread serve every spawn; a nested spawn would find the
         // pool empty and make its own.
         var map = pooledMap ?? new Dictionary<object, object>(ReferenceEqualityComparer.Instance);
         var pairs = pooledPairs ?? new List<(Component From, Component To)>();
@@ -57,7 +57,7 @@ public static class Spawning
         loop.BeginHeld();
         try
         {
-            root = CopyNode(original, parent?.SceneObject, map, pairs);
+            root = CopyNode(loop, original, parent?.SceneObject, map, pairs);
             foreach (var (from, to) in pairs)
             {
                 FieldPlan.For(from.GetType()).Copy(from, to, map);
@@ -85,6 +85,7 @@ public static class Spawning
     }
 
     private static SceneObject CopyNode(
+        GameLoop loop,
         SceneObject original,
         SceneObject? parent,
         Dictionary<object, object> map,
@@ -94,7 +95,7 @@ public static class Spawning
         copy.SetTagSilently(original.RawTag);
         if (copy.RawTag != Tags.Untagged)
         {
-            GameLoop.Current.Retag(copy, Tags.Untagged);
+            loop.Retag(copy, Tags.Untagged);
         }
 
         copy.SetLayerSilently(original.RawLayer);
@@ -123,7 +124,7 @@ public static class Spawning
 
         foreach (var child in from.ChildList)
         {
-            CopyNode(child.SceneObject, copy, map, pairs);
+            CopyNode(loop, child.SceneObject, copy, map, pairs);
         }
 
         return copy;

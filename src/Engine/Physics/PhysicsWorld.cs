@@ -57,8 +57,8 @@ public sealed partial class PhysicsWorld : IPhysicsStepper, IDisposable
     /// <summary>The world of <paramref name="loop"/>, made and hooked into the loop on first use.</summary>
     public static PhysicsWorld Of(GameLoop loop) => loop.Services.GetOrAdd(loop, static l => new PhysicsWorld(l));
 
-    /// <summary>The world of the running loop, or null when nothing physical exists yet.</summary>
-    public static PhysicsWorld? FindCurrent() => GameLoop.HasCurrent ? GameLoop.Current.Services.Find<PhysicsWorld>() : null;
+    /// <summary>The world of <paramref name="loop"/>, or null when nothing physical exists there yet.</summary>
+    public static PhysicsWorld? Find(GameLoop loop) => loop.Services.Find<PhysicsWorld>();
 
     /// <summary>Gravity in m/s², (0, -9.81, 0) unless changed.</summary>
     public Vector3 Gravity

@@ -57,7 +57,7 @@ internal sealed class CombatPilot
     public bool Fly(GameLoop loop)
     {
         var input = loop.Input;
-        var hero = SceneObject.FindWithTag(Tags.Player);
+        var hero = loop.FindWithTag(Tags.Player);
         var view = Camera.Main?.Transform;
         if (hero is null || view is null)
         {
@@ -65,7 +65,7 @@ internal sealed class CombatPilot
             return false;
         }
 
-        scan.Refresh();
+        scan.Refresh(loop);
         var now = loop.Clock.Time;
         var heroAt = hero.Transform.Position;
         var forward = Direction(view.Forward);

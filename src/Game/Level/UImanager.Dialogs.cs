@@ -234,7 +234,7 @@ public sealed partial class UImanager
     }
 
     /// <summary>The reward of this completion: whole seconds left plus twice the target.</summary>
-    private static int LevelReward() =>
+    private int LevelReward() =>
         unchecked((int)leveltime + (2 * LevelHandler.instance!.LevelScore[Prefs.CurrentLevel]));
 
     private WeaponLauncher? Launcher() => AimTargetLocker!.GetComponent<WeaponLauncher>();

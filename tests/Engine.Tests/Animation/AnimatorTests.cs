@@ -184,7 +184,7 @@ public class AnimatorTests
         anim.SetBool("IsRun", true);
         anim.Play("Run");
 
-        var copy = Spawning.Spawn(anim, Vector3.Zero, Quaternion.Identity);
+        var copy = loop.Spawn(anim, Vector3.Zero, Quaternion.Identity);
 
         Assert.Same(anim.Controller, copy.Controller);
         Assert.False(copy.GetBool("IsRun"));

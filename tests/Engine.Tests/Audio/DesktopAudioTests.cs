@@ -27,11 +27,11 @@ public class DesktopAudioTests
             speaker.PlayOneShot(click);
             speaker.PlayOneShot(AudioClips.Get(AudioClips.Zap), 0.5f);
             loop.RunFrames(5);
-            AudioListener.Pause = true;
+            AudioSystem.Of(loop).Listener.Pause = true;
             speaker.PlayOneShot(click);
             loop.RunFrames(2);
-            AudioListener.Pause = false;
-            AudioListener.MasterVolume = 0.4f;
+            AudioSystem.Of(loop).Listener.Pause = false;
+            AudioSystem.Of(loop).Listener.MasterVolume = 0.4f;
             speaker.Volume = 0.2f;
             speaker.Mute = true;
             loop.RunFrames(30);

@@ -213,7 +213,7 @@ public class LifecycleTests
             var recorder = hero.AddComponent<Recorder>();
             recorder.Journal = journal;
             recorder.Label = "hero";
-            recorder.Hook = (_, callback) => sawPartner |= callback == "create" && SceneObject.Find("partner") is not null;
+            recorder.Hook = (_, callback) => sawPartner |= callback == "create" && loop.Find("partner") is not null;
             _ = new SceneObject("partner");
         });
 

@@ -13,14 +13,14 @@ public class RecyclingTests
     {
         using var loop = new GameLoop();
         var template = BuildShot();
-        var first = Spawning.Spawn(template, Vector3.Zero, Quaternion.Identity);
+        var first = loop.Spawn(template, Vector3.Zero, Quaternion.Identity);
         var firstMuzzle = first.Transform.Find("Muzzle")!;
         var firstGlow = firstMuzzle.SceneObject.GetComponent<Glow>()!;
         var firstLauncher = first.GetComponent<Launcher>()!;
         first.Destroy();
         loop.RunFrame(1f / 60f);
 
-        var next = Enumerable.Range(0, 3).Select(_ => Spawning.Spawn(template, Vector3.Zero, Quaternion.Identity)).ToList();
+        var next = Enumerable.Range(0, 3).Select(_ => loop.Spawn(template, Vector3.Zero, Quaternion.Identity)).ToList();
 
         Assert.True(first.IsMissing());
         Assert.True(firstLauncher.IsMissing());
@@ -55,12 +55,12 @@ public class RecyclingTests
         using var loop = new GameLoop();
         var template = BuildShot();
         SceneObject? replacement = null;
-        var old = Spawning.Spawn(template, Vector3.Zero, Quaternion.Identity);
+        var old = loop.Spawn(template, Vector3.Zero, Quaternion.Identity);
         old.GetComponent<Recorder>()!.Hook = (_, callback) =>
         {
             if (callback == "destroyed" && replacement is null)
             {
-                replacement = Spawning.Spawn(template, Vector3.One, Quaternion.Identity);
+                replacement = loop.Spawn(template, Vector3.One, Quaternion.Identity);
             }
         };
         var oldTip = old.Transform.Find("Muzzle/Tip")!;

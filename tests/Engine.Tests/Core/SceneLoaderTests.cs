@@ -17,7 +17,7 @@ public class SceneLoaderTests
         var scene = loop.Scenes.ActiveScene;
         Assert.Equal(("arena", 1), (scene.Name, scene.BuildIndex));
         Assert.Equal(["menu", "arena"], loop.Scenes.RegisteredNames);
-        var marker = SceneObject.Find("arena-marker")!;
+        var marker = loop.Find("arena-marker")!;
         Assert.Same(scene, marker.Scene);
         Assert.Same(scene, marker.Transform.GetChild(0).SceneObject.Scene);
     }
@@ -47,7 +47,7 @@ public class SceneLoaderTests
             };
         });
         loop.Scenes.LoadNow("arena");
-        var fighter = SceneObject.Find("fighter")!;
+        var fighter = loop.Find("fighter")!;
 
         loop.RunFrame(1f / 60f);
 
@@ -55,7 +55,7 @@ public class SceneLoaderTests
         Assert.Equal("menu", loop.Scenes.ActiveScene.Name);
         Assert.Equal(["old.create", "old.enabled", "old.first", "old.frame", "old.after", "old.disabled", "old.destroyed"], journal);
         Assert.True(fighter.IsDestroyed);
-        Assert.NotNull(SceneObject.Find("menu-marker"));
+        Assert.NotNull(loop.Find("menu-marker"));
     }
 
     [Fact]
@@ -64,13 +64,13 @@ public class SceneLoaderTests
         using var loop = new GameLoop();
         Register(loop, "arena");
         loop.Scenes.LoadNow("arena");
-        var before = SceneObject.Find("arena-marker")!;
+        var before = loop.Find("arena-marker")!;
         var loads = loop.Scenes.LoadCount;
 
         Assert.True(loop.Scenes.ReloadActive());
         loop.RunFrame(1f / 60f);
 
-        var after = SceneObject.Find("arena-marker");
+        var after = loop.Find("arena-marker");
         Assert.True(before.IsDestroyed);
         Assert.NotNull(after);
         Assert.NotSame(before, after);
@@ -106,8 +106,8 @@ public class SceneLoaderTests
         Assert.True(op.IsDone);
         Assert.Equal(1f, op.Progress);
         Assert.Equal("arena", loop.Scenes.ActiveScene.Name);
-        Assert.NotNull(SceneObject.Find("arena-marker"));
-        Assert.Null(SceneObject.Find("menu-marker"));
+        Assert.NotNull(loop.Find("arena-marker"));
+        Assert.Null(loop.Find("menu-marker"));
     }
 
     [Fact]

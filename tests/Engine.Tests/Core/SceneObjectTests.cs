@@ -120,17 +120,17 @@ public class SceneObjectTests
         var other = new SceneObject("Drone") { Tag = "Enemy" };
         var otherIdle = other.AddComponent<IdleMarker>();
 
-        Assert.Same(late, SceneObject.FindWithTag("Enemy"));
-        Assert.Same(early, SceneObject.Find("Soldier"));
-        Assert.Same(lateIdle, SceneObject.FindFirst<Idle>());
-        Assert.Equal(new Idle[] { lateIdle, otherIdle }, SceneObject.FindAll<Idle>());
+        Assert.Same(late, loop.FindWithTag("Enemy"));
+        Assert.Same(early, loop.Find("Soldier"));
+        Assert.Same(lateIdle, loop.FindFirst<Idle>());
+        Assert.Equal(new Idle[] { lateIdle, otherIdle }, loop.FindAll<Idle>());
 
         // A tag given later still ranks by creation, not by when the tag was set.
         early.Tag = "Enemy";
-        Assert.Same(early, SceneObject.FindWithTag("Enemy"));
-        Assert.Equal(new[] { early, late, other }, SceneObject.FindAllWithTag("Enemy"));
-        Assert.Null(SceneObject.FindWithTag("Boss"));
-        Assert.Null(SceneObject.Find("Turret"));
+        Assert.Same(early, loop.FindWithTag("Enemy"));
+        Assert.Equal(new[] { early, late, other }, loop.FindAllWithTag("Enemy"));
+        Assert.Null(loop.FindWithTag("Boss"));
+        Assert.Null(loop.Find("Turret"));
     }
 
     [Fact]
@@ -143,14 +143,14 @@ public class SceneObjectTests
 
         parent.Destroy();
         Assert.False(parent.IsDestroyed);
-        Assert.Same(parent, SceneObject.FindWithTag("Enemy"));
+        Assert.Same(parent, loop.FindWithTag("Enemy"));
 
         loop.RunFrame(1f / 60f);
         Assert.True(parent.IsDestroyed);
         Assert.True(child.IsDestroyed);
         Assert.True(component.IsDestroyed);
-        Assert.Null(SceneObject.FindWithTag("Enemy"));
-        Assert.Null(SceneObject.FindFirst<Idle>());
+        Assert.Null(loop.FindWithTag("Enemy"));
+        Assert.Null(loop.FindFirst<Idle>());
     }
 
     [Fact]
@@ -166,10 +166,10 @@ public class SceneObjectTests
         var fresh = new SceneObject("e6") { Tag = "Enemy" };
         enemies[1].Destroy();
 
-        Assert.Equal(["e1", "e2", "e4", "e5", "e6"], SceneObject.FindAllWithTag("Enemy").Select(o => o.Name));
+        Assert.Equal(["e1", "e2", "e4", "e5", "e6"], loop.FindAllWithTag("Enemy").Select(o => o.Name));
         loop.RunFrame(1f / 60f);
-        Assert.Equal(["e2", "e4", "e5", "e6"], SceneObject.FindAllWithTag("Enemy").Select(o => o.Name));
-        Assert.Same(enemies[2], SceneObject.FindWithTag("Enemy"));
+        Assert.Equal(["e2", "e4", "e5", "e6"], loop.FindAllWithTag("Enemy").Select(o => o.Name));
+        Assert.Same(enemies[2], loop.FindWithTag("Enemy"));
         Assert.Equal(4, loop.Lookup.Count);
         Assert.Equal(new[] { enemies[2], enemies[4], enemies[5], fresh }, loop.Lookup.All());
     }

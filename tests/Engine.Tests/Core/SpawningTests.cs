@@ -12,7 +12,7 @@ public class SpawningTests
         using var loop = new GameLoop();
         var (template, launcher, owner) = BuildShot();
 
-        var copy = Spawning.Spawn(template, Vector3.Zero, Quaternion.Identity);
+        var copy = loop.Spawn(template, Vector3.Zero, Quaternion.Identity);
 
         var copied = copy.GetComponent<Launcher>()!;
         var muzzle = copy.Transform.Find("Muzzle")!;
@@ -39,7 +39,7 @@ public class SpawningTests
         using var loop = new GameLoop();
         var (template, _, _) = BuildShot();
 
-        var copies = Enumerable.Range(0, 3).Select(_ => Spawning.Spawn(template, Vector3.Zero, Quaternion.Identity)).ToList();
+        var copies = Enumerable.Range(0, 3).Select(_ => loop.Spawn(template, Vector3.Zero, Quaternion.Identity)).ToList();
 
         foreach (var copy in copies)
         {
@@ -57,7 +57,7 @@ public class SpawningTests
         using var loop = new GameLoop();
         var (template, launcher, _) = BuildShot();
 
-        var copied = Spawning.Spawn(template, Vector3.Zero, Quaternion.Identity).GetComponent<Launcher>()!;
+        var copied = loop.Spawn(template, Vector3.Zero, Quaternion.Identity).GetComponent<Launcher>()!;
         copied.Curve[0] = 99f;
         copied.Route.Clear();
         copied.Sockets[1] = null;
@@ -73,7 +73,7 @@ public class SpawningTests
         using var loop = new GameLoop();
         var (template, launcher, owner) = BuildShot();
 
-        var copy = Spawning.Spawn(template, Vector3.Zero, Quaternion.Identity);
+        var copy = loop.Spawn(template, Vector3.Zero, Quaternion.Identity);
 
         var copied = copy.GetComponent<Launcher>()!;
         Assert.NotSame(launcher.Spares, copied.Spares);
@@ -89,7 +89,7 @@ public class SpawningTests
         launcher.History.Add(2);
         launcher.Configure(newDamage: 12f, newHeat: 8f);
 
-        var copied = Spawning.Spawn(template, Vector3.Zero, Quaternion.Identity).GetComponent<Launcher>()!;
+        var copied = loop.Spawn(template, Vector3.Zero, Quaternion.Identity).GetComponent<Launcher>()!;
 
         Assert.Equal(3, copied.Hits);
         Assert.Equal([1], copied.History);
@@ -103,12 +103,12 @@ public class SpawningTests
         using var loop = new GameLoop();
         var (template, launcher, _) = BuildShot();
 
-        var copy = Spawning.Spawn(template, Vector3.Zero, Quaternion.Identity);
+        var copy = loop.Spawn(template, Vector3.Zero, Quaternion.Identity);
 
         Assert.Equal("", launcher.SeenAtCreation);
         Assert.Equal("Muzzle True 42", copy.GetComponent<Launcher>()!.SeenAtCreation);
         Assert.True(copy.ActiveInHierarchy);
-        Assert.Same(copy, SceneObject.FindWithTag("Projectile"));
+        Assert.Same(copy, loop.FindWithTag("Projectile"));
     }
 
     [Fact]
@@ -121,8 +121,8 @@ public class SpawningTests
         Assert.True(template.IsTemplate);
         Assert.False(template.ActiveInHierarchy);
         Assert.Equal("", launcher.SeenAtCreation);
-        Assert.Null(SceneObject.FindWithTag("Projectile"));
-        Assert.Null(SceneObject.FindFirst<Launcher>());
+        Assert.Null(loop.FindWithTag("Projectile"));
+        Assert.Null(loop.FindFirst<Launcher>());
     }
 
     [Fact]
@@ -135,7 +135,7 @@ public class SpawningTests
         rack.Transform.LocalEulerAngles = new Vector3(0, 45, 0);
         var yaw90 = EulerAngles.ToQuaternion(new Vector3(0, 90, 0));
 
-        var copy = Spawning.Spawn(template, new Vector3(1, 2, 3), yaw90, rack.Transform);
+        var copy = loop.Spawn(template, new Vector3(1, 2, 3), yaw90, rack.Transform);
 
         Assert.Same(rack, copy.Parent);
         AssertNear(new Vector3(1, 2, 3), copy.Transform.Position);
@@ -148,12 +148,12 @@ public class SpawningTests
     {
         using var loop = new GameLoop();
         var (template, _, owner) = BuildShot();
-        var live = Spawning.Spawn(template, Vector3.Zero, Quaternion.Identity);
+        var live = loop.Spawn(template, Vector3.Zero, Quaternion.Identity);
         var liveLauncher = live.GetComponent<Launcher>()!;
         liveLauncher.Hits = 50;
         liveLauncher.Speed = 20f;
 
-        var copied = Spawning.Spawn(liveLauncher, new Vector3(0, 0, 9), Quaternion.Identity);
+        var copied = loop.Spawn(liveLauncher, new Vector3(0, 0, 9), Quaternion.Identity);
 
         Assert.NotSame(liveLauncher, copied);
         Assert.NotSame(live, copied.SceneObject);
@@ -167,11 +167,11 @@ public class SpawningTests
     {
         using var loop = new GameLoop();
         var (template, _, _) = BuildShot();
-        var live = Spawning.Spawn(template, Vector3.Zero, Quaternion.Identity);
+        var live = loop.Spawn(template, Vector3.Zero, Quaternion.Identity);
         live.Destroy();
         loop.RunFrame(1f / 60f);
 
-        Assert.Throws<DestroyedObjectException>(() => Spawning.Spawn(live, Vector3.Zero, Quaternion.Identity));
+        Assert.Throws<DestroyedObjectException>(() => loop.Spawn(live, Vector3.Zero, Quaternion.Identity));
     }
 
     private static (SceneObject Template, Launcher Launcher, SceneObject Owner) BuildShot()

@@ -240,7 +240,7 @@ public class ParticleSystemTests
         original.Additive = true;
         original.Bursts = new[] { new ParticleBurst(0f, 12) };
 
-        var copy = Spawning.Spawn(template, new Vector3(0, 0, 5), Quaternion.Identity).GetComponent<ParticleSystem>()!;
+        var copy = loop.Spawn(template, new Vector3(0, 0, 5), Quaternion.Identity).GetComponent<ParticleSystem>()!;
         copy.Bursts[0] = new ParticleBurst(0f, 3);
         loop.RunFrame(0.02f);
 

@@ -220,7 +220,7 @@ public class NavAgentTests
         original.StoppingDistance = 2f;
         original.UpdateRotation = false;
 
-        var copy = Spawning.Spawn(template, NavFixtures.MazeStart, Quaternion.Identity).GetComponent<NavAgent>()!;
+        var copy = loop.Spawn(template, NavFixtures.MazeStart, Quaternion.Identity).GetComponent<NavAgent>()!;
 
         Assert.Equal((7f, 2f, false), (copy.Speed, copy.StoppingDistance, copy.UpdateRotation));
         Assert.False(copy.HasPath);

@@ -98,7 +98,7 @@ public class BodyDrivingTests
         templateBody.Mass = 4f;
         templateBody.UseGravity = false;
 
-        var copy = Spawning.Spawn(template, new Vector3(0, 5, 0), Quaternion.Identity);
+        var copy = loop.Spawn(template, new Vector3(0, 5, 0), Quaternion.Identity);
         var rb = copy.GetComponent<RigidBody>()!;
         Assert.True(rb.IsInWorld);
         Assert.Equal(4f, rb.Mass);

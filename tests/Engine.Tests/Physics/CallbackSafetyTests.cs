@@ -49,7 +49,7 @@ public class CallbackSafetyTests
     {
         using var loop = new GameLoop();
         PhysicsFixture.Ground();
-        var ground = SceneObject.Find("ground")!;
+        var ground = loop.Find("ground")!;
         var groundRecorder = ground.AddComponent<PhysicsRecorder>();
         var (ball, br) = PhysicsFixture.Make<SphereCollider>("ball", new Vector3(0, 0.6f, 0), BodyKind.Dynamic, gravity: true);
         br.OnBegin = c => ball.GetComponent<SphereCollider>()!.Enabled = false;

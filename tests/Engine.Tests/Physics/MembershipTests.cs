@@ -5,7 +5,6 @@ using Lightcaster.Engine.Physics;
 namespace Lightcaster.Engine.Tests.Physics;
 
 // Inside this namespace the bare name would mean the namespace, not the query class.
-using Physics = Lightcaster.Engine.Physics.Physics;
 
 public class MembershipTests
 {
@@ -20,7 +19,7 @@ public class MembershipTests
         loop.Steps(3);
         Assert.Empty(sr.Log);
         Assert.Empty(pr.Log);
-        Assert.Equal(["player"], Physics.OverlapSphere(Vector3.Zero, 1f, includeTriggers: true).Select(c => c.Name));
+        Assert.Equal(["player"], new PhysicsQueries(loop).OverlapSphere(Vector3.Zero, 1f, includeTriggers: true).Select(c => c.Name));
 
         trigger.Enabled = true;
         loop.Steps(1);
@@ -35,17 +34,17 @@ public class MembershipTests
         using var loop = new GameLoop();
         PhysicsFixture.Ground();
         var (crate, cr) = PhysicsFixture.Make<BoxCollider>("crate", new Vector3(0, 0.5f, 0), BodyKind.Dynamic, gravity: true);
-        var (_, gr) = (SceneObject.Find("ground")!, (PhysicsRecorder?)null);
+        var (_, gr) = (loop.Find("ground")!, (PhysicsRecorder?)null);
         var world = PhysicsWorld.Of(loop);
         loop.Steps(5);
         Assert.Equal(["begin:ground"], cr.Kinds);
-        Assert.True(Physics.Raycast(new Vector3(0, 5, 0), -WorldAxes.Up, out var hit));
+        Assert.True(new PhysicsQueries(loop).Raycast(new Vector3(0, 5, 0), -WorldAxes.Up, out var hit));
         Assert.Equal("crate", hit.SceneObject.Name);
         Assert.Equal(1, world.BodyCount);
 
         crate.SetActive(false);
         Assert.Equal(0, world.BodyCount);
-        Assert.True(Physics.Raycast(new Vector3(0, 5, 0), -WorldAxes.Up, out hit));
+        Assert.True(new PhysicsQueries(loop).Raycast(new Vector3(0, 5, 0), -WorldAxes.Up, out hit));
         Assert.Equal("ground", hit.SceneObject.Name);
         Assert.Equal(0, world.TouchingPairCount);
 
@@ -53,7 +52,7 @@ public class MembershipTests
         crate.SetActive(true);
         Assert.Equal(1, world.BodyCount);
         loop.Steps(3);
-        Assert.True(Physics.Raycast(new Vector3(3, 5, 0), -WorldAxes.Up, out hit));
+        Assert.True(new PhysicsQueries(loop).Raycast(new Vector3(3, 5, 0), -WorldAxes.Up, out hit));
         Assert.Equal("crate", hit.SceneObject.Name);
         Assert.Equal(["begin:ground", "begin:ground"], cr.Kinds);
         Assert.InRange(crate.Transform.Position.X, 2.99f, 3.01f);
@@ -127,6 +126,6 @@ public class MembershipTests
         Assert.Equal(1, world.ColliderCount);
         Assert.Equal(0, world.TouchingPairCount);
         loop.Steps(10);
-        Assert.True(SceneObject.Find("ball")!.Transform.Position.Y < 4.9f);
+        Assert.True(loop.Find("ball")!.Transform.Position.Y < 4.9f);
     }
 }

@@ -5,7 +5,6 @@ using Lightcaster.Engine.Physics;
 namespace Lightcaster.Engine.Tests.Physics;
 
 // Inside this namespace the bare name would mean the namespace, not the query class.
-using Physics = Lightcaster.Engine.Physics.Physics;
 
 public class StaticWorldTests
 {
@@ -25,7 +24,7 @@ public class StaticWorldTests
         var (ball, rec) = PhysicsFixture.Make<SphereCollider>("ball", new Vector3(3, 2, 3), BodyKind.Dynamic, gravity: true);
         loop.Steps(60);
 
-        Assert.True(Physics.Raycast(new Vector3(6, 5, 6), -WorldAxes.Up, out var top), "top");
+        Assert.True(new PhysicsQueries(loop).Raycast(new Vector3(6, 5, 6), -WorldAxes.Up, out var top), "top");
         Assert.Equal(4f, top.Distance, 3);
         Assert.Equal(["begin:city"], rec.Kinds);
         Assert.Equal(geometry, rec.Contacts[0].OtherCollider);
@@ -34,8 +33,8 @@ public class StaticWorldTests
 
         // The wall turned +45° about Y: its +X end swings toward -Z (left-handed), so a ray along +Z
         // at x = 1 meets it about 1 m sooner than at x = 0.
-        Assert.True(Physics.Raycast(new Vector3(0, 0.5f, -20), Vector3.UnitZ, out var centre));
-        Assert.True(Physics.Raycast(new Vector3(1, 0.5f, -20), Vector3.UnitZ, out var side));
+        Assert.True(new PhysicsQueries(loop).Raycast(new Vector3(0, 0.5f, -20), Vector3.UnitZ, out var centre));
+        Assert.True(new PhysicsQueries(loop).Raycast(new Vector3(1, 0.5f, -20), Vector3.UnitZ, out var side));
         Assert.InRange(centre.Distance - side.Distance, 0.9f, 1.1f);
     }
 
@@ -52,9 +51,9 @@ public class StaticWorldTests
         Vector3[] vertices = [new(-5, 0, -5), new(-5, 0, 5), new(5, 0, 5), new(5, 0, -5)];
         floor.AddComponent<StaticWorld>().AddMesh(vertices, [0, 1, 2, 0, 2, 3]);
 
-        Assert.True(Physics.Raycast(new Vector3(1, 3, 2), -WorldAxes.Up, out var hit));
+        Assert.True(new PhysicsQueries(loop).Raycast(new Vector3(1, 3, 2), -WorldAxes.Up, out var hit));
         Assert.Equal(new Vector3(0, 1, 0), hit.Normal);
-        Assert.False(Physics.Raycast(new Vector3(1, -3, 2), WorldAxes.Up, out _));
+        Assert.False(new PhysicsQueries(loop).Raycast(new Vector3(1, -3, 2), WorldAxes.Up, out _));
 
         var (ball, _) = PhysicsFixture.Make<SphereCollider>("ball", new Vector3(1, 1, 2), BodyKind.Dynamic, gravity: true);
         loop.Steps(60);
@@ -80,16 +79,16 @@ public class StaticWorldTests
         var post = new SceneObject("post");
         var box = post.AddComponent<BoxCollider>();
         post.Transform.Position = new Vector3(0, 0, 10);
-        Assert.True(Physics.Raycast(Vector3.Zero, Vector3.UnitZ, out var hit));
+        Assert.True(new PhysicsQueries(loop).Raycast(Vector3.Zero, Vector3.UnitZ, out var hit));
         Assert.Equal(9.5f, hit.Distance, 3);
 
         box.Size = new Vector3(1, 1, 3);
-        Assert.True(Physics.Raycast(Vector3.Zero, Vector3.UnitZ, out hit));
+        Assert.True(new PhysicsQueries(loop).Raycast(Vector3.Zero, Vector3.UnitZ, out hit));
         Assert.Equal(8.5f, hit.Distance, 3);
 
         post.Transform.LocalScale = new Vector3(1, 1, 2);
         loop.Steps(1);
-        Assert.True(Physics.Raycast(Vector3.Zero, Vector3.UnitZ, out hit));
+        Assert.True(new PhysicsQueries(loop).Raycast(Vector3.Zero, Vector3.UnitZ, out hit));
         Assert.Equal(7f, hit.Distance, 3);
     }
 }

@@ -86,7 +86,7 @@ public class LayoutTests
         label.Content = "7";
         label.FontSize = 50f;
 
-        var copy = Spawning.Spawn(template, ui.Root.Transform);
+        var copy = ui.Loop.Spawn(template, ui.Root.Transform);
 
         Assert.Equal(new ScreenRect(1790f, 10f, 120f, 80f), copy.GetComponent<UiRect>()!.Rect);
         var copiedImage = copy.GetComponent<Image>()!;

@@ -24,8 +24,8 @@ public class BreakablePropTests
         world.Run(2);
         Assert.False(car.ActiveSelf);
         Assert.Equal(TrafficeCarBlast.BlastScore, UImanager.targetacheved);
-        Assert.Equal(1, CombatWorld.Named("Wreck marker"));
-        Assert.Equal(1, CombatWorld.Named("Spark A"));
+        Assert.Equal(1, CombatWorld.Named(world.Loop, "Wreck marker"));
+        Assert.Equal(1, CombatWorld.Named(world.Loop, "Spark A"));
         Assert.Equal(0, world.Vibrations);
         shot.Destroy();
 
@@ -84,9 +84,9 @@ public class BreakablePropTests
         world.Run(2);
 
         Assert.False(drum.IsDestroyed);
-        Assert.Equal(2, CombatWorld.Named("Flame"));
-        Assert.Equal(2, CombatWorld.Named("Blast"));
-        Assert.Contains(SceneObject.FindAll<MarkerTag>(), m => m.SceneObject.Name == "Flame" && m.Transform.Position == at);
+        Assert.Equal(2, CombatWorld.Named(world.Loop, "Flame"));
+        Assert.Equal(2, CombatWorld.Named(world.Loop, "Blast"));
+        Assert.Contains(world.Loop.FindAll<MarkerTag>(), m => m.SceneObject.Name == "Flame" && m.Transform.Position == at);
         Assert.Equal(0, UImanager.targetacheved);
     }
 

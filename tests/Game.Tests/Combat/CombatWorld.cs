@@ -68,7 +68,7 @@ internal sealed class CombatWorld : IDisposable
     public void RunSeconds(float seconds) => game.RunRoundedSeconds(seconds);
 
     /// <summary>A live object that hurts: tagged "fire".</summary>
-    public static SceneObject Fire(Vector3 at)
+    public static SceneObject Fire(GameLoop loop, Vector3 at)
     {
         var fire = new SceneObject("Spell") { Tag = DamageTags.Fire };
         fire.Transform.Position = at;
@@ -76,7 +76,7 @@ internal sealed class CombatWorld : IDisposable
     }
 
     /// <summary>Live objects with this name.</summary>
-    public static int Named(string name) => SceneObject.FindAll<MarkerTag>().Count(m => m.SceneObject.Name == name);
+    public static int Named(GameLoop loop, string name) => loop.FindAll<MarkerTag>().Count(m => m.SceneObject.Name == name);
 
     /// <summary>A template that names itself on spawn, so tests can count copies.</summary>
     public static SceneObject Template(string name)

@@ -52,7 +52,7 @@ public class PlayerShotBodyTests
         world.Run(3);
 
         Assert.True(shot.IsDestroyed);
-        Assert.Equal(explosions, CombatWorld.Named("Explosion"));
+        Assert.Equal(explosions, CombatWorld.Named(world.Loop, "Explosion"));
     }
 
     [Fact]

@@ -111,7 +111,7 @@ public class LevelSelectionTests
         world.RunSeconds(0.6f);
         world.Tap("1");
 
-        Assert.True(SceneObject.Find("Tutorial loading")!.ActiveSelf);
+        Assert.True(world.Loop.Find("Tutorial loading")!.ActiveSelf);
         Assert.False(LevelSelection.instance!.Loading!.ActiveSelf);
         Assert.Equal(1, world.Store.GetInt(PrefKeys.Composite(PrefKeys.LevelNo, 0)));
         Assert.True(LevelSelection.MissionMode);

@@ -132,7 +132,7 @@ public class ShopTests
 
         world.RunSeconds(VehicleManger.RefreshPeriod + (2 * FrontendWorld.Frame));
         Assert.Equal(chosen, world.Store.GetFloat(PrefKeys.Volume, 1f));
-        Assert.Equal(chosen, AudioListener.MasterVolume);
+        Assert.Equal(chosen, AudioSystem.Of(world.Loop).Listener.MasterVolume);
 
         world.Loop.Scenes.Load("MainMenu");
         world.RunSeconds(0.5f);

@@ -97,7 +97,7 @@ internal sealed class HeroRig : IDisposable
     }
 
     /// <summary>A building (a static box) standing at <paramref name="centre"/>.</summary>
-    public SceneObject Building(Vector3 centre, Vector3 size)
+    public static SceneObject Building(Vector3 centre, Vector3 size)
     {
         var building = new SceneObject("Building");
         building.Transform.Position = centre;

@@ -54,5 +54,5 @@ public class MissionTextTests
     }
 
     private static string Typed(LevelWorld world) =>
-        SceneObject.FindFirst<LevelText>()!.missionText!.Content;
+        world.Loop.FindFirst<LevelText>()!.missionText!.Content;
 }

@@ -61,7 +61,7 @@ public class PickupTests
         var form = formButton == "Robot form" ? w.Robot : w.Car;
         var before = UImanager.leveltime;
         var chimes = w.Audio.CountOf(AudioClips.Chime);
-        Spawning.Spawn(Content.Enemies.PickupTemplates.Time(), form.Transform.Position, Quaternion.Identity);
+        w.Loop.Spawn(Content.Enemies.PickupTemplates.Time(), form.Transform.Position, Quaternion.Identity);
         w.Run(3);
 
         Assert.InRange(UImanager.leveltime - before, 44.9f, 45f);
@@ -99,7 +99,7 @@ public class PickupTests
             if (!Dropped)
             {
                 Dropped = true;
-                Spawning.Spawn(Content.Enemies.PickupTemplates.Cash(), At!.Position, Quaternion.Identity);
+                Spawn(Content.Enemies.PickupTemplates.Cash(), At!.Position, Quaternion.Identity);
             }
         }
     }
@@ -108,12 +108,12 @@ public class PickupTests
     public void TheHudCashBadgeShowsTheStoredCashAndFollowsItWhenAPickupPays()
     {
         using var world = new LevelWorld(prefs: s => s.SetInt(PrefKeys.Earning, 350));
-        var badge = SceneObject.FindAll<Engine.UI.Text>().Single(t => t.SceneObject.Name == "Cash label");
+        var badge = world.Loop.FindAll<Engine.UI.Text>().Single(t => t.SceneObject.Name == "Cash label");
         Assert.Equal("350", badge.Content);
 
         world.StartLevel();
         var hero = world.Handler.Player[0];
-        Spawning.Spawn(Content.Enemies.PickupTemplates.Cash(), hero.Transform.Position, Quaternion.Identity);
+        world.Loop.Spawn(Content.Enemies.PickupTemplates.Cash(), hero.Transform.Position, Quaternion.Identity);
         world.Run(3);
         Assert.Equal(550, world.Store.GetInt(PrefKeys.Earning));
         Assert.Equal("550", badge.Content);

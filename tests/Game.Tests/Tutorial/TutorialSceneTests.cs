@@ -14,7 +14,7 @@ public class TutorialSceneTests
     public void TheSelectedCharacterTrainsAndAStoredIndexWithNoCharacterFallsBackToTheFirst(int stored, int expected, bool warns)
     {
         using var world = new TutorialWorld(s => s.SetInt(PrefKeys.SelectedPlayer, stored));
-        var heroes = SceneObject.FindAllWithTag(Tags.Player);
+        var heroes = world.Loop.FindAllWithTag(Tags.Player);
 
         var hero = Assert.Single(heroes);
         Assert.Equal(HeroContent.BuildHero(expected).Name, hero.Name);
@@ -26,7 +26,7 @@ public class TutorialSceneTests
     {
         using var world = new TutorialWorld();
         var hero = WhiteMageController.instance!;
-        var dummies = SceneObject.FindAll<TrainingDummy>();
+        var dummies = world.Loop.FindAll<TrainingDummy>();
         Assert.NotEmpty(dummies);
         Assert.All(dummies, d => Assert.Contains(d.Transform, hero.screenTargets));
         Assert.True(world.RunUntil(() => hero.TargetOnSight, 120), "no dummy came into the hero's sights");
@@ -43,7 +43,7 @@ public class TutorialSceneTests
     public void ASpellTheHeroHasNoRoutineForStillPlaysItsEffectOverTheDummies(int key, int pointerButton)
     {
         using var world = new TutorialWorld();
-        var cues = SceneObject.FindFirst<TutorialSpellCues>()!;
+        var cues = world.Loop.FindFirst<TutorialSpellCues>()!;
         var index = Enumerable.Range(0, cues.Effects.Length).Single(i => cues.Keys[i] == key && cues.Pointers[i] == pointerButton);
         var effect = cues.Effects[index].GetComponent<Engine.Effects.ParticleSystem>()!;
         Assert.False(effect.IsPlaying);
@@ -59,6 +59,6 @@ public class TutorialSceneTests
 
         world.Run(1);
         Assert.True(effect.IsPlaying);
-        Assert.True(world.RunUntil(() => SceneObject.FindAll<TrainingDummy>().Any(d => d.Hits > 0), 60), "the effect rocked no dummy");
+        Assert.True(world.RunUntil(() => world.Loop.FindAll<TrainingDummy>().Any(d => d.Hits > 0), 60), "the effect rocked no dummy");
     }
 }

@@ -25,7 +25,7 @@ public class MachineContentTests
             _ => BossSoldierTemplate.Build(kit, shot),
         };
         var ring = template.GetComponent<HealthBarEnemy>()!.AttackRing;
-        var enemy = Spawning.Spawn(template, new Vector3(0f, 0f, ring - 2f), Quaternion.Identity).GetComponent<HealthBarEnemy>()!;
+        var enemy = world.Loop.Spawn(template, new Vector3(0f, 0f, ring - 2f), Quaternion.Identity).GetComponent<HealthBarEnemy>()!;
         enemy.GetComponent<Engine.Navigation.NavAgent>()!.Speed = 0f;
         var health = world.Rules.power;
 

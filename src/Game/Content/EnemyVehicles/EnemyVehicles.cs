@@ -27,7 +27,7 @@ public static class EnemyVehicles
         for (var i = 0; i < hunters.Length; i++)
         {
             var at = corners[i % corners.Length];
-            Spawning.Spawn(hunters[i], at, Quaternion.CreateFromAxisAngle(WorldAxes.Up, MathF.Atan2(-at.X, -at.Z)), root.Transform);
+            root.Loop!.Spawn(hunters[i], at, Quaternion.CreateFromAxisAngle(WorldAxes.Up, MathF.Atan2(-at.X, -at.Z)), root.Transform);
         }
 
         PlaceDrones(root, kit, level);

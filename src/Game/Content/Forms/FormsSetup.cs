@@ -89,7 +89,7 @@ public static class FormsSetup
         hud.MachineGun.Pressed.AddListener(rules.MachineGunFireDown);
         hud.MachineGun.Released.AddListener(rules.MachineGunFireUp);
         hud.MachineGun.AddListener(rules.NewMachineShoot);
-        hud.Missile.AddListener(() => SceneObject.FindFirst<MissileController>()?.Shoot());
+        hud.Missile.AddListener(() => rules.SceneObject.Loop!.FindFirst<MissileController>()?.Shoot());
         hud.Missile.AddListener(rules.MissileFire);
         hud.ShotGun.AddListener(rules.ShotGunFire);
         hud.ShotGun.AddListener(() =>

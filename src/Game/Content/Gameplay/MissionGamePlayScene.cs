@@ -1,4 +1,5 @@
 using System.Numerics;
+using Lightcaster.Engine.Storage;
 using Lightcaster.Engine.Audio;
 using Lightcaster.Engine.Core;
 using Lightcaster.Engine.Physics;
@@ -48,8 +49,9 @@ public static class MissionGamePlayScene
         var forms = CharacterForms.Build();
         FormsSetup.Equip(forms);
         var starts = StartPoints(plan);
-        EnemyRoster.Build(starts, Prefs.CurrentLevel);
-        EnemyVehicles.EnemyVehicles.Build(plan, Prefs.CurrentLevel);
+        var level = PreferenceStore.Of(scene.Loop).CurrentLevel;
+        EnemyRoster.Build(starts, level);
+        EnemyVehicles.EnemyVehicles.Build(plan, level);
         StreetHazards.Build();
         var cages = Cages(plan);
         var locker = AimTargetLocker(camera);

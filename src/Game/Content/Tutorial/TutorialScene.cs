@@ -1,4 +1,5 @@
 using System.Numerics;
+using Lightcaster.Engine.Storage;
 using Lightcaster.Engine.Audio;
 using Lightcaster.Engine.Core;
 using Lightcaster.Engine.Rendering;
@@ -33,7 +34,7 @@ public static class TutorialScene
         camera.AddComponent<Camera>().Far = 420f;
         camera.AddComponent<AudioSource>();
 
-        var hero = HeroContent.BuildHero(SelectedCharacter());
+        var hero = HeroContent.BuildHero(SelectedCharacter(PreferenceStore.Of(scene.Loop)));
         hero.Transform.Position = yardCentre;
         var caster = hero.GetComponent<WhiteMageController>()!;
         foreach (var dummy in dummies)
@@ -66,9 +67,9 @@ public static class TutorialScene
     }
 
     /// <summary>The stored character, or the first one when the stored index names none.</summary>
-    public static int SelectedCharacter()
+    public static int SelectedCharacter(PreferenceStore prefs)
     {
-        var stored = Prefs.GetInt(PrefKeys.SelectedPlayer);
+        var stored = prefs.GetInt(PrefKeys.SelectedPlayer);
         if (stored >= 0 && stored < HeroContent.CharacterCount)
         {
             return stored;

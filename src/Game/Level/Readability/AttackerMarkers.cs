@@ -67,13 +67,13 @@ public sealed class AttackerMarkers : Component
     private void Scan()
     {
         attackers.Clear();
-        if (UImanager.PlayerDie || SceneObject.FindWithTag(Tags.Player) is not { } hero)
+        if (UImanager.PlayerDie || FindWithTag(Tags.Player) is not { } hero)
         {
             return;
         }
 
         var at = hero.Transform.Position;
-        foreach (var soldier in SceneObject.FindAll<GroundEnemy>())
+        foreach (var soldier in FindAll<GroundEnemy>())
         {
             if (soldier.agent is { } agent && agent.HasPath && agent.RemainingDistance < GroundEnemy.FiringRange)
             {
@@ -81,7 +81,7 @@ public sealed class AttackerMarkers : Component
             }
         }
 
-        foreach (var car in SceneObject.FindAll<HealthBarEnemy>())
+        foreach (var car in FindAll<HealthBarEnemy>())
         {
             if (car.isAtack)
             {
@@ -89,7 +89,7 @@ public sealed class AttackerMarkers : Component
             }
         }
 
-        foreach (var drone in SceneObject.FindAll<EnemyDrone>())
+        foreach (var drone in FindAll<EnemyDrone>())
         {
             if (Vector3.Distance(drone.Transform.Position, at) < MachineReach)
             {
