@@ -32,9 +32,10 @@ public sealed class SceneObject
     private SceneObject(string name, SceneObject? parent, bool template)
     {
         this.name = name;
-        transform = new Transform(this);
+        var recycler = template ? null : GameLoop.Current;
+        transform = new Transform(this, recycler?.RentPose() ?? new PoseData());
         IsTemplate = template;
-        Components = template ? new List<Component>() : GameLoop.Current.ComponentLists.Rent();
+        Components = recycler?.ComponentLists.Rent() ?? new List<Component>();
         if (!template)
         {
             Loop = GameLoop.Current;
