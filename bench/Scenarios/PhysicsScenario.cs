@@ -13,8 +13,8 @@ namespace Lightcaster.Bench.Scenarios;
 /// contacts), and after it has settled (sleepers, moving triggers only). A bare Jitter2 world
 /// built from exactly the colliders the engine's world holds, triggers and their kinematic
 /// carriers included (see <see cref="RawJitterCity"/>), is stepped alternately with the
-/// engine's, step for step, so both meet the same machine load; their ratio is the engine's
-/// overhead.
+/// engine's, step for step and in swapped order every other step, so both meet the same
+/// machine load and neither always steps second; their ratio is the engine's overhead.
 /// </summary>
 public sealed class PhysicsScenario : IBenchScenario
 {
@@ -86,8 +86,8 @@ public sealed class PhysicsScenario : IBenchScenario
             .Add("touchingPairsWhenSettled", world.TouchingPairCount, "count");
     }
 
-    /// <summary>Times frames of exactly one physics step each, each followed by one step of
-    /// the bare world; returns both sorted, in milliseconds, and the mean of the engine's
+    /// <summary>Times frames of exactly one physics step each, each beside one step of the
+    /// bare world (after it and before it in turn); returns both sorted, in milliseconds, and the mean of the engine's
     /// physics step alone (the frame less its frame handlers).</summary>
     private static List<double> Measure(GameLoop loop, TimedStepper stepper, RawJitterCity raw, int steps, out double bytesPerStep, out List<double> rawTimes, out double stepMeanMs)
     {
@@ -98,14 +98,22 @@ public sealed class PhysicsScenario : IBenchScenario
         long bytes = 0;
         for (var i = 0; i < steps; i++)
         {
+            // Whichever world steps second finds the machine's caches in its favour, so the
+            // order swaps every step.
+            if (i % 2 == 1)
+            {
+                rawTimes.Add(StepRaw(raw, dt));
+            }
+
             var before = GC.GetAllocatedBytesForCurrentThread();
             var start = Stopwatch.GetTimestamp();
             loop.RunFrame(dt);
             times.Add(Stopwatch.GetElapsedTime(start).TotalMilliseconds);
             bytes += GC.GetAllocatedBytesForCurrentThread() - before;
-            start = Stopwatch.GetTimestamp();
-            raw.Step(dt);
-            rawTimes.Add(Stopwatch.GetElapsedTime(start).TotalMilliseconds);
+            if (i % 2 == 0)
+            {
+                rawTimes.Add(StepRaw(raw, dt));
+            }
         }
 
         bytesPerStep = (double)bytes / steps;
@@ -113,6 +121,13 @@ public sealed class PhysicsScenario : IBenchScenario
         times.Sort();
         rawTimes.Sort();
         return times;
+    }
+
+    private static double StepRaw(RawJitterCity raw, float dt)
+    {
+        var start = Stopwatch.GetTimestamp();
+        raw.Step(dt);
+        return Stopwatch.GetElapsedTime(start).TotalMilliseconds;
     }
 
     private static double Percentile(List<double> sorted, double p) =>

@@ -30,9 +30,9 @@ public sealed class SceneObject
     private SceneObject(string name, GameLoop? loop, Scene? scene, SceneObject? parent)
     {
         this.name = name;
-        transform = new Transform(this);
+        transform = new Transform(this, loop?.RentPose() ?? new PoseData());
         IsTemplate = loop is null;
-        Components = loop is null ? new List<Component>() : loop.ComponentLists.Rent();
+        Components = loop?.ComponentLists.Rent() ?? new List<Component>();
         if (loop is not null)
         {
             Loop = loop;

@@ -40,6 +40,38 @@ internal sealed class EventDispatcher
         }
     }
 
+    /// <summary>Delivers <paramref name="step"/> in order, then whatever its handlers raised;
+    /// the same as queueing them all and draining, without the copy through the queue.</summary>
+    public void DeliverAll(ReadOnlySpan<PhysicsEvent> step)
+    {
+        if (draining || queue.Count > 0)
+        {
+            foreach (var e in step)
+            {
+                queue.Enqueue(e);
+            }
+
+            Drain();
+            return;
+        }
+
+        draining = true;
+        try
+        {
+            foreach (var e in step)
+            {
+                DeliverSide(e.Kind, e.A, e.B, e.ForA);
+                DeliverSide(e.Kind, e.B, e.A, e.ForB);
+            }
+        }
+        finally
+        {
+            draining = false;
+        }
+
+        Drain();
+    }
+
     public void Clear() => queue.Clear();
 
     private void DeliverSide(Callback kind, Collider receiver, Collider other, Contact? contact)

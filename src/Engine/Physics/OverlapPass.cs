@@ -28,6 +28,7 @@ internal sealed class OverlapPass
     private readonly List<IDynamicTreeProxy> candidates = new();
     private bool shapesChanged = true;
 
+
     public OverlapPass(Dictionary<ulong, Collider> owners, uint[] layerMasks)
     {
         this.owners = owners;
@@ -35,6 +36,12 @@ internal sealed class OverlapPass
     }
 
     public OverlapPairs Triggers { get; } = new();
+
+    /// <summary>Tree hits straight into the candidate list (a struct sink: no interface calls).</summary>
+    private readonly struct CandidateSink(List<IDynamicTreeProxy> list) : Jitter2.DataStructures.ISink<IDynamicTreeProxy>
+    {
+        public void Add(in IDynamicTreeProxy item) => list.Add(item);
+    }
 
     public OverlapPairs KinematicContacts { get; } = new();
 
@@ -61,7 +68,8 @@ internal sealed class OverlapPass
             {
                 candidates.Clear();
                 var box = shape.WorldBoundingBox;
-                tree.Query(candidates, box);
+                var hits = new CandidateSink(candidates);
+                tree.Query(ref hits, box);
                 foreach (var proxy in candidates)
                 {
                     if (proxy is RigidBodyShape other && LayerFilter.OwnerOf(other, owners) is { } collider)

@@ -149,14 +149,29 @@ public sealed partial class PhysicsWorld : IPhysicsStepper, IDisposable
         }
 
         movedStatics.Clear();
-        System.Runtime.InteropServices.CollectionsMarshal.AsSpan(stepEvents).Sort(PhysicsEvent.OrderComparison);
-        foreach (var e in stepEvents)
+        // No two events of a step compare equal, so a list already in order (the usual case:
+        // only trigger stays, which come out sorted) needs no sort to come out the same.
+        var stepSpan = System.Runtime.InteropServices.CollectionsMarshal.AsSpan(stepEvents);
+        if (!InOrder(stepSpan))
         {
-            events.Enqueue(e);
+            stepSpan.Sort(PhysicsEvent.OrderComparison);
         }
 
+        events.DeliverAll(stepSpan);
         stepEvents.Clear();
-        events.Drain();
+    }
+
+    private static bool InOrder(ReadOnlySpan<PhysicsEvent> list)
+    {
+        for (var i = 1; i < list.Length; i++)
+        {
+            if (PhysicsEvent.Compare(list[i - 1], list[i]) > 0)
+            {
+                return false;
+            }
+        }
+
+        return true;
     }
 
     public void Dispose()

@@ -69,7 +69,10 @@ public sealed partial class RigidBody : Component
             }
 
             mass = value;
-            World?.ApplyMass(this);
+            if (World is not null)
+            {
+                PhysicsWorld.ApplyMass(this);
+            }
         }
     }
 
@@ -130,7 +133,10 @@ public sealed partial class RigidBody : Component
         set
         {
             freeze = value;
-            World?.ApplyFreeze(this);
+            if (World is not null)
+            {
+                PhysicsWorld.ApplyFreeze(this);
+            }
         }
     }
 

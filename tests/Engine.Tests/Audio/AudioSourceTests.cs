@@ -51,7 +51,7 @@ public class AudioSourceTests
 
         source.PlayOneShot(Beep, 0.5f);
         source.Play();
-        Assert.Equal(new[] { 0.25f, 0.5f }, backend.Played.Select(p => p.Volume));
+        Assert.Equal([0.25f, 0.5f], backend.Played.Select(p => p.Volume));
 
         source.Mute = true;
         Assert.All(backend.Live, p => Assert.Equal(0f, p.CurrentVolume));

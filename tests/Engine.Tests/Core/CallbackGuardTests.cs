@@ -99,7 +99,7 @@ public class CallbackGuardTests
 
         Assert.True(broken.IsFinished);
         Assert.False(healthy.IsFinished);
-        Assert.Equal(new[] { "before", "count", "count", "count", "count" }, steps);
+        Assert.Equal(["before", "count", "count", "count", "count"], steps);
         var error = Assert.Single(log.Errors);
         Assert.Contains("Routine", error);
         Assert.Contains("Caster", error);
@@ -110,7 +110,7 @@ public class CallbackGuardTests
     {
         steps.Add("before");
         yield return Wait.NextFrame;
-        throw new IndexOutOfRangeException("no such spell slot");
+        throw new InvalidOperationException("no such spell slot");
     }
 
     private static IEnumerator<Wait> Counts(List<string> steps)

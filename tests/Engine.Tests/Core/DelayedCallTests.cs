@@ -35,7 +35,7 @@ public class DelayedCallTests
         owner.ScheduleRepeating(nameof(Idle.Tick), 0.25f, 0.5f);
         loop.RunFrames(32, Frame);
 
-        Assert.Equal(new[] { "Tick@4", "Tick@12", "Tick@20", "Tick@28" }, owner.Called);
+        Assert.Equal(["Tick@4", "Tick@12", "Tick@20", "Tick@28"], owner.Called);
         Assert.True(owner.IsCallPending(nameof(Idle.Tick)));
     }
 
@@ -72,7 +72,7 @@ public class DelayedCallTests
         doomed.Destroy();
         loop.RunFrames(8, Frame);
 
-        Assert.Equal(new[] { "Tick@4" }, sleeper.Called);
+        Assert.Equal(["Tick@4"], sleeper.Called);
         Assert.Empty(victim.Called);
         Assert.False(victim.IsCallPending());
         Assert.Equal(0, loop.DelayedCalls.Count);
@@ -107,7 +107,7 @@ public class DelayedCallTests
         owner.ScheduleRepeating(nameof(Idle.Fail), 0.25f, 0.25f);
         loop.RunFrames(8, Frame);
 
-        Assert.Equal(new[] { "Fail@4", "Fail@8" }, owner.Called);
+        Assert.Equal(["Fail@4", "Fail@8"], owner.Called);
         Assert.Equal(2, log.Errors.Count(e => e.Contains("DelayedCall") && e.Contains("turret") && e.Contains("delayed call broke")));
     }
 }

@@ -22,11 +22,10 @@ public class LifecycleTests
         loop.RunFrame(OneStep);
 
         Assert.Equal(
-            new[]
-            {
+            [
                 "create", "enabled", "posted", "first", "step", "routine-step", "physics", "frame",
                 "call", "routine-frame", "after", "render", "disabled", "destroyed", "ended",
-            },
+            ],
             journal);
     }
 
@@ -99,26 +98,26 @@ public class LifecycleTests
 
         journal.Clear();
         parent.SetActive(false);
-        Assert.Equal(new[] { "p.disabled", "c.disabled" }, journal);
+        Assert.Equal(["p.disabled", "c.disabled"], journal);
         Assert.True(child.ActiveSelf);
         Assert.False(child.ActiveInHierarchy);
 
         journal.Clear();
         parent.SetActive(true);
         loop.RunFrame(OneStep);
-        Assert.Equal(new[] { "p.enabled", "c.enabled" }, journal.Take(2));
+        Assert.Equal(["p.enabled", "c.enabled"], journal.Take(2));
         Assert.DoesNotContain(journal, e => e.EndsWith(".create", StringComparison.Ordinal) || e.EndsWith(".first", StringComparison.Ordinal));
         Assert.DoesNotContain(journal, e => e.StartsWith("s.", StringComparison.Ordinal));
 
         journal.Clear();
         sleeper.SetActive(true);
-        Assert.Equal(new[] { "s.create", "s.enabled" }, journal);
+        Assert.Equal(["s.create", "s.enabled"], journal);
 
         journal.Clear();
         var shelf = loop.Create("shelf");
         shelf.SetActive(false);
         child.Transform.SetParent(shelf.Transform);
-        Assert.Equal(new[] { "c.disabled", "s.disabled" }, journal);
+        Assert.Equal(["c.disabled", "s.disabled"], journal);
     }
 
     [Fact]
@@ -129,7 +128,7 @@ public class LifecycleTests
         var recorder = (Recorder)loop.Create("toggle").AddComponent(new Recorder(journal, "r"));
         recorder.Enabled = false;
         loop.RunFrame(OneStep);
-        Assert.Equal(new[] { "r.create", "r.enabled", "r.disabled" }, journal);
+        Assert.Equal(["r.create", "r.enabled", "r.disabled"], journal);
 
         journal.Clear();
         recorder.Enabled = true;
@@ -137,7 +136,7 @@ public class LifecycleTests
         recorder.Enabled = true;
         loop.RunFrame(OneStep);
         Assert.Equal(
-            new[] { "r.enabled", "r.first", "r.step", "r.frame", "r.after", "r.step", "r.frame", "r.after" },
+            ["r.enabled", "r.first", "r.step", "r.frame", "r.after", "r.step", "r.frame", "r.after"],
             journal);
     }
 
@@ -172,7 +171,7 @@ public class LifecycleTests
         Assert.Same(recorder, o.GetComponent<Recorder>());
         loop.RunFrame(OneStep);
 
-        Assert.Equal(new[] { "r.step", "r.frame", "r.after", "r.disabled", "r.destroyed" }, journal);
+        Assert.Equal(["r.step", "r.frame", "r.after", "r.disabled", "r.destroyed"], journal);
         Assert.True(recorder.IsDestroyed);
         Assert.Null(o.GetComponent<Recorder>());
         Assert.Same(idle, o.GetComponent<Idle>());
@@ -198,7 +197,7 @@ public class LifecycleTests
         });
 
         Assert.Equal(
-            new[] { "existing.create", "existing.enabled", "fresh.create", "fresh.enabled" },
+            ["existing.create", "existing.enabled", "fresh.create", "fresh.enabled"],
             journal.Order());
     }
 
@@ -208,7 +207,7 @@ public class LifecycleTests
         using var loop = new GameLoop();
         var journal = new List<string>();
         var sawPartner = false;
-        loop.Scenes.Register("arena", _ =>
+        loop.Scenes.Register("arena", scene =>
         {
             var hero = loop.Create("hero");
             var recorder = hero.AddComponent<Recorder>();
@@ -220,7 +219,7 @@ public class LifecycleTests
 
         loop.Scenes.LoadNow("arena");
 
-        Assert.Equal(new[] { "hero.create", "hero.enabled" }, journal);
+        Assert.Equal(["hero.create", "hero.enabled"], journal);
         Assert.True(sawPartner);
     }
 

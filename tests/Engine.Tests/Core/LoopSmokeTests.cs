@@ -31,7 +31,7 @@ public class LoopSmokeTests
         o.Destroy();
         loop.RunFrame(0.016f);
 
-        Assert.Equal(new[] { "create", "enabled", "first", "frame", "frame", "frame", "disabled", "destroyed" }, c.Calls);
+        Assert.Equal(["create", "enabled", "first", "frame", "frame", "frame", "disabled", "destroyed"], c.Calls);
         Assert.True(o.IsDestroyed);
         Assert.Throws<DestroyedObjectException>(() => o.Transform);
     }

@@ -88,7 +88,7 @@ public class RoutineTests
         loop.RunFrames(2, Frame);
 
         Assert.Equal(
-            new[] { "a.tick", "b.tick", "c.tick", "a.finally", "b.tick", "c.tick", "b.finally", "c.finally" },
+            ["a.tick", "b.tick", "c.tick", "a.finally", "b.tick", "c.tick", "b.finally", "c.finally"],
             journal);
     }
 
@@ -137,7 +137,7 @@ public class RoutineTests
         owner.StartRoutine(Outer(owner, journal));
         loop.RunFrames(5, Frame);
 
-        Assert.Equal(new[] { "outer.start", "inner.start", "inner.end", "outer.end" }, journal);
+        Assert.Equal(["outer.start", "inner.start", "inner.end", "outer.end"], journal);
     }
 
     [Fact]

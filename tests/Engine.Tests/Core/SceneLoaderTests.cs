@@ -16,7 +16,7 @@ public class SceneLoaderTests
 
         var scene = loop.Scenes.ActiveScene;
         Assert.Equal(("arena", 1), (scene.Name, scene.BuildIndex));
-        Assert.Equal(new[] { "menu", "arena" }, loop.Scenes.RegisteredNames);
+        Assert.Equal(["menu", "arena"], loop.Scenes.RegisteredNames);
         var marker = loop.Find("arena-marker")!;
         Assert.Same(scene, marker.Scene);
         Assert.Same(scene, marker.Transform.GetChild(0).SceneObject.Scene);
@@ -53,7 +53,7 @@ public class SceneLoaderTests
 
         Assert.Equal("arena", sceneInAfterFrame);
         Assert.Equal("menu", loop.Scenes.ActiveScene.Name);
-        Assert.Equal(new[] { "old.create", "old.enabled", "old.first", "old.frame", "old.after", "old.disabled", "old.destroyed" }, journal);
+        Assert.Equal(["old.create", "old.enabled", "old.first", "old.frame", "old.after", "old.disabled", "old.destroyed"], journal);
         Assert.True(fighter.IsDestroyed);
         Assert.NotNull(loop.Find("menu-marker"));
     }
@@ -204,7 +204,7 @@ public class SceneLoaderTests
     {
         foreach (var name in names)
         {
-            loop.Scenes.Register(name, _ =>
+            loop.Scenes.Register(name, scene =>
             {
                 var marker = loop.Create($"{name}-marker");
                 marker.CreateChild($"{name}-part");

@@ -167,9 +167,9 @@ public class SceneObjectTests
         var fresh = loop.Create("e6", "Enemy");
         enemies[1].Destroy();
 
-        Assert.Equal(new[] { "e1", "e2", "e4", "e5", "e6" }, loop.FindAllWithTag("Enemy").Select(o => o.Name));
+        Assert.Equal(["e1", "e2", "e4", "e5", "e6"], loop.FindAllWithTag("Enemy").Select(o => o.Name));
         loop.RunFrame(1f / 60f);
-        Assert.Equal(new[] { "e2", "e4", "e5", "e6" }, loop.FindAllWithTag("Enemy").Select(o => o.Name));
+        Assert.Equal(["e2", "e4", "e5", "e6"], loop.FindAllWithTag("Enemy").Select(o => o.Name));
         Assert.Same(enemies[2], loop.FindWithTag("Enemy"));
         Assert.Equal(4, loop.Lookup.Count);
         Assert.Equal(new[] { enemies[2], enemies[4], enemies[5], fresh }, loop.Lookup.All());
@@ -218,9 +218,9 @@ public class SceneObjectTests
         loop.RunFrame(1f / 60f);
         SceneObject? none = null;
 
-        Assert.Equal(new[] { true, false, true }, new[] { none.IsMissing(), live.IsMissing(), dead.IsMissing() });
-        Assert.Equal(new[] { false, true, false }, new[] { ((Component?)null).Exists(), liveIdle.Exists(), deadIdle.Exists() });
-        Assert.Equal(new[] { true, false, true }, new[] { ((Transform?)null).IsMissing(), live.Transform.IsMissing(), deadTransform.IsMissing() });
+        Assert.Equal([true, false, true], new[] { none.IsMissing(), live.IsMissing(), dead.IsMissing() });
+        Assert.Equal([false, true, false], new[] { ((Component?)null).Exists(), liveIdle.Exists(), deadIdle.Exists() });
+        Assert.Equal([true, false, true], new[] { ((Transform?)null).IsMissing(), live.Transform.IsMissing(), deadTransform.IsMissing() });
     }
 
     public static TheoryData<string> MembersOfADestroyedObject() => new()

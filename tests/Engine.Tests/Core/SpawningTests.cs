@@ -62,7 +62,7 @@ public class SpawningTests
         copied.Route.Clear();
         copied.Sockets[1] = null;
 
-        Assert.Equal(new[] { 0f, 0.5f, 1f }, launcher.Curve);
+        Assert.Equal([0f, 0.5f, 1f], launcher.Curve);
         Assert.Equal(2, launcher.Route.Count);
         Assert.NotNull(launcher.Sockets[1]);
     }
@@ -92,7 +92,7 @@ public class SpawningTests
         var copied = loop.Spawn(template, Vector3.Zero, Quaternion.Identity).GetComponent<Launcher>()!;
 
         Assert.Equal(3, copied.Hits);
-        Assert.Equal(new[] { 1 }, copied.History);
+        Assert.Equal([1], copied.History);
         Assert.Equal(12f, copied.Damage);
         Assert.Equal(0.5f, copied.Heat);
     }

@@ -37,7 +37,7 @@ public class DrawGrouperTests
         Gather(grouper, cones.Append(blueCone).Append(redCube));
 
         Assert.False(grouper.TryAdd(scrolled, scrolled.ResolveMesh()));
-        Assert.Equal(new[] { 5, 1, 1 }, grouper.Active.Select(g => g.Members.Count));
+        Assert.Equal([5, 1, 1], grouper.Active.Select(g => g.Members.Count));
         Assert.Equal(cones, grouper.Active[0].Members);
         Assert.Same(Primitives.Get(PrimitiveShape.Cube), grouper.Active[2].Mesh);
     }
@@ -59,7 +59,7 @@ public class DrawGrouperTests
         }
 
         Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
-        Assert.Equal(new[] { 20, 20 }, grouper.Active.Select(g => g.Members.Count));
+        Assert.Equal([20, 20], grouper.Active.Select(g => g.Members.Count));
     }
 
     [Fact]

@@ -22,10 +22,10 @@ public class SpawnerTests
         }
 
         // The first step runs as the spawner starts, each later one in its own physics step.
-        Assert.Equal(new[] { 2, 3, 4, 4, 4 }, placed);
+        Assert.Equal([2, 3, 4, 4, 4], placed);
         var targets = world.Hero.GetComponent<WhiteMageController>()!.screenTargets;
         Assert.Equal(spawner.EnemiesAdd.Select(e => e!.Transform), targets);
-        Assert.Equal(new[] { "A", "B", "C", "D" }, spawner.EnemiesAdd.Select(e => e!.Name));
+        Assert.Equal(["A", "B", "C", "D"], spawner.EnemiesAdd.Select(e => e!.Name));
         for (var i = 0; i < 4; i++)
         {
             Assert.Equal(spawner.EnimiesPositions[i], spawner.EnemiesAdd[i]!.Transform.Position);
@@ -152,7 +152,7 @@ public class SpawnerTests
             seen.Add(Marker(world.Loop, time: 5f).GetComponent<DestroyObject>()!.number);
         }
 
-        Assert.Equal(new[] { 0, 1, 2, 3 }, seen.Order());
+        Assert.Equal([0, 1, 2, 3], seen.Order());
     }
 
     private static SceneObject[] Enemies(params string[] names) => names.Select(CombatWorld.Template).ToArray();

@@ -178,12 +178,12 @@ public class LevelSelectionTests
 
         world.Tap("Left");
         Assert.Equal(1, screen.levelPanelIndex);
-        Assert.Equal(new[] { false, true }, screen.levelView.Select(p => p.ActiveSelf));
+        Assert.Equal([false, true], screen.levelView.Select(p => p.ActiveSelf));
         world.Tap("Right");
         Assert.Equal(0, screen.levelPanelIndex);
         screen.LeftRightLevelPanel("Up");
         Assert.Equal(0, screen.levelPanelIndex);
-        Assert.Equal(new[] { true, false }, screen.levelView.Select(p => p.ActiveSelf));
+        Assert.Equal([true, false], screen.levelView.Select(p => p.ActiveSelf));
     }
 
     [Fact]

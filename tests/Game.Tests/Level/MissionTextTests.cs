@@ -29,8 +29,8 @@ public class MissionTextTests
             }
         }
 
-        Assert.Equal(new[] { "", "a", "ab", "abc", "abc" }, seen.Select(s => s.Text).ToArray());
-        Assert.Equal(new[] { false, false, false, false, true }, seen.Select(s => s.Done).ToArray());
+        Assert.Equal(["", "a", "ab", "abc", "abc"], seen.Select(s => s.Text).ToArray());
+        Assert.Equal([false, false, false, false, true], seen.Select(s => s.Done).ToArray());
     }
 
     [Theory]

@@ -29,7 +29,7 @@ public sealed class FlightRecorderTests : IDisposable
 
         var kept = Directory.GetFiles(Runs).Order(StringComparer.Ordinal).ToArray();
         Assert.Equal(5, kept.Length);
-        Assert.Equal(new[] { 2, 3, 4, 5, 6 }, kept.Select(f => ReplayFileFormat.Read(f).Seed));
+        Assert.Equal([2, 3, 4, 5, 6], kept.Select(f => ReplayFileFormat.Read(f).Seed));
 
         // The newest replays to the same report as the run that made it.
         var first = Path.Combine(folder, "first.json");

@@ -22,7 +22,7 @@ public sealed class PlayerPresetTests : IDisposable
     [Fact]
     public void AnUnknownPresetIsRefusedNamingTheKnownOnes()
     {
-        var ex = Assert.Throws<OptionsException>(() => Options.Parse(new[] { "--autoplay-player", "pro" }));
+        var ex = Assert.Throws<OptionsException>(() => Options.Parse(["--autoplay-player", "pro"]));
         Assert.Contains("idle, casual, expert", ex.Message, StringComparison.Ordinal);
         Assert.Contains("\"pro\"", ex.Message, StringComparison.Ordinal);
     }

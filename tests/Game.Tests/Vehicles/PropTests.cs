@@ -83,7 +83,7 @@ public class PropTests
         }
 
         Assert.True(rider.IsDestroyed);
-        Assert.Equal(new[] { 0, 1, 2 }, visited);
+        Assert.Equal([0, 1, 2], visited);
         // 6 m + 6 m + 6 m at 10 m/s, one step's pause at each of the two inner points and one to leave.
         Assert.InRange(steps, 88, 96);
     }
