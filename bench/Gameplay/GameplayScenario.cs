@@ -19,6 +19,10 @@ public sealed class GameplayScenario : IBenchScenario
 {
     private const int TopAllocatedTypes = 6;
 
+    /// <summary>Processor time is also taken per block of this many frames (ten seconds of play,
+    /// spawns included); the median block shrugs off a burst of load from other processes.</summary>
+    private const int CpuBlockFrames = 600;
+
     public string Verb => "gameplay";
 
     public string Description => "gameplay scene: headless frame cost at 1x and 10x enemies, bytes per frame, cost per component kind, windowed frame time";
@@ -103,18 +107,33 @@ public sealed class GameplayScenario : IBenchScenario
 
     /// <summary>Extra steady frame cost per extra enemy alive, from 1x to 10x and from 10x to
     /// 30x, from the thread's processor time (steadier than wall-clock time on a busy
-    /// machine): costs that grow linearly give the same figure twice.</summary>
+    /// machine), the median of the window's blocks: costs that grow linearly give the same
+    /// figure twice.</summary>
     private static void ScalingFigures(BenchResult result)
     {
         double Figure(string name) => result.Get(name) ?? double.NaN;
-        double PerEnemy(int from, int to) =>
-            (Figure($"x{to}SteadyFrameCpuMs") - Figure($"x{from}SteadyFrameCpuMs")) * 1000.0
+        double PerEnemy(int from, int to, string cost) =>
+            (Figure($"x{to}Steady{cost}") - Figure($"x{from}Steady{cost}")) * 1000.0
             / (Figure($"x{to}SteadyEnemiesAlive") - Figure($"x{from}SteadyEnemiesAlive"));
-        var low = PerEnemy(1, 10);
-        var high = PerEnemy(10, 30);
+        foreach (var factor in new[] { 1, 10, 30 })
+        {
+            result.Add($"x{factor}SteadyFrameCpuOutsideCollectionsMs",
+                Figure($"x{factor}SteadyFrameCpuMs") - Figure($"x{factor}SteadyCollectionPauseMsPerFrame"), "ms");
+        }
+
+        var low = PerEnemy(1, 10, "FrameCpuBlockMedianMs");
+        var high = PerEnemy(10, 30, "FrameCpuBlockMedianMs");
         result.Add("perEnemyUs1to10", low, "us")
             .Add("perEnemyUs10to30", high, "us")
             .Add("perEnemyGrowth", high / low, "ratio");
+
+        // From the whole windows' means, as measured before the blocks.
+        result.Add("perEnemyGrowthFromMeans", PerEnemy(10, 30, "FrameCpuMs") / PerEnemy(1, 10, "FrameCpuMs"), "ratio");
+
+        // The same without the time spent in collections, to tell the garbage's share from the work's.
+        var lowOutside = PerEnemy(1, 10, "FrameCpuOutsideCollectionsMs");
+        var highOutside = PerEnemy(10, 30, "FrameCpuOutsideCollectionsMs");
+        result.Add("perEnemyGrowthOutsideCollections", highOutside / lowOutside, "ratio");
     }
 
     /// <summary>Runs frames with the player, unmeasured.</summary>
@@ -165,8 +184,14 @@ public sealed class GameplayScenario : IBenchScenario
 
     private static void Window(GameplayWorld world, TimedStepper physics, int frames, string prefix, BenchResult result)
     {
+        // Every window starts from a collected heap, so a collection owed to the garbage of an
+        // earlier window (or level) does not land in this one; those that do land are counted.
+        Collect();
+        var collections = Collections.Now();
         var samples = new FrameSamples();
         var cpuStart = ThreadCpu.NowMs();
+        var blockStart = cpuStart;
+        var blocks = new List<double>();
         var playerTicks = 0L;
         var playerBytes = 0L;
         var enemies = 0L;
@@ -184,12 +209,21 @@ public sealed class GameplayScenario : IBenchScenario
             {
                 enemies += world.Enemies;
             }
+
+            if ((f + 1) % CpuBlockFrames == 0)
+            {
+                var now = ThreadCpu.NowMs();
+                blocks.Add((now - blockStart) / CpuBlockFrames);
+                blockStart = now;
+            }
         }
 
         var cpuMs = (ThreadCpu.NowMs() - cpuStart) / frames;
+        var collected = Collections.Now() - collections;
         result.Add($"{prefix}EnemiesAlive", enemies / (double)((frames + 59) / 60), "count")
             .Add($"{prefix}FrameMeanMs", samples.MeanMs, "ms")
             .Add($"{prefix}FrameCpuMs", cpuMs, "ms, thread time with the player")
+            .Add($"{prefix}FrameCpuBlockMedianMs", Median(blocks), $"ms, median of {CpuBlockFrames}-frame blocks")
             .Add($"{prefix}FrameP99Ms", samples.PercentileMs(0.99), "ms")
             .Add($"{prefix}FrameMaxMs", samples.MaxMs, "ms")
             .Add($"{prefix}PhysicsMsPerFrame", Ms(physics.Ticks) / frames, "ms")
@@ -199,9 +233,47 @@ public sealed class GameplayScenario : IBenchScenario
             .Add($"{prefix}BytesPerQuietFrame", samples.QuietBytesPerFrame, "B")
             .Add($"{prefix}BytesMedianFrame", samples.MedianBytesPerFrame, "B")
             .Add($"{prefix}SpawnFrames", samples.SpawnFrames, "count")
+            .Add($"{prefix}Gen0Collections", collected.Gen0, "count")
+            .Add($"{prefix}Gen1Collections", collected.Gen1, "count")
+            .Add($"{prefix}Gen2Collections", collected.Gen2, "count")
+            .Add($"{prefix}CollectionPauseMsPerFrame", collected.PauseMs / frames, "ms")
             .Add($"{prefix}ProgressGained", UImanager.targetacheved - progress, "count")
             .Add($"{prefix}LevelStillRunning", world.LevelRunning ? 1 : 0, "flag");
     }
 
     private static double Ms(long ticks) => ticks * 1000.0 / Stopwatch.Frequency;
+
+    private static double Median(List<double> values)
+    {
+        if (values.Count == 0)
+        {
+            return double.NaN;
+        }
+
+        values.Sort();
+        var middle = values.Count / 2;
+        return values.Count % 2 == 1 ? values[middle] : (values[middle - 1] + values[middle]) / 2;
+    }
+
+    private static void Collect()
+    {
+        GC.Collect();
+        GC.WaitForPendingFinalizers();
+        GC.Collect();
+    }
+
+    /// <summary>Collections so far by generation, and the time the process has spent paused in them.</summary>
+    private readonly record struct Collections(int Gen0, int Gen1, int Gen2, double PauseMs)
+    {
+        public static Collections Now() => new(
+            GC.CollectionCount(0), GC.CollectionCount(1), GC.CollectionCount(2), GC.GetTotalPauseDuration().TotalMilliseconds);
+
+        // A gen-1 collection is a gen-0 one too (and gen 2 both): each count keeps only its own.
+        public static Collections operator -(Collections a, Collections b)
+        {
+            var gen2 = a.Gen2 - b.Gen2;
+            var gen1 = a.Gen1 - b.Gen1 - gen2;
+            return new(a.Gen0 - b.Gen0 - gen1 - gen2, gen1, gen2, a.PauseMs - b.PauseMs);
+        }
+    }
 }

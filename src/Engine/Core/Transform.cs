@@ -14,15 +14,16 @@ public sealed class Transform
 
     // Made on the first child (most objects are leaves) and handed back to the loop on destruction.
     private List<Transform>? children;
-    private Vector3 localPosition;
-    private Quaternion localRotation = Quaternion.Identity;
-    private Vector3 localScale = Vector3.One;
-    private Matrix4x4 world = Matrix4x4.Identity;
-    private Quaternion worldRotation = Quaternion.Identity;
+    // Handed back to the loop on destruction, like the child list.
+    private PoseData pose;
     private bool dirty = true;
     private int version;
 
-    internal Transform(SceneObject owner) => SceneObject = owner;
+    internal Transform(SceneObject owner, PoseData pose)
+    {
+        SceneObject = owner;
+        this.pose = pose;
+    }
 
     public SceneObject SceneObject { get; }
 
@@ -60,33 +61,33 @@ public sealed class Transform
 
     public Vector3 LocalPosition
     {
-        get => Live(localPosition);
+        get => Live(pose.LocalPosition);
         set
         {
             SceneObject.ThrowIfDestroyed();
-            localPosition = value;
+            pose.LocalPosition = value;
             MarkDirty();
         }
     }
 
     public Quaternion LocalRotation
     {
-        get => Live(localRotation);
+        get => Live(pose.LocalRotation);
         set
         {
             SceneObject.ThrowIfDestroyed();
-            localRotation = Quaternion.Normalize(value);
+            pose.LocalRotation = Quaternion.Normalize(value);
             MarkDirty();
         }
     }
 
     public Vector3 LocalScale
     {
-        get => Live(localScale);
+        get => Live(pose.LocalScale);
         set
         {
             SceneObject.ThrowIfDestroyed();
-            localScale = value;
+            pose.LocalScale = value;
             MarkDirty();
         }
     }
@@ -98,7 +99,7 @@ public sealed class Transform
         {
             SceneObject.ThrowIfDestroyed();
             Refresh();
-            return world;
+            return pose.World;
         }
     }
 
@@ -108,7 +109,7 @@ public sealed class Transform
         {
             SceneObject.ThrowIfDestroyed();
             Refresh();
-            return world.Translation;
+            return pose.World.Translation;
         }
         set => LocalPosition = Parent is null ? value : Parent.InverseTransformPoint(value);
     }
@@ -119,7 +120,7 @@ public sealed class Transform
         {
             SceneObject.ThrowIfDestroyed();
             Refresh();
-            return worldRotation;
+            return pose.WorldRotation;
         }
         set => LocalRotation = Parent is null
             ? value
@@ -131,7 +132,7 @@ public sealed class Transform
     {
         get
         {
-            var s = Live(localScale);
+            var s = Live(pose.LocalScale);
             return Parent is null ? s : s * Parent.LossyScale;
         }
     }
@@ -146,7 +147,7 @@ public sealed class Transform
     /// then pitch about X, then yaw about Y.</summary>
     public Vector3 LocalEulerAngles
     {
-        get => EulerAngles.FromQuaternion(Live(localRotation));
+        get => EulerAngles.FromQuaternion(Live(pose.LocalRotation));
         set => LocalRotation = EulerAngles.ToQuaternion(value);
     }
 
@@ -261,7 +262,7 @@ public sealed class Transform
         if (keepWorldPose)
         {
             var parentScale = parent?.LossyScale ?? Vector3.One;
-            localScale = new Vector3(
+            pose.LocalScale = new Vector3(
                 parentScale.X == 0 ? scale.X : scale.X / parentScale.X,
                 parentScale.Y == 0 ? scale.Y : scale.Y / parentScale.Y,
                 parentScale.Z == 0 ? scale.Z : scale.Z / parentScale.Z);
@@ -347,6 +348,22 @@ public sealed class Transform
         children = null;
     }
 
+    /// <summary>Gives the pose numbers back to the loop once this object is destroyed.</summary>
+    internal void RecyclePose(Stack<PoseData> spare, int mostKept)
+    {
+        if (ReferenceEquals(pose, PoseData.Gone))
+        {
+            return;
+        }
+
+        if (spare.Count < mostKept)
+        {
+            spare.Push(pose);
+        }
+
+        pose = PoseData.Gone;
+    }
+
     private void AddChild(Transform child) => (children ??= RentList()).Add(child);
 
     private List<Transform> RentList() => SceneObject.Loop?.TransformLists.Rent() ?? new List<Transform>();
@@ -359,7 +376,7 @@ public sealed class Transform
         }
         else
         {
-            LocalRotation = Quaternion.Concatenate(delta, localRotation);
+            LocalRotation = Quaternion.Concatenate(delta, pose.LocalRotation);
         }
     }
 
@@ -392,18 +409,18 @@ public sealed class Transform
             return;
         }
 
-        var local = Matrix4x4.CreateScale(localScale)
-            * Matrix4x4.CreateFromQuaternion(localRotation)
-            * Matrix4x4.CreateTranslation(localPosition);
+        var local = Matrix4x4.CreateScale(pose.LocalScale)
+            * Matrix4x4.CreateFromQuaternion(pose.LocalRotation)
+            * Matrix4x4.CreateTranslation(pose.LocalPosition);
         if (Parent is null)
         {
-            world = local;
-            worldRotation = localRotation;
+            pose.World = local;
+            pose.WorldRotation = pose.LocalRotation;
         }
         else
         {
-            world = local * Parent.LocalToWorld;
-            worldRotation = Quaternion.Normalize(Quaternion.Concatenate(localRotation, Parent.Rotation));
+            pose.World = local * Parent.LocalToWorld;
+            pose.WorldRotation = Quaternion.Normalize(Quaternion.Concatenate(pose.LocalRotation, Parent.Rotation));
         }
 
         dirty = false;

@@ -71,7 +71,10 @@ public sealed partial class RigidBody : Component
             }
 
             mass = value;
-            World?.ApplyMass(this);
+            if (World is not null)
+            {
+                PhysicsWorld.ApplyMass(this);
+            }
         }
     }
 
@@ -132,7 +135,10 @@ public sealed partial class RigidBody : Component
         set
         {
             freeze = value;
-            World?.ApplyFreeze(this);
+            if (World is not null)
+            {
+                PhysicsWorld.ApplyFreeze(this);
+            }
         }
     }
 

@@ -4,7 +4,7 @@ using Lightcaster.Engine.Tests.Core.Fixtures;
 
 namespace Lightcaster.Engine.Tests.Core;
 
-/// <summary>A destroyed object's engine-held lists go to the next objects made: whoever still
+/// <summary>A destroyed object's engine-held lists and pose go to the next objects made: whoever still
 /// holds the old object must find it destroyed, and the new ones must start with nothing of it.</summary>
 public class RecyclingTests
 {
@@ -17,9 +17,16 @@ public class RecyclingTests
         var firstMuzzle = first.Transform.Find("Muzzle")!;
         var firstGlow = firstMuzzle.SceneObject.GetComponent<Glow>()!;
         var firstLauncher = first.GetComponent<Launcher>()!;
+        first.Transform.Position = new Vector3(5, 6, 7);
+        firstMuzzle.LocalScale = new Vector3(3, 3, 3);
+        firstMuzzle.LocalRotation = Quaternion.CreateFromAxisAngle(Vector3.UnitY, 1f);
         first.Destroy();
         loop.RunFrame(1f / 60f);
 
+        // A plain new object takes the last pose handed back (the moved root's) and starts unmoved.
+        var fresh = loop.Create("Fresh");
+        Assert.Equal((Vector3.Zero, Vector3.One, Quaternion.Identity), (fresh.Transform.Position, fresh.Transform.LossyScale, fresh.Transform.Rotation));
+        Assert.Equal(Matrix4x4.Identity, fresh.Transform.LocalToWorld);
         var next = Enumerable.Range(0, 3).Select(_ => loop.Spawn(template, Vector3.Zero, Quaternion.Identity)).ToList();
 
         Assert.True(first.IsMissing());
@@ -30,12 +37,17 @@ public class RecyclingTests
         Assert.Equal(0, firstMuzzle.ChildCount);
         Assert.Throws<DestroyedObjectException>(() => first.Transform);
         Assert.Throws<DestroyedObjectException>(() => firstGlow.SceneObject);
+        Assert.Throws<DestroyedObjectException>(() => firstMuzzle.Position);
+        Assert.Throws<DestroyedObjectException>(() => firstMuzzle.LocalScale);
         foreach (var copy in next)
         {
             Assert.Equal(new[] { typeof(Launcher), typeof(Recorder) }, copy.GetComponents<Component>().Select(c => c.GetType()));
-            Assert.Equal(new[] { "Muzzle", "Spent" }, copy.Transform.Children.Select(c => c.SceneObject.Name));
+            Assert.Equal(["Muzzle", "Spent"], copy.Transform.Children.Select(c => c.SceneObject.Name));
             var muzzle = copy.Transform.Find("Muzzle")!;
-            Assert.Equal(new[] { "Tip" }, muzzle.Children.Select(c => c.SceneObject.Name));
+            Assert.Equal(["Tip"], muzzle.Children.Select(c => c.SceneObject.Name));
+            Assert.Equal((new Vector3(0, 0, 0.5f), Vector3.One, Quaternion.Identity), (muzzle.LocalPosition, muzzle.LocalScale, muzzle.LocalRotation));
+            Assert.Equal(new Vector3(0, 0, 0.5f), muzzle.Position);
+            Assert.Equal(Vector3.Zero, copy.Transform.Position);
             Assert.Empty(muzzle.Find("Tip")!.Children);
             var all = copy.GetComponentsInChildren<Component>(includeInactive: true);
             Assert.Equal(4, all.Count);
@@ -45,7 +57,7 @@ public class RecyclingTests
         }
 
         loop.RunFrame(1f / 60f);
-        Assert.All(next, copy => Assert.Equal(new[] { "shot.create", "shot.enabled", "shot.first" }, Journal(copy).Take(3)));
+        Assert.All(next, copy => Assert.Equal(["shot.create", "shot.enabled", "shot.first"], Journal(copy).Take(3)));
         Assert.All(next, copy => Assert.Single(Journal(copy), e => e == "shot.frame"));
     }
 
@@ -86,9 +98,10 @@ public class RecyclingTests
     private static SceneObject BuildShot()
     {
         var template = SceneObject.CreateTemplate("Shot");
-        var muzzle = new SceneObject("Muzzle", template);
-        new SceneObject("Tip", muzzle);
-        var spent = new SceneObject("Spent", template);
+        var muzzle = template.CreateChild("Muzzle");
+        muzzle.Transform.LocalPosition = new Vector3(0, 0, 0.5f);
+        muzzle.CreateChild("Tip");
+        var spent = template.CreateChild("Spent");
         spent.SetActive(false);
         spent.AddComponent<Glow>();
         var launcher = template.AddComponent<Launcher>();
