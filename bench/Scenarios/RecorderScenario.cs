@@ -37,12 +37,12 @@ public sealed class RecorderScenario : IBenchScenario
         const int BlockFrames = 10;
         var with = new FrameSamples();
         var without = new FrameSamples();
-        var shadow = new InputRecorder(world.Loop, 3, new[] { "--headless" }, new());
+        var shadow = new InputRecorder(world.Loop, 3, ["--headless"], new());
         shadow.Dispose();
 
         // The measured recorder is attached for a block and detached after it: one recorder
         // and one handler throughout, so the blocks differ only by the recording itself.
-        var measured = new InputRecorder(world.Loop, 3, new[] { "--headless" }, new());
+        var measured = new InputRecorder(world.Loop, 3, ["--headless"], new());
         measured.Dispose();
         Action record = measured.RecordFrame;
         long shadowTicks = 0, shadowBytes = 0;

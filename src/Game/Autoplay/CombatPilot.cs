@@ -47,7 +47,7 @@ internal sealed class CombatPilot
     public int KeyTaps { get; private set; }
 
     /// <summary>Lets go of the stick (a dialog or an advert is up).</summary>
-    public void Rest(InputState input)
+    public static void Rest(InputState input)
     {
         input.SetAxis(AxisNames.Horizontal, AutoPlayer.Source, 0f);
         input.SetAxis(AxisNames.Vertical, AutoPlayer.Source, 0f);

@@ -24,7 +24,7 @@ public class RecyclingTests
         loop.RunFrame(1f / 60f);
 
         // A plain new object takes the last pose handed back (the moved root's) and starts unmoved.
-        var fresh = new SceneObject("Fresh");
+        var fresh = loop.Create("Fresh");
         Assert.Equal((Vector3.Zero, Vector3.One, Quaternion.Identity), (fresh.Transform.Position, fresh.Transform.LossyScale, fresh.Transform.Rotation));
         Assert.Equal(Matrix4x4.Identity, fresh.Transform.LocalToWorld);
         var next = Enumerable.Range(0, 3).Select(_ => loop.Spawn(template, Vector3.Zero, Quaternion.Identity)).ToList();
@@ -42,9 +42,9 @@ public class RecyclingTests
         foreach (var copy in next)
         {
             Assert.Equal(new[] { typeof(Launcher), typeof(Recorder) }, copy.GetComponents<Component>().Select(c => c.GetType()));
-            Assert.Equal(new[] { "Muzzle", "Spent" }, copy.Transform.Children.Select(c => c.SceneObject.Name));
+            Assert.Equal(["Muzzle", "Spent"], copy.Transform.Children.Select(c => c.SceneObject.Name));
             var muzzle = copy.Transform.Find("Muzzle")!;
-            Assert.Equal(new[] { "Tip" }, muzzle.Children.Select(c => c.SceneObject.Name));
+            Assert.Equal(["Tip"], muzzle.Children.Select(c => c.SceneObject.Name));
             Assert.Equal((new Vector3(0, 0, 0.5f), Vector3.One, Quaternion.Identity), (muzzle.LocalPosition, muzzle.LocalScale, muzzle.LocalRotation));
             Assert.Equal(new Vector3(0, 0, 0.5f), muzzle.Position);
             Assert.Equal(Vector3.Zero, copy.Transform.Position);
@@ -57,7 +57,7 @@ public class RecyclingTests
         }
 
         loop.RunFrame(1f / 60f);
-        Assert.All(next, copy => Assert.Equal(new[] { "shot.create", "shot.enabled", "shot.first" }, Journal(copy).Take(3)));
+        Assert.All(next, copy => Assert.Equal(["shot.create", "shot.enabled", "shot.first"], Journal(copy).Take(3)));
         Assert.All(next, copy => Assert.Single(Journal(copy), e => e == "shot.frame"));
     }
 
@@ -98,10 +98,10 @@ public class RecyclingTests
     private static SceneObject BuildShot()
     {
         var template = SceneObject.CreateTemplate("Shot");
-        var muzzle = new SceneObject("Muzzle", template);
+        var muzzle = template.CreateChild("Muzzle");
         muzzle.Transform.LocalPosition = new Vector3(0, 0, 0.5f);
-        new SceneObject("Tip", muzzle);
-        var spent = new SceneObject("Spent", template);
+        muzzle.CreateChild("Tip");
+        var spent = template.CreateChild("Spent");
         spent.SetActive(false);
         spent.AddComponent<Glow>();
         var launcher = template.AddComponent<Launcher>();

@@ -14,7 +14,7 @@ public class StillTriggerTests
 {
     private const int OtherLayer = 9;
 
-    public enum Case
+    public enum Setup
     {
         /// <summary>A box falls into a still trigger and goes to sleep there.</summary>
         SleepsInside,
@@ -36,11 +36,11 @@ public class StillTriggerTests
         SecondBoxArrives,
     }
 
-    public static TheoryData<Case> Cases() => new(Enum.GetValues<Case>());
+    public static TheoryData<Setup> Cases() => new(Enum.GetValues<Setup>());
 
     [Theory]
     [MemberData(nameof(Cases))]
-    public void EventsMatchATriggerThatQueriesEveryStep(Case scene)
+    public void EventsMatchATriggerThatQueriesEveryStep(Setup scene)
     {
         var withShortcut = Run(scene, queryEveryStep: false);
         var reference = Run(scene, queryEveryStep: true);
@@ -55,15 +55,15 @@ public class StillTriggerTests
         Assert.Contains("enter:box", zone.Select(Kind));
         switch (scene)
         {
-            case Case.SleepsInside:
+            case Setup.SleepsInside:
                 Assert.Equal(Enumerable.Repeat("stay:box", 20), zone.TakeLast(20).Select(Kind));
                 break;
-            case Case.MoverPassesBy:
+            case Setup.MoverPassesBy:
                 Assert.Equal(120, zone.Count(l => Kind(l) == "stay:box" && Step(l) > 300));
                 Assert.Contains("enter:carrier", zone.Select(Kind));
                 Assert.Contains("enter:box", withShortcut["carrier"].Select(Kind));
                 break;
-            case Case.SecondBoxArrives:
+            case Setup.SecondBoxArrives:
                 Assert.Contains("enter:second", zone.Select(Kind));
                 Assert.Contains("stay:box", zone.TakeLast(4).Select(Kind));
                 Assert.Contains("stay:second", zone.TakeLast(4).Select(Kind));
@@ -80,21 +80,21 @@ public class StillTriggerTests
 
     private static int Step(string line) => int.Parse(line[..line.IndexOf(':')], System.Globalization.CultureInfo.InvariantCulture);
 
-    private static Dictionary<string, List<string>> Run(Case scene, bool queryEveryStep)
+    private static Dictionary<string, List<string>> Run(Setup scene, bool queryEveryStep)
     {
         using var loop = new GameLoop();
         PhysicsWorld.Of(loop).QueryEveryProbe = queryEveryStep;
-        PhysicsFixture.Ground();
+        PhysicsFixture.Ground(loop);
         var recorders = new Dictionary<string, PhysicsRecorder>();
-        var (zone, zr) = PhysicsFixture.Make<SphereCollider>("zone", new Vector3(0f, 0.5f, 0f), BodyKind.Static, trigger: true, s => s.Radius = 2f);
-        var (box, br) = PhysicsFixture.Make<BoxCollider>("box", new Vector3(0.5f, 1.5f, 0f), BodyKind.Dynamic, gravity: true);
+        var (zone, zr) = PhysicsFixture.Make<SphereCollider>(loop, "zone", new Vector3(0f, 0.5f, 0f), BodyKind.Static, trigger: true, s => s.Radius = 2f);
+        var (box, br) = PhysicsFixture.Make<BoxCollider>(loop, "box", new Vector3(0.5f, 1.5f, 0f), BodyKind.Dynamic, gravity: true);
         recorders["zone"] = zr;
         recorders["box"] = br;
-        if (scene == Case.MoverPassesBy)
+        if (scene == Setup.MoverPassesBy)
         {
             // Reaches the zone about step 325, after the box has gone to sleep, and the box
             // about step 375.
-            var (carrier, cr) = PhysicsFixture.Make<SphereCollider>("carrier", new Vector3(9f, 0.5f, 0f), BodyKind.Kinematic, trigger: true, s => s.Radius = 0.5f);
+            var (carrier, cr) = PhysicsFixture.Make<SphereCollider>(loop, "carrier", new Vector3(9f, 0.5f, 0f), BodyKind.Kinematic, trigger: true, s => s.Radius = 0.5f);
             carrier.AddComponent<PositionMover>().PerStep = new Vector3(-0.02f, 0f, 0f);
             recorders["carrier"] = cr;
         }
@@ -103,18 +103,18 @@ public class StillTriggerTests
         Assert.True(box.GetComponent<RigidBody>()!.IsSleeping, "the box came to rest in the zone");
         switch (scene)
         {
-            case Case.PushedOut:
+            case Setup.PushedOut:
                 box.GetComponent<RigidBody>()!.Velocity = new Vector3(8f, 0f, 0f);
                 break;
-            case Case.MovedOut:
+            case Setup.MovedOut:
                 box.Transform.Position = new Vector3(12f, 0.5f, 0f);
                 break;
-            case Case.LayerSwitchedOff:
+            case Setup.LayerSwitchedOff:
                 PhysicsWorld.Of(loop).SetLayerCollision(OtherLayer, 0, false);
                 box.Layer = OtherLayer;
                 break;
-            case Case.SecondBoxArrives:
-                var (_, sr) = PhysicsFixture.Make<BoxCollider>("second", new Vector3(-0.8f, 2f, 0.3f), BodyKind.Dynamic, gravity: true);
+            case Setup.SecondBoxArrives:
+                var (_, sr) = PhysicsFixture.Make<BoxCollider>(loop, "second", new Vector3(-0.8f, 2f, 0.3f), BodyKind.Dynamic, gravity: true);
                 recorders["second"] = sr;
                 break;
         }

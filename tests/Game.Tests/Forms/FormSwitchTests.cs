@@ -52,7 +52,7 @@ public sealed class FormSwitchTests
         Assert.False(w.Handler.PlayerControls!.ActiveSelf);
         Assert.False(w.Handler.PlayerCamera!.ActiveSelf);
         Assert.False(w.Handler.DronePanel!.ActiveSelf);
-        Assert.Same(w.Handler.TransformCamera, w.ViewCamera);
+        Assert.Same(w.Handler.TransformCamera, FormsWorld.ViewCamera);
         Assert.False(w.Handler.TransformingCheck, "the flag toggles only at the end of the routine");
 
         w.RunSeconds(0.5f);
@@ -79,10 +79,10 @@ public sealed class FormSwitchTests
         Assert.False(form.ActiveSelf);
         Assert.True(Vector3.Distance(formPose, w.Hero.Transform.Position) < 0.3f);
         Assert.Equal(transformsBefore + 2, w.Audio.CountOf(AudioClips.Transform));
-        Assert.All(new[] { "Robot form", "Car form", "Drone form" }, b => Assert.True(ButtonShown(w.Loop, b)));
+        Assert.All(["Robot form", "Car form", "Drone form"], b => Assert.True(ButtonShown(w.Loop, b)));
         Assert.True(w.Handler.PlayerControls.ActiveSelf);
         Assert.False(w.Handler.TransformerControls.ActiveSelf);
-        Assert.Same(w.Handler.PlayerCamera, w.ViewCamera);
+        Assert.Same(w.Handler.PlayerCamera, FormsWorld.ViewCamera);
         Assert.True(w.Handler.TransformingCheck);
         w.RunSeconds(0.5f);
         Assert.False(w.Handler.TransformingCheck);
@@ -103,7 +103,7 @@ public sealed class FormSwitchTests
         Assert.False(w.Handler.TransformingCheck);
         Assert.Same(FormIcons.Hero, w.Handler.ButtonTexture1!.Sprite);
         Assert.True(camera.ActiveSelf);
-        Assert.Same(camera, w.ViewCamera);
+        Assert.Same(camera, FormsWorld.ViewCamera);
         Assert.False(camera.GetComponent<OrbitCamera>()!.Enabled);
         Assert.True(camera.GetComponent<SmoothFollowCamera>()!.Enabled);
         Assert.Same(w.Drone.Transform, camera.GetComponent<SmoothFollowCamera>()!.Target);
@@ -128,7 +128,7 @@ public sealed class FormSwitchTests
         Assert.False(camera.GetComponent<SmoothFollowCamera>()!.Enabled);
         Assert.False(w.Handler.DronePanel.ActiveSelf);
         Assert.True(w.Handler.PlayerControls.ActiveSelf);
-        Assert.All(new[] { "Robot form", "Car form", "Drone form" }, b => Assert.True(ButtonShown(w.Loop, b)));
+        Assert.All(["Robot form", "Car form", "Drone form"], b => Assert.True(ButtonShown(w.Loop, b)));
         w.RunSeconds(0.5f);
         Assert.False(w.Handler.DroneTransformingCheck);
     }

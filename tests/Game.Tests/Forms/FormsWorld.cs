@@ -37,7 +37,7 @@ internal sealed class FormsWorld : IDisposable
     public RecordingAudioBackend Audio => (RecordingAudioBackend)Level.Loop.Services.Get<AudioSystem>().Backend;
 
     /// <summary>The object the renderer draws from.</summary>
-    public SceneObject? ViewCamera => Camera.Main?.SceneObject;
+    public static SceneObject? ViewCamera => Camera.Main?.SceneObject;
 
     public void Tap(string button) => Level.Tap(button);
 

@@ -47,11 +47,11 @@ public sealed class WeaponTests
         w.Switch("Robot form");
         var button = w.Loop.FindAll<Button>().First(b => b.SceneObject.Name == "Machine gun");
         var launcher = w.Handler.TransformCamera!.GetComponentInChildren<Engine.Platform.Weapons.WeaponLauncher>()!;
-        w.Level.Ui.PointerDown(button.Rect.Center, pointer: 2);
+        w.Level.Ui.PointerDown(button.Rect.Center, pointerId: 2);
         w.RunSeconds(1.6f);
         Assert.True(w.Rules.machineActive);
         Assert.InRange(launcher.ShotsFired, 3, 4);
-        w.Level.Ui.PointerUp(button.Rect.Center, pointer: 2);
+        w.Level.Ui.PointerUp(button.Rect.Center, pointerId: 2);
         w.Run(1);
         var fired = launcher.ShotsFired;
         w.RunSeconds(1.5f);
@@ -139,7 +139,7 @@ public sealed class WeaponTests
         w.Switch("Robot form");
         var rack = w.Loop.FindFirst<MissileController>()!;
         var launch = rack.spawnPoint[0];
-        var target = new SceneObject("Target");
+        var target = w.Loop.Create("Target");
         target.Transform.Position = launch.Position + (launch.Forward * 25f);
         target.Transform.Rotation = launch.Rotation;
         target.AddComponent<BoxCollider>().Size = new Vector3(8f, 8f, 1f);

@@ -20,7 +20,7 @@ public class KeyHintTests
         Button(world.Loop, "LightProjectile").SceneObject.SetActive(true); // shown when the hero has a target
 
         var spells = Enumerable.Range(1, 8).Select(i => Hint(world.Loop, $"Spell {i}")).ToArray();
-        Assert.Equal(new[] { "1", "2", "3", "4", "5", "6", "7", "8" }, spells);
+        Assert.Equal(["1", "2", "3", "4", "5", "6", "7", "8"], spells);
         Assert.Equal(("X", "Esc"), (Hint(world.Loop, "LightProjectile"), Hint(world.Loop, "Pause")));
 
         Assert.True(table.TryBindKey("spell1", PhysicalKeys.Of('Q'), out _));

@@ -178,12 +178,12 @@ public class LevelSelectionTests
 
         world.Tap("Left");
         Assert.Equal(1, screen.levelPanelIndex);
-        Assert.Equal(new[] { false, true }, screen.levelView.Select(p => p.ActiveSelf));
+        Assert.Equal([false, true], screen.levelView.Select(p => p.ActiveSelf));
         world.Tap("Right");
         Assert.Equal(0, screen.levelPanelIndex);
         screen.LeftRightLevelPanel("Up");
         Assert.Equal(0, screen.levelPanelIndex);
-        Assert.Equal(new[] { true, false }, screen.levelView.Select(p => p.ActiveSelf));
+        Assert.Equal([true, false], screen.levelView.Select(p => p.ActiveSelf));
     }
 
     [Fact]
@@ -210,10 +210,10 @@ public class LevelSelectionTests
         level chooser = null!;
         world.Loop.BuildHeld(() =>
         {
-            var o = new SceneObject("Scenery chooser");
+            var o = world.Loop.Create("Scenery chooser");
             o.AddComponent<Engine.Audio.AudioSource>();
             chooser = o.AddComponent<level>();
-            chooser.Loading = new SceneObject("Scenery loading");
+            chooser.Loading = world.Loop.Create("Scenery loading");
             chooser.Loading.SetActive(false);
         });
         world.Run(1);

@@ -24,9 +24,11 @@ internal sealed class LevelWorld : RealSceneWorld
         Open(MissionGamePlayScene.Name, () => LevelLaunch.Apply(PreferenceStore.Of(Loop), mode, level));
     }
 
+#pragma warning disable CA1822 // the game's shared instances, read through the world like its other parts
     public UImanager Rules => UImanager.instance!;
 
     public LevelHandler Handler => LevelHandler.instance!;
+#pragma warning restore CA1822
 
     /// <summary>Taps the on-screen button of that name, as a touch would.</summary>
     public void Tap(string buttonName)

@@ -17,7 +17,7 @@ public class TutorialSceneTests
         var heroes = world.Loop.FindAllWithTag(Tags.Player);
 
         var hero = Assert.Single(heroes);
-        Assert.Equal(HeroContent.BuildHero(expected).Name, hero.Name);
+        Assert.Equal(HeroContent.BuildHero(world.Loop.Scenes.ActiveScene, expected).Name, hero.Name);
         Assert.Equal(warns, world.Log.Warnings.Any(w => w.Contains("does not exist", StringComparison.Ordinal)));
     }
 
@@ -40,11 +40,11 @@ public class TutorialSceneTests
     [InlineData('p', -1)]
     [InlineData('0', -1)]
     [InlineData(-1, 0)]
-    public void ASpellTheHeroHasNoRoutineForStillPlaysItsEffectOverTheDummies(int key, int pointer)
+    public void ASpellTheHeroHasNoRoutineForStillPlaysItsEffectOverTheDummies(int key, int pointerButton)
     {
         using var world = new TutorialWorld();
         var cues = world.Loop.FindFirst<TutorialSpellCues>()!;
-        var index = Enumerable.Range(0, cues.Effects.Length).Single(i => cues.Keys[i] == key && cues.Pointers[i] == pointer);
+        var index = Enumerable.Range(0, cues.Effects.Length).Single(i => cues.Keys[i] == key && cues.Pointers[i] == pointerButton);
         var effect = cues.Effects[index].GetComponent<Engine.Effects.ParticleSystem>()!;
         Assert.False(effect.IsPlaying);
 
@@ -54,7 +54,7 @@ public class TutorialSceneTests
         }
         else
         {
-            world.Loop.Input.TapPointer(pointer);
+            world.Loop.Input.TapPointer(pointerButton);
         }
 
         world.Run(1);

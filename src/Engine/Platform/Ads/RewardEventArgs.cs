@@ -1,9 +1,9 @@
 namespace Lightcaster.Engine.Platform.Ads;
 
 /// <summary>The reward of a rewarded advertisement watched to the end.</summary>
-public sealed class Reward : EventArgs
+public sealed class RewardEventArgs : EventArgs
 {
-    public Reward(string type, double amount)
+    public RewardEventArgs(string type, double amount)
     {
         Type = type;
         Amount = amount;

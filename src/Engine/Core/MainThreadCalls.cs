@@ -6,7 +6,7 @@ namespace Lightcaster.Engine.Core;
 /// Work finished on another thread posts its completion here; the loop drains the queue once
 /// per frame on the main thread, so components never need locks.
 /// </summary>
-public sealed class MainThreadQueue
+public sealed class MainThreadCalls
 {
     private readonly ConcurrentQueue<Action> pending = new();
 
