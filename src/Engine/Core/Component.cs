@@ -218,7 +218,10 @@ public abstract class Component
     /// <summary>Destroys this component at the end of the frame.</summary>
     public void Destroy() => Loop.QueueDestroy(this);
 
-    // ---- the loop's objects: lookups, spawning, creation -----------------------------
+    // ---- the loop's objects: creation, lookups, spawning -----------------------------
+
+    /// <inheritdoc cref="GameLoop.Create"/>
+    protected SceneObject CreateObject(string name = "Object", string tag = Tags.Untagged) => Loop.Create(name, tag);
 
     /// <inheritdoc cref="GameLoop.FindWithTag"/>
     protected SceneObject? FindWithTag(string tag) => Loop.FindWithTag(tag);

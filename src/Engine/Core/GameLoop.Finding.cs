@@ -2,9 +2,13 @@ using System.Numerics;
 
 namespace Lightcaster.Engine.Core;
 
-/// <summary>Lookups and spawning in this loop's scenes; components reach them through their own members.</summary>
+/// <summary>Creation, lookups and spawning in this loop's scenes; components reach them through their own members.</summary>
 public sealed partial class GameLoop
 {
+    /// <summary>Makes a root object in the scene being built or, at run time, the active scene.</summary>
+    public SceneObject Create(string name = "Object", string tag = Tags.Untagged) =>
+        SceneObject.CreateIn(this, Scenes.TargetScene, name, tag);
+
     /// <summary>The first active object with the tag, or null.</summary>
     public SceneObject? FindWithTag(string tag) => Lookup.FirstWithTag(tag);
 

@@ -20,5 +20,9 @@ public sealed class Scene
 
     public bool IsLoaded { get; internal set; }
 
+    /// <summary>Makes a root object of this scene.</summary>
+    public SceneObject Create(string name = "Object", string tag = Tags.Untagged) =>
+        SceneObject.CreateIn(Loop, this, name, tag);
+
     public override string ToString() => Name;
 }

@@ -23,24 +23,21 @@ public sealed class SceneObject
     /// <summary>Creation order, given by the registry; ranks objects for "first" lookups.</summary>
     internal long Sequence;
 
-    /// <summary>Creates an object in the scene being built or, at run time, the active scene.</summary>
-    public SceneObject(string name = "Object", SceneObject? parent = null)
-        : this(name, parent, parent?.IsTemplate ?? false)
-    {
-    }
-
-    private SceneObject(string name, SceneObject? parent, bool template)
+    /// <summary>Makes an object of <paramref name="scene"/> in <paramref name="loop"/>, or a
+    /// template when <paramref name="loop"/> is null; <paramref name="parent"/>, when given, is
+    /// of the same loop and scene. Objects are made by <see cref="GameLoop.Create"/>,
+    /// <see cref="Core.Scene.Create"/>, <see cref="CreateChild"/> and <see cref="CreateTemplate"/>.</summary>
+    private SceneObject(string name, GameLoop? loop, Scene? scene, SceneObject? parent)
     {
         this.name = name;
-        var recycler = template ? null : GameLoop.Current;
-        transform = new Transform(this, recycler?.RentPose() ?? new PoseData());
-        IsTemplate = template;
-        Components = recycler?.ComponentLists.Rent() ?? new List<Component>();
-        if (!template)
+        transform = new Transform(this, loop?.RentPose() ?? new PoseData());
+        IsTemplate = loop is null;
+        Components = loop?.ComponentLists.Rent() ?? new List<Component>();
+        if (loop is not null)
         {
-            Loop = GameLoop.Current;
-            Scene = parent?.Scene ?? Loop.Scenes.TargetScene;
-            Loop.Register(this);
+            Loop = loop;
+            Scene = scene;
+            loop.Register(this);
         }
 
         if (parent is not null)
@@ -54,7 +51,24 @@ public sealed class SceneObject
     }
 
     /// <summary>Makes an object template: kept outside any scene, never run, copied by spawning.</summary>
-    public static SceneObject CreateTemplate(string name) => new(name, null, template: true);
+    public static SceneObject CreateTemplate(string name) => new(name, null, null, null);
+
+    /// <summary>Makes a root object of <paramref name="scene"/> in <paramref name="loop"/>.</summary>
+    internal static SceneObject CreateIn(GameLoop loop, Scene scene, string name, string tag)
+    {
+        var made = new SceneObject(name, loop, scene, null);
+        made.TagOnCreation(tag);
+        return made;
+    }
+
+    /// <summary>Makes a child of this object: in its loop and scene, or a template child of a template.</summary>
+    public SceneObject CreateChild(string name = "Object", string tag = Tags.Untagged)
+    {
+        ThrowIfDestroyed();
+        var made = new SceneObject(name, Loop, Scene, this);
+        made.TagOnCreation(tag);
+        return made;
+    }
 
     public bool IsTemplate { get; }
 
@@ -104,6 +118,14 @@ public sealed class SceneObject
     }
 
     public bool CompareTag(string value) => Tag == value;
+
+    private void TagOnCreation(string value)
+    {
+        if (value != Tags.Untagged)
+        {
+            Tag = value;
+        }
+    }
 
     /// <summary>Physics layer, 0 to 31.</summary>
     public int Layer

@@ -91,7 +91,7 @@ internal static class Spawning
         Dictionary<object, object> map,
         List<(Component, Component)> pairs)
     {
-        var copy = new SceneObject(original.RawName, parent);
+        var copy = parent is null ? loop.Create(original.RawName) : parent.CreateChild(original.RawName);
         copy.SetTagSilently(original.RawTag);
         if (copy.RawTag != Tags.Untagged)
         {

@@ -40,7 +40,7 @@ public class AnimatorTests
 
     private static (Animator Anim, Receiver Receiver) Make(GameLoop loop)
     {
-        var o = new SceneObject("hero");
+        var o = loop.Create("hero");
         var anim = o.AddComponent<Animator>();
         anim.Controller = Hero();
         return (anim, o.AddComponent<Receiver>());

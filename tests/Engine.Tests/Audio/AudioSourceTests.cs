@@ -13,7 +13,7 @@ public class AudioSourceTests
     {
         var backend = new RecordingAudioBackend();
         AudioSystem.Of(loop).Backend = backend;
-        var source = new SceneObject("speaker").AddComponent<AudioSource>();
+        var source = loop.Create("speaker").AddComponent<AudioSource>();
         source.Clip = Boom;
         return (source, backend);
     }
@@ -77,7 +77,7 @@ public class AudioSourceTests
     {
         using var loop = new GameLoop();
         var (effect, backend) = MakeSource(loop);
-        var music = new SceneObject("music").AddComponent<AudioSource>();
+        var music = loop.Create("music").AddComponent<AudioSource>();
         music.Clip = Boom;
         music.IsMusic = true;
         music.Volume = 0.5f;

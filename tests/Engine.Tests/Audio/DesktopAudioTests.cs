@@ -14,7 +14,7 @@ public class DesktopAudioTests
     {
         using var loop = new GameLoop();
         using var log = Log.Capture();
-        var speaker = new SceneObject("speaker").AddComponent<AudioSource>();
+        var speaker = loop.Create("speaker").AddComponent<AudioSource>();
         speaker.Clip = AudioClips.Get(AudioClips.Music);
         speaker.Loop = true;
         speaker.Play(); // begun before the device opens

@@ -15,7 +15,7 @@ public class LifecycleTests
         loop.Physics = new JournalStepper(journal);
         loop.Render = () => journal.Add("render");
         loop.FrameEnded += () => journal.Add("ended");
-        var o = new SceneObject("stages");
+        var o = loop.Create("stages");
         o.AddComponent(new Stages(journal));
         loop.MainThread.Post(() => journal.Add("posted"));
 
@@ -40,7 +40,7 @@ public class LifecycleTests
         using var loop = new GameLoop();
         var journal = new List<string>();
         SceneObject? target = null;
-        var driver = new SceneObject("driver");
+        var driver = loop.Create("driver");
         driver.AddComponent(new Recorder(journal, "d")).As<Recorder>().Hook = (r, callback) =>
         {
             if (r.Clock.FrameCount != 1)
@@ -52,7 +52,7 @@ public class LifecycleTests
             {
                 case ("create in frame", "frame"):
                 case ("create in step", "step"):
-                    target = new SceneObject("target");
+                    target = loop.Create("target");
                     target.AddComponent(new Recorder(journal, "t"));
                     break;
                 case ("activate in frame", "frame"):
@@ -68,7 +68,7 @@ public class LifecycleTests
         };
         if (!change.StartsWith("create", StringComparison.Ordinal))
         {
-            target = new SceneObject("target");
+            target = loop.Create("target");
             target.SetActive(change != "activate in frame");
             target.AddComponent(new Recorder(journal, "t"));
         }
@@ -87,11 +87,11 @@ public class LifecycleTests
     {
         using var loop = new GameLoop();
         var journal = new List<string>();
-        var parent = new SceneObject("parent");
+        var parent = loop.Create("parent");
         parent.AddComponent(new Recorder(journal, "p"));
-        var child = new SceneObject("child", parent);
+        var child = parent.CreateChild("child");
         child.AddComponent(new Recorder(journal, "c"));
-        var sleeper = new SceneObject("sleeper", child);
+        var sleeper = child.CreateChild("sleeper");
         sleeper.SetActive(false);
         sleeper.AddComponent(new Recorder(journal, "s"));
         loop.RunFrame(OneStep);
@@ -114,7 +114,7 @@ public class LifecycleTests
         Assert.Equal(["s.create", "s.enabled"], journal);
 
         journal.Clear();
-        var shelf = new SceneObject("shelf");
+        var shelf = loop.Create("shelf");
         shelf.SetActive(false);
         child.Transform.SetParent(shelf.Transform);
         Assert.Equal(["c.disabled", "s.disabled"], journal);
@@ -125,7 +125,7 @@ public class LifecycleTests
     {
         using var loop = new GameLoop();
         var journal = new List<string>();
-        var recorder = (Recorder)new SceneObject("toggle").AddComponent(new Recorder(journal, "r"));
+        var recorder = (Recorder)loop.Create("toggle").AddComponent(new Recorder(journal, "r"));
         recorder.Enabled = false;
         loop.RunFrame(OneStep);
         Assert.Equal(["r.create", "r.enabled", "r.disabled"], journal);
@@ -145,7 +145,7 @@ public class LifecycleTests
     {
         using var loop = new GameLoop();
         var journal = new List<string>();
-        var o = new SceneObject("dormant");
+        var o = loop.Create("dormant");
         o.SetActive(false);
         o.AddComponent(new Recorder(journal, "r"));
         loop.RunFrame(OneStep);
@@ -161,7 +161,7 @@ public class LifecycleTests
     {
         using var loop = new GameLoop();
         var journal = new List<string>();
-        var o = new SceneObject("host");
+        var o = loop.Create("host");
         var recorder = (Recorder)o.AddComponent(new Recorder(journal, "r"));
         var idle = o.AddComponent<Idle>();
         loop.RunFrame(OneStep);
@@ -183,10 +183,10 @@ public class LifecycleTests
     {
         using var loop = new GameLoop();
         var journal = new List<string>();
-        var existing = new SceneObject("existing");
+        var existing = loop.Create("existing");
         loop.BuildHeld(() =>
         {
-            var fresh = new SceneObject("fresh");
+            var fresh = loop.Create("fresh");
             var a = fresh.AddComponent<Recorder>();
             var b = existing.AddComponent<Recorder>();
             a.Journal = b.Journal = journal;
@@ -209,12 +209,12 @@ public class LifecycleTests
         var sawPartner = false;
         loop.Scenes.Register("arena", scene =>
         {
-            var hero = new SceneObject("hero");
+            var hero = loop.Create("hero");
             var recorder = hero.AddComponent<Recorder>();
             recorder.Journal = journal;
             recorder.Label = "hero";
             recorder.Hook = (_, callback) => sawPartner |= callback == "create" && loop.Find("partner") is not null;
-            _ = new SceneObject("partner");
+            loop.Create("partner");
         });
 
         loop.Scenes.LoadNow("arena");

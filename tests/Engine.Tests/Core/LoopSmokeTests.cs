@@ -25,7 +25,7 @@ public class LoopSmokeTests
     public void ComponentSeesTheDocumentedLifecycleAcrossFrames()
     {
         using var loop = new GameLoop();
-        var o = new SceneObject("a");
+        var o = loop.Create("a");
         var c = o.AddComponent<Counter>();
         loop.RunFrames(2);
         o.Destroy();

@@ -24,7 +24,7 @@ public class RecyclingTests
         loop.RunFrame(1f / 60f);
 
         // A plain new object takes the last pose handed back (the moved root's) and starts unmoved.
-        var fresh = new SceneObject("Fresh");
+        var fresh = loop.Create("Fresh");
         Assert.Equal((Vector3.Zero, Vector3.One, Quaternion.Identity), (fresh.Transform.Position, fresh.Transform.LossyScale, fresh.Transform.Rotation));
         Assert.Equal(Matrix4x4.Identity, fresh.Transform.LocalToWorld);
         var next = Enumerable.Range(0, 3).Select(_ => loop.Spawn(template, Vector3.Zero, Quaternion.Identity)).ToList();
@@ -98,10 +98,10 @@ public class RecyclingTests
     private static SceneObject BuildShot()
     {
         var template = SceneObject.CreateTemplate("Shot");
-        var muzzle = new SceneObject("Muzzle", template);
+        var muzzle = template.CreateChild("Muzzle");
         muzzle.Transform.LocalPosition = new Vector3(0, 0, 0.5f);
-        _ = new SceneObject("Tip", muzzle);
-        var spent = new SceneObject("Spent", template);
+        muzzle.CreateChild("Tip");
+        var spent = template.CreateChild("Spent");
         spent.SetActive(false);
         spent.AddComponent<Glow>();
         var launcher = template.AddComponent<Launcher>();

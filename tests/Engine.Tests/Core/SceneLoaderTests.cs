@@ -28,10 +28,10 @@ public class SceneLoaderTests
         using var loop = new GameLoop();
         var journal = new List<string>();
         var sceneInAfterFrame = "";
-        loop.Scenes.Register("menu", scene => { _ = new SceneObject("menu-marker"); });
+        loop.Scenes.Register("menu", _ => loop.Create("menu-marker"));
         loop.Scenes.Register("arena", _ =>
         {
-            var r = new SceneObject("fighter").AddComponent<Recorder>();
+            var r = loop.Create("fighter").AddComponent<Recorder>();
             r.Journal = journal;
             r.Label = "old";
             r.Hook = (self, callback) =>
@@ -117,13 +117,13 @@ public class SceneLoaderTests
         Register(loop, "menu", "arena");
         loop.Scenes.LoadNow("menu");
         var journal = new List<string>();
-        var music = new SceneObject("music");
+        var music = loop.Create("music");
         music.AddComponent(new Recorder(journal, "music"));
-        var track = new SceneObject("track", music);
+        var track = music.CreateChild("track");
         music.KeepAcrossScenes();
-        var holder = new SceneObject("holder");
+        var holder = loop.Create("holder");
         holder.Transform.Position = new Vector3(5, 0, 0);
-        var lantern = new SceneObject("lantern", holder);
+        var lantern = holder.CreateChild("lantern");
         lantern.Transform.LocalPosition = new Vector3(1, 0, 0);
         lantern.KeepAcrossScenes();
 
@@ -146,16 +146,16 @@ public class SceneLoaderTests
         loop.Scenes.Register("menu", _ => { });
         loop.Scenes.Register("arena", _ =>
         {
-            var enemy = new SceneObject("enemy").AddComponent<Recorder>();
+            var enemy = loop.Create("enemy").AddComponent<Recorder>();
             enemy.Hook = (_, callback) =>
             {
                 if (callback == "destroyed")
                 {
-                    new SceneObject("pickup").AddComponent<Recorder>().Hook = (_, c) =>
+                    loop.Create("pickup").AddComponent<Recorder>().Hook = (_, c) =>
                     {
                         if (c == "destroyed")
                         {
-                            var sparkle = new SceneObject("sparkle");
+                            loop.Create("sparkle");
                         }
                     };
                 }
@@ -179,7 +179,7 @@ public class SceneLoaderTests
         using var loop = new GameLoop();
         using var log = Log.Capture();
         Register(loop, "menu");
-        var survivor = new SceneObject("survivor");
+        var survivor = loop.Create("survivor");
         var scene = loop.Scenes.ActiveScene;
 
         var accepted = how switch
@@ -206,8 +206,8 @@ public class SceneLoaderTests
         {
             loop.Scenes.Register(name, scene =>
             {
-                var marker = new SceneObject($"{name}-marker");
-                _ = new SceneObject($"{name}-part", marker);
+                var marker = loop.Create($"{name}-marker");
+                marker.CreateChild($"{name}-part");
             });
         }
     }

@@ -10,7 +10,7 @@ public class SpawningTests
     public void ACopyRedirectsReferencesInsideItsHierarchyAndKeepsThoseOutside()
     {
         using var loop = new GameLoop();
-        var (template, launcher, owner) = BuildShot();
+        var (template, launcher, owner) = BuildShot(loop);
 
         var copy = loop.Spawn(template, Vector3.Zero, Quaternion.Identity);
 
@@ -37,7 +37,7 @@ public class SpawningTests
     public void EachCopyOfOneTemplatePointsIntoItselfOnly()
     {
         using var loop = new GameLoop();
-        var (template, _, _) = BuildShot();
+        var (template, _, _) = BuildShot(loop);
 
         var copies = Enumerable.Range(0, 3).Select(_ => loop.Spawn(template, Vector3.Zero, Quaternion.Identity)).ToList();
 
@@ -55,7 +55,7 @@ public class SpawningTests
     public void ArraysAndListsAreCopiedNotShared()
     {
         using var loop = new GameLoop();
-        var (template, launcher, _) = BuildShot();
+        var (template, launcher, _) = BuildShot(loop);
 
         var copied = loop.Spawn(template, Vector3.Zero, Quaternion.Identity).GetComponent<Launcher>()!;
         copied.Curve[0] = 99f;
@@ -71,7 +71,7 @@ public class SpawningTests
     public void AReadOnlyListFieldIsFilledWithTheOriginalsItems()
     {
         using var loop = new GameLoop();
-        var (template, launcher, owner) = BuildShot();
+        var (template, launcher, owner) = BuildShot(loop);
 
         var copy = loop.Spawn(template, Vector3.Zero, Quaternion.Identity);
 
@@ -84,7 +84,7 @@ public class SpawningTests
     public void RunTimeStateAndUnmarkedPrivateFieldsStartFromTheConstructor()
     {
         using var loop = new GameLoop();
-        var (template, launcher, _) = BuildShot();
+        var (template, launcher, _) = BuildShot(loop);
         launcher.Hits = 99;
         launcher.History.Add(2);
         launcher.Configure(newDamage: 12f, newHeat: 8f);
@@ -101,7 +101,7 @@ public class SpawningTests
     public void ACopyIsCreatedAtOnceWithEveryFieldAlreadyCopied()
     {
         using var loop = new GameLoop();
-        var (template, launcher, _) = BuildShot();
+        var (template, launcher, _) = BuildShot(loop);
 
         var copy = loop.Spawn(template, Vector3.Zero, Quaternion.Identity);
 
@@ -115,7 +115,7 @@ public class SpawningTests
     public void ATemplateNeverRunsAndIsNeverFound()
     {
         using var loop = new GameLoop();
-        var (template, launcher, _) = BuildShot();
+        var (template, launcher, _) = BuildShot(loop);
         loop.RunFrames(2);
 
         Assert.True(template.IsTemplate);
@@ -129,8 +129,8 @@ public class SpawningTests
     public void TheCopyTakesTheGivenWorldPoseUnderTheGivenParent()
     {
         using var loop = new GameLoop();
-        var (template, _, _) = BuildShot();
-        var rack = new SceneObject("rack");
+        var (template, _, _) = BuildShot(loop);
+        var rack = loop.Create("rack");
         rack.Transform.Position = new Vector3(100, 0, 0);
         rack.Transform.LocalEulerAngles = new Vector3(0, 45, 0);
         var yaw90 = EulerAngles.ToQuaternion(new Vector3(0, 90, 0));
@@ -147,7 +147,7 @@ public class SpawningTests
     public void ALiveObjectCanBeCopiedAndTheCopyOfAComponentIsReturned()
     {
         using var loop = new GameLoop();
-        var (template, _, owner) = BuildShot();
+        var (template, _, owner) = BuildShot(loop);
         var live = loop.Spawn(template, Vector3.Zero, Quaternion.Identity);
         var liveLauncher = live.GetComponent<Launcher>()!;
         liveLauncher.Hits = 50;
@@ -166,7 +166,7 @@ public class SpawningTests
     public void SpawningADestroyedObjectFailsLoudly()
     {
         using var loop = new GameLoop();
-        var (template, _, _) = BuildShot();
+        var (template, _, _) = BuildShot(loop);
         var live = loop.Spawn(template, Vector3.Zero, Quaternion.Identity);
         live.Destroy();
         loop.RunFrame(1f / 60f);
@@ -174,15 +174,15 @@ public class SpawningTests
         Assert.Throws<DestroyedObjectException>(() => loop.Spawn(live, Vector3.Zero, Quaternion.Identity));
     }
 
-    private static (SceneObject Template, Launcher Launcher, SceneObject Owner) BuildShot()
+    private static (SceneObject Template, Launcher Launcher, SceneObject Owner) BuildShot(GameLoop loop)
     {
-        var owner = new SceneObject("Hero");
+        var owner = loop.Create("Hero");
         var template = SceneObject.CreateTemplate("Shot");
         template.Tag = "Projectile";
         template.Layer = 9;
-        var muzzle = new SceneObject("Muzzle", template);
+        var muzzle = template.CreateChild("Muzzle");
         muzzle.Transform.LocalPosition = new Vector3(0, 0, 0.5f);
-        new SceneObject("Spent", template).SetActive(false);
+        template.CreateChild("Spent").SetActive(false);
         var launcher = template.AddComponent<Launcher>();
         var glow = muzzle.AddComponent<Glow>();
         launcher.Speed = 7.5f;

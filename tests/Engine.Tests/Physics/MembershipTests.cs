@@ -12,8 +12,8 @@ public class MembershipTests
     public void DisabledColliderYieldsNothingUntilEnabled()
     {
         using var loop = new GameLoop();
-        var (spell, sr) = PhysicsFixture.Make<SphereCollider>("spell", Vector3.Zero, BodyKind.Static, trigger: true);
-        var (_, pr) = PhysicsFixture.Make<SphereCollider>("player", Vector3.Zero, BodyKind.Kinematic);
+        var (spell, sr) = PhysicsFixture.Make<SphereCollider>(loop, "spell", Vector3.Zero, BodyKind.Static, trigger: true);
+        var (_, pr) = PhysicsFixture.Make<SphereCollider>(loop, "player", Vector3.Zero, BodyKind.Kinematic);
         var trigger = spell.GetComponent<SphereCollider>()!;
         trigger.Enabled = false;
         loop.Steps(3);
@@ -32,8 +32,8 @@ public class MembershipTests
     public void DeactivatedBodyLeavesTheWorldAndRejoinsWhereItsTransformIs()
     {
         using var loop = new GameLoop();
-        PhysicsFixture.Ground();
-        var (crate, cr) = PhysicsFixture.Make<BoxCollider>("crate", new Vector3(0, 0.5f, 0), BodyKind.Dynamic, gravity: true);
+        PhysicsFixture.Ground(loop);
+        var (crate, cr) = PhysicsFixture.Make<BoxCollider>(loop, "crate", new Vector3(0, 0.5f, 0), BodyKind.Dynamic, gravity: true);
         var (_, gr) = (loop.Find("ground")!, (PhysicsRecorder?)null);
         var world = PhysicsWorld.Of(loop);
         loop.Steps(5);
@@ -62,10 +62,10 @@ public class MembershipTests
     public void ChildCollidersJoinTheirBodyWhicheverIsEnabledFirst()
     {
         using var loop = new GameLoop();
-        PhysicsFixture.Ground();
-        var root = new SceneObject("car");
+        PhysicsFixture.Ground(loop);
+        var root = loop.Create("car");
         root.Transform.Position = new Vector3(0, 3, 0);
-        var wheel = new SceneObject("wheel", root);
+        var wheel = root.CreateChild("wheel");
         wheel.Transform.LocalPosition = new Vector3(1, 0, 0);
         var wheelCollider = wheel.AddComponent<SphereCollider>();
         root.AddComponent<BoxCollider>();
@@ -87,11 +87,11 @@ public class MembershipTests
     public void AChildColliderTakenOffItsBodyStopsMovingWithIt()
     {
         using var loop = new GameLoop();
-        PhysicsFixture.Ground();
-        var root = new SceneObject("hero");
+        PhysicsFixture.Ground(loop);
+        var root = loop.Create("hero");
         root.Transform.Position = new Vector3(0, 3, 0);
         var rb = root.AddComponent<RigidBody>();
-        var ring = new SceneObject("ring", root);
+        var ring = root.CreateChild("ring");
         var ringCollider = ring.AddComponent<SphereCollider>();
         Assert.Equal(rb, ringCollider.AttachedBody);
 
@@ -111,11 +111,11 @@ public class MembershipTests
         using var loop = new GameLoop();
         loop.Scenes.Register("Street", _ =>
         {
-            PhysicsFixture.Ground();
-            PhysicsFixture.Make<SphereCollider>("pickup", Vector3.Zero, BodyKind.Static, trigger: true);
-            PhysicsFixture.Make<SphereCollider>("player", Vector3.Zero, BodyKind.Kinematic);
+            PhysicsFixture.Ground(loop);
+            PhysicsFixture.Make<SphereCollider>(loop, "pickup", Vector3.Zero, BodyKind.Static, trigger: true);
+            PhysicsFixture.Make<SphereCollider>(loop, "player", Vector3.Zero, BodyKind.Kinematic);
         });
-        loop.Scenes.Register("Menu", _ => PhysicsFixture.Make<SphereCollider>("ball", new Vector3(0, 5, 0), BodyKind.Dynamic, gravity: true));
+        loop.Scenes.Register("Menu", _ => PhysicsFixture.Make<SphereCollider>(loop, "ball", new Vector3(0, 5, 0), BodyKind.Dynamic, gravity: true));
         loop.Scenes.LoadNow("Street");
         loop.Steps(2);
         var world = PhysicsWorld.Of(loop);

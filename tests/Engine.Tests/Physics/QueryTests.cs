@@ -16,10 +16,10 @@ public class QueryTests
     public void RaycastFindsTheNearestHitWithinReachAndMask()
     {
         using var loop = new GameLoop();
-        Wall("near", 5, EnemyLayer);
-        Wall("far", 10, PhysicsLayers.Default);
-        Wall("hidden", 3, PhysicsLayers.IgnoreRaycast);
-        var (_, _) = PhysicsFixture.Make<BoxCollider>("zone", new Vector3(0, 0, 2), BodyKind.Static, trigger: true);
+        Wall(loop, "near", 5, EnemyLayer);
+        Wall(loop, "far", 10, PhysicsLayers.Default);
+        Wall(loop, "hidden", 3, PhysicsLayers.IgnoreRaycast);
+        var (_, _) = PhysicsFixture.Make<BoxCollider>(loop, "zone", new Vector3(0, 0, 2), BodyKind.Static, trigger: true);
 
         Assert.True(new PhysicsQueries(loop).Raycast(Vector3.Zero, new Vector3(0, 0, 2), out var hit));
         Assert.Equal("near", hit.SceneObject.Name);
@@ -42,7 +42,7 @@ public class QueryTests
     public void LinecastStopsAtItsEndAndIgnoresAShapeItStartsIn()
     {
         using var loop = new GameLoop();
-        Wall("wall", 5, PhysicsLayers.Default);
+        Wall(loop, "wall", 5, PhysicsLayers.Default);
         Assert.False(new PhysicsQueries(loop).Linecast(Vector3.Zero, new Vector3(0, 0, 4), out _));
         Assert.True(new PhysicsQueries(loop).Linecast(Vector3.Zero, new Vector3(0, 0, 6), out var hit));
         Assert.Equal(4.5f, hit.Distance, 3);
@@ -54,8 +54,8 @@ public class QueryTests
     public void SphereCastStopsWhereTheSphereFirstTouches()
     {
         using var loop = new GameLoop();
-        Wall("wall", 5, PhysicsLayers.Default);
-        var (_, _) = PhysicsFixture.Make<SphereCollider>("start", Vector3.Zero, BodyKind.Static);
+        Wall(loop, "wall", 5, PhysicsLayers.Default);
+        var (_, _) = PhysicsFixture.Make<SphereCollider>(loop, "start", Vector3.Zero, BodyKind.Static);
 
         Assert.True(new PhysicsQueries(loop).SphereCast(Vector3.Zero, 0.5f, Vector3.UnitZ, out var hit));
         Assert.Equal("wall", hit.SceneObject.Name); // the sphere it starts in is skipped
@@ -71,10 +71,10 @@ public class QueryTests
     public void OverlapSphereListsTouchingCollidersOnceByMask()
     {
         using var loop = new GameLoop();
-        var a = Wall("a", 2, EnemyLayer);
-        Wall("b", 2.4f, PhysicsLayers.Default);
-        Wall("far", 9, EnemyLayer);
-        var city = new SceneObject("city").AddComponent<StaticWorld>();
+        var a = Wall(loop, "a", 2, EnemyLayer);
+        Wall(loop, "b", 2.4f, PhysicsLayers.Default);
+        Wall(loop, "far", 9, EnemyLayer);
+        var city = loop.Create("city").AddComponent<StaticWorld>();
         city.AddBox(new Vector3(0, 0, -2), Vector3.One);
         city.AddBox(new Vector3(0, 0, -2.5f), Vector3.One);
 
@@ -96,8 +96,8 @@ public class QueryTests
 
         using var loop = new GameLoop();
         PhysicsWorld.Of(loop).SetLayerCollision(EnemyLayer, EnemyLayer, false);
-        var (zone, zr) = PhysicsFixture.Make<SphereCollider>("zone", Vector3.Zero, BodyKind.Static, trigger: true);
-        var (enemy, er) = PhysicsFixture.Make<SphereCollider>("enemy", Vector3.Zero, BodyKind.Kinematic);
+        var (zone, zr) = PhysicsFixture.Make<SphereCollider>(loop, "zone", Vector3.Zero, BodyKind.Static, trigger: true);
+        var (enemy, er) = PhysicsFixture.Make<SphereCollider>(loop, "enemy", Vector3.Zero, BodyKind.Kinematic);
         zone.Layer = EnemyLayer;
         enemy.Layer = EnemyLayer;
         loop.Steps(2);
@@ -107,9 +107,10 @@ public class QueryTests
         Assert.Equal(["3:enter:enemy"], zr.Log);
     }
 
-    private static SceneObject Wall(string name, float z, int layer)
+    private static SceneObject Wall(GameLoop loop, string name, float z, int layer)
     {
-        var o = new SceneObject(name) { Layer = layer };
+        var o = loop.Create(name);
+        o.Layer = layer;
         o.Transform.Position = new Vector3(0, 0, z);
         o.AddComponent<BoxCollider>().Size = new Vector3(4, 4, 1);
         return o;

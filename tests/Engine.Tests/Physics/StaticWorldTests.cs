@@ -12,7 +12,7 @@ public class StaticWorldTests
     public void BoxSetIsOneColliderThatBodiesLandOn()
     {
         using var loop = new GameLoop();
-        var city = new SceneObject("city");
+        var city = loop.Create("city");
         var geometry = city.AddComponent<StaticWorld>();
         for (var i = 0; i < 100; i++)
         {
@@ -21,7 +21,7 @@ public class StaticWorldTests
 
         var turned = Quaternion.CreateFromAxisAngle(WorldAxes.Up, MathF.PI / 4);
         geometry.AddBox(new Vector3(0, 0.5f, -10), new Vector3(4, 1, 0.2f), turned);
-        var (ball, rec) = PhysicsFixture.Make<SphereCollider>("ball", new Vector3(3, 2, 3), BodyKind.Dynamic, gravity: true);
+        var (ball, rec) = PhysicsFixture.Make<SphereCollider>(loop, "ball", new Vector3(3, 2, 3), BodyKind.Dynamic, gravity: true);
         loop.Steps(60);
 
         Assert.True(new PhysicsQueries(loop).Raycast(new Vector3(6, 5, 6), -WorldAxes.Up, out var top), "top");
@@ -44,7 +44,7 @@ public class StaticWorldTests
     public void MeshFloorIsSolidFromItsFrontOnlyUnderAnyMirroring(float mirrorX)
     {
         using var loop = new GameLoop();
-        var floor = new SceneObject("floor");
+        var floor = loop.Create("floor");
         floor.Transform.LocalScale = new Vector3(mirrorX, 1, 1);
 
         // Front face up: (v1 - v0) × (v2 - v0) points along +Y.
@@ -55,7 +55,7 @@ public class StaticWorldTests
         Assert.Equal(new Vector3(0, 1, 0), hit.Normal);
         Assert.False(new PhysicsQueries(loop).Raycast(new Vector3(1, -3, 2), WorldAxes.Up, out _));
 
-        var (ball, _) = PhysicsFixture.Make<SphereCollider>("ball", new Vector3(1, 1, 2), BodyKind.Dynamic, gravity: true);
+        var (ball, _) = PhysicsFixture.Make<SphereCollider>(loop, "ball", new Vector3(1, 1, 2), BodyKind.Dynamic, gravity: true);
         loop.Steps(60);
         Assert.InRange(ball.Transform.Position.Y, 0.45f, 0.55f);
     }
@@ -64,7 +64,7 @@ public class StaticWorldTests
     public void BadMeshInputIsRefusedWithTheReason()
     {
         using var loop = new GameLoop();
-        var geometry = new SceneObject("bad").AddComponent<StaticWorld>();
+        var geometry = loop.Create("bad").AddComponent<StaticWorld>();
         var error = Assert.Throws<ArgumentException>(() => geometry.AddMesh([Vector3.Zero, Vector3.UnitX, WorldAxes.Up], [0, 1, 3]));
         Assert.Contains("outside the 3 vertices", error.Message);
         Assert.Throws<ArgumentException>(() => geometry.AddMesh([Vector3.Zero], [0, 0]));
@@ -76,7 +76,7 @@ public class StaticWorldTests
     public void MovedOrResizedStaticColliderIsFoundWhereItNowIs()
     {
         using var loop = new GameLoop();
-        var post = new SceneObject("post");
+        var post = loop.Create("post");
         var box = post.AddComponent<BoxCollider>();
         post.Transform.Position = new Vector3(0, 0, 10);
         Assert.True(new PhysicsQueries(loop).Raycast(Vector3.Zero, Vector3.UnitZ, out var hit));

@@ -84,17 +84,17 @@ public class StillTriggerTests
     {
         using var loop = new GameLoop();
         PhysicsWorld.Of(loop).QueryEveryProbe = queryEveryStep;
-        PhysicsFixture.Ground();
+        PhysicsFixture.Ground(loop);
         var recorders = new Dictionary<string, PhysicsRecorder>();
-        var (zone, zr) = PhysicsFixture.Make<SphereCollider>("zone", new Vector3(0f, 0.5f, 0f), BodyKind.Static, trigger: true, s => s.Radius = 2f);
-        var (box, br) = PhysicsFixture.Make<BoxCollider>("box", new Vector3(0.5f, 1.5f, 0f), BodyKind.Dynamic, gravity: true);
+        var (zone, zr) = PhysicsFixture.Make<SphereCollider>(loop, "zone", new Vector3(0f, 0.5f, 0f), BodyKind.Static, trigger: true, s => s.Radius = 2f);
+        var (box, br) = PhysicsFixture.Make<BoxCollider>(loop, "box", new Vector3(0.5f, 1.5f, 0f), BodyKind.Dynamic, gravity: true);
         recorders["zone"] = zr;
         recorders["box"] = br;
         if (scene == Setup.MoverPassesBy)
         {
             // Reaches the zone about step 325, after the box has gone to sleep, and the box
             // about step 375.
-            var (carrier, cr) = PhysicsFixture.Make<SphereCollider>("carrier", new Vector3(9f, 0.5f, 0f), BodyKind.Kinematic, trigger: true, s => s.Radius = 0.5f);
+            var (carrier, cr) = PhysicsFixture.Make<SphereCollider>(loop, "carrier", new Vector3(9f, 0.5f, 0f), BodyKind.Kinematic, trigger: true, s => s.Radius = 0.5f);
             carrier.AddComponent<PositionMover>().PerStep = new Vector3(-0.02f, 0f, 0f);
             recorders["carrier"] = cr;
         }
@@ -114,7 +114,7 @@ public class StillTriggerTests
                 box.Layer = OtherLayer;
                 break;
             case Setup.SecondBoxArrives:
-                var (_, sr) = PhysicsFixture.Make<BoxCollider>("second", new Vector3(-0.8f, 2f, 0.3f), BodyKind.Dynamic, gravity: true);
+                var (_, sr) = PhysicsFixture.Make<BoxCollider>(loop, "second", new Vector3(-0.8f, 2f, 0.3f), BodyKind.Dynamic, gravity: true);
                 recorders["second"] = sr;
                 break;
         }

@@ -89,7 +89,7 @@ public class AdCounterTests
 
     private static OmbrixInitilizer Start(AdsWorld w)
     {
-        var counters = new SceneObject("Analytics").AddComponent<OmbrixInitilizer>();
+        var counters = w.Loop.Create("Analytics").AddComponent<OmbrixInitilizer>();
         w.Loop.RunFrame(AdsWorld.Frame);
         return counters;
     }

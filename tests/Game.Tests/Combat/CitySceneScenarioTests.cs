@@ -57,7 +57,7 @@ public class CitySceneScenarioTests(ITestOutputHelper output)
         var spawner = RandomPointOnNavMesh.instance!;
         var slot = Array.FindIndex(spawner.EnemiesAdd, e => e!.GetComponent<GroundEnemy>() is not null);
         var victim = spawner.EnemiesAdd[slot]!;
-        var spell = new SceneObject("Light ball") { Tag = DamageTags.Fire };
+        var spell = fight.Loop.Create("Light ball", DamageTags.Fire);
         spell.Transform.Position = victim.Transform.Position + new Vector3(0f, 1f, 0f);
         var trigger = spell.AddComponent<SphereCollider>();
         trigger.IsTrigger = true;

@@ -128,7 +128,7 @@ public class EnemyDamageManagerTests
         controller.AddAnyStateTransition("Attack").When("Attack");
         controller.AddTransition("Attack", "Idle").AfterExitTime(1f);
         t.AddComponent<Animator>().Controller = controller;
-        var muzzle = new SceneObject("Muzzle", t);
+        var muzzle = t.CreateChild("Muzzle");
         muzzle.Transform.LocalPosition = new Vector3(0f, 1.5f, 0.6f);
         var brain = t.AddComponent<EnemyAi>();
         brain.Health = health;

@@ -55,7 +55,7 @@ public class EnemyShotTests
     public void AShotEndsAtWhatItTouchesAndOnlyThePlayersDroneIsHurt(string obstacle)
     {
         using var world = new CombatWorld();
-        var blocker = new SceneObject(obstacle);
+        var blocker = world.Loop.Create(obstacle);
         switch (obstacle)
         {
             case "wall":
@@ -85,7 +85,7 @@ public class EnemyShotTests
     {
         using var world = new CombatWorld();
         world.Run(1);
-        new SceneObject("Wall").AddComponent<StaticWorld>().AddBox(new Vector3(0f, wallHeight / 2f, 2f), new Vector3(6f, wallHeight, 0.5f));
+        world.Loop.Create("Wall").AddComponent<StaticWorld>().AddBox(new Vector3(0f, wallHeight / 2f, 2f), new Vector3(6f, wallHeight, 0.5f));
         var shot = world.Loop.Spawn(EnemyShotTemplate.Build(), new Vector3(0f, 1.5f, 25f), Quaternion.Identity);
         world.RunSeconds(0.6f);
 
@@ -102,7 +102,7 @@ public class EnemyShotTests
         trigger.IsTrigger = true;
         trigger.Radius = 0.3f;
         t.AddComponent<RigidBody>().IsKinematic = true;
-        var flare = new SceneObject("Flare", t);
+        var flare = t.CreateChild("Flare");
         flare.SetActive(false);
         t.AddComponent<EnemyCarfire>().flareparticle = flare;
 

@@ -80,7 +80,7 @@ public class GroundEnemyTests
         var enemy = Soldiers.Place<EnemyControl1>(world.Loop, new Vector3(0f, 0f, 60f));
         world.Run(2);
 
-        var other = new SceneObject("Toucher") { Tag = tag };
+        var other = world.Loop.Create("Toucher", tag);
         other.Transform.Position = enemy.Transform.Position + new Vector3(0f, 1f, 0.5f);
         other.AddComponent<RigidBody>().IsKinematic = true;
         var box = other.AddComponent<BoxCollider>();

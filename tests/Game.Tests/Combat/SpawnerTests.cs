@@ -12,7 +12,7 @@ public class SpawnerTests
     public void NTemplatesFillNSlotsInNPhysicsSteps()
     {
         using var world = new CombatWorld();
-        var spawner = Spawner(Enemies("A", "B", "C", "D"), minRange: 5f);
+        var spawner = Spawner(world.Loop, Enemies("A", "B", "C", "D"), minRange: 5f);
         spawner.Maxrange = 0.9f; // every sample lands on the mesh
         var placed = new List<int>();
         for (var frame = 0; frame < 5; frame++)
@@ -38,7 +38,7 @@ public class SpawnerTests
     public void PlacementWaitsWhileFrozenAfterItsFirstStep()
     {
         using var world = new CombatWorld(build: () => LevelFreeze.Apply());
-        var spawner = Spawner(Enemies("A", "B", "C"), minRange: 5f);
+        var spawner = Spawner(world.Loop, Enemies("A", "B", "C"), minRange: 5f);
         world.Run(10);
         Assert.Equal(1, spawner.index);
 
@@ -53,7 +53,7 @@ public class SpawnerTests
     public void ASampleExactlyAtTheMinimumRangeIsRejected(float minRange, bool found)
     {
         using var world = new CombatWorld();
-        var spawner = Spawner(Array.Empty<SceneObject>(), minRange);
+        var spawner = Spawner(world.Loop, Array.Empty<SceneObject>(), minRange);
         world.Run(1);
 
         var ok = spawner.RandomPoint(new Vector3(10f, 0f, 0f), 0f, out var point);
@@ -66,7 +66,7 @@ public class SpawnerTests
     public void TwoMarkersExpiringWithinThreeSecondsBringOneRefillOfBothAtTheirOwnPoints()
     {
         using var world = new CombatWorld();
-        var spawner = Spawner(Enemies("A", "B", "C"), minRange: 5f);
+        var spawner = Spawner(world.Loop, Enemies("A", "B", "C"), minRange: 5f);
         world.Run(2);
         var untouched = spawner.EnemiesAdd[1];
         var targets = world.Hero.GetComponent<WhiteMageController>()!.screenTargets;
@@ -93,7 +93,7 @@ public class SpawnerTests
     public void HandPlacedEnemiesAreNeverRefilledNorTargeted()
     {
         using var world = new CombatWorld();
-        var spawner = Spawner(Enemies("A"), minRange: 5f);
+        var spawner = Spawner(world.Loop, Enemies("A"), minRange: 5f);
         var byHand = world.Loop.Spawn(CombatWorld.Template("Hand placed"), new Vector3(20f, 0f, 20f), Quaternion.Identity);
         world.Run(2);
         byHand.Destroy();
@@ -112,7 +112,7 @@ public class SpawnerTests
     public void ARefillBeforeThePlacementEndsLeavesTheUnplacedSlotsToIt()
     {
         using var world = new CombatWorld(build: () => LevelFreeze.Apply());
-        var spawner = Spawner(Enemies("A", "B", "C"), minRange: 5f);
+        var spawner = Spawner(world.Loop, Enemies("A", "B", "C"), minRange: 5f);
         world.Run(1);
         Assert.Equal(1, spawner.index);
 
@@ -158,9 +158,9 @@ public class SpawnerTests
 
     private static SceneObject[] Enemies(params string[] names) => names.Select(CombatWorld.Template).ToArray();
 
-    private static RandomPointOnNavMesh Spawner(SceneObject[] templates, float minRange)
+    private static RandomPointOnNavMesh Spawner(GameLoop loop, SceneObject[] templates, float minRange)
     {
-        var holder = new SceneObject("Spawner");
+        var holder = loop.Create("Spawner");
         holder.Transform.Position = new Vector3(20f, 0f, 20f);
         var spawner = holder.AddComponent<RandomPointOnNavMesh>();
         spawner.Maxrange = 30f;

@@ -52,12 +52,12 @@ public sealed class FormCombatTests
         SceneObject shot = null!;
         loop.BuildHeld(() =>
         {
-            var player = new SceneObject("Player") { Tag = Tags.Player };
+            var player = loop.Create("Player", Tags.Player);
             player.AddComponent<AudioSource>().Clip = AudioClips.Get(AudioClips.Shot);
             player.AddComponent<Animator>();
             shot = SceneObject.CreateTemplate("Gun shot");
             shot.Tag = "fire";
-            var mount = new SceneObject("Gun", player);
+            var mount = player.CreateChild("Gun");
             mount.Transform.LocalPosition = new Vector3(0f, 1f, 1f);
             gun = mount.AddComponent<GunController>();
             gun.bulletPrefab = shot;

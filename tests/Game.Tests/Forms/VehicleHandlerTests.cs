@@ -30,7 +30,7 @@ public sealed class VehicleHandlerTests
 
         loop.BuildHeld(() =>
         {
-            var handler = new SceneObject("Handler").AddComponent<VehicleHandler>();
+            var handler = loop.Create("Handler").AddComponent<VehicleHandler>();
             handler.vehicle = Templates("Vehicle", 0, 5);
             handler.Levels = Templates("Level", 1, 12);
         });
@@ -65,10 +65,10 @@ public sealed class VehicleHandlerTests
         var snow = new SkyMaterial(Rgba.FromHex("#C0D0E0"), Rgba.FromHex("#F0F4F8"), Rgba.FromHex("#A0A8B0"), Rgba.FromHex("#E0E8F0"));
         loop.BuildHeld(() =>
         {
-            settings = new SceneObject("Sky").AddComponent<RenderSettings>();
-            snowfall = new SceneObject("Snowfall");
+            settings = loop.Create("Sky").AddComponent<RenderSettings>();
+            snowfall = loop.Create("Snowfall");
             snowfall.SetActive(false);
-            var handler = new SceneObject("Handler").AddComponent<VehiclesHandler>();
+            var handler = loop.Create("Handler").AddComponent<VehiclesHandler>();
             handler.vehicle = Templates("Vehicle", 0, 4);
             handler.sunset = sunset;
             handler.Snow = snow;

@@ -140,7 +140,7 @@ public sealed class WeaponTests
         w.Switch("Robot form");
         var rack = w.Loop.FindFirst<MissileController>()!;
         var launch = rack.spawnPoint[0];
-        var target = new SceneObject("Target");
+        var target = w.Loop.Create("Target");
         target.Transform.Position = launch.Position + (launch.Forward * 25f);
         target.Transform.Rotation = launch.Rotation;
         target.AddComponent<BoxCollider>().Size = new Vector3(8f, 8f, 1f);

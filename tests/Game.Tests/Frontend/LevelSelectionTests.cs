@@ -212,10 +212,10 @@ public class LevelSelectionTests
         level chooser = null!;
         world.Loop.BuildHeld(() =>
         {
-            var o = new SceneObject("Scenery chooser");
+            var o = world.Loop.Create("Scenery chooser");
             o.AddComponent<Engine.Audio.AudioSource>();
             chooser = o.AddComponent<level>();
-            chooser.Loading = new SceneObject("Scenery loading");
+            chooser.Loading = world.Loop.Create("Scenery loading");
             chooser.Loading.SetActive(false);
         });
         world.Run(1);

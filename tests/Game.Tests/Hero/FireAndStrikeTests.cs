@@ -66,11 +66,11 @@ public class FireAndStrikeTests
     public void TheShotFliesToTheAimPointAndBurstsThere()
     {
         using var loop = new GameLoop();
-        var enemy = new SceneObject("enemy");
+        var enemy = loop.Create("enemy");
         enemy.Transform.Position = new Vector3(0f, 0f, 10f);
-        var shot = new SceneObject("shot");
+        var shot = loop.Create("shot");
         var homing = shot.AddComponent<HomingProjectile>();
-        var burst = new SceneObject("burst", shot);
+        var burst = shot.CreateChild("burst");
         burst.AddComponent<Engine.Effects.ParticleSystem>();
         burst.SetActive(false);
         homing.HitEffect = burst;

@@ -27,13 +27,13 @@ public class LocomotionTests
             Loop = new GameLoop(3);
             Loop.BuildHeld(() =>
             {
-                var ground = new SceneObject("Ground");
+                var ground = Loop.Create("Ground");
                 ground.Transform.Position = new Vector3(0f, -0.5f, 0f);
                 ground.AddComponent<BoxCollider>().Size = new Vector3(200f, 1f, 200f);
-                Camera = new SceneObject("Camera") { Tag = Tags.MainCamera };
+                Camera = Loop.Create("Camera", Tags.MainCamera);
                 Camera.Transform.Position = new Vector3(0f, 3f, -6f);
                 Camera.AddComponent<Camera>();
-                Walker = new SceneObject("Walker") { Tag = Tags.Player };
+                Walker = Loop.Create("Walker", Tags.Player);
                 Walker.AddComponent<RigidBody>().IsKinematic = true;
                 Walker.AddComponent<CapsuleCollider>().Center = new Vector3(0f, 1f, 0f);
                 Walker.AddComponent<Animator>().Controller = HeroAnimator.Build();
@@ -62,9 +62,9 @@ public class LocomotionTests
 
         public void Seconds(float s) => Loop.RunSeconds(s, Frame);
 
-        public static SceneObject Box(Vector3 centre, Vector3 size)
+        public SceneObject Box(Vector3 centre, Vector3 size)
         {
-            var box = new SceneObject("Block");
+            var box = Loop.Create("Block");
             box.Transform.Position = centre;
             box.AddComponent<BoxCollider>().Size = size;
             return box;
@@ -114,7 +114,7 @@ public class LocomotionTests
     public void ABuildingStopsTheHeroWhoSlidesAlongIt()
     {
         using var stage = new Stage();
-        Stage.Box(new Vector3(0f, 3f, 5.5f), new Vector3(30f, 6f, 1f)); // its face at z = 5
+        stage.Box(new Vector3(0f, 3f, 5.5f), new Vector3(30f, 6f, 1f)); // its face at z = 5
         stage.Stick(0f, 1f);
         stage.Seconds(2f);
         Assert.InRange(stage.Position.Z, 4.4f, 5f - stage.Motor.Radius + 0.02f);
@@ -135,8 +135,8 @@ public class LocomotionTests
         Assert.Equal(0f, stage.Position.Y, 3);
         Assert.True(stage.Motor.IsGrounded);
 
-        Stage.Box(new Vector3(0f, 0.1f, 5f), new Vector3(4f, 0.2f, 6f)); // a 20 cm kerb from z = 2 to 8
-        Stage.Box(new Vector3(0f, 1f, 9f), new Vector3(4f, 2f, 2f)); // a 2 m block from z = 8
+        stage.Box(new Vector3(0f, 0.1f, 5f), new Vector3(4f, 0.2f, 6f)); // a 20 cm kerb from z = 2 to 8
+        stage.Box(new Vector3(0f, 1f, 9f), new Vector3(4f, 2f, 2f)); // a 2 m block from z = 8
         stage.Stick(0f, 1f);
         stage.Seconds(0.7f);
         Assert.Equal(0.2f, stage.Position.Y, 2);

@@ -110,7 +110,7 @@ public class TargetingTests
     {
         using var rig = new HeroRig();
         rig.Enemy("enemy", new Vector3(0f, 0f, 20f));
-        var building = HeroRig.Building(new Vector3(0f, 5f, 10f), new Vector3(6f, 10f, 4f));
+        var building = rig.Building(new Vector3(0f, 5f, 10f), new Vector3(6f, 10f, 4f));
         rig.Run(2);
         Assert.False(rig.Controller.activeTarger);
         Assert.False(rig.Aim.SceneObject.ActiveSelf);

@@ -14,8 +14,8 @@ public class MissionTextTests
         LevelText typer = null!;
         loop.BuildHeld(() =>
         {
-            var label = new SceneObject("label").AddComponent<Text>();
-            typer = new SceneObject("typer").AddComponent<LevelText>();
+            var label = loop.Create("label").AddComponent<Text>();
+            typer = loop.Create("typer").AddComponent<LevelText>();
             typer.missionText = label;
         });
         typer.StartMissionMessage(0.2f, "abc");

@@ -93,8 +93,8 @@ public sealed class FlightRecorderTests : IDisposable
         GameRunner.Starting = loop =>
         {
             Plant(loop, "guarded");
-            Kept("Same fault, other object").AddComponent<ThrowsAtFrame>().Message = "another message";
-            Kept("Other site").AddComponent<AlsoThrowsAtFrame>();
+            Kept(loop, "Same fault, other object").AddComponent<ThrowsAtFrame>().Message = "another message";
+            Kept(loop, "Other site").AddComponent<AlsoThrowsAtFrame>();
         };
         try
         {
@@ -118,7 +118,7 @@ public sealed class FlightRecorderTests : IDisposable
     {
         if (kind == "guarded")
         {
-            Kept("Faulty").AddComponent<ThrowsAtFrame>();
+            Kept(loop, "Faulty").AddComponent<ThrowsAtFrame>();
         }
         else
         {
@@ -126,9 +126,9 @@ public sealed class FlightRecorderTests : IDisposable
         }
     }
 
-    private static SceneObject Kept(string name)
+    private static SceneObject Kept(GameLoop loop, string name)
     {
-        var holder = new SceneObject(name);
+        var holder = loop.Create(name);
         holder.KeepAcrossScenes();
         return holder;
     }

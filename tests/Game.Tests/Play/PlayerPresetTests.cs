@@ -45,7 +45,7 @@ public sealed class PlayerPresetTests : IDisposable
     {
         using var loop = new GameLoop();
         var reflexes = new Reflexes(PlayerPreset.Casual, seed: 1);
-        var enemy = new SceneObject("enemy");
+        var enemy = loop.Create("enemy");
         var late = PlayerPreset.Casual.ReactionSeconds;
 
         Assert.Null(reflexes.Notice(enemy, 10.0));

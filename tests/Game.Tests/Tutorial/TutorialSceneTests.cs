@@ -17,7 +17,7 @@ public class TutorialSceneTests
         var heroes = world.Loop.FindAllWithTag(Tags.Player);
 
         var hero = Assert.Single(heroes);
-        Assert.Equal(HeroContent.BuildHero(expected).Name, hero.Name);
+        Assert.Equal(HeroContent.BuildHero(world.Loop.Scenes.ActiveScene, expected).Name, hero.Name);
         Assert.Equal(warns, world.Log.Warnings.Any(w => w.Contains("does not exist", StringComparison.Ordinal)));
     }
 

@@ -44,7 +44,7 @@ public class CityMachinesScenarioTests(ITestOutputHelper output)
         Assert.EndsWith(" m", car.DistanceTxt!.Text);
 
         // A heavy round from a form's gun: a solid "fire" body with a damage value.
-        var round = new SceneObject("Round") { Tag = DamageTags.Fire };
+        var round = city.Loop.Create("Round", DamageTags.Fire);
         round.Transform.Position = car.Transform.Position + (car.Transform.Right * 1.4f) + new Vector3(0f, 1f, 0f);
         round.AddComponent<Engine.Physics.RigidBody>().IsKinematic = true;
         round.AddComponent<Engine.Physics.SphereCollider>().Radius = 0.5f;
@@ -116,7 +116,7 @@ public class CityMachinesScenarioTests(ITestOutputHelper output)
     {
         using var loop = new GameLoop();
         var kit = Content.Enemies.EnemyKit.Build();
-        var shot = new SceneObject("Shot").AddComponent<Engine.Physics.RigidBody>();
+        var shot = loop.Create("Shot").AddComponent<Engine.Physics.RigidBody>();
         Assert.Equal(3, EnemyVehicles.Hunters(kit, shot, Content.Gameplay.LevelTuning.LevelCount).Length);
         Assert.Equal(4, EnemyVehicles.Hunters(kit, shot, VehicleTuning.SecondCarLevel).Length);
     }

@@ -99,8 +99,8 @@ public class EnemyDroneTests
         world.Run(1);
         var first = drone.Rnumber;
 
-        Gate(drone.Transform.Position + new Vector3(10f, 0f, 0f), "Untagged");
-        Gate(points[first], EnemyDrone.PatrolPointTag);
+        Gate(world.Loop, drone.Transform.Position + new Vector3(10f, 0f, 0f), "Untagged");
+        Gate(world.Loop, points[first], EnemyDrone.PatrolPointTag);
         world.Run(20);
         Assert.Equal(first, drone.Rnumber); // passed the untagged trigger, not yet at its point
         world.Run(40);
@@ -179,9 +179,9 @@ public class EnemyDroneTests
         Assert.NotEmpty(world.Log.Errors);
     }
 
-    private static void Gate(Vector3 at, string tag)
+    private static void Gate(GameLoop loop, Vector3 at, string tag)
     {
-        var gate = new SceneObject("Gate") { Tag = tag };
+        var gate = loop.Create("Gate", tag);
         gate.Transform.Position = at;
         var sphere = gate.AddComponent<SphereCollider>();
         sphere.IsTrigger = true;

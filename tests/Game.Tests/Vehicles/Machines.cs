@@ -19,7 +19,7 @@ internal static class Machines
     /// <summary>A drone at <paramref name="at"/> patrolling <paramref name="points"/> (no triggers of their own).</summary>
     public static EnemyDrone Drone(GameLoop loop, Vector3 at, params Vector3[] points)
     {
-        var drone = new SceneObject("Drone");
+        var drone = loop.Create("Drone");
         drone.Transform.Position = at;
         drone.AddComponent<RigidBody>().IsKinematic = true;
         drone.AddComponent<SphereCollider>().Radius = 1f;
@@ -29,7 +29,7 @@ internal static class Machines
         enemy.dust = Dust(drone);
         enemy.projectile = CombatWorld.Template("Shot");
         enemy.paritcle = new[] { CombatWorld.Template("Spark A"), CombatWorld.Template("Spark B") };
-        enemy.positions = points.Select(p => new SceneObject("Patrol point") { Transform = { Position = p } }.Transform).ToArray();
+        enemy.positions = points.Select(p => PatrolPoint(loop, p)).ToArray();
         return enemy;
     }
 
@@ -61,7 +61,7 @@ internal static class Machines
 
     public static LookAtPlayer Turret(GameLoop loop, Vector3 at)
     {
-        var turret = new SceneObject("Turret");
+        var turret = loop.Create("Turret");
         turret.Transform.Position = at;
         var gun = turret.AddComponent<LookAtPlayer>();
         gun.bulletpos = Child(turret, "Barrel end", new Vector3(0f, 0f, 1.5f));
@@ -106,6 +106,13 @@ internal static class Machines
 
     public static IEnumerable<SceneObject> Copies(GameLoop loop, string name) =>
         loop.FindAll<MarkerTag>().Where(m => m.SceneObject.Name == name).Select(m => m.SceneObject);
+
+    private static Transform PatrolPoint(GameLoop loop, Vector3 at)
+    {
+        var point = loop.Create("Patrol point").Transform;
+        point.Position = at;
+        return point;
+    }
 
     private static SceneObject Child(SceneObject parent, string name, Vector3 local) => EnemyParts.Child(parent, name, local);
 
