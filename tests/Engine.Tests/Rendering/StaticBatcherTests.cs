@@ -150,13 +150,13 @@ public class StaticBatcherTests
     {
         using var loop = new GameLoop();
         var translucent = new Rgba(0.5f, 0.5f, 1f, 0.5f);
-        Block(new Vector3(1, 0, 1), Rgba.Red);
-        Block(new Vector3(20, 0, 3), Rgba.Blue, shape: PrimitiveShape.Sphere);
-        Block(new Vector3(40, 0, 9), Rgba.Green);
-        Block(new Vector3(3, 0, 30), Rgba.Red, Bricks); // textured: grouped by material as before
-        Block(new Vector3(4, 0, 50), translucent); // drawn blended, so not in the opaque mesh
-        Block(new Vector3(60, 0, 60), Rgba.Red, scale: new Vector3(100, 1, 100)); // a slab wider than half a region
-        Block(new Vector3(500, 0, 1), Rgba.Blue); // another region
+        Block(loop, new Vector3(1, 0, 1), Rgba.Red);
+        Block(loop, new Vector3(20, 0, 3), Rgba.Blue, shape: PrimitiveShape.Sphere);
+        Block(loop, new Vector3(40, 0, 9), Rgba.Green);
+        Block(loop, new Vector3(3, 0, 30), Rgba.Red, Bricks); // textured: grouped by material as before
+        Block(loop, new Vector3(4, 0, 50), translucent); // drawn blended, so not in the opaque mesh
+        Block(loop, new Vector3(60, 0, 60), Rgba.Red, scale: new Vector3(100, 1, 100)); // a slab wider than half a region
+        Block(loop, new Vector3(500, 0, 1), Rgba.Blue); // another region
         loop.RunFrame(0.016f);
         var parts = RenderWorld.Of(loop).StaticRenderers;
 
@@ -197,9 +197,9 @@ public class StaticBatcherTests
     {
         using var loop = new GameLoop();
         var world = RenderWorld.Of(loop);
-        var red = Block(new Vector3(1, 0, 1), Rgba.Red);
-        Block(new Vector3(3, 0, 1), Rgba.Blue);
-        Block(new Vector3(300, 0, 1), Rgba.Green);
+        var red = Block(loop, new Vector3(1, 0, 1), Rgba.Red);
+        Block(loop, new Vector3(3, 0, 1), Rgba.Blue);
+        Block(loop, new Vector3(300, 0, 1), Rgba.Green);
         loop.RunFrame(0.016f);
         var set = new StaticBatchSet(grouping: StaticGrouping.ColourInVertices);
         Assert.Equal(2, set.Update(world.StaticRenderers).Added.Count);
