@@ -19,8 +19,8 @@ public sealed class GameplayScenario : IBenchScenario
 {
     private const int TopAllocatedTypes = 6;
 
-    /// <summary>The window qualities in the order they are measured.</summary>
-    private static readonly int[] QualityOrder = [1, 0, 2];
+    /// <summary>The qualities measured in the window, the default first.</summary>
+    private static readonly int[] WindowQualities = [1, 0, 2];
 
     /// <summary>Processor time is also taken per block of this many frames (ten seconds of play,
     /// spawns included); the median block shrugs off a burst of load from other processes.</summary>
@@ -99,7 +99,7 @@ public sealed class GameplayScenario : IBenchScenario
             "| quality | load | window ms | fps | p99 ms | game step | draw calls | swap wait | bare ms | window / bare | lit bare ms | window / lit bare |",
             "|---|---|---|---|---|---|---|---|---|---|---|---|",
         };
-        foreach (var quality in QualityOrder.Where(q => settings.Runs($"q{q}")))
+        foreach (var quality in WindowQualities.Where(q => settings.Runs($"q{q}")))
         {
             var prefix = quality == 1 ? "window" : $"q{quality}Window";
             var load = MachineLoad.OneMinute();
