@@ -17,7 +17,9 @@ namespace Lightcaster.Bench.Physics;
 /// its own (static, or kinematic when its object carries a body) that a broad-phase filter
 /// keeps out of every pair, and a kinematic trigger carried round by <see cref="Circler"/> is
 /// driven along the same circle by velocity, with the engine's teleport rule. No overlap
-/// queries, events or transform syncing: the floor the engine's physics step is held against.
+/// queries, events or transform syncing in <see cref="Step"/>: the floor the engine's physics
+/// step is held against. <see cref="TriggerPass"/> adds, for reference, the least trigger pass
+/// a program on the bare solver would need.
 /// </summary>
 internal sealed class RawJitterCity : IDisposable
 {
@@ -25,6 +27,10 @@ internal sealed class RawJitterCity : IDisposable
 
     private readonly World world = new() { SubstepCount = 2 };
     private readonly List<Carrier> carriers = new();
+    private readonly List<RigidBodyShape> triggerShapes = new();
+    private readonly List<IDynamicTreeProxy> hits = new();
+    private HashSet<(ulong, ulong)> touching = new();
+    private HashSet<(ulong, ulong)> touchingNow = new();
 
     public RawJitterCity(GameLoop loop, float dt)
     {
@@ -61,6 +67,7 @@ internal sealed class RawJitterCity : IDisposable
             if (collider.IsTrigger)
             {
                 body.Tag = TriggerMark;
+                triggerShapes.Add(shape);
                 Triggers++;
                 KinematicTriggers += body.MotionType == MotionType.Kinematic ? 1 : 0;
             }
@@ -107,6 +114,55 @@ internal sealed class RawJitterCity : IDisposable
         }
 
         world.Step(dt, false);
+    }
+
+    /// <summary>Trigger pairs touching after the last <see cref="TriggerPass"/>.</summary>
+    public int TouchingTriggerPairs => touching.Count;
+
+    /// <summary>Trigger reports seen by <see cref="TriggerPass"/> (enters, stays and exits).</summary>
+    public long TriggerReports { get; private set; }
+
+    /// <summary>
+    /// The least a program on the bare solver writes to have these triggers: each trigger asks
+    /// the tree for what its box touches, tests each candidate on another body (unless both are
+    /// static) with the solver's overlap test, and this step's pairs are compared with the
+    /// last. Nothing is delivered and nothing is skipped for colliders that stood still.
+    /// </summary>
+    public void TriggerPass()
+    {
+        touchingNow.Clear();
+        foreach (var trigger in triggerShapes)
+        {
+            hits.Clear();
+            world.DynamicTree.Query(hits, trigger.WorldBoundingBox);
+            var tb = trigger.RigidBody;
+            foreach (var hit in hits)
+            {
+                if (hit is not RigidBodyShape other || other.RigidBody == tb
+                    || (tb.MotionType == MotionType.Static && other.RigidBody.MotionType == MotionType.Static))
+                {
+                    continue;
+                }
+
+                var ob = other.RigidBody;
+                if (NarrowPhase.Overlap(trigger, other, tb.Orientation, ob.Orientation, tb.Position, ob.Position))
+                {
+                    touchingNow.Add(trigger.ShapeId < other.ShapeId ? (trigger.ShapeId, other.ShapeId) : (other.ShapeId, trigger.ShapeId));
+                }
+            }
+        }
+
+        foreach (var pair in touching)
+        {
+            TriggerReports += touchingNow.Contains(pair) ? 1 : 2; // a stay, or an exit for both sides
+        }
+
+        foreach (var pair in touchingNow)
+        {
+            TriggerReports += touching.Contains(pair) ? 0 : 2; // an enter for both sides
+        }
+
+        (touching, touchingNow) = (touchingNow, touching);
     }
 
     public void Dispose() => world.Dispose();

@@ -45,18 +45,20 @@ public sealed class PhysicsScenario : IBenchScenario
         loop.Physics = stepper;
         loop.RunFrame(dt); // first frame: first-frame calls and one step, outside the spans
         raw.Step(dt);
+        raw.TriggerPass();
 
-        var falling = Measure(loop, stepper, raw, activeSteps, out _, out var rawFalling, out var stepFalling);
+        var falling = Measure(loop, stepper, raw, activeSteps, out _, out var rawFalling, out var stepFalling, out var passFalling);
         var events = Counter.Events;
         for (var i = 0; i < (settings.Quick ? 100 : 600); i++)
         {
             loop.RunFrame(dt); // let the pile come to rest
             raw.Step(dt);
+            raw.TriggerPass();
         }
 
         var sleeping = loop.FindAll<RigidBody>().Count(b => b.IsSleeping);
         var rawAwake = raw.AwakeBodies;
-        var settled = Measure(loop, stepper, raw, settledSteps, out var bytesPerStep, out var rawSettled, out var stepSettled);
+        var settled = Measure(loop, stepper, raw, settledSteps, out var bytesPerStep, out var rawSettled, out var stepSettled, out var passSettled);
 
         return new BenchResult(Verb)
             .Add("load1m", MachineLoad.OneMinute(), "load")
@@ -72,6 +74,11 @@ public sealed class PhysicsScenario : IBenchScenario
             .Add("settledStepMeanMs", stepSettled, "ms")
             .Add("fallingStepOverRaw", stepFalling / rawFalling.Average(), "ratio")
             .Add("settledStepOverRaw", stepSettled / rawSettled.Average(), "ratio")
+            .Add("rawTriggerPassFallingMeanMs", passFalling, "ms")
+            .Add("rawTriggerPassSettledMeanMs", passSettled, "ms")
+            .Add("fallingStepOverRawWithTriggerPass", stepFalling / (rawFalling.Average() + passFalling), "ratio")
+            .Add("settledStepOverRawWithTriggerPass", stepSettled / (rawSettled.Average() + passSettled), "ratio")
+            .Add("rawTriggerPairsWhenSettled", raw.TouchingTriggerPairs, "count")
             .Add("bodies", world.BodyCount, "count")
             .Add("staticColliders", Buildings + 1, "count")
             .Add("triggers", Triggers, "count")
@@ -89,12 +96,13 @@ public sealed class PhysicsScenario : IBenchScenario
     /// <summary>Times frames of exactly one physics step each, each beside one step of the
     /// bare world (after it and before it in turn); returns both sorted, in milliseconds, and the mean of the engine's
     /// physics step alone (the frame less its frame handlers).</summary>
-    private static List<double> Measure(GameLoop loop, TimedStepper stepper, RawJitterCity raw, int steps, out double bytesPerStep, out List<double> rawTimes, out double stepMeanMs)
+    private static List<double> Measure(GameLoop loop, TimedStepper stepper, RawJitterCity raw, int steps, out double bytesPerStep, out List<double> rawTimes, out double stepMeanMs, out double passMeanMs)
     {
         stepper.Ticks = 0;
         var dt = loop.Clock.FixedDeltaTime;
         var times = new List<double>(steps);
         rawTimes = new List<double>(steps);
+        var passTimes = new List<double>(steps);
         long bytes = 0;
         for (var i = 0; i < steps; i++)
         {
@@ -102,7 +110,7 @@ public sealed class PhysicsScenario : IBenchScenario
             // order swaps every step.
             if (i % 2 == 1)
             {
-                rawTimes.Add(StepRaw(raw, dt));
+                rawTimes.Add(StepRaw(raw, dt, passTimes));
             }
 
             var before = GC.GetAllocatedBytesForCurrentThread();
@@ -112,22 +120,29 @@ public sealed class PhysicsScenario : IBenchScenario
             bytes += GC.GetAllocatedBytesForCurrentThread() - before;
             if (i % 2 == 0)
             {
-                rawTimes.Add(StepRaw(raw, dt));
+                rawTimes.Add(StepRaw(raw, dt, passTimes));
             }
         }
 
         bytesPerStep = (double)bytes / steps;
+        passMeanMs = passTimes.Average();
         stepMeanMs = stepper.Ticks * 1000.0 / Stopwatch.Frequency / steps;
         times.Sort();
         rawTimes.Sort();
         return times;
     }
 
-    private static double StepRaw(RawJitterCity raw, float dt)
+    /// <summary>Steps the bare world, then runs its reference trigger pass; returns the
+    /// step's milliseconds and adds the pass's to <paramref name="passTimes"/>.</summary>
+    private static double StepRaw(RawJitterCity raw, float dt, List<double> passTimes)
     {
         var start = Stopwatch.GetTimestamp();
         raw.Step(dt);
-        return Stopwatch.GetElapsedTime(start).TotalMilliseconds;
+        var stepped = Stopwatch.GetElapsedTime(start).TotalMilliseconds;
+        start = Stopwatch.GetTimestamp();
+        raw.TriggerPass();
+        passTimes.Add(Stopwatch.GetElapsedTime(start).TotalMilliseconds);
+        return stepped;
     }
 
     private static double Percentile(List<double> sorted, double p) =>

@@ -53,6 +53,10 @@ public sealed class Transform
         }
     }
 
+    /// <summary><see cref="Version"/> without bringing the pose up to date. Exact for a root,
+    /// which only its own changes bump; a node under a parent needs <see cref="Version"/>.</summary>
+    internal int RootVersion => version;
+
     public Transform GetChild(int index) => ChildList[index];
 
     public Vector3 LocalPosition

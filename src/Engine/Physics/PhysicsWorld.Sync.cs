@@ -40,8 +40,9 @@ public sealed partial class PhysicsWorld
     {
         var body = rb.Handle!;
         var t = rb.Owner!.RawTransform;
-        var moved = t.Version != rb.SyncedVersion;
-        rb.SyncedVersion = t.Version;
+        var version = VersionOf(t);
+        var moved = version != rb.SyncedVersion;
+        rb.SyncedVersion = version;
         rb.StillAtStepStart = !moved && !body.IsActive;
         if (!rb.StillAtStepStart)
         {
@@ -171,6 +172,10 @@ public sealed partial class PhysicsWorld
         var t = rb.Owner!.RawTransform;
         t.Position = body.Position;
         t.Rotation = body.Orientation;
-        rb.SyncedVersion = t.Version;
+        rb.SyncedVersion = VersionOf(t);
     }
+
+    /// <summary>A transform's change count. A root's is read without working out its world
+    /// pose, so a body written back is not brought up to date until something reads it.</summary>
+    private static int VersionOf(Core.Transform t) => t.Parent is null ? t.RootVersion : t.Version;
 }

@@ -49,6 +49,8 @@ public sealed partial class RigidBody : Component
 
     /// <summary>The world's step count when this body was last listed as moving.</summary>
     internal int MoverStep;
+    /// <summary>Set when any pending force, torque or torque impulse was added since the last step.</summary>
+    internal bool HasPendingForces;
     internal Vector3 PendingForce;
     internal Vector3 PendingAcceleration;
     internal Vector3 PendingTorque;
