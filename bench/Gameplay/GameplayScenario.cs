@@ -19,9 +19,19 @@ public sealed class GameplayScenario : IBenchScenario
 {
     private const int TopAllocatedTypes = 6;
 
+    /// <summary>The qualities measured in the window, the default first.</summary>
+    private static readonly int[] WindowQualities = [1, 0, 2];
+
     /// <summary>Processor time is also taken per block of this many frames (ten seconds of play,
     /// spawns included); the median block shrugs off a burst of load from other processes.</summary>
     private const int CpuBlockFrames = 600;
+
+    /// <summary>How many times the steady windows of 1x, 10x and 30x are measured for the scaling figures.</summary>
+    private const int ScalingSweeps = 3;
+
+    private const int ApproachFrames = 900;
+
+    private const int SteadyFrames = 3600;
 
     public string Verb => "gameplay";
 
@@ -38,19 +48,9 @@ public sealed class GameplayScenario : IBenchScenario
             Run(warm, settings.Quick ? 300 : 1200);
         }
 
-        result.Add("headlessLoad1m", MachineLoad.OneMinute(), "load");
-        using var sampler = new AllocationSampler();
-        using var thrown = new ThrownExceptions();
-        foreach (var factor in new[] { 1, 10, 30 })
+        if (settings.Runs("headless"))
         {
-            Headless(settings, factor, sampler, result);
-        }
-
-        ScalingFigures(result);
-        result.Add("headlessExceptionsThrown", thrown.Total, "count");
-        foreach (var (where, count) in thrown.Top(4))
-        {
-            result.Add($"thrown.{where}", count, "count");
+            Headless(settings, result);
         }
 
         if (Environment.GetEnvironmentVariable("DISPLAY") is { Length: > 0 })
@@ -59,6 +59,35 @@ public sealed class GameplayScenario : IBenchScenario
         }
 
         return result;
+    }
+
+    private static void Headless(BenchSettings settings, BenchResult result)
+    {
+        result.Add("headlessLoad1m", MachineLoad.OneMinute(), "load");
+        using var sampler = new AllocationSampler();
+        using var thrown = new ThrownExceptions();
+        foreach (var factor in new[] { 1, 10, 30 })
+        {
+            Headless(settings, factor, sampler, result);
+        }
+
+        // The steady windows again, the same frames of fresh levels, so the scaling figures can
+        // take each factor's cheapest sweep and show how far the sweeps agree.
+        var sweeps = settings.Quick ? 1 : ScalingSweeps;
+        for (var sweep = 2; sweep <= sweeps; sweep++)
+        {
+            foreach (var factor in new[] { 1, 10, 30 })
+            {
+                SteadyAgain(factor, sweep, result);
+            }
+        }
+
+        ScalingFigures(result, sweeps);
+        result.Add("headlessExceptionsThrown", thrown.Total, "count");
+        foreach (var (where, count) in thrown.Top(4))
+        {
+            result.Add($"thrown.{where}", count, "count");
+        }
     }
 
     /// <summary>Each quality in the window beside its two bare loops along the same camera
@@ -70,7 +99,7 @@ public sealed class GameplayScenario : IBenchScenario
             "| quality | load | window ms | fps | p99 ms | game step | draw calls | swap wait | bare ms | window / bare | lit bare ms | window / lit bare |",
             "|---|---|---|---|---|---|---|---|---|---|---|---|",
         };
-        foreach (var quality in new[] { 1, 0, 2 })
+        foreach (var quality in WindowQualities.Where(q => settings.Runs($"q{q}")))
         {
             var prefix = quality == 1 ? "window" : $"q{quality}Window";
             var load = MachineLoad.OneMinute();
@@ -93,47 +122,64 @@ public sealed class GameplayScenario : IBenchScenario
 
         // The default quality in a full-HD window, where the virtual screen is big enough for it.
         result.Add("hdWindowLoad1m", MachineLoad.OneMinute(), "load");
-        if (WindowedGameplay.Measure(settings, 1, "hdWindow", result, 1920, 1080) is { } hd)
+        if (settings.Runs("hd") && WindowedGameplay.Measure(settings, 1, "hdWindow", result, 1920, 1080) is { } hd)
         {
             table.Add(string.Create(CultureInfo.InvariantCulture,
                 $"1920x1080, quality 1 (load {result.Get("hdWindowLoad1m"):F1}): {hd.MeanMs:F2} ms, {1000 / hd.MeanMs:F1} fps, p99 {hd.P99Ms:F2} ms"));
         }
 
-        result.Add("idleLoad1m", MachineLoad.OneMinute(), "load");
-        IdleCpu.Measure(settings, result);
-        table.Add(string.Create(CultureInfo.InvariantCulture, $"idle: main menu {result.Get("idleMenuCores"):F2} cores, pause screen {result.Get("idlePauseCores"):F2} cores"));
+        if (settings.Runs("idle"))
+        {
+            result.Add("idleLoad1m", MachineLoad.OneMinute(), "load");
+            IdleCpu.Measure(settings, result);
+            table.Add(string.Create(CultureInfo.InvariantCulture, $"idle: main menu {result.Get("idleMenuCores"):F2} cores, pause screen {result.Get("idlePauseCores"):F2} cores"));
+        }
+
         result.AddText(table);
     }
 
     /// <summary>Extra steady frame cost per extra enemy alive, from 1x to 10x and from 10x to
     /// 30x, from the thread's processor time (steadier than wall-clock time on a busy
-    /// machine), the median of the window's blocks: costs that grow linearly give the same
-    /// figure twice.</summary>
-    private static void ScalingFigures(BenchResult result)
+    /// machine), the median of each window's blocks and the cheapest of the sweeps (load from
+    /// other processes only ever adds): costs that grow linearly give the same figure twice.
+    /// Each sweep's own growth is shown beside it.</summary>
+    private static void ScalingFigures(BenchResult result, int sweeps)
     {
         double Figure(string name) => result.Get(name) ?? double.NaN;
-        double PerEnemy(int from, int to, string cost) =>
-            (Figure($"x{to}Steady{cost}") - Figure($"x{from}Steady{cost}")) * 1000.0
-            / (Figure($"x{to}SteadyEnemiesAlive") - Figure($"x{from}SteadyEnemiesAlive"));
-        foreach (var factor in new[] { 1, 10, 30 })
+        string Key(int factor, int sweep, string figure) =>
+            sweep == 1 ? $"x{factor}Steady{figure}" : $"x{factor}Sweep{sweep}{figure}";
+        double Cheapest(int factor) =>
+            Enumerable.Range(1, sweeps).Min(s => Figure(Key(factor, s, "FrameCpuBlockMedianMs")));
+        double Growth(Func<int, double> cost)
         {
-            result.Add($"x{factor}SteadyFrameCpuOutsideCollectionsMs",
-                Figure($"x{factor}SteadyFrameCpuMs") - Figure($"x{factor}SteadyCollectionPauseMsPerFrame"), "ms");
+            double PerEnemy(int from, int to) =>
+                (cost(to) - cost(from)) * 1000.0 / (Figure($"x{to}SteadyEnemiesAlive") - Figure($"x{from}SteadyEnemiesAlive"));
+            return PerEnemy(10, 30) / PerEnemy(1, 10);
         }
 
-        var low = PerEnemy(1, 10, "FrameCpuBlockMedianMs");
-        var high = PerEnemy(10, 30, "FrameCpuBlockMedianMs");
+        foreach (var factor in new[] { 1, 10, 30 })
+        {
+            result.Add($"x{factor}SteadyFrameCpuCheapestSweepMs", Cheapest(factor), "ms")
+                .Add($"x{factor}SteadyFrameCpuOutsideCollectionsMs",
+                    Figure($"x{factor}SteadyFrameCpuMs") - Figure($"x{factor}SteadyCollectionPauseMsPerFrame"), "ms");
+        }
+
+        double Enemies(int factor) => Figure($"x{factor}SteadyEnemiesAlive");
+        var low = (Cheapest(10) - Cheapest(1)) * 1000.0 / (Enemies(10) - Enemies(1));
+        var high = (Cheapest(30) - Cheapest(10)) * 1000.0 / (Enemies(30) - Enemies(10));
         result.Add("perEnemyUs1to10", low, "us")
             .Add("perEnemyUs10to30", high, "us")
             .Add("perEnemyGrowth", high / low, "ratio");
+        for (var sweep = 1; sweep <= sweeps; sweep++)
+        {
+            var s = sweep;
+            result.Add($"perEnemyGrowthSweep{sweep}", Growth(f => Figure(Key(f, s, "FrameCpuBlockMedianMs"))), "ratio");
+        }
 
-        // From the whole windows' means, as measured before the blocks.
-        result.Add("perEnemyGrowthFromMeans", PerEnemy(10, 30, "FrameCpuMs") / PerEnemy(1, 10, "FrameCpuMs"), "ratio");
-
-        // The same without the time spent in collections, to tell the garbage's share from the work's.
-        var lowOutside = PerEnemy(1, 10, "FrameCpuOutsideCollectionsMs");
-        var highOutside = PerEnemy(10, 30, "FrameCpuOutsideCollectionsMs");
-        result.Add("perEnemyGrowthOutsideCollections", highOutside / lowOutside, "ratio");
+        // From the first sweep's whole-window means, as measured before the blocks and sweeps,
+        // and the same without the time spent in collections (the garbage's share of the growth).
+        result.Add("perEnemyGrowthFromMeans", Growth(f => Figure($"x{f}SteadyFrameCpuMs")), "ratio")
+            .Add("perEnemyGrowthOutsideCollections", Growth(f => Figure($"x{f}SteadyFrameCpuOutsideCollectionsMs")), "ratio");
     }
 
     /// <summary>Runs frames with the player, unmeasured.</summary>
@@ -167,9 +213,9 @@ public sealed class GameplayScenario : IBenchScenario
 
         var physics = new TimedStepper(world.Loop.Physics!);
         world.Loop.Physics = physics;
-        Window(world, physics, settings.Quick ? 300 : 900, prefix + "Approach", result);
+        Window(world, physics, settings.Quick ? 300 : ApproachFrames, prefix + "Approach", result);
         sampler.Start();
-        Window(world, physics, settings.Quick ? 300 : 3600, prefix + "Steady", result);
+        Window(world, physics, settings.Quick ? 300 : SteadyFrames, prefix + "Steady", result);
         sampler.Stop();
         foreach (var (type, bytes) in sampler.Top(TopAllocatedTypes))
         {
@@ -180,6 +226,25 @@ public sealed class GameplayScenario : IBenchScenario
         {
             ComponentCosts.Measure(world, prefix, result);
         }
+    }
+
+    /// <summary>A fresh level of the factor played to its steady window as before (the approach
+    /// unmeasured), whose steady processor time is kept as sweep <paramref name="sweep"/>.</summary>
+    private static void SteadyAgain(int factor, int sweep, BenchResult result)
+    {
+        using var world = new GameplayWorld(factor);
+        for (var i = 0; i < 600 && !world.LevelRunning; i++)
+        {
+            Run(world, 1);
+        }
+
+        var physics = new TimedStepper(world.Loop.Physics!);
+        world.Loop.Physics = physics;
+        Run(world, ApproachFrames);
+        var window = new BenchResult("sweep");
+        Window(world, physics, SteadyFrames, "w", window);
+        result.Add($"x{factor}Sweep{sweep}FrameCpuBlockMedianMs", window.Get("wFrameCpuBlockMedianMs") ?? double.NaN, "ms")
+            .Add($"x{factor}Sweep{sweep}EnemiesAlive", window.Get("wEnemiesAlive") ?? double.NaN, "count");
     }
 
     private static void Window(GameplayWorld world, TimedStepper physics, int frames, string prefix, BenchResult result)
