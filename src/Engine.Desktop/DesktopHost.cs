@@ -341,6 +341,7 @@ public sealed class DesktopHost
             Camera.ScreenSize = new Vector2(GetScreenWidth(), GetScreenHeight());
             var offset = shake.Next(dt);
             renderer!.CameraOffset = display.CameraShake ? offset : Vector3.Zero;
+            renderer.KeepStillBackdrop = pacing.MenuScenes.Contains(loop.Scenes.ActiveScene.Name);
             if (settings.Watched is { } watched)
             {
                 RunWatchedFrame(watched, dt, ref captured);

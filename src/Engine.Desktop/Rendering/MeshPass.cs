@@ -54,12 +54,23 @@ internal sealed class MeshPass : IDisposable
         lit.SetShadow(mode, map.LightViewProjection, map.Texel, map.TexelWorld * 1.5f);
     }
 
-    /// <summary>Draws everything; mesh draws cull GL's front faces (see <see cref="GlSpace"/>).</summary>
-    public void Draw(in CameraView view, in Frustum frustum, StaticGeometry statics, RenderWorld world)
+    /// <summary>Draws <paramref name="part"/> of the meshes (all of them unless told); mesh
+    /// draws cull GL's front faces (see <see cref="GlSpace"/>).</summary>
+    public void Draw(in CameraView view, in Frustum frustum, StaticGeometry statics, RenderWorld world, ScenePart part = ScenePart.All)
     {
         Rlgl.DrawRenderBatchActive();
         Rlgl.SetCullFace(0);
-        DrawStatics(view, frustum, statics);
+        if (part != ScenePart.Moving)
+        {
+            DrawStatics(view, frustum, statics);
+        }
+
+        if (part == ScenePart.Still)
+        {
+            Rlgl.SetCullFace(1);
+            return;
+        }
+
         DrawDynamic(world, frustum);
         Rlgl.SetCullFace(1);
         DrawTransparent();
