@@ -22,8 +22,11 @@ internal readonly record struct BackdropKey(
     int Settings,
     int Lights)
 {
-    /// <summary>The key of <paramref name="loop"/>'s view now, or null without a main camera.</summary>
-    public static BackdropKey? Of(GameLoop loop, int width, int height, Vector3 shake, int quality)
+    /// <summary>The key of <paramref name="loop"/>'s view now, or null without a main camera.
+    /// Without <paramref name="withLook"/> the look of static meshes, sky and lights is left
+    /// out: the image of a paused game stays as time stopped it, though a texture that scrolls
+    /// every frame (water) goes on scrolling underneath.</summary>
+    public static BackdropKey? Of(GameLoop loop, int width, int height, Vector3 shake, int quality, bool withLook = true)
     {
         var camera = loop.Lookup.FirstWithTag(Tags.MainCamera);
         if (camera is null)
@@ -42,9 +45,9 @@ internal readonly record struct BackdropKey(
             shake,
             quality,
             world.StaticVersion,
-            StaticLookOf(world),
-            SettingsOf(world.Settings),
-            LightsOf(world));
+            withLook ? StaticLookOf(world) : 0,
+            withLook ? SettingsOf(world.Settings) : 0,
+            withLook ? LightsOf(world) : 0);
     }
 
     private static int StaticLookOf(RenderWorld world)
