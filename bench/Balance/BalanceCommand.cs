@@ -87,6 +87,8 @@ public static class BalanceCommand
         }
     }
 
+    private static readonly JsonSerializerOptions Indented = new() { WriteIndented = true };
+
     private static void WriteJson(string path, IReadOnlyList<BalanceRow> rows, BalanceSettings settings, double wallSeconds)
     {
         var document = new
@@ -110,7 +112,7 @@ public static class BalanceCommand
         };
         var full = Path.GetFullPath(path);
         Directory.CreateDirectory(Path.GetDirectoryName(full)!);
-        File.WriteAllText(full, JsonSerializer.Serialize(document, new JsonSerializerOptions { WriteIndented = true }));
+        File.WriteAllText(full, JsonSerializer.Serialize(document, Indented));
     }
 
     /// <summary>The machine's one-minute load average, where the system tells it.</summary>

@@ -52,7 +52,7 @@ internal static class BareRaylibLoop
                 shader?.SetFrame(new FrameLighting(
                     GlSpace.ToGl(Vector3.Normalize(settings.SunDirection)), GlSpace.ToVector3(settings.SunColor),
                     GlSpace.ToVector3(settings.Ambient), GlSpace.ToVector3(settings.GroundAmbient),
-                    GlSpace.ToVector3(settings.FogColor), q.FogDensity(settings.FogDensity, far), GlSpace.ToGl(view.Position)));
+                    GlSpace.ToVector3(settings.FogColor), RenderQuality.FogDensity(settings.FogDensity, far), GlSpace.ToGl(view.Position)));
                 Rlgl.SetClipPlanes(view.Near, far);
                 BeginMode3D(new Camera3D(GlSpace.ToGl(view.Position), GlSpace.ToGl(view.Position + view.Forward), GlSpace.ToGl(view.Up), view.FieldOfView, CameraProjection.Perspective));
                 Rlgl.SetCullFace(0);

@@ -19,6 +19,17 @@ public sealed class GameplayScenario : IBenchScenario
 {
     private const int TopAllocatedTypes = 6;
 
+    /// <summary>Processor time is also taken per block of this many frames (ten seconds of play,
+    /// spawns included); the median block shrugs off a burst of load from other processes.</summary>
+    private const int CpuBlockFrames = 600;
+
+    /// <summary>How many times the steady windows of 1x, 10x and 30x are measured for the scaling figures.</summary>
+    private const int ScalingSweeps = 3;
+
+    private const int ApproachFrames = 900;
+
+    private const int SteadyFrames = 3600;
+
     public string Verb => "gameplay";
 
     public string Description => "gameplay scene: headless frame cost at 1x and 10x enemies, bytes per frame, cost per component kind, windowed frame time";
@@ -42,7 +53,18 @@ public sealed class GameplayScenario : IBenchScenario
             Headless(settings, factor, sampler, result);
         }
 
-        ScalingFigures(result);
+        // The steady windows again, the same frames of fresh levels, so the scaling figures can
+        // take each factor's cheapest sweep and show how far the sweeps agree.
+        var sweeps = settings.Quick ? 1 : ScalingSweeps;
+        for (var sweep = 2; sweep <= sweeps; sweep++)
+        {
+            foreach (var factor in new[] { 1, 10, 30 })
+            {
+                SteadyAgain(factor, sweep, result);
+            }
+        }
+
+        ScalingFigures(result, sweeps);
         result.Add("headlessExceptionsThrown", thrown.Total, "count");
         foreach (var (where, count) in thrown.Top(4))
         {
@@ -103,18 +125,46 @@ public sealed class GameplayScenario : IBenchScenario
 
     /// <summary>Extra steady frame cost per extra enemy alive, from 1x to 10x and from 10x to
     /// 30x, from the thread's processor time (steadier than wall-clock time on a busy
-    /// machine): costs that grow linearly give the same figure twice.</summary>
-    private static void ScalingFigures(BenchResult result)
+    /// machine), the median of each window's blocks and the cheapest of the sweeps (load from
+    /// other processes only ever adds): costs that grow linearly give the same figure twice.
+    /// Each sweep's own growth is shown beside it.</summary>
+    private static void ScalingFigures(BenchResult result, int sweeps)
     {
         double Figure(string name) => result.Get(name) ?? double.NaN;
-        double PerEnemy(int from, int to) =>
-            (Figure($"x{to}SteadyFrameCpuMs") - Figure($"x{from}SteadyFrameCpuMs")) * 1000.0
-            / (Figure($"x{to}SteadyEnemiesAlive") - Figure($"x{from}SteadyEnemiesAlive"));
-        var low = PerEnemy(1, 10);
-        var high = PerEnemy(10, 30);
+        string Key(int factor, int sweep, string figure) =>
+            sweep == 1 ? $"x{factor}Steady{figure}" : $"x{factor}Sweep{sweep}{figure}";
+        double Cheapest(int factor) =>
+            Enumerable.Range(1, sweeps).Min(s => Figure(Key(factor, s, "FrameCpuBlockMedianMs")));
+        double Growth(Func<int, double> cost)
+        {
+            double PerEnemy(int from, int to) =>
+                (cost(to) - cost(from)) * 1000.0 / (Figure($"x{to}SteadyEnemiesAlive") - Figure($"x{from}SteadyEnemiesAlive"));
+            return PerEnemy(10, 30) / PerEnemy(1, 10);
+        }
+
+        foreach (var factor in new[] { 1, 10, 30 })
+        {
+            result.Add($"x{factor}SteadyFrameCpuCheapestSweepMs", Cheapest(factor), "ms")
+                .Add($"x{factor}SteadyFrameCpuOutsideCollectionsMs",
+                    Figure($"x{factor}SteadyFrameCpuMs") - Figure($"x{factor}SteadyCollectionPauseMsPerFrame"), "ms");
+        }
+
+        double Enemies(int factor) => Figure($"x{factor}SteadyEnemiesAlive");
+        var low = (Cheapest(10) - Cheapest(1)) * 1000.0 / (Enemies(10) - Enemies(1));
+        var high = (Cheapest(30) - Cheapest(10)) * 1000.0 / (Enemies(30) - Enemies(10));
         result.Add("perEnemyUs1to10", low, "us")
             .Add("perEnemyUs10to30", high, "us")
             .Add("perEnemyGrowth", high / low, "ratio");
+        for (var sweep = 1; sweep <= sweeps; sweep++)
+        {
+            var s = sweep;
+            result.Add($"perEnemyGrowthSweep{sweep}", Growth(f => Figure(Key(f, s, "FrameCpuBlockMedianMs"))), "ratio");
+        }
+
+        // From the first sweep's whole-window means, as measured before the blocks and sweeps,
+        // and the same without the time spent in collections (the garbage's share of the growth).
+        result.Add("perEnemyGrowthFromMeans", Growth(f => Figure($"x{f}SteadyFrameCpuMs")), "ratio")
+            .Add("perEnemyGrowthOutsideCollections", Growth(f => Figure($"x{f}SteadyFrameCpuOutsideCollectionsMs")), "ratio");
     }
 
     /// <summary>Runs frames with the player, unmeasured.</summary>
@@ -141,16 +191,16 @@ public sealed class GameplayScenario : IBenchScenario
     {
         using var world = new GameplayWorld(factor);
         var prefix = $"x{factor}";
-        for (var i = 0; i < 600 && !GameplayWorld.LevelRunning; i++)
+        for (var i = 0; i < 600 && !world.LevelRunning; i++)
         {
             Run(world, 1);
         }
 
         var physics = new TimedStepper(world.Loop.Physics!);
         world.Loop.Physics = physics;
-        Window(world, physics, settings.Quick ? 300 : 900, prefix + "Approach", result);
+        Window(world, physics, settings.Quick ? 300 : ApproachFrames, prefix + "Approach", result);
         sampler.Start();
-        Window(world, physics, settings.Quick ? 300 : 3600, prefix + "Steady", result);
+        Window(world, physics, settings.Quick ? 300 : SteadyFrames, prefix + "Steady", result);
         sampler.Stop();
         foreach (var (type, bytes) in sampler.Top(TopAllocatedTypes))
         {
@@ -163,10 +213,35 @@ public sealed class GameplayScenario : IBenchScenario
         }
     }
 
+    /// <summary>A fresh level of the factor played to its steady window as before (the approach
+    /// unmeasured), whose steady processor time is kept as sweep <paramref name="sweep"/>.</summary>
+    private static void SteadyAgain(int factor, int sweep, BenchResult result)
+    {
+        using var world = new GameplayWorld(factor);
+        for (var i = 0; i < 600 && !world.LevelRunning; i++)
+        {
+            Run(world, 1);
+        }
+
+        var physics = new TimedStepper(world.Loop.Physics!);
+        world.Loop.Physics = physics;
+        Run(world, ApproachFrames);
+        var window = new BenchResult("sweep");
+        Window(world, physics, SteadyFrames, "w", window);
+        result.Add($"x{factor}Sweep{sweep}FrameCpuBlockMedianMs", window.Get("wFrameCpuBlockMedianMs") ?? double.NaN, "ms")
+            .Add($"x{factor}Sweep{sweep}EnemiesAlive", window.Get("wEnemiesAlive") ?? double.NaN, "count");
+    }
+
     private static void Window(GameplayWorld world, TimedStepper physics, int frames, string prefix, BenchResult result)
     {
+        // Every window starts from a collected heap, so a collection owed to the garbage of an
+        // earlier window (or level) does not land in this one; those that do land are counted.
+        Collect();
+        var collections = Collections.Now();
         var samples = new FrameSamples();
         var cpuStart = ThreadCpu.NowMs();
+        var blockStart = cpuStart;
+        var blocks = new List<double>();
         var playerTicks = 0L;
         var playerBytes = 0L;
         var enemies = 0L;
@@ -182,14 +257,23 @@ public sealed class GameplayScenario : IBenchScenario
             MeasureFrame(world.Loop, samples);
             if (f % 60 == 0)
             {
-                enemies += GameplayWorld.Enemies;
+                enemies += world.Enemies;
+            }
+
+            if ((f + 1) % CpuBlockFrames == 0)
+            {
+                var now = ThreadCpu.NowMs();
+                blocks.Add((now - blockStart) / CpuBlockFrames);
+                blockStart = now;
             }
         }
 
         var cpuMs = (ThreadCpu.NowMs() - cpuStart) / frames;
+        var collected = Collections.Now() - collections;
         result.Add($"{prefix}EnemiesAlive", enemies / (double)((frames + 59) / 60), "count")
             .Add($"{prefix}FrameMeanMs", samples.MeanMs, "ms")
             .Add($"{prefix}FrameCpuMs", cpuMs, "ms, thread time with the player")
+            .Add($"{prefix}FrameCpuBlockMedianMs", Median(blocks), $"ms, median of {CpuBlockFrames}-frame blocks")
             .Add($"{prefix}FrameP99Ms", samples.PercentileMs(0.99), "ms")
             .Add($"{prefix}FrameMaxMs", samples.MaxMs, "ms")
             .Add($"{prefix}PhysicsMsPerFrame", Ms(physics.Ticks) / frames, "ms")
@@ -199,9 +283,47 @@ public sealed class GameplayScenario : IBenchScenario
             .Add($"{prefix}BytesPerQuietFrame", samples.QuietBytesPerFrame, "B")
             .Add($"{prefix}BytesMedianFrame", samples.MedianBytesPerFrame, "B")
             .Add($"{prefix}SpawnFrames", samples.SpawnFrames, "count")
+            .Add($"{prefix}Gen0Collections", collected.Gen0, "count")
+            .Add($"{prefix}Gen1Collections", collected.Gen1, "count")
+            .Add($"{prefix}Gen2Collections", collected.Gen2, "count")
+            .Add($"{prefix}CollectionPauseMsPerFrame", collected.PauseMs / frames, "ms")
             .Add($"{prefix}ProgressGained", UImanager.targetacheved - progress, "count")
-            .Add($"{prefix}LevelStillRunning", GameplayWorld.LevelRunning ? 1 : 0, "flag");
+            .Add($"{prefix}LevelStillRunning", world.LevelRunning ? 1 : 0, "flag");
     }
 
     private static double Ms(long ticks) => ticks * 1000.0 / Stopwatch.Frequency;
+
+    private static double Median(List<double> values)
+    {
+        if (values.Count == 0)
+        {
+            return double.NaN;
+        }
+
+        values.Sort();
+        var middle = values.Count / 2;
+        return values.Count % 2 == 1 ? values[middle] : (values[middle - 1] + values[middle]) / 2;
+    }
+
+    private static void Collect()
+    {
+        GC.Collect();
+        GC.WaitForPendingFinalizers();
+        GC.Collect();
+    }
+
+    /// <summary>Collections so far by generation, and the time the process has spent paused in them.</summary>
+    private readonly record struct Collections(int Gen0, int Gen1, int Gen2, double PauseMs)
+    {
+        public static Collections Now() => new(
+            GC.CollectionCount(0), GC.CollectionCount(1), GC.CollectionCount(2), GC.GetTotalPauseDuration().TotalMilliseconds);
+
+        // A gen-1 collection is a gen-0 one too (and gen 2 both): each count keeps only its own.
+        public static Collections operator -(Collections a, Collections b)
+        {
+            var gen2 = a.Gen2 - b.Gen2;
+            var gen1 = a.Gen1 - b.Gen1 - gen2;
+            return new(a.Gen0 - b.Gen0 - gen1 - gen2, gen1, gen2, a.PauseMs - b.PauseMs);
+        }
+    }
 }

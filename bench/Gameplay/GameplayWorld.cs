@@ -49,7 +49,7 @@ internal sealed class GameplayWorld : IDisposable
             }
         });
         StartupServices.Register(Loop, folder, null, null, analytics: false, scene, unattended: true);
-        LevelLaunch.Apply(0, Level);
+        LevelLaunch.Apply(PreferenceStore.Of(Loop), 0, Level);
         Loop.Scenes.LoadNow(SplashScene.Name);
         for (var i = 0; i < 600 && Loop.Scenes.ActiveScene.Name != scene; i++)
         {
@@ -64,10 +64,10 @@ internal sealed class GameplayWorld : IDisposable
     public AutoPlayer Player { get; } = new();
 
     /// <summary>Whether the level is still being played (not won, lost or frozen).</summary>
-    public static bool LevelRunning => UImanager.instance is { Outcome: "running" } && GameLoop.Current.Clock.TimeScale > 0f;
+    public bool LevelRunning => UImanager.instance is { Outcome: "running" } && Loop.Clock.TimeScale > 0f;
 
     /// <summary>Enemies alive now.</summary>
-    public static int Enemies => SceneObject.FindAllWithTag(DamageTags.Ai).Count;
+    public int Enemies => Loop.FindAllWithTag(DamageTags.Ai).Count;
 
     /// <summary>Between frames: the player's input, and health kept up.</summary>
     public void BeforeFrame()
@@ -78,7 +78,7 @@ internal sealed class GameplayWorld : IDisposable
             rules.power = Invulnerable;
         }
 
-        if (LevelHandler.instance is { } levels && Prefs.CurrentLevel is var level && level >= 0 && level < levels.LevelScore.Length)
+        if (LevelHandler.instance is { } levels && PreferenceStore.Of(Loop).CurrentLevel is var level && level >= 0 && level < levels.LevelScore.Length)
         {
             levels.LevelScore[level] = OutOfReach;
         }

@@ -85,7 +85,7 @@ internal static class WindowedGameplay
             .Add(prefix + "RenderScale", t.Frames > 0 ? t.ScaleSum / t.Frames : 1, "mean")
             .Add(prefix + "Quality", host.Report.QualityLevel, "level")
             .Add(prefix + "BytesPerFrame", host.Report.AllocatedBytesPerFrame ?? 0, "B")
-            .Add(prefix + "LevelStillRunning", GameplayWorld.LevelRunning ? 1 : 0, "flag");
+            .Add(prefix + "LevelStillRunning", world.LevelRunning ? 1 : 0, "flag");
         return run;
     }
 }

@@ -6,7 +6,7 @@ namespace Lightcaster.Bench.Physics;
 /// <summary>Counts the contact and trigger callbacks it receives, so that delivery is part of the cost.</summary>
 public sealed class Counter : Component
 {
-    public static long Events;
+    public static long Events { get; set; }
 
     protected override void OnContactBegin(Contact contact) => Events++;
 

@@ -16,14 +16,14 @@ public static class PhysicsCity
         var random = loop.Random;
         loop.BuildHeld(() =>
         {
-            var ground = new SceneObject("ground");
+            var ground = loop.Create("ground");
             ground.Transform.Position = new Vector3(0, -1, 0);
             ground.AddComponent<BoxCollider>().Size = new Vector3(400, 2, 400);
 
             var side = (int)MathF.Ceiling(MathF.Sqrt(buildings));
             for (var i = 0; i < buildings; i++)
             {
-                var o = new SceneObject("building");
+                var o = loop.Create("building");
                 var height = random.Range(3f, 20f);
                 o.Transform.Position = new Vector3((i % side - side / 2) * 9f, height / 2, (i / side - side / 2) * 9f);
                 o.AddComponent<BoxCollider>().Size = new Vector3(5, height, 5);
@@ -31,7 +31,7 @@ public static class PhysicsCity
 
             for (var i = 0; i < bodies; i++)
             {
-                var o = new SceneObject("body");
+                var o = loop.Create("body");
                 o.Transform.Position = new Vector3(random.Range(-40f, 40f), random.Range(22f, 40f), random.Range(-40f, 40f));
                 if (i % 2 == 0)
                 {
@@ -49,7 +49,7 @@ public static class PhysicsCity
 
             for (var i = 0; i < triggers; i++)
             {
-                var o = new SceneObject("trigger");
+                var o = loop.Create("trigger");
                 o.Transform.Position = new Vector3(random.Range(-40f, 40f), 1f, random.Range(-40f, 40f));
                 var sphere = o.AddComponent<SphereCollider>();
                 sphere.Radius = 2f;

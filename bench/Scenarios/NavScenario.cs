@@ -98,14 +98,14 @@ public sealed class NavScenario : IBenchScenario
     {
         using var loop = new GameLoop(seed: 9);
         mesh.Activate(loop);
-        var quarryObject = new SceneObject("Quarry");
+        var quarryObject = loop.Create("Quarry");
         var quarry = quarryObject.AddComponent<Quarry>();
         quarry.StreetPoints = streets;
         quarry.RoofPoints = roofs;
         var random = new Random(agents);
         for (var i = 0; i < agents; i++)
         {
-            var o = new SceneObject($"Agent {i}");
+            var o = loop.Create($"Agent {i}");
             o.Transform.Position = streets[random.Next(streets.Count)] + new Vector3((float)random.NextDouble() * 6f - 3f, 0f, 0f);
             var agent = o.AddComponent<NavAgent>();
             agent.StoppingDistance = 2f;

@@ -11,8 +11,10 @@ namespace Lightcaster.Bench.Scenarios;
 /// static buildings and a ground, with 50 sphere triggers (half carried by kinematic bodies).
 /// Two spans are measured: while the pile falls and tumbles (most bodies awake, many new
 /// contacts), and after it has settled (sleepers, moving triggers only). A bare Jitter2 world
-/// built from the same solid colliders is stepped alternately with the engine's, step for
-/// step, so both meet the same machine load; their ratio is the engine's overhead.
+/// built from exactly the colliders the engine's world holds, triggers and their kinematic
+/// carriers included (see <see cref="RawJitterCity"/>), is stepped alternately with the
+/// engine's, step for step and in swapped order every other step, so both meet the same
+/// machine load and neither always steps second; their ratio is the engine's overhead.
 /// </summary>
 public sealed class PhysicsScenario : IBenchScenario
 {
@@ -31,39 +33,52 @@ public sealed class PhysicsScenario : IBenchScenario
         var settledSteps = settings.Quick ? 60 : 500;
         using var loop = new GameLoop(seed: 11);
         PhysicsCity.Build(loop, Buildings, Bodies, Triggers);
-        foreach (var body in SceneObject.FindAll<RigidBody>())
+        foreach (var body in loop.FindAll<RigidBody>())
         {
             body.SceneObject.AddComponent<Counter>();
         }
 
         var world = loop.Services.Get<PhysicsWorld>();
         var dt = loop.Clock.FixedDeltaTime;
-        using var raw = new RawJitterCity(dt);
+        using var raw = new RawJitterCity(loop, dt);
         var stepper = new TimedStepper(loop.Physics!);
         loop.Physics = stepper;
         loop.RunFrame(dt); // first frame: first-frame calls and one step, outside the spans
         raw.Step(dt);
+        raw.TriggerPass();
 
-        var falling = Measure(loop, stepper, raw, activeSteps, out _, out var rawFalling, out var stepFalling);
+        var falling = Measure(loop, stepper, raw, activeSteps, out _, out var rawFalling, out var stepFalling, out var passFalling);
         var events = Counter.Events;
         for (var i = 0; i < (settings.Quick ? 100 : 600); i++)
         {
             loop.RunFrame(dt); // let the pile come to rest
             raw.Step(dt);
+            raw.TriggerPass();
         }
 
-        var sleeping = SceneObject.FindAll<RigidBody>().Count(b => b.IsSleeping);
-        var settled = Measure(loop, stepper, raw, settledSteps, out var bytesPerStep, out var rawSettled, out var stepSettled);
+        var sleeping = loop.FindAll<RigidBody>().Count(b => b.IsSleeping);
+        var rawAwake = raw.AwakeBodies;
+        var settled = Measure(loop, stepper, raw, settledSteps, out var bytesPerStep, out var rawSettled, out var stepSettled, out var passSettled);
 
         return new BenchResult(Verb)
             .Add("load1m", MachineLoad.OneMinute(), "load")
             .Add("rawJitterBodies", raw.Bodies, "count")
+            .Add("rawStaticBodies", raw.Statics, "count")
+            .Add("rawDynamicBodies", raw.Dynamic, "count")
+            .Add("rawTriggerBodies", raw.Triggers, "count")
+            .Add("rawKinematicTriggerBodies", raw.KinematicTriggers, "count")
+            .Add("rawAwakeBodiesWhenSettled", rawAwake, "count")
             .Add("rawFallingMeanMs", rawFalling.Average(), "ms")
             .Add("rawSettledMeanMs", rawSettled.Average(), "ms")
             .Add("fallingStepMeanMs", stepFalling, "ms")
             .Add("settledStepMeanMs", stepSettled, "ms")
             .Add("fallingStepOverRaw", stepFalling / rawFalling.Average(), "ratio")
             .Add("settledStepOverRaw", stepSettled / rawSettled.Average(), "ratio")
+            .Add("rawTriggerPassFallingMeanMs", passFalling, "ms")
+            .Add("rawTriggerPassSettledMeanMs", passSettled, "ms")
+            .Add("fallingStepOverRawWithTriggerPass", stepFalling / (rawFalling.Average() + passFalling), "ratio")
+            .Add("settledStepOverRawWithTriggerPass", stepSettled / (rawSettled.Average() + passSettled), "ratio")
+            .Add("rawTriggerPairsWhenSettled", raw.TouchingTriggerPairs, "count")
             .Add("bodies", world.BodyCount, "count")
             .Add("staticColliders", Buildings + 1, "count")
             .Add("triggers", Triggers, "count")
@@ -78,33 +93,56 @@ public sealed class PhysicsScenario : IBenchScenario
             .Add("touchingPairsWhenSettled", world.TouchingPairCount, "count");
     }
 
-    /// <summary>Times frames of exactly one physics step each, each followed by one step of
-    /// the bare world; returns both sorted, in milliseconds, and the mean of the engine's
+    /// <summary>Times frames of exactly one physics step each, each beside one step of the
+    /// bare world (after it and before it in turn); returns both sorted, in milliseconds, and the mean of the engine's
     /// physics step alone (the frame less its frame handlers).</summary>
-    private static List<double> Measure(GameLoop loop, TimedStepper stepper, RawJitterCity raw, int steps, out double bytesPerStep, out List<double> rawTimes, out double stepMeanMs)
+    private static List<double> Measure(GameLoop loop, TimedStepper stepper, RawJitterCity raw, int steps, out double bytesPerStep, out List<double> rawTimes, out double stepMeanMs, out double passMeanMs)
     {
         stepper.Ticks = 0;
         var dt = loop.Clock.FixedDeltaTime;
         var times = new List<double>(steps);
         rawTimes = new List<double>(steps);
+        var passTimes = new List<double>(steps);
         long bytes = 0;
         for (var i = 0; i < steps; i++)
         {
+            // Whichever world steps second finds the machine's caches in its favour, so the
+            // order swaps every step.
+            if (i % 2 == 1)
+            {
+                rawTimes.Add(StepRaw(raw, dt, passTimes));
+            }
+
             var before = GC.GetAllocatedBytesForCurrentThread();
             var start = Stopwatch.GetTimestamp();
             loop.RunFrame(dt);
             times.Add(Stopwatch.GetElapsedTime(start).TotalMilliseconds);
             bytes += GC.GetAllocatedBytesForCurrentThread() - before;
-            start = Stopwatch.GetTimestamp();
-            raw.Step(dt);
-            rawTimes.Add(Stopwatch.GetElapsedTime(start).TotalMilliseconds);
+            if (i % 2 == 0)
+            {
+                rawTimes.Add(StepRaw(raw, dt, passTimes));
+            }
         }
 
         bytesPerStep = (double)bytes / steps;
+        passMeanMs = passTimes.Average();
         stepMeanMs = stepper.Ticks * 1000.0 / Stopwatch.Frequency / steps;
         times.Sort();
         rawTimes.Sort();
         return times;
+    }
+
+    /// <summary>Steps the bare world, then runs its reference trigger pass; returns the
+    /// step's milliseconds and adds the pass's to <paramref name="passTimes"/>.</summary>
+    private static double StepRaw(RawJitterCity raw, float dt, List<double> passTimes)
+    {
+        var start = Stopwatch.GetTimestamp();
+        raw.Step(dt);
+        var stepped = Stopwatch.GetElapsedTime(start).TotalMilliseconds;
+        start = Stopwatch.GetTimestamp();
+        raw.TriggerPass();
+        passTimes.Add(Stopwatch.GetElapsedTime(start).TotalMilliseconds);
+        return stepped;
     }
 
     private static double Percentile(List<double> sorted, double p) =>

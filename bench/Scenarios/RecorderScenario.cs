@@ -28,7 +28,7 @@ public sealed class RecorderScenario : IBenchScenario
         }
 
         using var world = new GameplayWorld(1);
-        for (var i = 0; i < 600 && !GameplayWorld.LevelRunning; i++)
+        for (var i = 0; i < 600 && !world.LevelRunning; i++)
         {
             GameplayScenario.Run(world, 1);
         }
@@ -37,12 +37,12 @@ public sealed class RecorderScenario : IBenchScenario
         const int BlockFrames = 10;
         var with = new FrameSamples();
         var without = new FrameSamples();
-        var shadow = new InputRecorder(world.Loop, 3, new[] { "--headless" }, new());
+        var shadow = new InputRecorder(world.Loop, 3, ["--headless"], new());
         shadow.Dispose();
 
         // The measured recorder is attached for a block and detached after it: one recorder
         // and one handler throughout, so the blocks differ only by the recording itself.
-        var measured = new InputRecorder(world.Loop, 3, new[] { "--headless" }, new());
+        var measured = new InputRecorder(world.Loop, 3, ["--headless"], new());
         measured.Dispose();
         Action record = measured.RecordFrame;
         long shadowTicks = 0, shadowBytes = 0;
@@ -87,7 +87,7 @@ public sealed class RecorderScenario : IBenchScenario
         result.Add("recorderAllocPerFrame", (double)shadowBytes / shadowFrames, "B (its 64 KB chunks spread over all frames)");
         result.Add("recorderFramesThatAllocated", allocatingFrames, $"of {shadowFrames}");
         result.Add("recorderMemoryPerFrame", (double)shadow.JournalBytes / shadow.FrameCount, "B in memory");
-        result.Add("levelStillRunning", GameplayWorld.LevelRunning ? 1 : 0, "flag");
+        result.Add("levelStillRunning", world.LevelRunning ? 1 : 0, "flag");
         DiskBytes(shadow, result);
         return result.Add("load1mAfter", MachineLoad.OneMinute(), "load");
     }

@@ -34,10 +34,10 @@ public sealed class SpawnScenario : IBenchScenario
         using var loop = new GameLoop(seed: 7);
         for (var i = 0; i < backgroundObjects; i++)
         {
-            new SceneObject($"Building {i}") { Tag = i % 10 == 0 ? "Prop" : Tags.Untagged };
+            loop.Create($"Building {i}", i % 10 == 0 ? "Prop" : Tags.Untagged);
         }
 
-        var caster = new SceneObject("Caster");
+        var caster = loop.Create("Caster");
         var template = ShotTemplate.Build(caster);
         var spawned = new SceneObject[PerRound];
         var warmupStart = Stopwatch.GetTimestamp();
@@ -76,7 +76,7 @@ public sealed class SpawnScenario : IBenchScenario
         var start = Stopwatch.GetTimestamp();
         for (var i = 0; i < spawned.Length; i++)
         {
-            spawned[i] = Spawning.Spawn(template, new Vector3(i, 1f, 0f), rotation);
+            spawned[i] = loop.Spawn(template, new Vector3(i, 1f, 0f), rotation);
         }
 
         var spawnSeconds = Stopwatch.GetElapsedTime(start).TotalSeconds;

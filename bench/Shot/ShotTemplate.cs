@@ -12,11 +12,11 @@ public static class ShotTemplate
         var root = SceneObject.CreateTemplate("Shot");
         root.Tag = "Shot";
         root.Layer = 9;
-        var tip = new SceneObject("Tip", root);
+        var tip = root.CreateChild("Tip");
         tip.Transform.LocalPosition = new Vector3(0, 0, 0.4f);
-        var trail = new SceneObject("Trail", root);
+        var trail = root.CreateChild("Trail");
         trail.Transform.LocalPosition = new Vector3(0, 0, -0.3f);
-        var impact = new SceneObject("Impact", root);
+        var impact = root.CreateChild("Impact");
         impact.SetActive(false);
 
         var motion = root.AddComponent<ShotMotion>();

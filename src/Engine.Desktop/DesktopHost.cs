@@ -3,7 +3,7 @@ using System.Numerics;
 using Lightcaster.Engine.Core;
 using Lightcaster.Engine.Desktop.Audio;
 using Lightcaster.Engine.Desktop.Rendering;
-using Lightcaster.Engine.Desktop.Ui;
+using Lightcaster.Engine.Desktop.UI;
 using Lightcaster.Engine.Desktop.Watching;
 using Lightcaster.Engine.Input;
 using Lightcaster.Engine.Platform;

@@ -6,13 +6,13 @@ using System.Diagnostics.CodeAnalysis;
     Target = "~M:Lightcaster.Engine.Desktop.DesktopHost.Run~System.Int32",
     Justification = "The window's real seconds for the report and the draw time of each frame are host measurements.")]
 [assembly: SuppressMessage("ApiDesign", "RS0030:Do not use banned APIs", Scope = "member",
-    Target = "~M:Lightcaster.Engine.Desktop.DesktopHost.DrawGuarded(Lightcaster.Engine.Desktop.Rendering.SceneRenderer,Lightcaster.Engine.Desktop.Ui.UiPainter)",
+    Target = "~M:Lightcaster.Engine.Desktop.DesktopHost.DrawGuarded(Lightcaster.Engine.Desktop.Rendering.SceneRenderer,Lightcaster.Engine.Desktop.UI.UiPainter)",
     Justification = "The interface's share of the draw time is a host measurement.")]
 [assembly: SuppressMessage("ApiDesign", "RS0030:Do not use banned APIs", Scope = "member",
     Target = "~M:Lightcaster.Engine.Desktop.DesktopHost.NoteFirstFrameOfScene",
     Justification = "The time since the process started is measured against the process's own start time, a wall-clock value.")]
 [assembly: SuppressMessage("ApiDesign", "RS0030:Do not use banned APIs", Scope = "member",
-    Target = "~M:Lightcaster.Engine.Desktop.DesktopHost.RunFrames(Lightcaster.Engine.Platform.Device,Lightcaster.Engine.Desktop.Ui.DesktopInput,Lightcaster.Engine.Desktop.X11.X11Session)",
+    Target = "~M:Lightcaster.Engine.Desktop.DesktopHost.RunFrames(Lightcaster.Engine.Platform.Device,Lightcaster.Engine.Desktop.UI.DesktopInput,Lightcaster.Engine.Desktop.X11.X11Session)",
     Justification = "Frame, step and swap times drive the render scale, the frame pacing and the host timings.")]
 [assembly: SuppressMessage("ApiDesign", "RS0030:Do not use banned APIs", Scope = "member",
     Target = "~M:Lightcaster.Engine.Desktop.DesktopHost.Ms(System.Int64)~System.Double",

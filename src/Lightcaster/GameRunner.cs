@@ -98,13 +98,13 @@ public static class GameRunner
 
         if (start == Game.Content.Gameplay.MissionGamePlayScene.Name || options.Mode is not null || options.Level is not null)
         {
-            Game.Frontend.LevelLaunch.Apply(options.Mode, options.Level);
+            Game.Frontend.LevelLaunch.Apply(Engine.Storage.PreferenceStore.Of(loop), options.Mode, options.Level);
         }
 
         // Every run starts in the start-up scene, which then opens the chosen scene.
         StartupServices.Register(loop, dataDir, options.Ads, options.RemoteConfig, !options.NoAnalytics, start, options.Autoplay);
         recording?.Attach(loop, seed);
-        var outcome = OutcomeWatch.Create();
+        var outcome = OutcomeWatch.Create(loop);
         Starting?.Invoke(loop);
         var player = options.Autoplay && replay is null
             ? new AutoPlayer(Game.Autoplay.PlayerPreset.Find(options.AutoplayPlayer ?? "expert"), seed)
@@ -186,7 +186,7 @@ public static class GameRunner
 
     private static void BuildEmptyScene(Scene scene)
     {
-        var camera = new SceneObject("Main Camera") { Tag = Tags.MainCamera };
+        var camera = scene.Create("Main Camera", Tags.MainCamera);
         camera.Transform.Position = new System.Numerics.Vector3(0, 2, -10);
     }
 }

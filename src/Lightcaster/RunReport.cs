@@ -35,10 +35,12 @@ public static class RunReport
     /// <summary>Report sources that are not components (the renderer's screenshot check).</summary>
     public static List<IReportSource> ReportSources { get; } = new();
 
+    private static readonly JsonSerializerOptions Indented = new() { WriteIndented = true };
+
     public static void Write(string path, Dictionary<string, object?> report)
     {
         var full = Path.GetFullPath(path);
         Directory.CreateDirectory(Path.GetDirectoryName(full)!);
-        File.WriteAllText(full, JsonSerializer.Serialize(report, new JsonSerializerOptions { WriteIndented = true }));
+        File.WriteAllText(full, JsonSerializer.Serialize(report, Indented));
     }
 }

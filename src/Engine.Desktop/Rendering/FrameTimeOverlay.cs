@@ -1,6 +1,6 @@
 using System.Buffers.Text;
 using System.Numerics;
-using Lightcaster.Engine.Desktop.Ui;
+using Lightcaster.Engine.Desktop.UI;
 using Raylib_cs;
 using static Raylib_cs.Raylib;
 

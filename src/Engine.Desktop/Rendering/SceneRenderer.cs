@@ -86,7 +86,7 @@ internal sealed class SceneRenderer : IDisposable
         var far = MathF.Min(MathF.Min(lens.Far, quality.DrawDistance), 600f);
         var view = new CameraView(lens.Position + CameraOffset, lens.Rotation, lens.FieldOfView, lens.Near, far, size);
         var frustum = view.Frustum();
-        var fogDensity = quality.FogDensity(settings.FogDensity, far);
+        var fogDensity = RenderQuality.FogDensity(settings.FogDensity, far);
 
         // The shadow map has a texture target of its own, so it is drawn before the view's.
         statics.Refresh(world);

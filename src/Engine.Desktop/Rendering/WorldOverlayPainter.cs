@@ -1,6 +1,6 @@
 using System.Numerics;
 using Lightcaster.Engine.Rendering;
-using Lightcaster.Engine.Desktop.Ui;
+using Lightcaster.Engine.Desktop.UI;
 using Raylib_cs;
 using static Raylib_cs.Raylib;
 

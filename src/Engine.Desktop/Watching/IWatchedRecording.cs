@@ -12,7 +12,7 @@ public interface IWatchedRecording
     float FrameLength(int index);
 
     /// <summary>Feeds the next frame's input to the loop; returns that frame's length.</summary>
-    float Feed(Core.GameLoop loop);
+    float Feed(Core.GameLoop gameLoop);
 
     /// <summary>What the recorded player was doing as of the last frame fed.</summary>
     WatchedInput Input { get; }

@@ -87,7 +87,7 @@ internal sealed unsafe class X11Session : IDisposable
         while (XPending(display) > 0)
         {
             XEvent e;
-            XNextEvent(display, &e);
+            _ = XNextEvent(display, &e);
             if (e.Type != GenericEvent)
             {
                 continue;
@@ -114,7 +114,7 @@ internal sealed unsafe class X11Session : IDisposable
         }
     }
 
-    public void Dispose() => XCloseDisplay(display);
+    public void Dispose() => _ = XCloseDisplay(display);
 
     private bool SelectRawButtons(out int opcode)
     {
@@ -125,7 +125,7 @@ internal sealed unsafe class X11Session : IDisposable
 
         // Raw events reach a client that grabs nothing from version 2.1 on.
         int major = 2, minor = 2;
-        if (XIQueryVersion(display, ref major, ref minor) != Success || (major, minor) is (< 2, _) or (2, < 1))
+        if (XIQueryVersion(display, ref major, ref minor) != Success || major < 2 || (major == 2 && minor < 1))
         {
             return false;
         }
@@ -135,7 +135,7 @@ internal sealed unsafe class X11Session : IDisposable
         bits[XiRawButtonRelease >> 3] |= (byte)(1 << (XiRawButtonRelease & 7));
         var mask = new XIEventMask { DeviceId = XiAllMasterDevices, MaskLength = 4, Mask = bits };
         var selected = XISelectEvents(display, root, &mask, 1) == Success;
-        XFlush(display);
+        _ = XFlush(display);
         return selected;
     }
 
@@ -145,7 +145,7 @@ internal sealed unsafe class X11Session : IDisposable
             && data != 0)
         {
             var match = format == 32 && count == 1 && (long)Marshal.ReadIntPtr(data) == pid;
-            XFree(data);
+            _ = XFree(data);
             if (match && parent != root)
             {
                 return parent;
@@ -174,7 +174,7 @@ internal sealed unsafe class X11Session : IDisposable
         {
             if (children != 0)
             {
-                XFree(children);
+                _ = XFree(children);
             }
         }
     }

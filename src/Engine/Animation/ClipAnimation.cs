@@ -62,7 +62,7 @@ public sealed class ClipAnimation : Component
             return true;
         }
 
-        var clip = Find(name);
+        var clip = ClipNamed(name);
         if (clip is null)
         {
             if (warned.Add(name))
@@ -82,7 +82,7 @@ public sealed class ClipAnimation : Component
         return true;
     }
 
-    private AnimationClipInfo? Find(string name)
+    private AnimationClipInfo? ClipNamed(string name)
     {
         if (Clips.Length == 0)
         {

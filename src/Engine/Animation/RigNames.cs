@@ -83,10 +83,10 @@ internal static class RigNames
             ["chest"] = RigBone.Spine,
             ["head"] = RigBone.Head,
         };
-        AddSided(map, new[] { "arm", "upperarm", "shoulder" }, RigBone.UpperArmLeft, RigBone.UpperArmRight);
-        AddSided(map, new[] { "forearm", "lowerarm", "elbow" }, RigBone.ForearmLeft, RigBone.ForearmRight);
-        AddSided(map, new[] { "leg", "thigh", "upperleg" }, RigBone.ThighLeft, RigBone.ThighRight);
-        AddSided(map, new[] { "shin", "lowerleg", "knee", "calf" }, RigBone.ShinLeft, RigBone.ShinRight);
+        AddSided(map, ["arm", "upperarm", "shoulder"], RigBone.UpperArmLeft, RigBone.UpperArmRight);
+        AddSided(map, ["forearm", "lowerarm", "elbow"], RigBone.ForearmLeft, RigBone.ForearmRight);
+        AddSided(map, ["leg", "thigh", "upperleg"], RigBone.ThighLeft, RigBone.ThighRight);
+        AddSided(map, ["shin", "lowerleg", "knee", "calf"], RigBone.ShinLeft, RigBone.ShinRight);
         return map;
     }
 

@@ -1,21 +1,24 @@
-using Lightcaster.Engine.Core;
-
 namespace Lightcaster.Engine.Audio;
 
-/// <summary>The global listener of the running game: master volume and pause of every sound.</summary>
-public static class AudioListener
+/// <summary>The listener of one loop's audio: master volume and pause of every sound. Components
+/// reach it as their <c>AudioListener</c> member.</summary>
+public sealed class AudioListener
 {
+    private readonly AudioSystem audio;
+
+    internal AudioListener(AudioSystem audio) => this.audio = audio;
+
     /// <summary>0 to 1 over every sound.</summary>
-    public static float MasterVolume
+    public float MasterVolume
     {
-        get => AudioSystem.Of(GameLoop.Current).MasterVolume;
-        set => AudioSystem.Of(GameLoop.Current).MasterVolume = value;
+        get => audio.MasterVolume;
+        set => audio.MasterVolume = value;
     }
 
     /// <summary>Holds every sound where it is; new sounds start held.</summary>
-    public static bool Pause
+    public bool Pause
     {
-        get => AudioSystem.Of(GameLoop.Current).Paused;
-        set => AudioSystem.Of(GameLoop.Current).Paused = value;
+        get => audio.Paused;
+        set => audio.Paused = value;
     }
 }

@@ -96,7 +96,7 @@ public sealed class AudioSource : Component
     public void Stop()
     {
         clipVoice = 0;
-        if (GameLoop.HasCurrent)
+        if (Owner?.Loop is not null)
         {
             Mixer.StopVoices(this, oneShots: true);
         }
@@ -130,7 +130,7 @@ public sealed class AudioSource : Component
 
     private void RefreshVolume()
     {
-        if (Owner is not null && GameLoop.HasCurrent)
+        if (Owner?.Loop is not null)
         {
             Mixer.RefreshVolume(this);
         }

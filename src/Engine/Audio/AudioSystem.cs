@@ -27,8 +27,12 @@ public sealed class AudioSystem
     private AudioSystem(GameLoop loop)
     {
         this.loop = loop;
+        Listener = new AudioListener(this);
         loop.FrameEnded += ReleaseFinished;
     }
+
+    /// <summary>The master volume and pause as components see them.</summary>
+    public AudioListener Listener { get; }
 
     /// <summary>The mixer of <paramref name="loop"/>, made on first use.</summary>
     public static AudioSystem Of(GameLoop loop) =>

@@ -80,11 +80,11 @@ public static class Synth
 
     /// <summary>The win jingle: a major arpeggio that lands on a held chord.</summary>
     public static AudioClip CompleteJingle(string name) =>
-        Jingle(name, new[] { 72, 76, 79, 84 }, new[] { 72, 76, 79, 84 }, 0.13f, Waveform.Triangle);
+        Jingle(name, [72, 76, 79, 84], [72, 76, 79, 84], 0.13f, Waveform.Triangle);
 
     /// <summary>The fail jingle: a slow falling line that lands on a dark chord.</summary>
     public static AudioClip FailJingle(string name) =>
-        Jingle(name, new[] { 67, 66, 65, 64 }, new[] { 52, 55, 58, 64 }, 0.28f, Waveform.Saw);
+        Jingle(name, [67, 66, 65, 64], [52, 55, 58, 64], 0.28f, Waveform.Saw);
 
     /// <summary>A seamless music loop of <paramref name="bars"/> bars at 120 beats a minute.</summary>
     public static AudioClip MusicLoop(string name, int bars = 4) => MusicLoopBuilder.Build(name, bars);

@@ -1,4 +1,7 @@
+using System.Numerics;
+using Lightcaster.Engine.Audio;
 using Lightcaster.Engine.Physics;
+using Lightcaster.Engine.Storage;
 
 namespace Lightcaster.Engine.Core;
 
@@ -65,11 +68,22 @@ public abstract class Component
 
     public bool CompareTag(string tag) => SceneObject.Tag == tag;
 
-    protected GameLoop Loop => sceneObject?.Loop ?? GameLoop.Current;
+    /// <summary>The loop that runs this component's object; a component on a template has none.</summary>
+    protected GameLoop Loop =>
+        sceneObject?.Loop ?? throw new InvalidOperationException($"{GetType().Name} is not on an object of a running loop.");
 
     protected GameClock Clock => Loop.Clock;
 
     protected GameRandom Random => Loop.Random;
+
+    /// <summary>Ray, line, sphere and overlap queries against the loop's physics world.</summary>
+    protected PhysicsQueries Physics => new(Loop);
+
+    /// <summary>Master volume and pause of every sound of the loop.</summary>
+    protected AudioListener AudioListener => AudioSystem.Of(Loop).Listener;
+
+    /// <summary>The loop's preference store (one in memory until a host sets a file-backed one).</summary>
+    protected PreferenceStore Prefs => PreferenceStore.Of(Loop);
 
     // ---- lifecycle -------------------------------------------------------------------
 
@@ -203,6 +217,39 @@ public abstract class Component
 
     /// <summary>Destroys this component at the end of the frame.</summary>
     public void Destroy() => Loop.QueueDestroy(this);
+
+    // ---- the loop's objects: creation, lookups, spawning -----------------------------
+
+    /// <inheritdoc cref="GameLoop.Create"/>
+    protected SceneObject CreateObject(string name = "Object", string tag = Tags.Untagged) => Loop.Create(name, tag);
+
+    /// <inheritdoc cref="GameLoop.FindWithTag"/>
+    protected SceneObject? FindWithTag(string tag) => Loop.FindWithTag(tag);
+
+    /// <inheritdoc cref="GameLoop.FindAllWithTag"/>
+    protected List<SceneObject> FindAllWithTag(string tag) => Loop.FindAllWithTag(tag);
+
+    /// <inheritdoc cref="GameLoop.Find"/>
+    protected SceneObject? Find(string name) => Loop.Find(name);
+
+    /// <inheritdoc cref="GameLoop.FindFirst{T}"/>
+    protected T? FindFirst<T>()
+        where T : class => Loop.FindFirst<T>();
+
+    /// <inheritdoc cref="GameLoop.FindAll{T}"/>
+    protected List<T> FindAll<T>()
+        where T : class => Loop.FindAll<T>();
+
+    /// <inheritdoc cref="GameLoop.Spawn(SceneObject, Vector3, Quaternion, Transform?)"/>
+    protected SceneObject Spawn(SceneObject original, Vector3 position, Quaternion rotation, Transform? parent = null) =>
+        Loop.Spawn(original, position, rotation, parent);
+
+    /// <inheritdoc cref="GameLoop.Spawn(SceneObject, Transform?)"/>
+    protected SceneObject Spawn(SceneObject original, Transform? parent = null) => Loop.Spawn(original, parent);
+
+    /// <inheritdoc cref="GameLoop.Spawn{T}(T, Vector3, Quaternion, Transform?)"/>
+    protected T Spawn<T>(T component, Vector3 position, Quaternion rotation, Transform? parent = null)
+        where T : Component => Loop.Spawn(component, position, rotation, parent);
 
     // ---- timed routines --------------------------------------------------------------
 

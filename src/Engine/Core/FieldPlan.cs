@@ -103,7 +103,7 @@ internal sealed class FieldPlan
         return Expression.Assign(target, Expression.Convert(redirected, t));
     }
 
-    private static Expression PropertyStep(PropertyInfo p, ParameterExpression source, ParameterExpression target, ParameterExpression map)
+    private static TryExpression PropertyStep(PropertyInfo p, ParameterExpression source, ParameterExpression target, ParameterExpression map)
     {
         var t = p.PropertyType;
         Expression value = Expression.Property(source, p);

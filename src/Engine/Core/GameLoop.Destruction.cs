@@ -40,19 +40,22 @@ public sealed partial class GameLoop
         // Destruction callbacks may destroy more; keep going until the queues are empty.
         while (destroyQueue.Count > 0 || componentDestroyQueue.Count > 0)
         {
-            var objects = destroyQueue.ToArray();
+            var objects = ObjectLists.RentCopy(destroyQueue);
             destroyQueue.Clear();
             foreach (var o in objects)
             {
                 DestroyNow(o);
             }
 
-            var comps = componentDestroyQueue.ToArray();
+            ObjectLists.Return(objects);
+            var comps = ComponentLists.RentCopy(componentDestroyQueue);
             componentDestroyQueue.Clear();
             foreach (var c in comps)
             {
                 DestroyComponentNow(c);
             }
+
+            ComponentLists.Return(comps);
         }
     }
 
@@ -131,19 +134,28 @@ public sealed partial class GameLoop
 
     private void DestroyTree(SceneObject o)
     {
-        foreach (var child in o.RawTransform.Children.ToArray())
+        if (o.RawTransform.ChildCount > 0)
         {
-            child.SceneObject.DestroyQueuedFully = true;
-            DestroyTree(child.SceneObject);
+            var children = TransformLists.RentCopy(o.RawTransform.ChildList);
+            foreach (var child in children)
+            {
+                child.SceneObject.DestroyQueuedFully = true;
+                DestroyTree(child.SceneObject);
+            }
+
+            TransformLists.Return(children);
         }
 
-        foreach (var c in o.Components.ToArray())
+        var components = ComponentLists.RentCopy(o.Components);
+        foreach (var c in components)
         {
             FinishComponent(c);
         }
 
+        ComponentLists.Return(components);
         Lookup.Remove(o);
         o.MarkDestroyed();
+        RecycleLists(o);
     }
 
     private void DestroyComponentNow(Component c)

@@ -13,18 +13,27 @@ public sealed partial class GameLoop
     /// so that references set after adding a component are in place when it is created.</summary>
     public void BuildHeld(Action build)
     {
-        holdDepth++;
+        BeginHeld();
         try
         {
             build();
         }
         finally
         {
-            holdDepth--;
-            if (holdDepth == 0)
-            {
-                ReleaseHeld();
-            }
+            EndHeld();
+        }
+    }
+
+    /// <summary>Opens a held build without a delegate (spawning, a few times a second); pair
+    /// each call with <see cref="EndHeld"/> in a finally.</summary>
+    internal void BeginHeld() => holdDepth++;
+
+    internal void EndHeld()
+    {
+        holdDepth--;
+        if (holdDepth == 0)
+        {
+            ReleaseHeld();
         }
     }
 
@@ -47,7 +56,7 @@ public sealed partial class GameLoop
     /// component is created, so lookups made from creation callbacks see the whole batch.</summary>
     private void ReleaseHeld()
     {
-        var batch = held.ToArray();
+        var batch = ObjectLists.RentCopy(held);
         foreach (var o in batch)
         {
             var parent = o.RawTransform.Parent?.SceneObject;
@@ -59,7 +68,7 @@ public sealed partial class GameLoop
 
         held.Clear();
         heldSet.Clear();
-        var components = heldComponents.ToArray();
+        var components = ComponentLists.RentCopy(heldComponents);
         heldComponents.Clear();
         foreach (var o in batch)
         {
@@ -72,10 +81,16 @@ public sealed partial class GameLoop
             if (o.ActiveInHierarchyState && !o.IsDestroyed)
             {
                 ObjectActivityChanged(o, true);
-                foreach (var child in o.RawTransform.Children.ToArray())
+                if (o.RawTransform.ChildCount > 0)
                 {
-                    // Objects moved under the batch from outside it wake the usual way.
-                    child.SceneObject.RefreshActivity();
+                    var children = TransformLists.RentCopy(o.RawTransform.ChildList);
+                    foreach (var child in children)
+                    {
+                        // Objects moved under the batch from outside it wake the usual way.
+                        child.SceneObject.RefreshActivity();
+                    }
+
+                    TransformLists.Return(children);
                 }
             }
         }
@@ -87,6 +102,9 @@ public sealed partial class GameLoop
                 ComponentBecameActive(c);
             }
         }
+
+        ObjectLists.Return(batch);
+        ComponentLists.Return(components);
     }
 
     private void WakeSilently(SceneObject o)
@@ -95,7 +113,7 @@ public sealed partial class GameLoop
         {
             o.ActiveInHierarchyState = true;
             o.AwaitingWake = true;
-            foreach (var child in o.RawTransform.Children)
+            foreach (var child in o.RawTransform.ChildList)
             {
                 if (heldSet.Contains(child.SceneObject))
                 {

@@ -120,7 +120,7 @@ public sealed partial class GameLoop
         }
     }
 
-    private void Disable(Component c)
+    private static void Disable(Component c)
     {
         c.Live = false;
         Invoke(c, Callback.OnDisabled);

@@ -66,7 +66,7 @@ public sealed partial class GameLoop : IDisposable
 
     public ObjectRegistry Lookup { get; }
 
-    public MainThreadQueue MainThread { get; } = new();
+    public MainThreadCalls MainThread { get; } = new();
 
     public InputState Input { get; } = new();
 
@@ -183,7 +183,7 @@ public sealed partial class GameLoop : IDisposable
         }
     }
 
-    private void RunHandlers(List<Component> list, Callback callback)
+    private static void RunHandlers(List<Component> list, Callback callback)
     {
         var count = list.Count;
         for (var i = 0; i < count; i++)

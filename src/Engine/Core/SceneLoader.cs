@@ -18,7 +18,7 @@ public sealed class SceneLoader
     internal SceneLoader(GameLoop loop)
     {
         this.loop = loop;
-        ActiveScene = new Scene("(empty)", -1) { IsLoaded = true };
+        ActiveScene = new Scene(loop, "(empty)", -1) { IsLoaded = true };
     }
 
     public Scene ActiveScene { get; private set; }
@@ -130,7 +130,7 @@ public sealed class SceneLoader
     private void Swap(string name)
     {
         var old = ActiveScene;
-        var scene = new Scene(name, order.IndexOf(name));
+        var scene = new Scene(loop, name, order.IndexOf(name));
         loop.UnloadScene(old, scene);
         old.IsLoaded = false;
         ActiveScene = scene;

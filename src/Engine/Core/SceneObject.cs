@@ -7,7 +7,10 @@ namespace Lightcaster.Engine.Core;
 /// </summary>
 public sealed class SceneObject
 {
-    internal readonly List<Component> Components = new();
+    /// <summary>Shared by destroyed objects, whose own list went back to the loop; never added to.</summary>
+    private static readonly List<Component> NoComponents = new();
+
+    internal List<Component> Components;
     private readonly Transform transform;
     private string name;
     private string tag = Tags.Untagged;
@@ -20,22 +23,21 @@ public sealed class SceneObject
     /// <summary>Creation order, given by the registry; ranks objects for "first" lookups.</summary>
     internal long Sequence;
 
-    /// <summary>Creates an object in the scene being built or, at run time, the active scene.</summary>
-    public SceneObject(string name = "Object", SceneObject? parent = null)
-        : this(name, parent, parent?.IsTemplate ?? false)
-    {
-    }
-
-    private SceneObject(string name, SceneObject? parent, bool template)
+    /// <summary>Makes an object of <paramref name="scene"/> in <paramref name="loop"/>, or a
+    /// template when <paramref name="loop"/> is null; <paramref name="parent"/>, when given, is
+    /// of the same loop and scene. Objects are made by <see cref="GameLoop.Create"/>,
+    /// <see cref="Core.Scene.Create"/>, <see cref="CreateChild"/> and <see cref="CreateTemplate"/>.</summary>
+    private SceneObject(string name, GameLoop? loop, Scene? scene, SceneObject? parent)
     {
         this.name = name;
-        transform = new Transform(this);
-        IsTemplate = template;
-        if (!template)
+        transform = new Transform(this, loop?.RentPose() ?? new PoseData());
+        IsTemplate = loop is null;
+        Components = loop?.ComponentLists.Rent() ?? new List<Component>();
+        if (loop is not null)
         {
-            Loop = GameLoop.Current;
-            Scene = parent?.Scene ?? Loop.Scenes.TargetScene;
-            Loop.Register(this);
+            Loop = loop;
+            Scene = scene;
+            loop.Register(this);
         }
 
         if (parent is not null)
@@ -49,7 +51,24 @@ public sealed class SceneObject
     }
 
     /// <summary>Makes an object template: kept outside any scene, never run, copied by spawning.</summary>
-    public static SceneObject CreateTemplate(string name) => new(name, null, template: true);
+    public static SceneObject CreateTemplate(string name) => new(name, null, null, null);
+
+    /// <summary>Makes a root object of <paramref name="scene"/> in <paramref name="loop"/>.</summary>
+    internal static SceneObject CreateIn(GameLoop loop, Scene scene, string name, string tag)
+    {
+        var made = new SceneObject(name, loop, scene, null);
+        made.TagOnCreation(tag);
+        return made;
+    }
+
+    /// <summary>Makes a child of this object: in its loop and scene, or a template child of a template.</summary>
+    public SceneObject CreateChild(string name = "Object", string tag = Tags.Untagged)
+    {
+        ThrowIfDestroyed();
+        var made = new SceneObject(name, Loop, Scene, this);
+        made.TagOnCreation(tag);
+        return made;
+    }
 
     public bool IsTemplate { get; }
 
@@ -60,7 +79,8 @@ public sealed class SceneObject
     /// <summary>Objects marked so (by their root) stay alive when another scene is loaded.</summary>
     public bool SurvivesSceneChange { get; private set; }
 
-    internal GameLoop? Loop { get; private set; }
+    /// <summary>The loop this object lives in; null for a template.</summary>
+    public GameLoop? Loop { get; private set; }
 
     public string Name
     {
@@ -98,6 +118,14 @@ public sealed class SceneObject
     }
 
     public bool CompareTag(string value) => Tag == value;
+
+    private void TagOnCreation(string value)
+    {
+        if (value != Tags.Untagged)
+        {
+            Tag = value;
+        }
+    }
 
     /// <summary>Physics layer, 0 to 31.</summary>
     public int Layer
@@ -250,7 +278,7 @@ public sealed class SceneObject
             return own;
         }
 
-        foreach (var child in transform.Children)
+        foreach (var child in transform.ChildList)
         {
             var found = child.SceneObject.GetComponentInChildren<T>(includeInactive);
             if (found is not null)
@@ -305,25 +333,6 @@ public sealed class SceneObject
         Loop.QueueDestroy(this, delay);
     }
 
-    // ---- lookups ---------------------------------------------------------------------
-
-    /// <summary>The first active object with the tag, or null.</summary>
-    public static SceneObject? FindWithTag(string tag) => GameLoop.Current.Lookup.FirstWithTag(tag);
-
-    /// <summary>Every active object with the tag, in creation order.</summary>
-    public static List<SceneObject> FindAllWithTag(string tag) => GameLoop.Current.Lookup.AllWithTag(tag);
-
-    /// <summary>The first active object with the name, or null.</summary>
-    public static SceneObject? Find(string name) => GameLoop.Current.Lookup.FirstNamed(name);
-
-    /// <summary>The first component of the type on an active object, or null.</summary>
-    public static T? FindFirst<T>()
-        where T : class => GameLoop.Current.Lookup.FirstComponent<T>();
-
-    /// <summary>Every component of the type on active objects.</summary>
-    public static List<T> FindAll<T>()
-        where T : class => GameLoop.Current.Lookup.AllComponents<T>();
-
     public override string ToString() => IsDestroyed ? $"{name} (destroyed)" : name;
 
     // ---- engine bookkeeping ----------------------------------------------------------
@@ -361,24 +370,37 @@ public sealed class SceneObject
     /// changed (a collider then finds the rigid body it now belongs to).</summary>
     private void NotifyHierarchyChanged()
     {
-        foreach (var c in Components.ToArray())
+        var loop = Loop;
+        if (Components.Count > 0)
         {
-            if (c.Live && !c.IsDestroyed)
+            var components = loop?.ComponentLists.RentCopy(Components) ?? new List<Component>(Components);
+            foreach (var c in components)
             {
-                c.HierarchyChanged();
+                if (c.Live && !c.IsDestroyed)
+                {
+                    c.HierarchyChanged();
+                }
             }
+
+            loop?.ComponentLists.Return(components);
         }
 
-        foreach (var child in transform.Children.ToArray())
+        if (transform.ChildCount > 0)
         {
-            child.SceneObject.NotifyHierarchyChanged();
+            var children = loop?.TransformLists.RentCopy(transform.ChildList) ?? new List<Transform>(transform.ChildList);
+            foreach (var child in children)
+            {
+                child.SceneObject.NotifyHierarchyChanged();
+            }
+
+            loop?.TransformLists.Return(children);
         }
     }
 
     internal void AssignScene(Scene? scene)
     {
         Scene = scene;
-        foreach (var child in transform.Children)
+        foreach (var child in transform.ChildList)
         {
             child.SceneObject.AssignScene(scene);
         }
@@ -401,9 +423,15 @@ public sealed class SceneObject
 
         ActiveInHierarchyState = should;
         Loop!.ObjectActivityChanged(this, should);
-        foreach (var child in transform.Children.ToArray())
+        if (transform.ChildCount > 0)
         {
-            child.SceneObject.RefreshActivity();
+            var children = Loop.TransformLists.RentCopy(transform.ChildList);
+            foreach (var child in children)
+            {
+                child.SceneObject.RefreshActivity();
+            }
+
+            Loop.TransformLists.Return(children);
         }
     }
 
@@ -434,6 +462,15 @@ public sealed class SceneObject
 
     internal void SetSurvives(bool value) => SurvivesSceneChange = value;
 
+    /// <summary>Hands this destroyed object's component list to the loop; the object then
+    /// reads as having none.</summary>
+    internal List<Component>? TakeComponentList()
+    {
+        var list = Components;
+        Components = NoComponents;
+        return ReferenceEquals(list, NoComponents) ? null : list;
+    }
+
     private void CollectInChildren<T>(List<T> list, bool includeInactive)
         where T : class
     {
@@ -451,7 +488,7 @@ public sealed class SceneObject
             }
         }
 
-        foreach (var child in transform.Children)
+        foreach (var child in transform.ChildList)
         {
             child.SceneObject.CollectInChildren(list, includeInactive);
         }
@@ -459,7 +496,7 @@ public sealed class SceneObject
 
     private void DestroyTemplate()
     {
-        foreach (var child in transform.Children.ToArray())
+        foreach (var child in transform.ChildList.ToArray())
         {
             child.SceneObject.DestroyTemplate();
         }

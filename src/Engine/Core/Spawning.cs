@@ -9,104 +9,93 @@ namespace Lightcaster.Engine.Core;
 /// inside the copied hierarchy is redirected to the copy. The copy is created and enabled
 /// only once it is complete.
 /// </summary>
-public static class Spawning
+internal static class Spawning
 {
+    [ThreadStatic]
     private static Dictionary<object, object>? pooledMap;
+
+    [ThreadStatic]
     private static List<(Component From, Component To)>? pooledPairs;
 
-    public static SceneObject Spawn(SceneObject original, Vector3 position, Quaternion rotation, Transform? parent = null)
-    {
-        var copy = Copy(original, parent, keepLocalPose: false, position, rotation);
-        return copy;
-    }
+    /// <summary>Copies at <paramref name="position"/> and <paramref name="rotation"/> (under <paramref name="parent"/> if given).</summary>
+    public static SceneObject Spawn(GameLoop loop, SceneObject original, Vector3 position, Quaternion rotation, Transform? parent = null) =>
+        Copy(loop, original, parent, keepLocalPose: false, position, rotation, null, out _);
 
     /// <summary>Copies with the original's local pose (under <paramref name="parent"/> if given).</summary>
-    public static SceneObject Spawn(SceneObject original, Transform? parent = null) =>
-        Copy(original, parent, keepLocalPose: true, default, default);
+    public static SceneObject Spawn(GameLoop loop, SceneObject original, Transform? parent = null) =>
+        Copy(loop, original, parent, keepLocalPose: true, default, default, null, out _);
 
     /// <summary>Spawns the object of <paramref name="component"/> and returns the copy's matching component.</summary>
-    public static T Spawn<T>(T component, Vector3 position, Quaternion rotation, Transform? parent = null)
+    public static T Spawn<T>(GameLoop loop, T component, Vector3 position, Quaternion rotation, Transform? parent = null)
         where T : Component
     {
-        var root = component.SceneObject;
-        T? result = null;
-        Copy(root, parent, keepLocalPose: false, position, rotation, map =>
-            result = (T)map[component]);
-        return result!;
+        Copy(loop, component.SceneObject, parent, keepLocalPose: false, position, rotation, component, out var copy);
+        return (T)copy!;
     }
 
+    /// <summary>Copies <paramref name="original"/> in a held build; <paramref name="wanted"/>, a
+    /// component of the original, comes back as its copy.</summary>
     private static SceneObject Copy(
+        GameLoop loop,
         SceneObject original,
         Transform? parent,
         bool keepLocalPose,
         Vector3 position,
         Quaternion rotation,
-        Action<Dictionary<object, object>>? inspect = null)
+        Component? wanted,
+        out Component? wantedCopy)
     {
         original.ThrowIfDestroyed();
-        var loop = GameLoop.Current;
-        SceneObject? root = null;
-        loop.BuildHeld(() =>
+        // No game code runs while a copy is made (creation waits for the end of the held
+        // build), so one map and pair list per thread serve every spawn; a nested spawn would find the
+        // pool empty and make its own.
+        var map = pooledMap ?? new Dictionary<object, object>(ReferenceEqualityComparer.Instance);
+        var pairs = pooledPairs ?? new List<(Component From, Component To)>();
+        pooledMap = null;
+        pooledPairs = null;
+        SceneObject root;
+        loop.BeginHeld();
+        try
         {
-            // No game code runs while a copy is made, so one map and pair list serve every spawn;
-            // a nested spawn would find the pool empty and make its own.
-            var map = pooledMap ?? new Dictionary<object, object>(ReferenceEqualityComparer.Instance);
-            var pairs = pooledPairs ?? new List<(Component From, Component To)>();
-            pooledMap = null;
-            pooledPairs = null;
-            try
+            root = CopyNode(loop, original, parent?.SceneObject, map, pairs);
+            foreach (var (from, to) in pairs)
             {
-                root = CopyInto(original, parent, keepLocalPose, position, rotation, inspect, map, pairs);
+                FieldPlan.For(from.GetType()).Copy(from, to, map);
+                to.SetEnabledSilently(from.Enabled);
             }
-            finally
-            {
-                map.Clear();
-                pairs.Clear();
-                pooledMap = map;
-                pooledPairs = pairs;
-            }
-        });
-        return root!;
-    }
 
-    private static SceneObject CopyInto(
-        SceneObject original,
-        Transform? parent,
-        bool keepLocalPose,
-        Vector3 position,
-        Quaternion rotation,
-        Action<Dictionary<object, object>>? inspect,
-        Dictionary<object, object> map,
-        List<(Component From, Component To)> pairs)
-    {
-        var root = CopyNode(original, parent?.SceneObject, map, pairs);
-        foreach (var (from, to) in pairs)
+            if (!keepLocalPose)
+            {
+                root.Transform.Position = position;
+                root.Transform.Rotation = rotation;
+            }
+
+            wantedCopy = wanted is not null && map.TryGetValue(wanted, out var found) ? (Component)found : null;
+            map.Clear();
+            pairs.Clear();
+            pooledMap = map;
+            pooledPairs = pairs;
+        }
+        finally
         {
-            FieldPlan.For(from.GetType()).Copy(from, to, map);
-            to.SetEnabledSilently(from.Enabled);
+            loop.EndHeld();
         }
 
-        if (!keepLocalPose)
-        {
-            root.Transform.Position = position;
-            root.Transform.Rotation = rotation;
-        }
-
-        inspect?.Invoke(map);
         return root;
     }
 
     private static SceneObject CopyNode(
+        GameLoop loop,
         SceneObject original,
         SceneObject? parent,
         Dictionary<object, object> map,
         List<(Component, Component)> pairs)
     {
-        var copy = new SceneObject(original.RawName, parent);
+        var copy = parent is null ? loop.Create(original.RawName) : parent.CreateChild(original.RawName);
         copy.SetTagSilently(original.RawTag);
         if (copy.RawTag != Tags.Untagged)
         {
-            GameLoop.Current.Retag(copy, Tags.Untagged);
+            loop.Retag(copy, Tags.Untagged);
         }
 
         copy.SetLayerSilently(original.RawLayer);
@@ -116,6 +105,8 @@ public static class Spawning
         to.LocalPosition = from.LocalPosition;
         to.LocalRotation = from.LocalRotation;
         to.LocalScale = from.LocalScale;
+        to.ReserveChildren(from.ChildCount);
+        copy.Components.EnsureCapacity(original.Components.Count);
         map[original] = copy;
         map[from] = to;
         foreach (var c in original.Components)
@@ -131,9 +122,9 @@ public static class Spawning
             pairs.Add((c, made));
         }
 
-        foreach (var child in from.Children)
+        foreach (var child in from.ChildList)
         {
-            CopyNode(child.SceneObject, copy, map, pairs);
+            CopyNode(loop, child.SceneObject, copy, map, pairs);
         }
 
         return copy;

@@ -9,24 +9,33 @@ namespace Lightcaster.Engine.Core;
 /// </summary>
 public sealed class Transform
 {
-    private readonly List<Transform> children = new();
-    private Vector3 localPosition;
-    private Quaternion localRotation = Quaternion.Identity;
-    private Vector3 localScale = Vector3.One;
-    private Matrix4x4 world = Matrix4x4.Identity;
-    private Quaternion worldRotation = Quaternion.Identity;
+    /// <summary>Shared by every transform without children; never added to.</summary>
+    private static readonly List<Transform> NoChildren = new();
+
+    // Made on the first child (most objects are leaves) and handed back to the loop on destruction.
+    private List<Transform>? children;
+    // Handed back to the loop on destruction, like the child list.
+    private PoseData pose;
     private bool dirty = true;
     private int version;
 
-    internal Transform(SceneObject owner) => SceneObject = owner;
+    internal Transform(SceneObject owner, PoseData pose)
+    {
+        SceneObject = owner;
+        this.pose = pose;
+    }
 
     public SceneObject SceneObject { get; }
 
     public Transform? Parent { get; private set; }
 
-    public IReadOnlyList<Transform> Children => children;
+    public IReadOnlyList<Transform> Children => ChildList;
 
-    public int ChildCount => children.Count;
+    public int ChildCount => children?.Count ?? 0;
+
+    /// <summary>The children as the engine walks them (a concrete list, so no boxed enumerator);
+    /// not to be changed through.</summary>
+    internal List<Transform> ChildList => children ?? NoChildren;
 
     /// <summary>Bumped on every change of this transform or an ancestor; renderers cache on it.
     /// Reading it brings the world pose up to date, so that a later change of an ancestor finds
@@ -44,37 +53,41 @@ public sealed class Transform
         }
     }
 
-    public Transform GetChild(int index) => children[index];
+    /// <summary><see cref="Version"/> without bringing the pose up to date. Exact for a root,
+    /// which only its own changes bump; a node under a parent needs <see cref="Version"/>.</summary>
+    internal int RootVersion => version;
+
+    public Transform GetChild(int index) => ChildList[index];
 
     public Vector3 LocalPosition
     {
-        get => Live(localPosition);
+        get => Live(pose.LocalPosition);
         set
         {
             SceneObject.ThrowIfDestroyed();
-            localPosition = value;
+            pose.LocalPosition = value;
             MarkDirty();
         }
     }
 
     public Quaternion LocalRotation
     {
-        get => Live(localRotation);
+        get => Live(pose.LocalRotation);
         set
         {
             SceneObject.ThrowIfDestroyed();
-            localRotation = Quaternion.Normalize(value);
+            pose.LocalRotation = Quaternion.Normalize(value);
             MarkDirty();
         }
     }
 
     public Vector3 LocalScale
     {
-        get => Live(localScale);
+        get => Live(pose.LocalScale);
         set
         {
             SceneObject.ThrowIfDestroyed();
-            localScale = value;
+            pose.LocalScale = value;
             MarkDirty();
         }
     }
@@ -86,7 +99,7 @@ public sealed class Transform
         {
             SceneObject.ThrowIfDestroyed();
             Refresh();
-            return world;
+            return pose.World;
         }
     }
 
@@ -96,7 +109,7 @@ public sealed class Transform
         {
             SceneObject.ThrowIfDestroyed();
             Refresh();
-            return world.Translation;
+            return pose.World.Translation;
         }
         set => LocalPosition = Parent is null ? value : Parent.InverseTransformPoint(value);
     }
@@ -107,7 +120,7 @@ public sealed class Transform
         {
             SceneObject.ThrowIfDestroyed();
             Refresh();
-            return worldRotation;
+            return pose.WorldRotation;
         }
         set => LocalRotation = Parent is null
             ? value
@@ -119,7 +132,7 @@ public sealed class Transform
     {
         get
         {
-            var s = Live(localScale);
+            var s = Live(pose.LocalScale);
             return Parent is null ? s : s * Parent.LossyScale;
         }
     }
@@ -134,7 +147,7 @@ public sealed class Transform
     /// then pitch about X, then yaw about Y.</summary>
     public Vector3 LocalEulerAngles
     {
-        get => EulerAngles.FromQuaternion(Live(localRotation));
+        get => EulerAngles.FromQuaternion(Live(pose.LocalRotation));
         set => LocalRotation = EulerAngles.ToQuaternion(value);
     }
 
@@ -243,13 +256,13 @@ public sealed class Transform
         var position = Position;
         var rotation = Rotation;
         var scale = LossyScale;
-        Parent?.children.Remove(this);
+        Parent?.children?.Remove(this);
         Parent = parent;
-        parent?.children.Add(this);
+        parent?.AddChild(this);
         if (keepWorldPose)
         {
             var parentScale = parent?.LossyScale ?? Vector3.One;
-            localScale = new Vector3(
+            pose.LocalScale = new Vector3(
                 parentScale.X == 0 ? scale.X : scale.X / parentScale.X,
                 parentScale.Y == 0 ? scale.Y : scale.Y / parentScale.Y,
                 parentScale.Z == 0 ? scale.Z : scale.Z / parentScale.Z);
@@ -272,7 +285,7 @@ public sealed class Transform
         foreach (var part in path.Split('/'))
         {
             Transform? next = null;
-            foreach (var child in current.children)
+            foreach (var child in current.ChildList)
             {
                 if (child.SceneObject.Name == part)
                 {
@@ -314,9 +327,46 @@ public sealed class Transform
 
     internal void DetachFromParentForDestroy()
     {
-        Parent?.children.Remove(this);
+        Parent?.children?.Remove(this);
         Parent = null;
     }
+
+    /// <summary>Room for <paramref name="count"/> children, for a spawn that knows how many come.</summary>
+    internal void ReserveChildren(int count)
+    {
+        if (count > 0)
+        {
+            (children ??= RentList()).EnsureCapacity(count);
+        }
+    }
+
+    /// <summary>Gives the child list back to the loop once this object is destroyed; the
+    /// transform then reads as childless.</summary>
+    internal void RecycleChildList(ListRecycler<Transform> recycler)
+    {
+        recycler.Return(children);
+        children = null;
+    }
+
+    /// <summary>Gives the pose numbers back to the loop once this object is destroyed.</summary>
+    internal void RecyclePose(Stack<PoseData> spare, int mostKept)
+    {
+        if (ReferenceEquals(pose, PoseData.Gone))
+        {
+            return;
+        }
+
+        if (spare.Count < mostKept)
+        {
+            spare.Push(pose);
+        }
+
+        pose = PoseData.Gone;
+    }
+
+    private void AddChild(Transform child) => (children ??= RentList()).Add(child);
+
+    private List<Transform> RentList() => SceneObject.Loop?.TransformLists.Rent() ?? new List<Transform>();
 
     private void ApplyRotation(Quaternion delta, bool worldSpace)
     {
@@ -326,7 +376,7 @@ public sealed class Transform
         }
         else
         {
-            LocalRotation = Quaternion.Concatenate(delta, localRotation);
+            LocalRotation = Quaternion.Concatenate(delta, pose.LocalRotation);
         }
     }
 
@@ -341,6 +391,11 @@ public sealed class Transform
         }
 
         dirty = true;
+        if (children is null)
+        {
+            return;
+        }
+
         foreach (var child in children)
         {
             child.MarkDirty();
@@ -354,18 +409,18 @@ public sealed class Transform
             return;
         }
 
-        var local = Matrix4x4.CreateScale(localScale)
-            * Matrix4x4.CreateFromQuaternion(localRotation)
-            * Matrix4x4.CreateTranslation(localPosition);
+        var local = Matrix4x4.CreateScale(pose.LocalScale)
+            * Matrix4x4.CreateFromQuaternion(pose.LocalRotation)
+            * Matrix4x4.CreateTranslation(pose.LocalPosition);
         if (Parent is null)
         {
-            world = local;
-            worldRotation = localRotation;
+            pose.World = local;
+            pose.WorldRotation = pose.LocalRotation;
         }
         else
         {
-            world = local * Parent.LocalToWorld;
-            worldRotation = Quaternion.Normalize(Quaternion.Concatenate(localRotation, Parent.Rotation));
+            pose.World = local * Parent.LocalToWorld;
+            pose.WorldRotation = Quaternion.Normalize(Quaternion.Concatenate(pose.LocalRotation, Parent.Rotation));
         }
 
         dirty = false;

@@ -108,7 +108,7 @@ public sealed partial class ParticleSystem : Component, IParticleSource
     /// <summary>Removes every live particle.</summary>
     public void Clear()
     {
-        if (count > 0 && GameLoop.HasCurrent)
+        if (count > 0 && Owner?.Loop is not null)
         {
             Budget.Release(count);
         }

@@ -32,6 +32,12 @@ public abstract class Collider : Component
     internal int ProbeIndex = -1;
     internal bool MovedSinceStep;
 
+    private List<Collider>? partners;
+
+    /// <summary>The colliders this probe found touching in its last tree query or carry (some
+    /// may repeat); only the overlap pass reads it.</summary>
+    internal List<Collider> Partners => partners ??= new();
+
     /// <summary>A trigger reports overlaps (enter, stay, exit) instead of colliding.</summary>
     public bool IsTrigger
     {

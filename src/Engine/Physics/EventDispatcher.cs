@@ -7,7 +7,8 @@ namespace Lightcaster.Engine.Physics;
 /// by a callback (a collider disabled inside a handler ends its pairs) are queued behind the
 /// current one. Each side goes to every live component on the collider's object and, for a
 /// collider on a child, on its rigid body's object. A side whose collider has left the world,
-/// or whose object is inactive or queued for destruction, receives nothing.
+/// or whose object is inactive or queued for destruction, receives nothing (nor does an object
+/// none of whose components handles physics events).
 /// </summary>
 internal sealed class EventDispatcher
 {
@@ -39,6 +40,38 @@ internal sealed class EventDispatcher
         }
     }
 
+    /// <summary>Delivers <paramref name="step"/> in order, then whatever its handlers raised;
+    /// the same as queueing them all and draining, without the copy through the queue.</summary>
+    public void DeliverAll(ReadOnlySpan<PhysicsEvent> step)
+    {
+        if (draining || queue.Count > 0)
+        {
+            foreach (var e in step)
+            {
+                queue.Enqueue(e);
+            }
+
+            Drain();
+            return;
+        }
+
+        draining = true;
+        try
+        {
+            foreach (var e in step)
+            {
+                DeliverSide(e.Kind, e.A, e.B, e.ForA);
+                DeliverSide(e.Kind, e.B, e.A, e.ForB);
+            }
+        }
+        finally
+        {
+            draining = false;
+        }
+
+        Drain();
+    }
+
     public void Clear() => queue.Clear();
 
     private void DeliverSide(Callback kind, Collider receiver, Collider other, Contact? contact)
@@ -58,7 +91,7 @@ internal sealed class EventDispatcher
 
     private void Send(SceneObject target, Callback kind, Collider receiver, Collider other, Contact? contact)
     {
-        if (!CanReceive(target))
+        if (!AnyHandler(target) || !CanReceive(target))
         {
             return;
         }
@@ -82,6 +115,21 @@ internal sealed class EventDispatcher
                 c.DispatchTrigger(kind, other);
             }
         }
+    }
+
+    /// <summary>Whether any component of <paramref name="o"/> has a contact or trigger handler:
+    /// the ground and most buildings have none, and are passed over without copying their list.</summary>
+    private static bool AnyHandler(SceneObject o)
+    {
+        foreach (var c in o.Components)
+        {
+            if (c.TypeInfo is not { HasPhysicsEvents: false })
+            {
+                return true;
+            }
+        }
+
+        return false;
     }
 
     private static bool CanReceive(SceneObject o)

@@ -11,6 +11,7 @@ internal sealed class OverlapPairs
 {
     private List<Entry> previous = new();
     private List<Entry> current = new();
+    private long[] keys = new long[64];
 
     public int Count => previous.Count;
 
@@ -21,13 +22,59 @@ internal sealed class OverlapPairs
         current.Add(new Entry(PhysicsEvent.PairKey(a, b), a, b, forA, forB));
 
     /// <summary>True when the pair overlapped at the end of the last pass.</summary>
-    public bool WasOverlapping(Collider a, Collider b) =>
-        previous.BinarySearch(new Entry(PhysicsEvent.PairKey(a, b), a, b, null, null), EntryOrder.Instance) >= 0;
-
-    /// <summary>Compares this pass with the last, reporting each pair once (stay is optional).</summary>
-    public void EndPass(List<PhysicsEvent> sink, Callback begin, Callback end, Callback? stay)
+    public bool WasOverlapping(Collider a, Collider b)
     {
-        System.Runtime.InteropServices.CollectionsMarshal.AsSpan(current).Sort(EntryOrder.ByKey);
+        var key = PhysicsEvent.PairKey(a, b);
+        var entries = System.Runtime.InteropServices.CollectionsMarshal.AsSpan(previous);
+        int low = 0, high = entries.Length - 1;
+        while (low <= high)
+        {
+            var mid = (low + high) >>> 1;
+            var k = entries[mid].Key;
+            if (k == key)
+            {
+                return true;
+            }
+
+            if (k < key)
+            {
+                low = mid + 1;
+            }
+            else
+            {
+                high = mid - 1;
+            }
+        }
+
+        return false;
+    }
+
+    /// <summary>Compares this pass with the last, reporting each pair once (stay is optional).
+    /// <paramref name="bareEntries"/>: no entry carries contacts, so entries of one key are all
+    /// alike and may be sorted by their keys alone, which is far quicker.</summary>
+    public void EndPass(List<PhysicsEvent> sink, Callback begin, Callback end, Callback? stay, bool bareEntries = false)
+    {
+        var entries = System.Runtime.InteropServices.CollectionsMarshal.AsSpan(current);
+        if (bareEntries)
+        {
+            if (keys.Length < entries.Length)
+            {
+                keys = new long[Math.Max(entries.Length, keys.Length * 2)];
+            }
+
+            var span = keys.AsSpan(0, entries.Length);
+            for (var k = 0; k < entries.Length; k++)
+            {
+                span[k] = entries[k].Key;
+            }
+
+            span.Sort(entries);
+        }
+        else
+        {
+            entries.Sort(ByKey);
+        }
+
         Deduplicate(current);
         int i = 0, j = 0;
         while (i < current.Count || j < previous.Count)
@@ -107,12 +154,5 @@ internal sealed class OverlapPairs
 
     private readonly record struct Entry(long Key, Collider A, Collider B, Contact? ForA, Contact? ForB);
 
-    private sealed class EntryOrder : IComparer<Entry>
-    {
-        public static readonly EntryOrder Instance = new();
-
-        public static readonly Comparison<Entry> ByKey = static (x, y) => x.Key.CompareTo(y.Key);
-
-        public int Compare(Entry x, Entry y) => x.Key.CompareTo(y.Key);
-    }
+    private static readonly Comparison<Entry> ByKey = static (x, y) => x.Key.CompareTo(y.Key);
 }

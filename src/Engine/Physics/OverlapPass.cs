@@ -13,7 +13,10 @@ namespace Lightcaster.Engine.Physics;
 /// every pair except two bodiless colliders that both stand still, and solid contacts between
 /// kinematic and kinematic or static colliders. Candidates come from the broad-phase tree,
 /// then an exact shape test (closed form for spheres, see <see cref="ShapeOverlap"/>), skipped for a pair in which neither collider moved since the
-/// last step (static, or asleep): such a pair stays as it was.
+/// last step (static, or asleep): such a pair stays as it was. A trigger that stood still,
+/// whose partners all stood still and whose box no moving collider reaches, skips even its
+/// tree query: its pairs are the ones it found last step (those still allowed by the layer
+/// table), exactly what the query and the shortcut above would give again.
 /// </summary>
 internal sealed class OverlapPass
 {
@@ -23,6 +26,8 @@ internal sealed class OverlapPass
     private readonly Dictionary<ulong, Collider> owners;
     private readonly uint[] layerMasks;
     private readonly List<IDynamicTreeProxy> candidates = new();
+    private bool shapesChanged = true;
+
 
     public OverlapPass(Dictionary<ulong, Collider> owners, uint[] layerMasks)
     {
@@ -32,22 +37,42 @@ internal sealed class OverlapPass
 
     public OverlapPairs Triggers { get; } = new();
 
+    /// <summary>Tree hits straight into the candidate list (a struct sink: no interface calls).</summary>
+    private readonly struct CandidateSink(List<IDynamicTreeProxy> list) : Jitter2.DataStructures.ISink<IDynamicTreeProxy>
+    {
+        public void Add(in IDynamicTreeProxy item) => list.Add(item);
+    }
+
     public OverlapPairs KinematicContacts { get; } = new();
 
-    public void Run(DynamicTree tree, List<Collider> probes, List<PhysicsEvent> sink)
+    /// <summary>A shape joined or left the tree: the next pass queries for every probe.</summary>
+    public void ShapesChanged() => shapesChanged = true;
+
+    /// <summary>One pass. <paramref name="movers"/> holds the boxes of every collider that moved
+    /// this step (null when too many moved to be worth checking one by one).</summary>
+    public void Run(DynamicTree tree, List<Collider> probes, List<PhysicsEvent> sink, List<JBoundingBox>? movers)
     {
         Triggers.BeginPass();
         KinematicContacts.BeginPass();
+        var mayCarry = movers is not null && !shapesChanged;
+        shapesChanged = false;
         foreach (var probe in probes)
         {
+            if (mayCarry && TryCarry(probe, movers!))
+            {
+                continue;
+            }
+
+            probe.Partners.Clear();
             foreach (var shape in probe.Shapes)
             {
                 candidates.Clear();
                 var box = shape.WorldBoundingBox;
-                tree.Query(candidates, box);
+                var hits = new CandidateSink(candidates);
+                tree.Query(ref hits, box);
                 foreach (var proxy in candidates)
                 {
-                    if (proxy is RigidBodyShape other && owners.TryGetValue(other.ShapeId, out var collider))
+                    if (proxy is RigidBodyShape other && LayerFilter.OwnerOf(other, owners) is { } collider)
                     {
                         Test(probe, shape, collider, other);
                     }
@@ -55,8 +80,57 @@ internal sealed class OverlapPass
             }
         }
 
-        Triggers.EndPass(sink, Callback.OnTriggerEnter, Callback.OnTriggerExit, Callback.OnTriggerStay);
+        Triggers.EndPass(sink, Callback.OnTriggerEnter, Callback.OnTriggerExit, Callback.OnTriggerStay, bareEntries: true);
         KinematicContacts.EndPass(sink, Callback.OnContactBegin, Callback.OnContactEnd, null);
+    }
+
+    /// <summary>Keeps a still trigger's pairs of the last pass without a query, when nothing
+    /// it touched moved and no moving box reaches it; false when it must be queried.</summary>
+    private bool TryCarry(Collider probe, List<JBoundingBox> movers)
+    {
+        if (!probe.IsTrigger || !IsStill(probe))
+        {
+            return false;
+        }
+
+        foreach (var partner in probe.Partners)
+        {
+            if (!IsStill(partner))
+            {
+                return false;
+            }
+        }
+
+        if (!probe.TryGetWorldBounds(out var min, out var max))
+        {
+            return false;
+        }
+
+        foreach (var box in movers)
+        {
+            if (min.X <= box.Max.X && box.Min.X <= max.X
+                && min.Y <= box.Max.Y && box.Min.Y <= max.Y
+                && min.Z <= box.Max.Z && box.Min.Z <= max.Z)
+            {
+                return false;
+            }
+        }
+
+        var kept = 0;
+        var partners = probe.Partners;
+        for (var i = 0; i < partners.Count; i++)
+        {
+            var other = partners[i];
+            if (LayerFilter.Collide(layerMasks, probe, other))
+            {
+                var (low, high) = probe.Id < other.Id ? (probe, other) : (other, probe);
+                Triggers.Add(low, high);
+                partners[kept++] = other;
+            }
+        }
+
+        partners.RemoveRange(kept, partners.Count - kept);
+        return true;
     }
 
     public void RemoveCollider(Collider collider, EventDispatcher events)
@@ -113,6 +187,7 @@ internal sealed class OverlapPass
             if (pairs.WasOverlapping(low, high))
             {
                 pairs.Add(low, high);
+                probe.Partners.Add(other);
             }
 
             return;
@@ -129,6 +204,7 @@ internal sealed class OverlapPass
             if (ShapeOverlap.Test(shape, otherShape, oriA, oriB, posA, posB))
             {
                 Triggers.Add(low, high);
+                probe.Partners.Add(other);
             }
 
             return;

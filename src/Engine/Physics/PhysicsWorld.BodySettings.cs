@@ -5,7 +5,7 @@ namespace Lightcaster.Engine.Physics;
 /// <summary>A rigid body's designer settings carried over to its solver body.</summary>
 public sealed partial class PhysicsWorld
 {
-    internal void ApplyMass(RigidBody rb)
+    internal static void ApplyMass(RigidBody rb)
     {
         if (rb.Handle is { } body)
         {
@@ -22,7 +22,7 @@ public sealed partial class PhysicsWorld
         }
     }
 
-    internal void ApplyFreeze(RigidBody rb)
+    internal static void ApplyFreeze(RigidBody rb)
     {
         if (rb.Handle is not { } body)
         {

@@ -78,6 +78,7 @@ public sealed partial class PhysicsWorld
         }
 
         body.AddShapes(c.Shapes, MassInertiaUpdateMode.Preserve);
+        overlaps.ShapesChanged();
         if (c.Body is { } owner)
         {
             ApplyMass(owner);
@@ -103,5 +104,6 @@ public sealed partial class PhysicsWorld
         }
 
         c.Shapes.Clear();
+        overlaps.ShapesChanged();
     }
 }

@@ -40,9 +40,15 @@ public sealed partial class PhysicsWorld
     {
         var body = rb.Handle!;
         var t = rb.Owner!.RawTransform;
-        var moved = t.Version != rb.SyncedVersion;
-        rb.SyncedVersion = t.Version;
+        var version = VersionOf(t);
+        var moved = version != rb.SyncedVersion;
+        rb.SyncedVersion = version;
         rb.StillAtStepStart = !moved && !body.IsActive;
+        if (!rb.StillAtStepStart)
+        {
+            rb.MoverStep = stepCount;
+            movedBodies.Add(rb);
+        }
         if (!rb.IsKinematic)
         {
             if (moved)
@@ -102,6 +108,54 @@ public sealed partial class PhysicsWorld
         return new Vector3(turn.X, turn.Y, turn.Z) / sinHalf * (angle / dt);
     }
 
+    /// <summary>The most moving colliders worth checking one by one before a still trigger
+    /// skips its tree query; past this the triggers simply query.</summary>
+    private const int MoverLimit = 64;
+
+    /// <summary>The boxes of every collider that moved this step: bodies awake at its start or
+    /// end or moved by script, and static colliders moved by script; null past
+    /// <see cref="MoverLimit"/>.</summary>
+    private List<Jitter2.LinearMath.JBoundingBox>? GatherMovers()
+    {
+        var awake = world.RigidBodies.Active;
+        if (movedBodies.Count + awake.Length + movedStatics.Count > MoverLimit)
+        {
+            return null;
+        }
+
+        moverBoxes.Clear();
+        foreach (var rb in movedBodies)
+        {
+            AddBox(rb.Handle!);
+        }
+
+        foreach (var body in awake)
+        {
+            if (body.Tag is not RigidBody rb || rb.MoverStep != stepCount)
+            {
+                AddBox(body);
+            }
+        }
+
+        foreach (var c in movedStatics)
+        {
+            if (c.OwnBody is { } own)
+            {
+                AddBox(own);
+            }
+        }
+
+        return moverBoxes;
+    }
+
+    private void AddBox(Jitter2.Dynamics.RigidBody body)
+    {
+        foreach (var shape in body.Shapes)
+        {
+            moverBoxes.Add(shape.WorldBoundingBox);
+        }
+    }
+
     private static void WriteBack(RigidBody rb)
     {
         var body = rb.Handle!;
@@ -118,6 +172,10 @@ public sealed partial class PhysicsWorld
         var t = rb.Owner!.RawTransform;
         t.Position = body.Position;
         t.Rotation = body.Orientation;
-        rb.SyncedVersion = t.Version;
+        rb.SyncedVersion = VersionOf(t);
     }
+
+    /// <summary>A transform's change count. A root's is read without working out its world
+    /// pose, so a body written back is not brought up to date until something reads it.</summary>
+    private static int VersionOf(Core.Transform t) => t.Parent is null ? t.RootVersion : t.Version;
 }

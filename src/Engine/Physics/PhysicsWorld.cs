@@ -29,6 +29,9 @@ public sealed partial class PhysicsWorld : IPhysicsStepper, IDisposable
     private readonly List<Collider> statics = new();
     private readonly List<Collider> probes = new();
     private readonly List<Collider> movedStatics = new();
+    private readonly List<RigidBody> movedBodies = new();
+    private readonly List<Jitter2.LinearMath.JBoundingBox> moverBoxes = new();
+    private int stepCount;
     private readonly HashSet<Collider> pendingRebuilds = new();
     private readonly List<PhysicsEvent> stepEvents = new();
     private readonly uint[] layerMasks = Enumerable.Repeat(uint.MaxValue, 32).ToArray();
@@ -54,8 +57,8 @@ public sealed partial class PhysicsWorld : IPhysicsStepper, IDisposable
     /// <summary>The world of <paramref name="loop"/>, made and hooked into the loop on first use.</summary>
     public static PhysicsWorld Of(GameLoop loop) => loop.Services.GetOrAdd(loop, static l => new PhysicsWorld(l));
 
-    /// <summary>The world of the running loop, or null when nothing physical exists yet.</summary>
-    public static PhysicsWorld? FindCurrent() => GameLoop.HasCurrent ? GameLoop.Current.Services.Find<PhysicsWorld>() : null;
+    /// <summary>The world of <paramref name="loop"/>, or null when nothing physical exists there yet.</summary>
+    public static PhysicsWorld? Find(GameLoop loop) => loop.Services.Find<PhysicsWorld>();
 
     /// <summary>Gravity in m/s², (0, -9.81, 0) unless changed.</summary>
     public Vector3 Gravity
@@ -74,6 +77,10 @@ public sealed partial class PhysicsWorld : IPhysicsStepper, IDisposable
     /// <summary>A kinematic body whose transform moved further than this between two steps is
     /// teleported instead of being driven there.</summary>
     public float KinematicTeleportDistance { get; set; } = 2f;
+
+    /// <summary>Every trigger queries the tree every step, never keeping a still trigger's pairs
+    /// without one: the reference the shortcut is checked against.</summary>
+    internal bool QueryEveryProbe { get; set; }
 
     public int BodyCount => bodies.Count;
 
@@ -121,6 +128,8 @@ public sealed partial class PhysicsWorld : IPhysicsStepper, IDisposable
         }
 
         PlaceStatics();
+        stepCount++;
+        movedBodies.Clear();
         foreach (var body in bodies)
         {
             PrepareBody(body, dt);
@@ -133,21 +142,36 @@ public sealed partial class PhysicsWorld : IPhysicsStepper, IDisposable
             WriteBack(body);
         }
 
-        overlaps.Run(world.DynamicTree, probes, stepEvents);
+        overlaps.Run(world.DynamicTree, probes, stepEvents, QueryEveryProbe ? null : GatherMovers());
         foreach (var c in movedStatics)
         {
             c.MovedSinceStep = false;
         }
 
         movedStatics.Clear();
-        System.Runtime.InteropServices.CollectionsMarshal.AsSpan(stepEvents).Sort(PhysicsEvent.OrderComparison);
-        foreach (var e in stepEvents)
+        // No two events of a step compare equal, so a list already in order (the usual case:
+        // only trigger stays, which come out sorted) needs no sort to come out the same.
+        var stepSpan = System.Runtime.InteropServices.CollectionsMarshal.AsSpan(stepEvents);
+        if (!InOrder(stepSpan))
         {
-            events.Enqueue(e);
+            stepSpan.Sort(PhysicsEvent.OrderComparison);
         }
 
+        events.DeliverAll(stepSpan);
         stepEvents.Clear();
-        events.Drain();
+    }
+
+    private static bool InOrder(ReadOnlySpan<PhysicsEvent> list)
+    {
+        for (var i = 1; i < list.Length; i++)
+        {
+            if (PhysicsEvent.Compare(list[i - 1], list[i]) > 0)
+            {
+                return false;
+            }
+        }
+
+        return true;
     }
 
     public void Dispose()

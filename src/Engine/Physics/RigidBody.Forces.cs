@@ -19,8 +19,8 @@ public sealed partial class RigidBody
 
         switch (mode)
         {
-            case ForceMode.Force: PendingForce += force; break;
-            case ForceMode.Acceleration: PendingAcceleration += force; break;
+            case ForceMode.Force: PendingForce += force; HasPendingForces = true; break;
+            case ForceMode.Acceleration: PendingAcceleration += force; HasPendingForces = true; break;
             case ForceMode.Impulse: ChangeVelocity(force / mass); break;
             default: ChangeVelocity(force); break;
         }
@@ -49,9 +49,9 @@ public sealed partial class RigidBody
 
         switch (mode)
         {
-            case ForceMode.Force: PendingTorque += torque; break;
-            case ForceMode.Acceleration: PendingAngularAcceleration += torque; break;
-            case ForceMode.Impulse when Handle is null: PendingTorqueImpulse += torque; break;
+            case ForceMode.Force: PendingTorque += torque; HasPendingForces = true; break;
+            case ForceMode.Acceleration: PendingAngularAcceleration += torque; HasPendingForces = true; break;
+            case ForceMode.Impulse when Handle is null: PendingTorqueImpulse += torque; HasPendingForces = true; break;
             case ForceMode.Impulse: ChangeAngularVelocity(ApplyInverseInertia(torque)); break;
             default: ChangeAngularVelocity(torque); break;
         }
@@ -66,6 +66,11 @@ public sealed partial class RigidBody
     /// <summary>Turns the forces gathered since the last step into velocity; called just before a step.</summary>
     internal void ApplyPendingForces(float dt)
     {
+        if (!HasPendingForces)
+        {
+            return;
+        }
+
         if (PendingForce != Vector3.Zero || PendingAcceleration != Vector3.Zero)
         {
             ChangeVelocity((PendingForce / mass + PendingAcceleration) * dt);
@@ -86,6 +91,12 @@ public sealed partial class RigidBody
 
     internal void ClearPendingForces()
     {
+        if (!HasPendingForces)
+        {
+            return;
+        }
+
+        HasPendingForces = false;
         PendingForce = PendingAcceleration = PendingTorque = PendingAngularAcceleration = PendingTorqueImpulse = Vector3.Zero;
     }
 

@@ -46,6 +46,11 @@ public sealed partial class RigidBody : Component
     /// <summary>Asleep and not moved by script when this step began (the solver may not wake a
     /// body that script moves).</summary>
     internal bool StillAtStepStart;
+
+    /// <summary>The world's step count when this body was last listed as moving.</summary>
+    internal int MoverStep;
+    /// <summary>Set when any pending force, torque or torque impulse was added since the last step.</summary>
+    internal bool HasPendingForces;
     internal Vector3 PendingForce;
     internal Vector3 PendingAcceleration;
     internal Vector3 PendingTorque;
@@ -66,7 +71,10 @@ public sealed partial class RigidBody : Component
             }
 
             mass = value;
-            World?.ApplyMass(this);
+            if (World is not null)
+            {
+                PhysicsWorld.ApplyMass(this);
+            }
         }
     }
 
@@ -127,7 +135,10 @@ public sealed partial class RigidBody : Component
         set
         {
             freeze = value;
-            World?.ApplyFreeze(this);
+            if (World is not null)
+            {
+                PhysicsWorld.ApplyFreeze(this);
+            }
         }
     }
 

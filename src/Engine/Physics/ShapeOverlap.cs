@@ -34,28 +34,28 @@ internal static class ShapeOverlap
         switch (shape)
         {
             case SphereShape s:
-            {
-                var reach = radius + s.Radius;
-                return Vector3.DistanceSquared(centre, position) <= reach * reach;
-            }
+                {
+                    var reach = radius + s.Radius;
+                    return Vector3.DistanceSquared(centre, position) <= reach * reach;
+                }
 
             case BoxShape box:
-            {
-                // The sphere's centre in the box's own frame, then the nearest point of the box to it.
-                var local = Vector3.Transform(centre - position, Quaternion.Conjugate(orientation));
-                var half = (Vector3)box.Size * 0.5f;
-                var nearest = Vector3.Clamp(local, -half, half);
-                return Vector3.DistanceSquared(local, nearest) <= radius * radius;
-            }
+                {
+                    // The sphere's centre in the box's own frame, then the nearest point of the box to it.
+                    var local = Vector3.Transform(centre - position, Quaternion.Conjugate(orientation));
+                    var half = (Vector3)box.Size * 0.5f;
+                    var nearest = Vector3.Clamp(local, -half, half);
+                    return Vector3.DistanceSquared(local, nearest) <= radius * radius;
+                }
 
             case CapsuleShape capsule:
-            {
-                var local = Vector3.Transform(centre - position, Quaternion.Conjugate(orientation));
-                var halfLength = capsule.Length * 0.5f;
-                var onAxis = new Vector3(0f, Math.Clamp(local.Y, -halfLength, halfLength), 0f);
-                var reach = radius + capsule.Radius;
-                return Vector3.DistanceSquared(local, onAxis) <= reach * reach;
-            }
+                {
+                    var local = Vector3.Transform(centre - position, Quaternion.Conjugate(orientation));
+                    var halfLength = capsule.Length * 0.5f;
+                    var onAxis = new Vector3(0f, Math.Clamp(local.Y, -halfLength, halfLength), 0f);
+                    var reach = radius + capsule.Radius;
+                    return Vector3.DistanceSquared(local, onAxis) <= reach * reach;
+                }
 
             default:
                 return null;

@@ -30,5 +30,5 @@ public sealed record RenderQuality(
     public bool SunShadows => ShadowMapSize > 0;
 
     /// <summary>The scene's fog density, thickened when needed so the far plane is never seen.</summary>
-    public float FogDensity(float sceneDensity, float far) => MathF.Max(sceneDensity, FogCoverAtFar / MathF.Max(1f, far));
+    public static float FogDensity(float sceneDensity, float far) => MathF.Max(sceneDensity, FogCoverAtFar / MathF.Max(1f, far));
 }

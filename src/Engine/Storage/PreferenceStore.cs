@@ -43,6 +43,9 @@ public sealed class PreferenceStore
     private bool saveFailing;
     private int failuresInARow;
 
+    /// <summary>The store of <paramref name="loop"/>: the one a host set as a service, else one in memory made on first use.</summary>
+    public static PreferenceStore Of(GameLoop loop) => loop.Services.GetOrAdd(() => new PreferenceStore());
+
     /// <summary>Opens the store kept in <paramref name="path"/>, or a store that lives only in memory when null.</summary>
     public PreferenceStore(string? path = null)
     {

@@ -105,7 +105,7 @@ public sealed partial class Ads_Manager_Tolvex
 
     public void HandleRewardedAdFailedToShow(object? sender, AdErrorEventArgs args) => LogFailedToShow(args);
 
-    public void HandleUserEarnedReward(object? sender, Reward args)
+    public void HandleUserEarnedReward(object? sender, RewardEventArgs args)
     {
         try
         {
@@ -146,7 +146,7 @@ public sealed partial class Ads_Manager_Tolvex
 
     public void HandleRewardedAdFailedToShowHigh(object? sender, AdErrorEventArgs args) => LogFailedToShow(args);
 
-    public void HandleUserEarnedRewardHigh(object? sender, Reward args) => PayAndReloadHigh(args);
+    public void HandleUserEarnedRewardHigh(object? sender, RewardEventArgs args) => PayAndReloadHigh(args);
 
     public void HandleRewardedAdClosedHigh(object? sender, EventArgs args)
     {
@@ -174,7 +174,7 @@ public sealed partial class Ads_Manager_Tolvex
 
     public void HandleRewardedAdFailedToShowMedium(object? sender, AdErrorEventArgs args) => LogFailedToShow(args);
 
-    public void HandleUserEarnedRewardMedium(object? sender, Reward args) => PayAndReloadHigh(args);
+    public void HandleUserEarnedRewardMedium(object? sender, RewardEventArgs args) => PayAndReloadHigh(args);
 
     public void HandleRewardedAdClosedMedium(object? sender, EventArgs args)
     {
@@ -202,7 +202,7 @@ public sealed partial class Ads_Manager_Tolvex
 
     public void HandleRewardedAdFailedToShowAll(object? sender, AdErrorEventArgs args) => LogFailedToShow(args);
 
-    public void HandleUserEarnedRewardAll(object? sender, Reward args) => PayAndReloadHigh(args);
+    public void HandleUserEarnedRewardAll(object? sender, RewardEventArgs args) => PayAndReloadHigh(args);
 
     public void HandleRewardedAdClosedAll(object? sender, EventArgs args)
     {
@@ -213,7 +213,7 @@ public sealed partial class Ads_Manager_Tolvex
 
     // A pay-out that fails (its scene is gone) must not cost the run its rewarded ads: the
     // reload happens whatever the payee does, and the failure still reaches the log.
-    private void PayAndReloadHigh(Reward args)
+    private void PayAndReloadHigh(RewardEventArgs args)
     {
         try
         {
@@ -238,7 +238,7 @@ public sealed partial class Ads_Manager_Tolvex
 
     private static bool ClosedUnpaid(object? sender) => sender is RewardedAd { RewardEarned: false };
 
-    private static void LogRewarded(Reward args) =>
+    private static void LogRewarded(RewardEventArgs args) =>
         Log.Info("HandleRewardedAdRewarded event received for " + args.Amount + " " + args.Type);
 
     private static void LogFailedToShow(AdErrorEventArgs args) =>

@@ -46,7 +46,7 @@ public sealed class AutoPlayer
         // A full-screen advert holds every press; the unattended network closes it in time.
         if (loop.Services.Find<ScreenOverlays>() is { CapturesInput: true } || dialogs.Press(loop))
         {
-            pilot.Rest(loop.Input);
+            CombatPilot.Rest(loop.Input);
             return;
         }
 

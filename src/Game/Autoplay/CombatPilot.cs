@@ -47,7 +47,7 @@ internal sealed class CombatPilot
     public int KeyTaps { get; private set; }
 
     /// <summary>Lets go of the stick (a dialog or an advert is up).</summary>
-    public void Rest(InputState input)
+    public static void Rest(InputState input)
     {
         input.SetAxis(AxisNames.Horizontal, AutoPlayer.Source, 0f);
         input.SetAxis(AxisNames.Vertical, AutoPlayer.Source, 0f);
@@ -57,7 +57,7 @@ internal sealed class CombatPilot
     public bool Fly(GameLoop loop)
     {
         var input = loop.Input;
-        var hero = SceneObject.FindWithTag(Tags.Player);
+        var hero = loop.FindWithTag(Tags.Player);
         var view = Camera.Main?.Transform;
         if (hero is null || view is null)
         {
@@ -65,7 +65,7 @@ internal sealed class CombatPilot
             return false;
         }
 
-        scan.Refresh();
+        scan.Refresh(loop);
         var now = loop.Clock.Time;
         var heroAt = hero.Transform.Position;
         var forward = Direction(view.Forward);

@@ -30,9 +30,9 @@ public sealed class OutcomeWatch : Component, IReportSource
     public double PlayedSeconds => PlayStartedAtGameSeconds < 0 ? 0 : (Decided is null ? Clock.Time : DecidedAtGameSeconds) - PlayStartedAtGameSeconds;
 
     /// <summary>A kept-across-scenes object carrying the watch.</summary>
-    public static OutcomeWatch Create()
+    public static OutcomeWatch Create(GameLoop loop)
     {
-        var holder = new SceneObject("Outcome watch");
+        var holder = loop.Create("Outcome watch");
         holder.KeepAcrossScenes();
         return holder.AddComponent<OutcomeWatch>();
     }

@@ -20,7 +20,7 @@ internal sealed class TargetScan
 
     public IReadOnlyList<SceneObject> Enemies => enemies;
 
-    public void Refresh()
+    public void Refresh(GameLoop loop)
     {
         if (--framesToRescan > 0)
         {
@@ -43,10 +43,10 @@ internal sealed class TargetScan
         }
         else
         {
-            enemies.AddRange(SceneObject.FindAllWithTag(Combat.DamageTags.Ai));
+            enemies.AddRange(loop.FindAllWithTag(Combat.DamageTags.Ai));
         }
 
-        GameLoop.Current.Lookup.CollectComponents(pickups);
+        loop.Lookup.CollectComponents(pickups);
     }
 
     /// <summary>The live enemy nearest the middle of the view (smallest angle off the view's

@@ -15,7 +15,7 @@ public sealed class DialogButton : Component
     {
         ArgumentNullException.ThrowIfNull(loop);
         var ui = UiEventSystem.Of(loop);
-        foreach (var mark in SceneObject.FindAll<DialogButton>())
+        foreach (var mark in loop.FindAll<DialogButton>())
         {
             if (mark.Role != role || !mark.IsActiveAndEnabled || mark.GetComponent<Button>() is not { Interactable: true } button)
             {

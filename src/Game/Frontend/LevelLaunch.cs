@@ -1,3 +1,4 @@
+using Lightcaster.Engine.Storage;
 using Lightcaster.Game.Level;
 
 namespace Lightcaster.Game.Frontend;
@@ -6,18 +7,18 @@ namespace Lightcaster.Game.Frontend;
 /// stores the mode and the level number and sets the mode flags.</summary>
 public static class LevelLaunch
 {
-    public static void Apply(int? mode, int? level)
+    public static void Apply(PreferenceStore prefs, int? mode, int? level)
     {
         if (mode is { } m)
         {
-            Prefs.SetInt(PrefKeys.ModeNo, m);
+            prefs.SetInt(PrefKeys.ModeNo, m);
         }
 
         if (level is { } n)
         {
-            Prefs.SetInt(Prefs.CurrentLevelKey, n);
+            prefs.SetInt(prefs.CurrentLevelKey, n);
         }
 
-        LevelSelection.ApplyMode(Prefs.Mode);
+        LevelSelection.ApplyMode(prefs.Mode);
     }
 }

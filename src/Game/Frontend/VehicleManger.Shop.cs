@@ -69,7 +69,7 @@ public sealed partial class VehicleManger
     /// <summary>The music switch: 0 off, any other value on.</summary>
     public void MusicMethod(int index)
     {
-        var music = SceneObject.FindWithTag(Tags.MainCamera)!.GetComponent<AudioSource>()!;
+        var music = FindWithTag(Tags.MainCamera)!.GetComponent<AudioSource>()!;
         if (index != 0)
         {
             music.Enabled = true;
@@ -114,7 +114,7 @@ public sealed partial class VehicleManger
         UnlockEveryMode();
     }
 
-    private static void UnlockEveryMode()
+    private void UnlockEveryMode()
     {
         for (var mode = 0; mode < UnlockedModes; mode++)
         {
@@ -122,7 +122,7 @@ public sealed partial class VehicleManger
         }
     }
 
-    private static void AddCash(int amount) => Prefs.SetInt(PrefKeys.Earning, unchecked(Prefs.GetInt(PrefKeys.Earning) + amount));
+    private void AddCash(int amount) => Prefs.SetInt(PrefKeys.Earning, unchecked(Prefs.GetInt(PrefKeys.Earning) + amount));
 
     private void ShowBrowsed()
     {

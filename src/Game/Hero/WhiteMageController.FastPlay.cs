@@ -132,7 +132,7 @@ public sealed partial class WhiteMageController
                 continue;
             }
 
-            var mark = Spawning.Spawn(CastSide(n), enemy.Position, enemy.Rotation, enemy);
+            var mark = Spawn(CastSide(n), enemy.Position, enemy.Rotation, enemy);
             mark.SetActive(true);
             mark.Destroy(castingTime[n]);
         }

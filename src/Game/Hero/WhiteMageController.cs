@@ -238,7 +238,7 @@ public sealed partial class WhiteMageController : Component, IMotorGate
             EaseSecondLayer(1f);
             if (fireCountdown <= 0f)
             {
-                var shot = Spawning.Spawn(CastSide(EffectNumbers.Projectile), FirePoint!.Position, FirePoint.Rotation);
+                var shot = Spawn(CastSide(EffectNumbers.Projectile), FirePoint!.Position, FirePoint.Rotation);
                 shot.SetActive(true);
                 var homing = shot.GetComponent<Effects.HomingProjectile>()
                     ?? throw new InvalidOperationException($"Projectile '{shot.Name}' has no homing projectile component.");
@@ -259,7 +259,7 @@ public sealed partial class WhiteMageController : Component, IMotorGate
         {
             TurnToTarget();
             EaseSecondLayer(1f);
-            var strike = Spawning.Spawn(CastSide(EffectNumbers.Strike), target!.Position, target.Rotation);
+            var strike = Spawn(CastSide(EffectNumbers.Strike), target!.Position, target.Rotation);
             strike.SetActive(true);
             strike.Transform.SetParent(parentPlace, keepWorldPose: true);
             strike.Destroy(ParticlesOf(strike).Main.Duration);

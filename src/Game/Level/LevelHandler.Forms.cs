@@ -105,7 +105,7 @@ public sealed partial class LevelHandler
         TransformingCheck = !TransformingCheck;
     }
 
-    private static int Selected => Prefs.GetInt(PrefKeys.SelectedPlayer);
+    private int Selected => Prefs.GetInt(PrefKeys.SelectedPlayer);
 
     private void LeaveHero()
     {
@@ -114,7 +114,7 @@ public sealed partial class LevelHandler
     }
 
     /// <summary>Hides the hero and shows <paramref name="forms"/>' object where the hero stood.</summary>
-    private static void SwapTo(SceneObject[] forms, SceneObject[] heroes)
+    private void SwapTo(SceneObject[] forms, SceneObject[] heroes)
     {
         var hero = heroes[Selected];
         hero.SetActive(false);

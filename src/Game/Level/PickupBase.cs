@@ -20,7 +20,7 @@ public abstract class PickupBase : Component
 
     protected override void OnFirstFrame()
     {
-        audioSource = SceneObject.FindWithTag(AudioTag)!.GetComponent<AudioSource>();
+        audioSource = FindWithTag(AudioTag)!.GetComponent<AudioSource>();
         PickupObject.Destroy(7f);
     }
 

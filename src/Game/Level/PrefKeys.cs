@@ -65,7 +65,27 @@ public static class PrefKeys
 
     public const string TutorialWatchedDefault = "NO";
 
+    /// <summary>Composite keys made so far; the HUD reads the current level's every frame, and
+    /// the prefixes and numbers in use are few.</summary>
+    private static readonly System.Collections.Concurrent.ConcurrentDictionary<(string Prefix, int Number), string> Made = new();
+
+    /// <summary>Beyond this many kept keys a composite key is made afresh on each call.</summary>
+    private const int MostKept = 1024;
+
     /// <summary>A composite key: prefix followed by the plain decimal number.</summary>
-    public static string Composite(string prefix, int number) =>
-        prefix + number.ToString(System.Globalization.CultureInfo.InvariantCulture);
+    public static string Composite(string prefix, int number)
+    {
+        if (Made.TryGetValue((prefix, number), out var key))
+        {
+            return key;
+        }
+
+        key = prefix + number.ToString(System.Globalization.CultureInfo.InvariantCulture);
+        if (Made.Count < MostKept)
+        {
+            Made.TryAdd((prefix, number), key);
+        }
+
+        return key;
+    }
 }

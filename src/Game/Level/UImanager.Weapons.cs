@@ -16,13 +16,13 @@ public sealed partial class UImanager
     private float fallenDroneMass;
 
     /// <summary>One volley of the active machine gun.</summary>
-    public void NewMachineShoot() => SceneObject.FindFirst<MachineGun>()!.Shoot();
+    public void NewMachineShoot() => FindFirst<MachineGun>()!.Shoot();
 
     /// <summary>The missile button also fires one machine-gun volley.</summary>
-    public void MissileFire() => SceneObject.FindFirst<MachineGun>()!.Shoot();
+    public void MissileFire() => FindFirst<MachineGun>()!.Shoot();
 
     /// <summary>One shot of the active shotgun.</summary>
-    public void ShotGunFire() => SceneObject.FindFirst<ShotGun>()!.Shoot();
+    public void ShotGunFire() => FindFirst<ShotGun>()!.Shoot();
 
     /// <summary>The shotgun has reloaded: its button can be pressed again.</summary>
     public void ShotGunFireBtnMethod() => ShotGunBtn!.Interactable = true;
@@ -30,7 +30,7 @@ public sealed partial class UImanager
     /// <summary>A flown drone drops when the hero dies; its designed mass is kept for a revive.</summary>
     private void DropDrone()
     {
-        if (SceneObject.FindFirst<DroneControlC>() is { } flight)
+        if (FindFirst<DroneControlC>() is { } flight)
         {
             var body = flight.SceneObject.GetComponent<RigidBody>()!;
             if (fallenDrone != body)

@@ -116,11 +116,11 @@ public sealed partial class UImanager : Component, IReportSource
     private int? shownCash;
 
     /// <summary>The level's target at the stored mode's current level.</summary>
-    private static int CurrentTarget => LevelHandler.instance!.LevelScore[Prefs.CurrentLevel];
+    private int CurrentTarget => LevelHandler.instance!.LevelScore[Prefs.CurrentLevel];
 
     protected override void OnCreate()
     {
-        AimTargetLocker = SceneObject.FindFirst<WeaponLauncher>()!.SceneObject;
+        AimTargetLocker = FindFirst<WeaponLauncher>()!.SceneObject;
         instance = this;
 
         // Rewarded adverts pay out through the dispatcher, which reaches the running level.
@@ -263,7 +263,7 @@ public sealed partial class UImanager : Component, IReportSource
 
             if (machineActive)
             {
-                SceneObject.FindFirst<WeaponLauncher>()!.Shoot();
+                FindFirst<WeaponLauncher>()!.Shoot();
                 yield return Wait.Seconds(0.5f);
             }
 

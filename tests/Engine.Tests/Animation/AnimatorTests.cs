@@ -14,7 +14,9 @@ public class AnimatorTests
 
         public void Step(string foot) => Calls.Add("step " + foot);
 
+#pragma warning disable CA1822 // an animation event calls it by name on the receiver component
         public void Boom() => throw new InvalidOperationException("no target");
+#pragma warning restore CA1822
     }
 
     private static AnimatorController Hero()
@@ -38,7 +40,7 @@ public class AnimatorTests
 
     private static (Animator Anim, Receiver Receiver) Make(GameLoop loop)
     {
-        var o = new SceneObject("hero");
+        var o = loop.Create("hero");
         var anim = o.AddComponent<Animator>();
         anim.Controller = Hero();
         return (anim, o.AddComponent<Receiver>());
@@ -59,7 +61,7 @@ public class AnimatorTests
 
         loop.RunSeconds(2f, 0.02f);
         Assert.Equal("Idle", anim.CurrentStateName); // back after its one cycle, and not again
-        Assert.Equal(new[] { "swing" }, receiver.Calls);
+        Assert.Equal(["swing"], receiver.Calls);
 
         anim.SetTrigger("Attack3");
         anim.ResetTrigger("Attack3");
@@ -130,7 +132,7 @@ public class AnimatorTests
         anim.Play("Run");
 
         loop.RunSeconds(1.6f, 0.02f); // two cycles of 0.8 s
-        Assert.Equal(new[] { "step left", "step right", "step left", "step right" }, receiver.Calls);
+        Assert.Equal(["step left", "step right", "step left", "step right"], receiver.Calls);
 
         var c = new AnimatorController("fx");
         c.AddState("Blast", 0.2f).WithEvent(0.5f, "Boom").WithEvent(0.5f, "Missing");
@@ -182,7 +184,7 @@ public class AnimatorTests
         anim.SetBool("IsRun", true);
         anim.Play("Run");
 
-        var copy = Spawning.Spawn(anim, Vector3.Zero, Quaternion.Identity);
+        var copy = loop.Spawn(anim, Vector3.Zero, Quaternion.Identity);
 
         Assert.Same(anim.Controller, copy.Controller);
         Assert.False(copy.GetBool("IsRun"));

@@ -5,9 +5,9 @@ namespace Lightcaster.Engine.Tests.Animation;
 
 public class ClipAnimationTests
 {
-    private static ClipAnimation Make()
+    private static ClipAnimation Make(GameLoop loop)
     {
-        var clips = new SceneObject("soldier").AddComponent<ClipAnimation>();
+        var clips = loop.Create("soldier").AddComponent<ClipAnimation>();
         clips.Clips = new[] { new AnimationClipInfo("Idle", 2f), new AnimationClipInfo("Run", 1f), new AnimationClipInfo("Die", 0.5f, Loop: false) };
         return clips;
     }
@@ -16,7 +16,7 @@ public class ClipAnimationTests
     public void PlayingTheClipAlreadyPlayingLetsItGoOnAndAnotherClipStartsFresh()
     {
         using var loop = new GameLoop();
-        var clips = Make();
+        var clips = Make(loop);
 
         clips.Play("Run");
         loop.RunFrames(25, 0.02f);
@@ -35,7 +35,7 @@ public class ClipAnimationTests
     public void AOneCycleClipEndsAndHoldsAndFrozenTimeHoldsEveryClip()
     {
         using var loop = new GameLoop();
-        var clips = Make();
+        var clips = Make(loop);
         clips.Play("Idle");
         loop.Clock.TimeScale = 0f;
         loop.RunFrames(10);
@@ -53,7 +53,7 @@ public class ClipAnimationTests
     {
         using var loop = new GameLoop();
         using var log = Log.Capture();
-        var clips = Make();
+        var clips = Make(loop);
         clips.Play("Idle");
 
         Assert.False(clips.Play("Walk"));

@@ -8,7 +8,7 @@ public class ProceduralRigTests
 {
     private sealed class Figure
     {
-        public Figure()
+        public Figure(GameLoop loop)
         {
             var c = new AnimatorController("figure").AddFloat("InputMagnitude").AddTrigger("Die").AddTrigger("Cast");
             c.AddState("Blend Tree");
@@ -16,7 +16,7 @@ public class ProceduralRigTests
             c.AddState("Spell", 1f, loop: false);
             c.AddAnyStateTransition("Death").When("Die");
             c.AddTransition("Blend Tree", "Spell").When("Cast");
-            Root = new SceneObject("hero");
+            Root = loop.Create("hero");
             Animator = Root.AddComponent<Animator>();
             Animator.Controller = c;
             Rig = Root.AddComponent<ProceduralRig>();
@@ -56,7 +56,7 @@ public class ProceduralRigTests
 
         private static Transform Joint(string name, SceneObject parent, float x, float y, float z)
         {
-            var o = new SceneObject(name, parent);
+            var o = parent.CreateChild(name);
             o.Transform.LocalPosition = new Vector3(x, y, z);
             return o.Transform;
         }
@@ -68,7 +68,7 @@ public class ProceduralRigTests
     public void RunningSwingsTheLegsInOppositionAndStandingKeepsThemDown()
     {
         using var loop = new GameLoop();
-        var f = new Figure();
+        var f = new Figure(loop);
         loop.RunSeconds(1f);
         Assert.True(Figure.Hanging(f.LegL).Y < -0.98f);
         Assert.Equal(0f, f.Rig.RunWeight);
@@ -94,7 +94,7 @@ public class ProceduralRigTests
     public void CastRaisesTheArmsForwardAndDeathLaysTheFigureDown()
     {
         using var loop = new GameLoop();
-        var f = new Figure();
+        var f = new Figure(loop);
         loop.RunFrame(0.02f);
         f.Animator.SetTrigger("Cast");
         loop.RunSeconds(0.5f);
@@ -113,7 +113,7 @@ public class ProceduralRigTests
     public void TheUpperBodyLayerHoldsTheArmsForwardOverLocomotion()
     {
         using var loop = new GameLoop();
-        var f = new Figure();
+        var f = new Figure(loop);
         f.Animator.SetLayerWeight(1, 1f);
         loop.RunSeconds(1f);
 
@@ -125,7 +125,7 @@ public class ProceduralRigTests
     public void AFrozenGameHoldsThePose()
     {
         using var loop = new GameLoop();
-        var f = new Figure();
+        var f = new Figure(loop);
         f.Animator.SetFloat("InputMagnitude", 1f);
         loop.RunSeconds(0.3f);
         var pose = f.LegL.LocalRotation;
@@ -140,10 +140,10 @@ public class ProceduralRigTests
     public void AClipPlayerDrivesTheRigToo()
     {
         using var loop = new GameLoop();
-        var root = new SceneObject("soldier");
+        var root = loop.Create("soldier");
         var clips = root.AddComponent<ClipAnimation>();
         var rig = root.AddComponent<ProceduralRig>();
-        var leg = new SceneObject("thigh.R", root).Transform;
+        var leg = root.CreateChild("thigh.R").Transform;
         clips.Play("Run");
         loop.RunSeconds(0.5f);
 
@@ -162,7 +162,7 @@ public class ProceduralRigTests
     public void ActionStatesMoveTheFigureAwayFromRestMidWay(string state, RigPose pose)
     {
         using var loop = new GameLoop();
-        var f = new Figure();
+        var f = new Figure(loop);
         var c = new AnimatorController("actions");
         c.AddState(state, 1f, loop: false);
         f.Animator.Controller = c;
@@ -178,7 +178,7 @@ public class ProceduralRigTests
     public void AnimatingAndPosingAllocateNothingPerFrame()
     {
         using var loop = new GameLoop();
-        var f = new Figure();
+        var f = new Figure(loop);
         var c = new AnimatorController("walker").AddFloat("InputMagnitude").AddTrigger("Die");
         c.AddState("Run", 0.5f).WithEvent(0.5f, "NoSuchMethodAnywhere");
         c.AddTransition("Run", "Run").When("Die");

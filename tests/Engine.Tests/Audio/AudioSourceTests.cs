@@ -13,7 +13,7 @@ public class AudioSourceTests
     {
         var backend = new RecordingAudioBackend();
         AudioSystem.Of(loop).Backend = backend;
-        var source = new SceneObject("speaker").AddComponent<AudioSource>();
+        var source = loop.Create("speaker").AddComponent<AudioSource>();
         source.Clip = Boom;
         return (source, backend);
     }
@@ -51,7 +51,7 @@ public class AudioSourceTests
 
         source.PlayOneShot(Beep, 0.5f);
         source.Play();
-        Assert.Equal(new[] { 0.25f, 0.5f }, backend.Played.Select(p => p.Volume));
+        Assert.Equal([0.25f, 0.5f], backend.Played.Select(p => p.Volume));
 
         source.Mute = true;
         Assert.All(backend.Live, p => Assert.Equal(0f, p.CurrentVolume));
@@ -60,15 +60,15 @@ public class AudioSourceTests
         Assert.True(source.IsPlaying); // muted, not stopped
 
         source.Mute = false;
-        AudioListener.MasterVolume = 0f;
-        AudioListener.Pause = true;
+        AudioSystem.Of(loop).Listener.MasterVolume = 0f;
+        AudioSystem.Of(loop).Listener.Pause = true;
         source.PlayOneShot(Beep);
         Assert.Equal(0f, backend.MasterVolume);
         Assert.True(backend.Paused);
         Assert.Equal(0f, backend.Played[^1].AudibleVolume);
         Assert.Equal(0.5f, backend.Played[^1].Volume);
 
-        AudioListener.MasterVolume = 3f;
+        AudioSystem.Of(loop).Listener.MasterVolume = 3f;
         Assert.Equal(1f, backend.MasterVolume); // clamped
     }
 
@@ -77,7 +77,7 @@ public class AudioSourceTests
     {
         using var loop = new GameLoop();
         var (effect, backend) = MakeSource(loop);
-        var music = new SceneObject("music").AddComponent<AudioSource>();
+        var music = loop.Create("music").AddComponent<AudioSource>();
         music.Clip = Boom;
         music.IsMusic = true;
         music.Volume = 0.5f;
@@ -107,10 +107,10 @@ public class AudioSourceTests
 
         loop.RunSeconds(0.9f, 0.05f);
         Assert.True(source.IsPlaying);
-        AudioListener.Pause = true;
+        AudioSystem.Of(loop).Listener.Pause = true;
         loop.RunSeconds(2f, 0.05f);
         Assert.True(source.IsPlaying); // the audio clock stood still
-        AudioListener.Pause = false;
+        AudioSystem.Of(loop).Listener.Pause = false;
         loop.RunSeconds(0.2f, 0.05f);
 
         Assert.False(source.IsPlaying);
@@ -155,7 +155,7 @@ public class AudioSourceTests
         source.Mute = true;
         source.Play();
 
-        var copy = Spawning.Spawn(source, Vector3.Zero, Quaternion.Identity);
+        var copy = loop.Spawn(source, Vector3.Zero, Quaternion.Identity);
 
         Assert.Equal(0.3f, copy.Volume);
         Assert.True(copy.Mute);

@@ -14,7 +14,7 @@ public class DesktopAudioTests
     {
         using var loop = new GameLoop();
         using var log = Log.Capture();
-        var speaker = new SceneObject("speaker").AddComponent<AudioSource>();
+        var speaker = loop.Create("speaker").AddComponent<AudioSource>();
         speaker.Clip = AudioClips.Get(AudioClips.Music);
         speaker.Loop = true;
         speaker.Play(); // begun before the device opens
@@ -27,11 +27,11 @@ public class DesktopAudioTests
             speaker.PlayOneShot(click);
             speaker.PlayOneShot(AudioClips.Get(AudioClips.Zap), 0.5f);
             loop.RunFrames(5);
-            AudioListener.Pause = true;
+            AudioSystem.Of(loop).Listener.Pause = true;
             speaker.PlayOneShot(click);
             loop.RunFrames(2);
-            AudioListener.Pause = false;
-            AudioListener.MasterVolume = 0.4f;
+            AudioSystem.Of(loop).Listener.Pause = false;
+            AudioSystem.Of(loop).Listener.MasterVolume = 0.4f;
             speaker.Volume = 0.2f;
             speaker.Mute = true;
             loop.RunFrames(30);

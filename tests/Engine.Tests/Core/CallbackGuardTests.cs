@@ -29,7 +29,7 @@ public class CallbackGuardTests
                 throw new InvalidOperationException($"broke in {callback}");
             }
         };
-        var gunner = new SceneObject("Gunner");
+        var gunner = loop.Create("Gunner");
         gunner.AddComponent(thrower);
         gunner.AddComponent(new Recorder(journal, "n"));
 
@@ -63,7 +63,7 @@ public class CallbackGuardTests
     {
         using var loop = new GameLoop();
         using var log = Log.Capture();
-        var enemy = new SceneObject("Drone");
+        var enemy = loop.Create("Drone");
         var journal = new List<string>();
         var hunter = new Recorder(journal, "h");
         var enemyTransform = enemy.Transform;
@@ -74,7 +74,7 @@ public class CallbackGuardTests
                 self.Transform.Position = enemyTransform.Position;
             }
         };
-        new SceneObject("Hunter").AddComponent(hunter);
+        loop.Create("Hunter").AddComponent(hunter);
         loop.RunFrame(1f / 60f);
         enemy.Destroy();
         loop.RunFrames(3);
@@ -90,7 +90,7 @@ public class CallbackGuardTests
     {
         using var loop = new GameLoop();
         using var log = Log.Capture();
-        var owner = new SceneObject("Caster").AddComponent<Idle>();
+        var owner = loop.Create("Caster").AddComponent<Idle>();
         var steps = new List<string>();
         var broken = owner.StartRoutine(Breaks(steps));
         var healthy = owner.StartRoutine(Counts(steps));
@@ -99,7 +99,7 @@ public class CallbackGuardTests
 
         Assert.True(broken.IsFinished);
         Assert.False(healthy.IsFinished);
-        Assert.Equal(new[] { "before", "count", "count", "count", "count" }, steps);
+        Assert.Equal(["before", "count", "count", "count", "count"], steps);
         var error = Assert.Single(log.Errors);
         Assert.Contains("Routine", error);
         Assert.Contains("Caster", error);
@@ -110,7 +110,7 @@ public class CallbackGuardTests
     {
         steps.Add("before");
         yield return Wait.NextFrame;
-        throw new IndexOutOfRangeException("no such spell slot");
+        throw new InvalidOperationException("no such spell slot");
     }
 
     private static IEnumerator<Wait> Counts(List<string> steps)

@@ -68,8 +68,8 @@ public class ClockTests
                 deltas.Add((r.Clock.DeltaTime, r.Clock.UnscaledDeltaTime));
             }
         };
-        new SceneObject("frozen").AddComponent(recorder);
-        var idle = new SceneObject("timers").AddComponent<Idle>();
+        loop.Create("frozen").AddComponent(recorder);
+        var idle = loop.Create("timers").AddComponent<Idle>();
         var scaledDone = idle.StartRoutine(WaitThen(Wait.Seconds(0.1f)));
         var realDone = idle.StartRoutine(WaitThen(Wait.RealSeconds(0.1f)));
         var stepDone = idle.StartRoutine(WaitThen(Wait.NextPhysicsStep));
@@ -108,7 +108,7 @@ public class ClockTests
                 seen.Add((r.Clock.InPhysicsStep, r.Clock.DeltaTime));
             }
         };
-        new SceneObject("stepper").AddComponent(recorder);
+        loop.Create("stepper").AddComponent(recorder);
         loop.Clock.TimeScale = 0.5f;
 
         loop.RunFrame(0.08f);

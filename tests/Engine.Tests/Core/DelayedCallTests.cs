@@ -15,7 +15,7 @@ public class DelayedCallTests
     {
         using var loop = new GameLoop();
         loop.Clock.TimeScale = timeScale;
-        var owner = new SceneObject("timer").AddComponent<Idle>();
+        var owner = loop.Create("timer").AddComponent<Idle>();
 
         owner.ScheduleCall(nameof(Idle.Tick), 0.5f);
         loop.RunFrames(frame - 1, Frame);
@@ -30,12 +30,12 @@ public class DelayedCallTests
     public void ARepeatingCallRunsEveryPeriodAfterTheFirstDelay()
     {
         using var loop = new GameLoop();
-        var owner = new SceneObject("spawner").AddComponent<Idle>();
+        var owner = loop.Create("spawner").AddComponent<Idle>();
 
         owner.ScheduleRepeating(nameof(Idle.Tick), 0.25f, 0.5f);
         loop.RunFrames(32, Frame);
 
-        Assert.Equal(new[] { "Tick@4", "Tick@12", "Tick@20", "Tick@28" }, owner.Called);
+        Assert.Equal(["Tick@4", "Tick@12", "Tick@20", "Tick@28"], owner.Called);
         Assert.True(owner.IsCallPending(nameof(Idle.Tick)));
     }
 
@@ -46,7 +46,7 @@ public class DelayedCallTests
     public void CancellingStopsOneNameOrAll(string? cancelled, string expected)
     {
         using var loop = new GameLoop();
-        var owner = new SceneObject("timer").AddComponent<Idle>();
+        var owner = loop.Create("timer").AddComponent<Idle>();
         owner.ScheduleCall(nameof(Idle.Tick), 0.25f);
         owner.ScheduleRepeating(nameof(Idle.Tock), 0.25f, 10f);
 
@@ -61,9 +61,9 @@ public class DelayedCallTests
     public void CallsRunOnAnInactiveObjectAndDieWithADestroyedOne()
     {
         using var loop = new GameLoop();
-        var sleeping = new SceneObject("sleeping");
+        var sleeping = loop.Create("sleeping");
         var sleeper = sleeping.AddComponent<Idle>();
-        var doomed = new SceneObject("doomed");
+        var doomed = loop.Create("doomed");
         var victim = doomed.AddComponent<Idle>();
         sleeper.ScheduleCall(nameof(Idle.Tick), 0.25f);
         victim.ScheduleRepeating(nameof(Idle.Tick), 0.25f, 0.25f);
@@ -72,7 +72,7 @@ public class DelayedCallTests
         doomed.Destroy();
         loop.RunFrames(8, Frame);
 
-        Assert.Equal(new[] { "Tick@4" }, sleeper.Called);
+        Assert.Equal(["Tick@4"], sleeper.Called);
         Assert.Empty(victim.Called);
         Assert.False(victim.IsCallPending());
         Assert.Equal(0, loop.DelayedCalls.Count);
@@ -85,7 +85,7 @@ public class DelayedCallTests
     {
         using var loop = new GameLoop();
         using var log = Log.Capture();
-        var owner = new SceneObject("timer").AddComponent<Idle>();
+        var owner = loop.Create("timer").AddComponent<Idle>();
 
         owner.ScheduleCall(method, 0.1f);
         loop.RunFrames(4, Frame);
@@ -102,12 +102,12 @@ public class DelayedCallTests
     {
         using var loop = new GameLoop();
         using var log = Log.Capture();
-        var owner = new SceneObject("turret").AddComponent<Idle>();
+        var owner = loop.Create("turret").AddComponent<Idle>();
 
         owner.ScheduleRepeating(nameof(Idle.Fail), 0.25f, 0.25f);
         loop.RunFrames(8, Frame);
 
-        Assert.Equal(new[] { "Fail@4", "Fail@8" }, owner.Called);
+        Assert.Equal(["Fail@4", "Fail@8"], owner.Called);
         Assert.Equal(2, log.Errors.Count(e => e.Contains("DelayedCall") && e.Contains("turret") && e.Contains("delayed call broke")));
     }
 }

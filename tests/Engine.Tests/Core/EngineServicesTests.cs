@@ -66,10 +66,10 @@ public class EngineServicesTests
         loop.MainThread.Post(() => journal.Add("second"));
 
         loop.RunFrame(1f / 60f);
-        Assert.Equal(new[] { "first", "second" }, journal);
+        Assert.Equal(["first", "second"], journal);
         loop.RunFrame(1f / 60f);
 
-        Assert.Equal(new[] { "first", "second", "follow-up" }, journal);
+        Assert.Equal(["first", "second", "follow-up"], journal);
         Assert.Contains(log.Errors, e => e.Contains("fetch failed"));
     }
 
@@ -187,7 +187,7 @@ public class EngineServicesTests
             Log.CloseFile();
             Log.Info("not in the file");
 
-            Assert.Equal(new[] { "[info] started", "[warn] slow frame", "[error] broken" }, File.ReadAllLines(path));
+            Assert.Equal(["[info] started", "[warn] slow frame", "[error] broken"], File.ReadAllLines(path));
         }
         finally
         {

@@ -15,18 +15,17 @@ public class LifecycleTests
         loop.Physics = new JournalStepper(journal);
         loop.Render = () => journal.Add("render");
         loop.FrameEnded += () => journal.Add("ended");
-        var o = new SceneObject("stages");
+        var o = loop.Create("stages");
         o.AddComponent(new Stages(journal));
         loop.MainThread.Post(() => journal.Add("posted"));
 
         loop.RunFrame(OneStep);
 
         Assert.Equal(
-            new[]
-            {
+            [
                 "create", "enabled", "posted", "first", "step", "routine-step", "physics", "frame",
                 "call", "routine-frame", "after", "render", "disabled", "destroyed", "ended",
-            },
+            ],
             journal);
     }
 
@@ -41,7 +40,7 @@ public class LifecycleTests
         using var loop = new GameLoop();
         var journal = new List<string>();
         SceneObject? target = null;
-        var driver = new SceneObject("driver");
+        var driver = loop.Create("driver");
         driver.AddComponent(new Recorder(journal, "d")).As<Recorder>().Hook = (r, callback) =>
         {
             if (r.Clock.FrameCount != 1)
@@ -53,7 +52,7 @@ public class LifecycleTests
             {
                 case ("create in frame", "frame"):
                 case ("create in step", "step"):
-                    target = new SceneObject("target");
+                    target = loop.Create("target");
                     target.AddComponent(new Recorder(journal, "t"));
                     break;
                 case ("activate in frame", "frame"):
@@ -69,7 +68,7 @@ public class LifecycleTests
         };
         if (!change.StartsWith("create", StringComparison.Ordinal))
         {
-            target = new SceneObject("target");
+            target = loop.Create("target");
             target.SetActive(change != "activate in frame");
             target.AddComponent(new Recorder(journal, "t"));
         }
@@ -88,37 +87,37 @@ public class LifecycleTests
     {
         using var loop = new GameLoop();
         var journal = new List<string>();
-        var parent = new SceneObject("parent");
+        var parent = loop.Create("parent");
         parent.AddComponent(new Recorder(journal, "p"));
-        var child = new SceneObject("child", parent);
+        var child = parent.CreateChild("child");
         child.AddComponent(new Recorder(journal, "c"));
-        var sleeper = new SceneObject("sleeper", child);
+        var sleeper = child.CreateChild("sleeper");
         sleeper.SetActive(false);
         sleeper.AddComponent(new Recorder(journal, "s"));
         loop.RunFrame(OneStep);
 
         journal.Clear();
         parent.SetActive(false);
-        Assert.Equal(new[] { "p.disabled", "c.disabled" }, journal);
+        Assert.Equal(["p.disabled", "c.disabled"], journal);
         Assert.True(child.ActiveSelf);
         Assert.False(child.ActiveInHierarchy);
 
         journal.Clear();
         parent.SetActive(true);
         loop.RunFrame(OneStep);
-        Assert.Equal(new[] { "p.enabled", "c.enabled" }, journal.Take(2));
+        Assert.Equal(["p.enabled", "c.enabled"], journal.Take(2));
         Assert.DoesNotContain(journal, e => e.EndsWith(".create", StringComparison.Ordinal) || e.EndsWith(".first", StringComparison.Ordinal));
         Assert.DoesNotContain(journal, e => e.StartsWith("s.", StringComparison.Ordinal));
 
         journal.Clear();
         sleeper.SetActive(true);
-        Assert.Equal(new[] { "s.create", "s.enabled" }, journal);
+        Assert.Equal(["s.create", "s.enabled"], journal);
 
         journal.Clear();
-        var shelf = new SceneObject("shelf");
+        var shelf = loop.Create("shelf");
         shelf.SetActive(false);
         child.Transform.SetParent(shelf.Transform);
-        Assert.Equal(new[] { "c.disabled", "s.disabled" }, journal);
+        Assert.Equal(["c.disabled", "s.disabled"], journal);
     }
 
     [Fact]
@@ -126,10 +125,10 @@ public class LifecycleTests
     {
         using var loop = new GameLoop();
         var journal = new List<string>();
-        var recorder = (Recorder)new SceneObject("toggle").AddComponent(new Recorder(journal, "r"));
+        var recorder = (Recorder)loop.Create("toggle").AddComponent(new Recorder(journal, "r"));
         recorder.Enabled = false;
         loop.RunFrame(OneStep);
-        Assert.Equal(new[] { "r.create", "r.enabled", "r.disabled" }, journal);
+        Assert.Equal(["r.create", "r.enabled", "r.disabled"], journal);
 
         journal.Clear();
         recorder.Enabled = true;
@@ -137,7 +136,7 @@ public class LifecycleTests
         recorder.Enabled = true;
         loop.RunFrame(OneStep);
         Assert.Equal(
-            new[] { "r.enabled", "r.first", "r.step", "r.frame", "r.after", "r.step", "r.frame", "r.after" },
+            ["r.enabled", "r.first", "r.step", "r.frame", "r.after", "r.step", "r.frame", "r.after"],
             journal);
     }
 
@@ -146,7 +145,7 @@ public class LifecycleTests
     {
         using var loop = new GameLoop();
         var journal = new List<string>();
-        var o = new SceneObject("dormant");
+        var o = loop.Create("dormant");
         o.SetActive(false);
         o.AddComponent(new Recorder(journal, "r"));
         loop.RunFrame(OneStep);
@@ -162,7 +161,7 @@ public class LifecycleTests
     {
         using var loop = new GameLoop();
         var journal = new List<string>();
-        var o = new SceneObject("host");
+        var o = loop.Create("host");
         var recorder = (Recorder)o.AddComponent(new Recorder(journal, "r"));
         var idle = o.AddComponent<Idle>();
         loop.RunFrame(OneStep);
@@ -172,7 +171,7 @@ public class LifecycleTests
         Assert.Same(recorder, o.GetComponent<Recorder>());
         loop.RunFrame(OneStep);
 
-        Assert.Equal(new[] { "r.step", "r.frame", "r.after", "r.disabled", "r.destroyed" }, journal);
+        Assert.Equal(["r.step", "r.frame", "r.after", "r.disabled", "r.destroyed"], journal);
         Assert.True(recorder.IsDestroyed);
         Assert.Null(o.GetComponent<Recorder>());
         Assert.Same(idle, o.GetComponent<Idle>());
@@ -184,10 +183,10 @@ public class LifecycleTests
     {
         using var loop = new GameLoop();
         var journal = new List<string>();
-        var existing = new SceneObject("existing");
+        var existing = loop.Create("existing");
         loop.BuildHeld(() =>
         {
-            var fresh = new SceneObject("fresh");
+            var fresh = loop.Create("fresh");
             var a = fresh.AddComponent<Recorder>();
             var b = existing.AddComponent<Recorder>();
             a.Journal = b.Journal = journal;
@@ -198,7 +197,7 @@ public class LifecycleTests
         });
 
         Assert.Equal(
-            new[] { "existing.create", "existing.enabled", "fresh.create", "fresh.enabled" },
+            ["existing.create", "existing.enabled", "fresh.create", "fresh.enabled"],
             journal.Order());
     }
 
@@ -208,19 +207,19 @@ public class LifecycleTests
         using var loop = new GameLoop();
         var journal = new List<string>();
         var sawPartner = false;
-        loop.Scenes.Register("arena", _ =>
+        loop.Scenes.Register("arena", scene =>
         {
-            var hero = new SceneObject("hero");
+            var hero = loop.Create("hero");
             var recorder = hero.AddComponent<Recorder>();
             recorder.Journal = journal;
             recorder.Label = "hero";
-            recorder.Hook = (_, callback) => sawPartner |= callback == "create" && SceneObject.Find("partner") is not null;
-            new SceneObject("partner");
+            recorder.Hook = (_, callback) => sawPartner |= callback == "create" && loop.Find("partner") is not null;
+            loop.Create("partner");
         });
 
         loop.Scenes.LoadNow("arena");
 
-        Assert.Equal(new[] { "hero.create", "hero.enabled" }, journal);
+        Assert.Equal(["hero.create", "hero.enabled"], journal);
         Assert.True(sawPartner);
     }
 

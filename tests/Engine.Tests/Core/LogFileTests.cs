@@ -72,7 +72,7 @@ public sealed class LogFileTests : IDisposable
         Assert.Equal("[info] started\n", File.ReadAllText(path));
     }
 
-    private IDisposable? Lay(string fault, ref string path)
+    private SpecialFiles.Mount? Lay(string fault, ref string path)
     {
         switch (fault)
         {

@@ -25,13 +25,13 @@ public class LoopSmokeTests
     public void ComponentSeesTheDocumentedLifecycleAcrossFrames()
     {
         using var loop = new GameLoop();
-        var o = new SceneObject("a");
+        var o = loop.Create("a");
         var c = o.AddComponent<Counter>();
         loop.RunFrames(2);
         o.Destroy();
         loop.RunFrame(0.016f);
 
-        Assert.Equal(new[] { "create", "enabled", "first", "frame", "frame", "frame", "disabled", "destroyed" }, c.Calls);
+        Assert.Equal(["create", "enabled", "first", "frame", "frame", "frame", "disabled", "destroyed"], c.Calls);
         Assert.True(o.IsDestroyed);
         Assert.Throws<DestroyedObjectException>(() => o.Transform);
     }

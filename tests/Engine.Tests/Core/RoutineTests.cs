@@ -23,7 +23,7 @@ public class RoutineTests
     {
         using var loop = new GameLoop();
         loop.Clock.TimeScale = timeScale;
-        var owner = new SceneObject("waiter").AddComponent<Idle>();
+        var owner = loop.Create("waiter").AddComponent<Idle>();
         var wait = kind switch
         {
             "seconds" => Wait.Seconds(amount),
@@ -44,7 +44,7 @@ public class RoutineTests
     public void RoutinesWaitingTheSameSecondsEachResumeOnTheirOwnTime()
     {
         using var loop = new GameLoop();
-        var owner = new SceneObject("waiters").AddComponent<Idle>();
+        var owner = loop.Create("waiters").AddComponent<Idle>();
         var first = -1L;
         var second = -1L;
         owner.StartRoutine(Once(Wait.Seconds(0.5f), () => first = loop.Clock.FrameCount));
@@ -61,7 +61,7 @@ public class RoutineTests
     public void ARoutineRunsAtOnceUpToItsFirstWait()
     {
         using var loop = new GameLoop();
-        var owner = new SceneObject("eager").AddComponent<Idle>();
+        var owner = loop.Create("eager").AddComponent<Idle>();
         var ran = false;
 
         var routine = owner.StartRoutine(Once(Wait.NextFrame, () => { }, () => ran = true));
@@ -74,7 +74,7 @@ public class RoutineTests
     public void StoppingOneOrAllRoutinesRunsTheirFinallyBlocks()
     {
         using var loop = new GameLoop();
-        var owner = new SceneObject("caster").AddComponent<Idle>();
+        var owner = loop.Create("caster").AddComponent<Idle>();
         var journal = new List<string>();
         var a = owner.StartRoutine(Forever("a", journal));
         owner.StartRoutine(Forever("b", journal));
@@ -88,7 +88,7 @@ public class RoutineTests
         loop.RunFrames(2, Frame);
 
         Assert.Equal(
-            new[] { "a.tick", "b.tick", "c.tick", "a.finally", "b.tick", "c.tick", "b.finally", "c.finally" },
+            ["a.tick", "b.tick", "c.tick", "a.finally", "b.tick", "c.tick", "b.finally", "c.finally"],
             journal);
     }
 
@@ -99,8 +99,8 @@ public class RoutineTests
     public void LosingItsObjectStopsARoutineAndRunsItsFinally(string loss)
     {
         using var loop = new GameLoop();
-        var parent = new SceneObject("squad");
-        var o = new SceneObject("soldier", parent);
+        var parent = loop.Create("squad");
+        var o = parent.CreateChild("soldier");
         var owner = o.AddComponent<Idle>();
         var journal = new List<string>();
         var routine = owner.StartRoutine(Forever("r", journal));
@@ -131,24 +131,24 @@ public class RoutineTests
     public void ARoutineMayStartAnotherAndWaitForItToEnd()
     {
         using var loop = new GameLoop();
-        var owner = new SceneObject("boss").AddComponent<Idle>();
+        var owner = loop.Create("boss").AddComponent<Idle>();
         var journal = new List<string>();
 
         owner.StartRoutine(Outer(owner, journal));
         loop.RunFrames(5, Frame);
 
-        Assert.Equal(new[] { "outer.start", "inner.start", "inner.end", "outer.end" }, journal);
+        Assert.Equal(["outer.start", "inner.start", "inner.end", "outer.end"], journal);
     }
 
     [Fact]
     public void AFinallyThatStartsAnotherRoutineDoesNotBreakTheDeactivation()
     {
         using var loop = new GameLoop();
-        var o = new SceneObject("caster");
+        var o = loop.Create("caster");
         var owner = o.AddComponent<Idle>();
         var journal = new List<string>();
         o.AddComponent(new Recorder(journal, "r"));
-        var cooldown = new SceneObject("cooldown").AddComponent<Idle>();
+        var cooldown = loop.Create("cooldown").AddComponent<Idle>();
         Routine? follow = null;
         owner.StartRoutine(Interrupted(() => follow = cooldown.StartRoutine(Forever("cooldown", journal))));
         owner.StartRoutine(Forever("second", journal));
@@ -167,7 +167,7 @@ public class RoutineTests
     {
         using var loop = new GameLoop();
         using var log = Log.Capture();
-        var o = new SceneObject("sleeping");
+        var o = loop.Create("sleeping");
         var owner = o.AddComponent<Idle>();
         o.SetActive(false);
         var ran = false;

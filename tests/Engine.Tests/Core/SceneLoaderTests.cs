@@ -16,8 +16,8 @@ public class SceneLoaderTests
 
         var scene = loop.Scenes.ActiveScene;
         Assert.Equal(("arena", 1), (scene.Name, scene.BuildIndex));
-        Assert.Equal(new[] { "menu", "arena" }, loop.Scenes.RegisteredNames);
-        var marker = SceneObject.Find("arena-marker")!;
+        Assert.Equal(["menu", "arena"], loop.Scenes.RegisteredNames);
+        var marker = loop.Find("arena-marker")!;
         Assert.Same(scene, marker.Scene);
         Assert.Same(scene, marker.Transform.GetChild(0).SceneObject.Scene);
     }
@@ -28,10 +28,10 @@ public class SceneLoaderTests
         using var loop = new GameLoop();
         var journal = new List<string>();
         var sceneInAfterFrame = "";
-        loop.Scenes.Register("menu", _ => new SceneObject("menu-marker"));
+        loop.Scenes.Register("menu", _ => loop.Create("menu-marker"));
         loop.Scenes.Register("arena", _ =>
         {
-            var r = new SceneObject("fighter").AddComponent<Recorder>();
+            var r = loop.Create("fighter").AddComponent<Recorder>();
             r.Journal = journal;
             r.Label = "old";
             r.Hook = (self, callback) =>
@@ -47,15 +47,15 @@ public class SceneLoaderTests
             };
         });
         loop.Scenes.LoadNow("arena");
-        var fighter = SceneObject.Find("fighter")!;
+        var fighter = loop.Find("fighter")!;
 
         loop.RunFrame(1f / 60f);
 
         Assert.Equal("arena", sceneInAfterFrame);
         Assert.Equal("menu", loop.Scenes.ActiveScene.Name);
-        Assert.Equal(new[] { "old.create", "old.enabled", "old.first", "old.frame", "old.after", "old.disabled", "old.destroyed" }, journal);
+        Assert.Equal(["old.create", "old.enabled", "old.first", "old.frame", "old.after", "old.disabled", "old.destroyed"], journal);
         Assert.True(fighter.IsDestroyed);
-        Assert.NotNull(SceneObject.Find("menu-marker"));
+        Assert.NotNull(loop.Find("menu-marker"));
     }
 
     [Fact]
@@ -64,13 +64,13 @@ public class SceneLoaderTests
         using var loop = new GameLoop();
         Register(loop, "arena");
         loop.Scenes.LoadNow("arena");
-        var before = SceneObject.Find("arena-marker")!;
+        var before = loop.Find("arena-marker")!;
         var loads = loop.Scenes.LoadCount;
 
         Assert.True(loop.Scenes.ReloadActive());
         loop.RunFrame(1f / 60f);
 
-        var after = SceneObject.Find("arena-marker");
+        var after = loop.Find("arena-marker");
         Assert.True(before.IsDestroyed);
         Assert.NotNull(after);
         Assert.NotSame(before, after);
@@ -106,8 +106,8 @@ public class SceneLoaderTests
         Assert.True(op.IsDone);
         Assert.Equal(1f, op.Progress);
         Assert.Equal("arena", loop.Scenes.ActiveScene.Name);
-        Assert.NotNull(SceneObject.Find("arena-marker"));
-        Assert.Null(SceneObject.Find("menu-marker"));
+        Assert.NotNull(loop.Find("arena-marker"));
+        Assert.Null(loop.Find("menu-marker"));
     }
 
     [Fact]
@@ -117,13 +117,13 @@ public class SceneLoaderTests
         Register(loop, "menu", "arena");
         loop.Scenes.LoadNow("menu");
         var journal = new List<string>();
-        var music = new SceneObject("music");
+        var music = loop.Create("music");
         music.AddComponent(new Recorder(journal, "music"));
-        var track = new SceneObject("track", music);
+        var track = music.CreateChild("track");
         music.KeepAcrossScenes();
-        var holder = new SceneObject("holder");
+        var holder = loop.Create("holder");
         holder.Transform.Position = new Vector3(5, 0, 0);
-        var lantern = new SceneObject("lantern", holder);
+        var lantern = holder.CreateChild("lantern");
         lantern.Transform.LocalPosition = new Vector3(1, 0, 0);
         lantern.KeepAcrossScenes();
 
@@ -146,16 +146,16 @@ public class SceneLoaderTests
         loop.Scenes.Register("menu", _ => { });
         loop.Scenes.Register("arena", _ =>
         {
-            var enemy = new SceneObject("enemy").AddComponent<Recorder>();
+            var enemy = loop.Create("enemy").AddComponent<Recorder>();
             enemy.Hook = (_, callback) =>
             {
                 if (callback == "destroyed")
                 {
-                    new SceneObject("pickup").AddComponent<Recorder>().Hook = (_, c) =>
+                    loop.Create("pickup").AddComponent<Recorder>().Hook = (_, c) =>
                     {
                         if (c == "destroyed")
                         {
-                            new SceneObject("sparkle");
+                            loop.Create("sparkle");
                         }
                     };
                 }
@@ -179,7 +179,7 @@ public class SceneLoaderTests
         using var loop = new GameLoop();
         using var log = Log.Capture();
         Register(loop, "menu");
-        var survivor = new SceneObject("survivor");
+        var survivor = loop.Create("survivor");
         var scene = loop.Scenes.ActiveScene;
 
         var accepted = how switch
@@ -204,10 +204,10 @@ public class SceneLoaderTests
     {
         foreach (var name in names)
         {
-            loop.Scenes.Register(name, _ =>
+            loop.Scenes.Register(name, scene =>
             {
-                var marker = new SceneObject($"{name}-marker");
-                new SceneObject($"{name}-part", marker);
+                var marker = loop.Create($"{name}-marker");
+                marker.CreateChild($"{name}-part");
             });
         }
     }

@@ -13,7 +13,8 @@ public class SceneObjectTests
     public void NameTagAndLayerAreKeptWithTheLayerHeldToZeroThroughThirtyOne(int layer, int expected)
     {
         using var loop = new GameLoop();
-        var o = new SceneObject("Crate") { Tag = "Prop", Layer = layer };
+        var o = loop.Create("Crate", "Prop");
+        o.Layer = layer;
         o.Name = "Barrel";
 
         Assert.Equal("Barrel", o.Name);
@@ -29,9 +30,9 @@ public class SceneObjectTests
     public void ActiveInHierarchyNeedsTheObjectAndEveryAncestorActive(bool parentActive, bool childActive, bool expected)
     {
         using var loop = new GameLoop();
-        var root = new SceneObject("root");
-        var parent = new SceneObject("parent", root);
-        var child = new SceneObject("child", parent);
+        var root = loop.Create("root");
+        var parent = root.CreateChild("parent");
+        var child = parent.CreateChild("child");
         parent.SetActive(parentActive);
         child.SetActive(childActive);
 
@@ -50,11 +51,11 @@ public class SceneObjectTests
     public void ReparentingKeepsTheWorldPoseOrTheLocalPoseAsAsked(bool keepWorldPose, float x, float y, float z)
     {
         using var loop = new GameLoop();
-        var parent = new SceneObject("parent");
+        var parent = loop.Create("parent");
         parent.Transform.Position = new Vector3(10, 0, 0);
         parent.Transform.LocalEulerAngles = new Vector3(0, 90, 0);
         parent.Transform.LocalScale = new Vector3(2, 2, 2);
-        var child = new SceneObject("child");
+        var child = loop.Create("child");
         child.Transform.Position = new Vector3(1, 2, 3);
 
         child.Transform.SetParent(parent.Transform, keepWorldPose);
@@ -75,9 +76,9 @@ public class SceneObjectTests
     public void AnObjectCannotBecomeTheChildOfItsOwnDescendant()
     {
         using var loop = new GameLoop();
-        var a = new SceneObject("a");
-        var b = new SceneObject("b", a);
-        var c = new SceneObject("c", b);
+        var a = loop.Create("a");
+        var b = a.CreateChild("b");
+        var c = b.CreateChild("c");
 
         Assert.Throws<InvalidOperationException>(() => a.Transform.SetParent(c.Transform));
         Assert.Null(a.Parent);
@@ -87,13 +88,13 @@ public class SceneObjectTests
     public void ComponentsAreFoundByTypeOnTheObjectAndDepthFirstInActiveChildren()
     {
         using var loop = new GameLoop();
-        var root = new SceneObject("root");
+        var root = loop.Create("root");
         var first = root.AddComponent<Idle>();
         var marker = root.AddComponent<IdleMarker>();
-        var hidden = new SceneObject("hidden", root);
+        var hidden = root.CreateChild("hidden");
         var hiddenRecorder = hidden.AddComponent<Recorder>();
         hidden.SetActive(false);
-        var shown = new SceneObject("shown", root);
+        var shown = root.CreateChild("shown");
         var shownRecorder = shown.AddComponent<Recorder>();
 
         Assert.Same(first, root.GetComponent<Idle>());
@@ -111,65 +112,65 @@ public class SceneObjectTests
     public void LookupsReturnTheFirstActiveMatchInCreationOrder()
     {
         using var loop = new GameLoop();
-        var early = new SceneObject("Soldier");
-        var asleep = new SceneObject("Soldier") { Tag = "Enemy" };
+        var early = loop.Create("Soldier");
+        var asleep = loop.Create("Soldier", "Enemy");
         asleep.AddComponent<Idle>();
         asleep.SetActive(false);
-        var late = new SceneObject("Soldier") { Tag = "Enemy" };
+        var late = loop.Create("Soldier", "Enemy");
         var lateIdle = late.AddComponent<Idle>();
-        var other = new SceneObject("Drone") { Tag = "Enemy" };
+        var other = loop.Create("Drone", "Enemy");
         var otherIdle = other.AddComponent<IdleMarker>();
 
-        Assert.Same(late, SceneObject.FindWithTag("Enemy"));
-        Assert.Same(early, SceneObject.Find("Soldier"));
-        Assert.Same(lateIdle, SceneObject.FindFirst<Idle>());
-        Assert.Equal(new Idle[] { lateIdle, otherIdle }, SceneObject.FindAll<Idle>());
+        Assert.Same(late, loop.FindWithTag("Enemy"));
+        Assert.Same(early, loop.Find("Soldier"));
+        Assert.Same(lateIdle, loop.FindFirst<Idle>());
+        Assert.Equal(new Idle[] { lateIdle, otherIdle }, loop.FindAll<Idle>());
 
         // A tag given later still ranks by creation, not by when the tag was set.
         early.Tag = "Enemy";
-        Assert.Same(early, SceneObject.FindWithTag("Enemy"));
-        Assert.Equal(new[] { early, late, other }, SceneObject.FindAllWithTag("Enemy"));
-        Assert.Null(SceneObject.FindWithTag("Boss"));
-        Assert.Null(SceneObject.Find("Turret"));
+        Assert.Same(early, loop.FindWithTag("Enemy"));
+        Assert.Equal(new[] { early, late, other }, loop.FindAllWithTag("Enemy"));
+        Assert.Null(loop.FindWithTag("Boss"));
+        Assert.Null(loop.Find("Turret"));
     }
 
     [Fact]
     public void DestructionWaitsForTheEndOfTheFrameAndTakesTheChildren()
     {
         using var loop = new GameLoop();
-        var parent = new SceneObject("parent") { Tag = "Enemy" };
-        var child = new SceneObject("child", parent);
+        var parent = loop.Create("parent", "Enemy");
+        var child = parent.CreateChild("child");
         var component = child.AddComponent<Idle>();
 
         parent.Destroy();
         Assert.False(parent.IsDestroyed);
-        Assert.Same(parent, SceneObject.FindWithTag("Enemy"));
+        Assert.Same(parent, loop.FindWithTag("Enemy"));
 
         loop.RunFrame(1f / 60f);
         Assert.True(parent.IsDestroyed);
         Assert.True(child.IsDestroyed);
         Assert.True(component.IsDestroyed);
-        Assert.Null(SceneObject.FindWithTag("Enemy"));
-        Assert.Null(SceneObject.FindFirst<Idle>());
+        Assert.Null(loop.FindWithTag("Enemy"));
+        Assert.Null(loop.FindFirst<Idle>());
     }
 
     [Fact]
     public void LookupsStayInCreationOrderAcrossDestructionAndRetagging()
     {
         using var loop = new GameLoop();
-        var enemies = Enumerable.Range(0, 6).Select(i => new SceneObject($"e{i}") { Tag = "Enemy" }).ToList();
+        var enemies = Enumerable.Range(0, 6).Select(i => loop.Create($"e{i}", "Enemy")).ToList();
         enemies[0].Destroy();
         enemies[3].Destroy();
         loop.RunFrame(1f / 60f);
         enemies[4].Tag = "Boss";
         enemies[4].Tag = "Enemy";
-        var fresh = new SceneObject("e6") { Tag = "Enemy" };
+        var fresh = loop.Create("e6", "Enemy");
         enemies[1].Destroy();
 
-        Assert.Equal(new[] { "e1", "e2", "e4", "e5", "e6" }, SceneObject.FindAllWithTag("Enemy").Select(o => o.Name));
+        Assert.Equal(["e1", "e2", "e4", "e5", "e6"], loop.FindAllWithTag("Enemy").Select(o => o.Name));
         loop.RunFrame(1f / 60f);
-        Assert.Equal(new[] { "e2", "e4", "e5", "e6" }, SceneObject.FindAllWithTag("Enemy").Select(o => o.Name));
-        Assert.Same(enemies[2], SceneObject.FindWithTag("Enemy"));
+        Assert.Equal(["e2", "e4", "e5", "e6"], loop.FindAllWithTag("Enemy").Select(o => o.Name));
+        Assert.Same(enemies[2], loop.FindWithTag("Enemy"));
         Assert.Equal(4, loop.Lookup.Count);
         Assert.Equal(new[] { enemies[2], enemies[4], enemies[5], fresh }, loop.Lookup.All());
     }
@@ -182,7 +183,7 @@ public class SceneObjectTests
     {
         using var loop = new GameLoop();
         loop.Clock.TimeScale = timeScale;
-        var o = new SceneObject("fading");
+        var o = loop.Create("fading");
         o.Destroy(delay);
 
         loop.RunFrames(framesAlive - 1, 1f / 16f);
@@ -195,7 +196,7 @@ public class SceneObjectTests
     public void ATimeScaleOfZeroHoldsADelayedDestruction()
     {
         using var loop = new GameLoop();
-        var o = new SceneObject("fading");
+        var o = loop.Create("fading");
         o.Destroy(0.1f);
         loop.Clock.TimeScale = 0f;
 
@@ -208,18 +209,18 @@ public class SceneObjectTests
     public void PresenceTreatsNullAndDestroyedAlike()
     {
         using var loop = new GameLoop();
-        var live = new SceneObject("live");
+        var live = loop.Create("live");
         var liveIdle = live.AddComponent<Idle>();
-        var dead = new SceneObject("dead");
+        var dead = loop.Create("dead");
         var deadIdle = dead.AddComponent<Idle>();
         var deadTransform = dead.Transform;
         dead.Destroy();
         loop.RunFrame(1f / 60f);
         SceneObject? none = null;
 
-        Assert.Equal(new[] { true, false, true }, new[] { none.IsMissing(), live.IsMissing(), dead.IsMissing() });
-        Assert.Equal(new[] { false, true, false }, new[] { ((Component?)null).Exists(), liveIdle.Exists(), deadIdle.Exists() });
-        Assert.Equal(new[] { true, false, true }, new[] { ((Transform?)null).IsMissing(), live.Transform.IsMissing(), deadTransform.IsMissing() });
+        Assert.Equal([true, false, true], new[] { none.IsMissing(), live.IsMissing(), dead.IsMissing() });
+        Assert.Equal([false, true, false], new[] { ((Component?)null).Exists(), liveIdle.Exists(), deadIdle.Exists() });
+        Assert.Equal([true, false, true], new[] { ((Transform?)null).IsMissing(), live.Transform.IsMissing(), deadTransform.IsMissing() });
     }
 
     public static TheoryData<string> MembersOfADestroyedObject() => new()
@@ -235,7 +236,7 @@ public class SceneObjectTests
     public void MemberAccessOnADestroyedObjectFailsLoudly(string member)
     {
         using var loop = new GameLoop();
-        var o = new SceneObject("Soldier");
+        var o = loop.Create("Soldier");
         var component = o.AddComponent<Idle>();
         var transform = o.Transform;
         o.Destroy();

@@ -10,9 +10,9 @@ public class SpawningTests
     public void ACopyRedirectsReferencesInsideItsHierarchyAndKeepsThoseOutside()
     {
         using var loop = new GameLoop();
-        var (template, launcher, owner) = BuildShot();
+        var (template, launcher, owner) = BuildShot(loop);
 
-        var copy = Spawning.Spawn(template, Vector3.Zero, Quaternion.Identity);
+        var copy = loop.Spawn(template, Vector3.Zero, Quaternion.Identity);
 
         var copied = copy.GetComponent<Launcher>()!;
         var muzzle = copy.Transform.Find("Muzzle")!;
@@ -37,9 +37,9 @@ public class SpawningTests
     public void EachCopyOfOneTemplatePointsIntoItselfOnly()
     {
         using var loop = new GameLoop();
-        var (template, _, _) = BuildShot();
+        var (template, _, _) = BuildShot(loop);
 
-        var copies = Enumerable.Range(0, 3).Select(_ => Spawning.Spawn(template, Vector3.Zero, Quaternion.Identity)).ToList();
+        var copies = Enumerable.Range(0, 3).Select(_ => loop.Spawn(template, Vector3.Zero, Quaternion.Identity)).ToList();
 
         foreach (var copy in copies)
         {
@@ -55,14 +55,14 @@ public class SpawningTests
     public void ArraysAndListsAreCopiedNotShared()
     {
         using var loop = new GameLoop();
-        var (template, launcher, _) = BuildShot();
+        var (template, launcher, _) = BuildShot(loop);
 
-        var copied = Spawning.Spawn(template, Vector3.Zero, Quaternion.Identity).GetComponent<Launcher>()!;
+        var copied = loop.Spawn(template, Vector3.Zero, Quaternion.Identity).GetComponent<Launcher>()!;
         copied.Curve[0] = 99f;
         copied.Route.Clear();
         copied.Sockets[1] = null;
 
-        Assert.Equal(new[] { 0f, 0.5f, 1f }, launcher.Curve);
+        Assert.Equal([0f, 0.5f, 1f], launcher.Curve);
         Assert.Equal(2, launcher.Route.Count);
         Assert.NotNull(launcher.Sockets[1]);
     }
@@ -71,9 +71,9 @@ public class SpawningTests
     public void AReadOnlyListFieldIsFilledWithTheOriginalsItems()
     {
         using var loop = new GameLoop();
-        var (template, launcher, owner) = BuildShot();
+        var (template, launcher, owner) = BuildShot(loop);
 
-        var copy = Spawning.Spawn(template, Vector3.Zero, Quaternion.Identity);
+        var copy = loop.Spawn(template, Vector3.Zero, Quaternion.Identity);
 
         var copied = copy.GetComponent<Launcher>()!;
         Assert.NotSame(launcher.Spares, copied.Spares);
@@ -84,15 +84,15 @@ public class SpawningTests
     public void RunTimeStateAndUnmarkedPrivateFieldsStartFromTheConstructor()
     {
         using var loop = new GameLoop();
-        var (template, launcher, _) = BuildShot();
+        var (template, launcher, _) = BuildShot(loop);
         launcher.Hits = 99;
         launcher.History.Add(2);
         launcher.Configure(newDamage: 12f, newHeat: 8f);
 
-        var copied = Spawning.Spawn(template, Vector3.Zero, Quaternion.Identity).GetComponent<Launcher>()!;
+        var copied = loop.Spawn(template, Vector3.Zero, Quaternion.Identity).GetComponent<Launcher>()!;
 
         Assert.Equal(3, copied.Hits);
-        Assert.Equal(new[] { 1 }, copied.History);
+        Assert.Equal([1], copied.History);
         Assert.Equal(12f, copied.Damage);
         Assert.Equal(0.5f, copied.Heat);
     }
@@ -101,41 +101,41 @@ public class SpawningTests
     public void ACopyIsCreatedAtOnceWithEveryFieldAlreadyCopied()
     {
         using var loop = new GameLoop();
-        var (template, launcher, _) = BuildShot();
+        var (template, launcher, _) = BuildShot(loop);
 
-        var copy = Spawning.Spawn(template, Vector3.Zero, Quaternion.Identity);
+        var copy = loop.Spawn(template, Vector3.Zero, Quaternion.Identity);
 
         Assert.Equal("", launcher.SeenAtCreation);
         Assert.Equal("Muzzle True 42", copy.GetComponent<Launcher>()!.SeenAtCreation);
         Assert.True(copy.ActiveInHierarchy);
-        Assert.Same(copy, SceneObject.FindWithTag("Projectile"));
+        Assert.Same(copy, loop.FindWithTag("Projectile"));
     }
 
     [Fact]
     public void ATemplateNeverRunsAndIsNeverFound()
     {
         using var loop = new GameLoop();
-        var (template, launcher, _) = BuildShot();
+        var (template, launcher, _) = BuildShot(loop);
         loop.RunFrames(2);
 
         Assert.True(template.IsTemplate);
         Assert.False(template.ActiveInHierarchy);
         Assert.Equal("", launcher.SeenAtCreation);
-        Assert.Null(SceneObject.FindWithTag("Projectile"));
-        Assert.Null(SceneObject.FindFirst<Launcher>());
+        Assert.Null(loop.FindWithTag("Projectile"));
+        Assert.Null(loop.FindFirst<Launcher>());
     }
 
     [Fact]
     public void TheCopyTakesTheGivenWorldPoseUnderTheGivenParent()
     {
         using var loop = new GameLoop();
-        var (template, _, _) = BuildShot();
-        var rack = new SceneObject("rack");
+        var (template, _, _) = BuildShot(loop);
+        var rack = loop.Create("rack");
         rack.Transform.Position = new Vector3(100, 0, 0);
         rack.Transform.LocalEulerAngles = new Vector3(0, 45, 0);
         var yaw90 = EulerAngles.ToQuaternion(new Vector3(0, 90, 0));
 
-        var copy = Spawning.Spawn(template, new Vector3(1, 2, 3), yaw90, rack.Transform);
+        var copy = loop.Spawn(template, new Vector3(1, 2, 3), yaw90, rack.Transform);
 
         Assert.Same(rack, copy.Parent);
         AssertNear(new Vector3(1, 2, 3), copy.Transform.Position);
@@ -147,13 +147,13 @@ public class SpawningTests
     public void ALiveObjectCanBeCopiedAndTheCopyOfAComponentIsReturned()
     {
         using var loop = new GameLoop();
-        var (template, _, owner) = BuildShot();
-        var live = Spawning.Spawn(template, Vector3.Zero, Quaternion.Identity);
+        var (template, _, owner) = BuildShot(loop);
+        var live = loop.Spawn(template, Vector3.Zero, Quaternion.Identity);
         var liveLauncher = live.GetComponent<Launcher>()!;
         liveLauncher.Hits = 50;
         liveLauncher.Speed = 20f;
 
-        var copied = Spawning.Spawn(liveLauncher, new Vector3(0, 0, 9), Quaternion.Identity);
+        var copied = loop.Spawn(liveLauncher, new Vector3(0, 0, 9), Quaternion.Identity);
 
         Assert.NotSame(liveLauncher, copied);
         Assert.NotSame(live, copied.SceneObject);
@@ -166,23 +166,23 @@ public class SpawningTests
     public void SpawningADestroyedObjectFailsLoudly()
     {
         using var loop = new GameLoop();
-        var (template, _, _) = BuildShot();
-        var live = Spawning.Spawn(template, Vector3.Zero, Quaternion.Identity);
+        var (template, _, _) = BuildShot(loop);
+        var live = loop.Spawn(template, Vector3.Zero, Quaternion.Identity);
         live.Destroy();
         loop.RunFrame(1f / 60f);
 
-        Assert.Throws<DestroyedObjectException>(() => Spawning.Spawn(live, Vector3.Zero, Quaternion.Identity));
+        Assert.Throws<DestroyedObjectException>(() => loop.Spawn(live, Vector3.Zero, Quaternion.Identity));
     }
 
-    private static (SceneObject Template, Launcher Launcher, SceneObject Owner) BuildShot()
+    private static (SceneObject Template, Launcher Launcher, SceneObject Owner) BuildShot(GameLoop loop)
     {
-        var owner = new SceneObject("Hero");
+        var owner = loop.Create("Hero");
         var template = SceneObject.CreateTemplate("Shot");
         template.Tag = "Projectile";
         template.Layer = 9;
-        var muzzle = new SceneObject("Muzzle", template);
+        var muzzle = template.CreateChild("Muzzle");
         muzzle.Transform.LocalPosition = new Vector3(0, 0, 0.5f);
-        new SceneObject("Spent", template).SetActive(false);
+        template.CreateChild("Spent").SetActive(false);
         var launcher = template.AddComponent<Launcher>();
         var glow = muzzle.AddComponent<Glow>();
         launcher.Speed = 7.5f;

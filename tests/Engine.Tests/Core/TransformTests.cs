@@ -20,7 +20,7 @@ public class TransformTests
     public void AxesFollowTheLeftHandedConvention(Vector3 euler, Vector3 forward, Vector3 right, Vector3 up)
     {
         using var loop = new GameLoop();
-        var t = new SceneObject("probe").Transform;
+        var t = loop.Create("probe").Transform;
         t.LocalEulerAngles = euler;
 
         AssertNear(forward, t.Forward);
@@ -33,11 +33,11 @@ public class TransformTests
     public void WorldPoseComposesTheParentsPositionRotationAndScale()
     {
         using var loop = new GameLoop();
-        var parent = new SceneObject("parent").Transform;
+        var parent = loop.Create("parent").Transform;
         parent.LocalPosition = new Vector3(10, 0, 0);
         parent.LocalEulerAngles = new Vector3(0, 90, 0);
         parent.LocalScale = new Vector3(2, 2, 2);
-        var child = new SceneObject("child", parent.SceneObject).Transform;
+        var child = parent.SceneObject.CreateChild("child").Transform;
         child.LocalPosition = new Vector3(1, 0, 0);
         child.LocalScale = new Vector3(1, 3, 1);
 
@@ -68,7 +68,7 @@ public class TransformTests
     public void LocalEulerAnglesRoundTripInsideZeroTo360(float x, float y, float z)
     {
         using var loop = new GameLoop();
-        var t = new SceneObject("probe").Transform;
+        var t = loop.Create("probe").Transform;
         t.LocalEulerAngles = new Vector3(x, y, z);
 
         var read = t.LocalEulerAngles;
@@ -84,7 +84,7 @@ public class TransformTests
     public void ATurnToTheLeftReadsAsAYawNear360()
     {
         using var loop = new GameLoop();
-        var t = new SceneObject("probe").Transform;
+        var t = loop.Create("probe").Transform;
         t.Rotate(WorldAxes.Up, -90f);
 
         Assert.Equal(270f, t.LocalEulerAngles.Y, 3);
@@ -98,7 +98,7 @@ public class TransformTests
     public void RotatingAboutOwnOrWorldAxesDiffers(bool worldSpace, float fx, float fy, float fz, float ux, float uy, float uz)
     {
         using var loop = new GameLoop();
-        var t = new SceneObject("probe").Transform;
+        var t = loop.Create("probe").Transform;
         t.LocalEulerAngles = new Vector3(0, 90, 0);
 
         // Own X is world -Z after the yaw: pitching about it tips the nose down;
@@ -113,9 +113,9 @@ public class TransformTests
     public void RotatingByEulerAnglesInWorldSpaceIgnoresTheParentsTurn()
     {
         using var loop = new GameLoop();
-        var parent = new SceneObject("parent").Transform;
+        var parent = loop.Create("parent").Transform;
         parent.LocalEulerAngles = new Vector3(0, 0, 90);
-        var child = new SceneObject("child", parent.SceneObject).Transform;
+        var child = parent.SceneObject.CreateChild("child").Transform;
 
         child.Rotate(new Vector3(0, 90, 0), worldSpace: true);
         AssertNear(new Vector3(0, 1, 0), child.Right);
@@ -141,7 +141,7 @@ public class TransformTests
     public void LookAtPointsForwardAtTheTargetWithAnUprightFrame(Vector3 offset, Vector3 worldUp)
     {
         using var loop = new GameLoop();
-        var t = new SceneObject("eye").Transform;
+        var t = loop.Create("eye").Transform;
         t.Position = new Vector3(1, 2, 3);
 
         t.LookAt(t.Position + offset, worldUp);
@@ -157,9 +157,9 @@ public class TransformTests
     public void LookAtFromAYawedParentStillAimsInWorldSpace()
     {
         using var loop = new GameLoop();
-        var parent = new SceneObject("turret").Transform;
+        var parent = loop.Create("turret").Transform;
         parent.LocalEulerAngles = new Vector3(0, 135, 0);
-        var barrel = new SceneObject("barrel", parent.SceneObject).Transform;
+        var barrel = parent.SceneObject.CreateChild("barrel").Transform;
         barrel.LocalPosition = new Vector3(0, 1, 0);
 
         barrel.LookAt(new Vector3(0, 1, 10));
@@ -172,7 +172,7 @@ public class TransformTests
     public void PointsAndDirectionsConvertBothWays()
     {
         using var loop = new GameLoop();
-        var t = new SceneObject("frame").Transform;
+        var t = loop.Create("frame").Transform;
         t.Position = new Vector3(5, 0, 0);
         t.LocalEulerAngles = new Vector3(0, 90, 0);
         t.LocalScale = new Vector3(2, 2, 2);
@@ -195,9 +195,9 @@ public class TransformTests
     public void AGrandchildSeesEveryMoveOfItsRootAcrossReadsOfItsVersion()
     {
         using var loop = new GameLoop();
-        var root = new SceneObject("root");
-        var child = new SceneObject("child");
-        var leaf = new SceneObject("leaf");
+        var root = loop.Create("root");
+        var child = loop.Create("child");
+        var leaf = loop.Create("leaf");
         child.Transform.SetParent(root.Transform, keepWorldPose: false);
         leaf.Transform.SetParent(child.Transform, keepWorldPose: false);
         leaf.Transform.LocalPosition = new Vector3(0f, 0f, 1f);

@@ -6,9 +6,9 @@ namespace Lightcaster.Engine.Tests.Effects;
 
 public class ParticleSystemTests
 {
-    private static ParticleSystem Make(float rate = 0f, float lifetime = 5f, float duration = 1f, bool looping = false, params ParticleBurst[] bursts)
+    private static ParticleSystem Make(GameLoop loop, float rate = 0f, float lifetime = 5f, float duration = 1f, bool looping = false, params ParticleBurst[] bursts)
     {
-        var ps = new SceneObject("fx").AddComponent<ParticleSystem>();
+        var ps = loop.Create("fx").AddComponent<ParticleSystem>();
         ps.Stop(clear: true);
         ps.Main.Duration = duration;
         ps.Main.Looping = looping;
@@ -28,7 +28,7 @@ public class ParticleSystemTests
     public void BurstsFireOncePerCycle(bool looping, float seconds, int expected)
     {
         using var loop = new GameLoop();
-        var ps = Make(looping: looping, lifetime: 10f, bursts: new[] { new ParticleBurst(0f, 30), new ParticleBurst(0.5f, 10) });
+        var ps = Make(loop, looping: looping, lifetime: 10f, bursts: new[] { new ParticleBurst(0f, 30), new ParticleBurst(0.5f, 10) });
         ps.Main.MaxParticles = 1000;
         loop.RunSeconds(seconds, 0.05f);
 
@@ -39,7 +39,7 @@ public class ParticleSystemTests
     public void SteadyRateEmitsForTheDurationThenTheSystemEndsWhenItsParticlesDie()
     {
         using var loop = new GameLoop();
-        var ps = Make(rate: 20f, lifetime: 0.5f, duration: 1f);
+        var ps = Make(loop, rate: 20f, lifetime: 0.5f, duration: 1f);
         var emitted = 0;
         var last = 0;
         for (var frame = 0; frame < 80; frame++)
@@ -64,7 +64,7 @@ public class ParticleSystemTests
     public void FrozenTimeFreezesParticlesAndEmission()
     {
         using var loop = new GameLoop();
-        var ps = Make(rate: 50f, lifetime: 3f, duration: 5f);
+        var ps = Make(loop, rate: 50f, lifetime: 3f, duration: 5f);
         loop.RunSeconds(0.5f);
         var before = ps.Particles.ToArray();
         var cycle = ps.Time;
@@ -83,7 +83,7 @@ public class ParticleSystemTests
     public void StopFadesOutClearRemovesAndDeactivationClears()
     {
         using var loop = new GameLoop();
-        var ps = Make(rate: 40f, lifetime: 1f, duration: 5f, looping: true);
+        var ps = Make(loop, rate: 40f, lifetime: 1f, duration: 5f, looping: true);
         loop.RunSeconds(0.5f);
         var alive = ps.ParticleCount;
 
@@ -107,7 +107,7 @@ public class ParticleSystemTests
     public void PlayWhileEmittingGoesOnWithoutRestarting()
     {
         using var loop = new GameLoop();
-        var ps = Make(rate: 10f, duration: 2f, bursts: new[] { new ParticleBurst(0f, 5) });
+        var ps = Make(loop, rate: 10f, duration: 2f, bursts: new[] { new ParticleBurst(0f, 5) });
         loop.RunSeconds(1f);
         var count = ps.ParticleCount;
         ps.Play();
@@ -122,8 +122,8 @@ public class ParticleSystemTests
     {
         using var loop = new GameLoop();
         ParticleBudget.Of(loop).MaxParticles = 25;
-        var a = Make(bursts: new[] { new ParticleBurst(0f, 20) });
-        var b = Make(bursts: new[] { new ParticleBurst(0f, 20) });
+        var a = Make(loop, bursts: new[] { new ParticleBurst(0f, 20) });
+        var b = Make(loop, bursts: new[] { new ParticleBurst(0f, 20) });
         loop.RunFrame(0.02f);
 
         Assert.Equal(25, a.ParticleCount + b.ParticleCount);
@@ -136,8 +136,8 @@ public class ParticleSystemTests
     public void WorldParticlesStayBehindWhileLocalOnesTravelWithTheObject()
     {
         using var loop = new GameLoop();
-        var world = Make(bursts: new[] { new ParticleBurst(0f, 3) });
-        var local = Make(bursts: new[] { new ParticleBurst(0f, 3) });
+        var world = Make(loop, bursts: new[] { new ParticleBurst(0f, 3) });
+        var local = Make(loop, bursts: new[] { new ParticleBurst(0f, 3) });
         foreach (var ps in new[] { world, local })
         {
             ps.Main.StartSpeed = 0f;
@@ -159,7 +159,7 @@ public class ParticleSystemTests
     public void GravityColourAndSizeFollowTheirSettings()
     {
         using var loop = new GameLoop();
-        var ps = Make(lifetime: 2f, bursts: new[] { new ParticleBurst(0f, 1) });
+        var ps = Make(loop, lifetime: 2f, bursts: new[] { new ParticleBurst(0f, 1) });
         ps.Main.StartSpeed = 0f;
         ps.Main.GravityModifier = 1f;
         ps.Main.StartColor = new Rgba(1f, 0.5f, 1f);
@@ -181,7 +181,7 @@ public class ParticleSystemTests
     public void SimulatingAllocatesNothing()
     {
         using var loop = new GameLoop();
-        var ps = Make(rate: 200f, lifetime: 0.5f, duration: 1f, looping: true, bursts: new[] { new ParticleBurst(0.2f, 30) });
+        var ps = Make(loop, rate: 200f, lifetime: 0.5f, duration: 1f, looping: true, bursts: new[] { new ParticleBurst(0.2f, 30) });
         ps.Main.SimulationSpace = SimulationSpace.Local;
         ps.ColorOverLife = ColorOverLife.Fade(Rgba.White, Rgba.Clear);
         ps.Stop(clear: true);
@@ -209,7 +209,7 @@ public class ParticleSystemTests
     public void ShapesEmitFromInsideTheirBoundsAlongTheirDirections(EmissionShape kind)
     {
         using var loop = new GameLoop();
-        var ps = Make(bursts: new[] { new ParticleBurst(0f, 200) });
+        var ps = Make(loop, bursts: new[] { new ParticleBurst(0f, 200) });
         ps.Shape = new ParticleShape { Kind = kind, Radius = 2f, Angle = 30f, BoxSize = new Vector3(1, 2, 3) };
         ps.Main.StartSpeed = 1f;
         ps.Main.MaxParticles = 200;
@@ -240,7 +240,7 @@ public class ParticleSystemTests
         original.Additive = true;
         original.Bursts = new[] { new ParticleBurst(0f, 12) };
 
-        var copy = Spawning.Spawn(template, new Vector3(0, 0, 5), Quaternion.Identity).GetComponent<ParticleSystem>()!;
+        var copy = loop.Spawn(template, new Vector3(0, 0, 5), Quaternion.Identity).GetComponent<ParticleSystem>()!;
         copy.Bursts[0] = new ParticleBurst(0f, 3);
         loop.RunFrame(0.02f);
 
@@ -261,14 +261,14 @@ public class ParticleSystemTests
     public void ADestroyedSystemsStoreGoesToTheNextSystemAndTheDestroyedOneReadsEmpty()
     {
         using var loop = new GameLoop();
-        var first = Make(lifetime: 10f, bursts: new ParticleBurst(0f, 20));
+        var first = Make(loop, lifetime: 10f, bursts: new ParticleBurst(0f, 20));
         loop.RunFrame(0.02f);
         var firstParticles = first.Particles.ToArray();
         first.SceneObject.Destroy();
         loop.RunFrame(0.02f);
 
         // Same settings, so the same store size: the second system takes the first one's store.
-        var second = Make(lifetime: 10f, bursts: new ParticleBurst(0f, 20));
+        var second = Make(loop, lifetime: 10f, bursts: new ParticleBurst(0f, 20));
         second.Transform.Position = new Vector3(50f, 0f, 0f);
         loop.RunFrame(0.02f);
 

@@ -1,4 +1,4 @@
-using Lightcaster.Engine.Desktop.Ui;
+using Lightcaster.Engine.Desktop.UI;
 
 namespace Lightcaster.Engine.Tests.Input;
 

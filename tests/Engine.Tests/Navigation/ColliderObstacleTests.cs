@@ -14,29 +14,29 @@ public class ColliderObstacleTests
         NavMesh? mesh = null;
         loop.BuildHeld(() =>
         {
-            var level = new SceneObject("level");
-            var wall = new SceneObject("wall", level);
+            var level = loop.Create("level");
+            var wall = level.CreateChild("wall");
             wall.Transform.Position = new Vector3(5f, 1f, 5f);
             wall.Transform.Rotation = Quaternion.CreateFromAxisAngle(WorldAxes.Up, MathF.PI / 2f);
             wall.Transform.LocalScale = new Vector3(2f, 1f, 1f);
             wall.AddComponent<BoxCollider>().Size = new Vector3(4f, 2f, 1f);
 
-            var pillar = new SceneObject("pillar", level);
+            var pillar = level.CreateChild("pillar");
             pillar.Transform.Position = new Vector3(15f, 1f, 15f);
             pillar.AddComponent<CapsuleCollider>().Radius = 1f;
 
-            var zone = new SceneObject("zone", level);
+            var zone = level.CreateChild("zone");
             zone.Transform.Position = new Vector3(15f, 1f, 5f);
             var trigger = zone.AddComponent<BoxCollider>();
             trigger.Size = new Vector3(4f, 2f, 4f);
             trigger.IsTrigger = true;
 
-            var crate = new SceneObject("crate", level);
+            var crate = level.CreateChild("crate");
             crate.Transform.Position = new Vector3(5f, 1f, 15f);
             crate.AddComponent<BoxCollider>().Size = new Vector3(4f, 2f, 4f);
             crate.AddComponent<RigidBody>();
 
-            var hidden = new SceneObject("hidden", level);
+            var hidden = level.CreateChild("hidden");
             hidden.Transform.Position = new Vector3(10f, 1f, 12f);
             hidden.AddComponent<BoxCollider>().Size = new Vector3(2f, 2f, 2f);
             hidden.SetActive(false);

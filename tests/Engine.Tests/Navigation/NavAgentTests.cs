@@ -12,11 +12,11 @@ public class NavAgentTests
         using var loop = new GameLoop();
         var mesh = NavFixtures.Maze();
         mesh.Activate(loop);
-        var agent = MakeAgent(NavFixtures.MazeStart);
+        var agent = MakeAgent(loop, NavFixtures.MazeStart);
         loop.RunFrame(1f / 60f);
 
         var readings = new List<(bool HasPath, bool Pending, float Remaining)>();
-        var reader = new SceneObject("reader").AddComponent<ActOnce>();
+        var reader = loop.Create("reader").AddComponent<ActOnce>();
         reader.Action = () =>
         {
             agent.SetDestination(NavFixtures.MazeGoal);
@@ -37,7 +37,7 @@ public class NavAgentTests
         using var loop = new GameLoop();
         var mesh = NavFixtures.Maze();
         mesh.Activate(loop);
-        var agent = MakeAgent(NavFixtures.MazeStart);
+        var agent = MakeAgent(loop, NavFixtures.MazeStart);
         agent.Speed = 5f;
         agent.StoppingDistance = 1f;
         agent.SetDestination(NavFixtures.MazeGoal);
@@ -67,7 +67,7 @@ public class NavAgentTests
     {
         using var loop = new GameLoop();
         NavFixtures.Maze().Activate(loop);
-        var agent = MakeAgent(new Vector3(1f, 0f, 3f));
+        var agent = MakeAgent(loop, new Vector3(1f, 0f, 3f));
         agent.Speed = 4f;
         agent.Acceleration = 2f;
         agent.SetDestination(new Vector3(19f, 0f, 3f));
@@ -93,7 +93,7 @@ public class NavAgentTests
     {
         using var loop = new GameLoop();
         NavFixtures.Maze().Activate(loop);
-        var agent = MakeAgent(NavFixtures.MazeStart);
+        var agent = MakeAgent(loop, NavFixtures.MazeStart);
         agent.BaseOffset = 1f;
         agent.SetDestination(NavFixtures.MazeGoal);
 
@@ -121,7 +121,7 @@ public class NavAgentTests
         Assert.Same(mesh, NavMesh.Current);
 
         loop.Scenes.LoadNow("bare");
-        var agent = MakeAgent(NavFixtures.MazeStart);
+        var agent = MakeAgent(loop, NavFixtures.MazeStart);
 
         Assert.Null(NavMesh.Current);
         Assert.False(agent.SetDestination(NavFixtures.MazeGoal));
@@ -137,7 +137,7 @@ public class NavAgentTests
         using var loop = new GameLoop();
         NavFixtures.Maze().Activate(loop);
         // Two start on the same spot.
-        var agents = new[] { MakeAgent(new Vector3(2f, 0f, 2f)), MakeAgent(new Vector3(2f, 0f, 2f)), MakeAgent(new Vector3(4f, 0f, 2f)) };
+        var agents = new[] { MakeAgent(loop, new Vector3(2f, 0f, 2f)), MakeAgent(loop, new Vector3(2f, 0f, 2f)), MakeAgent(loop, new Vector3(4f, 0f, 2f)) };
         foreach (var a in agents)
         {
             a.Radius = 0.5f;
@@ -169,7 +169,7 @@ public class NavAgentTests
         var agents = new List<NavAgent>();
         for (var i = 0; i < 60; i++)
         {
-            var a = MakeAgent(new Vector3(2f + (float)(random.NextDouble() * 12), 0f, 1f + (float)(random.NextDouble() * 5)));
+            var a = MakeAgent(loop, new Vector3(2f + (float)(random.NextDouble() * 12), 0f, 1f + (float)(random.NextDouble() * 5)));
             a.Radius = i % 3 == 0 ? 1.2f : 0.5f;
             agents.Add(a);
         }
@@ -220,16 +220,16 @@ public class NavAgentTests
         original.StoppingDistance = 2f;
         original.UpdateRotation = false;
 
-        var copy = Spawning.Spawn(template, NavFixtures.MazeStart, Quaternion.Identity).GetComponent<NavAgent>()!;
+        var copy = loop.Spawn(template, NavFixtures.MazeStart, Quaternion.Identity).GetComponent<NavAgent>()!;
 
         Assert.Equal((7f, 2f, false), (copy.Speed, copy.StoppingDistance, copy.UpdateRotation));
         Assert.False(copy.HasPath);
         Assert.True(copy.SetDestination(NavFixtures.MazeGoal));
     }
 
-    private static NavAgent MakeAgent(Vector3 at)
+    private static NavAgent MakeAgent(GameLoop loop, Vector3 at)
     {
-        var o = new SceneObject("agent");
+        var o = loop.Create("agent");
         o.Transform.Position = at;
         return o.AddComponent<NavAgent>();
     }

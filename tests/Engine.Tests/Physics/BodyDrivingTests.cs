@@ -10,9 +10,9 @@ public class BodyDrivingTests
     public void KinematicBodyMovedByItsTransformPushesADynamicBodyWithoutSinkingIntoIt()
     {
         using var loop = new GameLoop();
-        var (pusher, _) = PhysicsFixture.Make<BoxCollider>("pusher", new Vector3(-1.5f, 0, 0), BodyKind.Kinematic);
+        var (pusher, _) = PhysicsFixture.Make<BoxCollider>(loop, "pusher", new Vector3(-1.5f, 0, 0), BodyKind.Kinematic);
         pusher.AddComponent<PositionMover>().PerStep = new Vector3(0.06f, 0, 0); // 3 m/s
-        var (crate, _) = PhysicsFixture.Make<BoxCollider>("crate", Vector3.Zero, BodyKind.Dynamic);
+        var (crate, _) = PhysicsFixture.Make<BoxCollider>(loop, "crate", Vector3.Zero, BodyKind.Dynamic);
         var crateBody = crate.GetComponent<RigidBody>()!;
         loop.Steps(40);
 
@@ -26,7 +26,7 @@ public class BodyDrivingTests
     public void KinematicBodyLandsOnItsTransformPoseAndTeleportsOnLargeJumps()
     {
         using var loop = new GameLoop();
-        var (o, _) = PhysicsFixture.Make<SphereCollider>("k", Vector3.Zero, BodyKind.Kinematic);
+        var (o, _) = PhysicsFixture.Make<SphereCollider>(loop, "k", Vector3.Zero, BodyKind.Kinematic);
         var rb = o.GetComponent<RigidBody>()!;
         var turned = Quaternion.CreateFromAxisAngle(WorldAxes.Up, 0.7f);
         o.Transform.Position = new Vector3(0.5f, 0, 0);
@@ -50,7 +50,7 @@ public class BodyDrivingTests
     public void DynamicBodyWritesItsTransformAndIsTeleportedByIt()
     {
         using var loop = new GameLoop();
-        var (o, _) = PhysicsFixture.Make<SphereCollider>("ball", Vector3.Zero, BodyKind.Dynamic);
+        var (o, _) = PhysicsFixture.Make<SphereCollider>(loop, "ball", Vector3.Zero, BodyKind.Dynamic);
         var rb = o.GetComponent<RigidBody>()!;
         rb.Velocity = new Vector3(0, 0, 5);
         loop.Steps(2);
@@ -69,7 +69,7 @@ public class BodyDrivingTests
         RigidBody rb = null!;
         loop.BuildHeld(() =>
         {
-            var o = new SceneObject("shot");
+            var o = loop.Create("shot");
             o.AddComponent<SphereCollider>();
             rb = o.AddComponent<RigidBody>();
             rb.UseGravity = false;
@@ -98,7 +98,7 @@ public class BodyDrivingTests
         templateBody.Mass = 4f;
         templateBody.UseGravity = false;
 
-        var copy = Spawning.Spawn(template, new Vector3(0, 5, 0), Quaternion.Identity);
+        var copy = loop.Spawn(template, new Vector3(0, 5, 0), Quaternion.Identity);
         var rb = copy.GetComponent<RigidBody>()!;
         Assert.True(rb.IsInWorld);
         Assert.Equal(4f, rb.Mass);
@@ -118,8 +118,8 @@ public class BodyDrivingTests
     public void RestingBoxReportsEachCornerAsAPointAndComesToSleep()
     {
         using var loop = new GameLoop();
-        PhysicsFixture.Ground();
-        var (box, rec) = PhysicsFixture.Make<BoxCollider>("box", new Vector3(0, 0.8f, 0), BodyKind.Dynamic, gravity: true);
+        PhysicsFixture.Ground(loop);
+        var (box, rec) = PhysicsFixture.Make<BoxCollider>(loop, "box", new Vector3(0, 0.8f, 0), BodyKind.Dynamic, gravity: true);
         loop.Steps(200);
 
         var landing = Assert.Single(rec.Contacts);
@@ -134,14 +134,14 @@ public class BodyDrivingTests
     public void ChildColliderEventsReachTheChildAndTheBodyObject()
     {
         using var loop = new GameLoop();
-        PhysicsFixture.Ground();
+        PhysicsFixture.Ground(loop);
         SceneObject root = null!, foot = null!;
         loop.BuildHeld(() =>
         {
-            root = new SceneObject("robot");
+            root = loop.Create("robot");
             root.Transform.Position = new Vector3(0, 2, 0);
             root.AddComponent<RigidBody>();
-            foot = new SceneObject("foot", root);
+            foot = root.CreateChild("foot");
             foot.Transform.LocalPosition = new Vector3(0, -1, 0);
             foot.AddComponent<SphereCollider>().Radius = 0.5f;
         });

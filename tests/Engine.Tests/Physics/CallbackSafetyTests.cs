@@ -11,10 +11,10 @@ public class CallbackSafetyTests
     {
         using var loop = new GameLoop();
         using var log = Log.Capture();
-        var (zone, zr) = PhysicsFixture.Make<SphereCollider>("zone", Vector3.Zero, BodyKind.Static, trigger: true, s => s.Radius = 3);
-        var (a, ar) = PhysicsFixture.Make<SphereCollider>("a", new Vector3(-1, 0, 0), BodyKind.Kinematic);
-        var (b, br) = PhysicsFixture.Make<SphereCollider>("b", new Vector3(1, 0, 0), BodyKind.Kinematic);
-        var (_, z2r) = PhysicsFixture.Make<SphereCollider>("zone2", Vector3.Zero, BodyKind.Static, trigger: true, s => s.Radius = 3);
+        var (zone, zr) = PhysicsFixture.Make<SphereCollider>(loop, "zone", Vector3.Zero, BodyKind.Static, trigger: true, s => s.Radius = 3);
+        var (a, ar) = PhysicsFixture.Make<SphereCollider>(loop, "a", new Vector3(-1, 0, 0), BodyKind.Kinematic);
+        var (b, br) = PhysicsFixture.Make<SphereCollider>(loop, "b", new Vector3(1, 0, 0), BodyKind.Kinematic);
+        var (_, z2r) = PhysicsFixture.Make<SphereCollider>(loop, "zone2", Vector3.Zero, BodyKind.Static, trigger: true, s => s.Radius = 3);
         ar.OnEnter = _ => a.Destroy();
         br.OnEnter = _ => b.SetActive(false);
         loop.Steps(3);
@@ -34,8 +34,8 @@ public class CallbackSafetyTests
     {
         using var loop = new GameLoop();
         using var log = Log.Capture();
-        var (_, zr) = PhysicsFixture.Make<SphereCollider>("zone", Vector3.Zero, BodyKind.Static, trigger: true);
-        var (_, pr) = PhysicsFixture.Make<SphereCollider>("player", Vector3.Zero, BodyKind.Kinematic);
+        var (_, zr) = PhysicsFixture.Make<SphereCollider>(loop, "zone", Vector3.Zero, BodyKind.Static, trigger: true);
+        var (_, pr) = PhysicsFixture.Make<SphereCollider>(loop, "player", Vector3.Zero, BodyKind.Kinematic);
         zr.OnEnter = _ => throw new InvalidOperationException("boom");
         loop.Steps(1);
 
@@ -48,10 +48,10 @@ public class CallbackSafetyTests
     public void ColliderSwitchedOffInsideItsContactCallbackEndsThePairForThePartner()
     {
         using var loop = new GameLoop();
-        PhysicsFixture.Ground();
-        var ground = SceneObject.Find("ground")!;
+        PhysicsFixture.Ground(loop);
+        var ground = loop.Find("ground")!;
         var groundRecorder = ground.AddComponent<PhysicsRecorder>();
-        var (ball, br) = PhysicsFixture.Make<SphereCollider>("ball", new Vector3(0, 0.6f, 0), BodyKind.Dynamic, gravity: true);
+        var (ball, br) = PhysicsFixture.Make<SphereCollider>(loop, "ball", new Vector3(0, 0.6f, 0), BodyKind.Dynamic, gravity: true);
         br.OnBegin = c => ball.GetComponent<SphereCollider>()!.Enabled = false;
         loop.Steps(60);
 
@@ -76,14 +76,14 @@ public class CallbackSafetyTests
     public void AnObjectMadeDuringAStepHasItsFirstFrameCallBeforeItsFirstTrigger(string madeIn)
     {
         using var loop = new GameLoop();
-        var (_, zr) = PhysicsFixture.Make<SphereCollider>("zone", Vector3.Zero, BodyKind.Static, trigger: true, s => s.Radius = 3);
-        var (body, _) = PhysicsFixture.Make<SphereCollider>("body", Vector3.Zero, BodyKind.Kinematic);
+        var (_, zr) = PhysicsFixture.Make<SphereCollider>(loop, "zone", Vector3.Zero, BodyKind.Static, trigger: true, s => s.Radius = 3);
+        var (body, _) = PhysicsFixture.Make<SphereCollider>(loop, "body", Vector3.Zero, BodyKind.Kinematic);
         StartAwareRecorder? made = null;
         void Make()
         {
             if (made is null)
             {
-                var o = new SceneObject("made");
+                var o = loop.Create("made");
                 var c = o.AddComponent<SphereCollider>();
                 c.IsTrigger = true;
                 made = o.AddComponent<StartAwareRecorder>();

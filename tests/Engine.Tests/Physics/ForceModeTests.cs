@@ -15,7 +15,7 @@ public class ForceModeTests
     public void EachModeGivesItsVelocityChange(ForceMode mode, float expected, bool atOnce)
     {
         using var loop = new GameLoop();
-        var rb = Body(mass: 2f);
+        var rb = Body(loop, mass: 2f);
         rb.AddForce(new Vector3(10, 0, 0), mode);
         Assert.Equal(atOnce ? expected : 0f, rb.Velocity.X, 4);
         loop.Steps(1);
@@ -30,7 +30,7 @@ public class ForceModeTests
     public void LocalForceFollowsTheBodyAxes(ForceMode mode)
     {
         using var loop = new GameLoop();
-        var rb = Body(mass: 1f);
+        var rb = Body(loop, mass: 1f);
         rb.Transform.Rotation = Quaternion.CreateFromAxisAngle(WorldAxes.Up, MathF.PI / 2); // forward is now +X
         loop.Steps(1);
         rb.AddLocalForce(new Vector3(0, 0, 1), mode);
@@ -42,7 +42,7 @@ public class ForceModeTests
     public void TorqueModesMatchTheInertiaOfAUnitCube()
     {
         using var loop = new GameLoop();
-        var rb = Body(mass: 6f); // a 1 m cube of 6 kg has inertia 6/6 = 1 about each axis
+        var rb = Body(loop, mass: 6f); // a 1 m cube of 6 kg has inertia 6/6 = 1 about each axis
         rb.AngularDrag = 0f;
         rb.AddTorque(new Vector3(0, 2, 0), ForceMode.Impulse);
         Assert.Equal(2f, rb.AngularVelocity.Y, 3);
@@ -57,14 +57,14 @@ public class ForceModeTests
     public void KinematicBodyIgnoresForcesAndFrozenAxesStayPut()
     {
         using var loop = new GameLoop();
-        var kinematic = Body(mass: 1f);
+        var kinematic = Body(loop, mass: 1f);
         kinematic.IsKinematic = true;
         kinematic.AddForce(Vector3.UnitX, ForceMode.VelocityChange);
         kinematic.Velocity = Vector3.UnitX;
         loop.Steps(2);
         Assert.Equal(Vector3.Zero, kinematic.Transform.Position);
 
-        var frozen = Body(mass: 1f);
+        var frozen = Body(loop, mass: 1f);
         frozen.Transform.Position = new Vector3(0, 0, 10);
         frozen.Freeze = FrozenAxes.PositionY | FrozenAxes.Rotation;
         frozen.UseGravity = true;
@@ -80,13 +80,13 @@ public class ForceModeTests
     public void DragSlowsByTheStepRuleAndGravityCanBeSwitched()
     {
         using var loop = new GameLoop();
-        var rb = Body(mass: 1f);
+        var rb = Body(loop, mass: 1f);
         rb.Drag = 5f;
         rb.Velocity = new Vector3(10, 0, 0);
         loop.Steps(1);
         Assert.Equal(10f / (1f + 5f * 0.02f), rb.Velocity.X, 3);
 
-        var falling = Body(mass: 1f);
+        var falling = Body(loop, mass: 1f);
         falling.UseGravity = true;
         loop.Steps(10);
         Assert.InRange(falling.Velocity.Y, -9.81f * 0.2f - 0.01f, -9.81f * 0.18f + 0.01f);
@@ -96,12 +96,12 @@ public class ForceModeTests
         Assert.InRange(falling.Velocity.Y - before, -0.2f, 0.001f); // at most the one step already under way
     }
 
-    private static RigidBody Body(float mass)
+    private static RigidBody Body(GameLoop loop, float mass)
     {
         RigidBody rb = null!;
-        GameLoop.Current.BuildHeld(() =>
+        loop.BuildHeld(() =>
         {
-            var o = new SceneObject("body");
+            var o = loop.Create("body");
             o.AddComponent<BoxCollider>();
             rb = o.AddComponent<RigidBody>();
             rb.Mass = mass;

@@ -5,7 +5,6 @@ using Lightcaster.Engine.Physics;
 namespace Lightcaster.Engine.Tests.Physics;
 
 // Inside this namespace the bare name would mean the namespace, not the query class.
-using Physics = Lightcaster.Engine.Physics.Physics;
 
 public class MembershipTests
 {
@@ -13,14 +12,14 @@ public class MembershipTests
     public void DisabledColliderYieldsNothingUntilEnabled()
     {
         using var loop = new GameLoop();
-        var (spell, sr) = PhysicsFixture.Make<SphereCollider>("spell", Vector3.Zero, BodyKind.Static, trigger: true);
-        var (_, pr) = PhysicsFixture.Make<SphereCollider>("player", Vector3.Zero, BodyKind.Kinematic);
+        var (spell, sr) = PhysicsFixture.Make<SphereCollider>(loop, "spell", Vector3.Zero, BodyKind.Static, trigger: true);
+        var (_, pr) = PhysicsFixture.Make<SphereCollider>(loop, "player", Vector3.Zero, BodyKind.Kinematic);
         var trigger = spell.GetComponent<SphereCollider>()!;
         trigger.Enabled = false;
         loop.Steps(3);
         Assert.Empty(sr.Log);
         Assert.Empty(pr.Log);
-        Assert.Equal(["player"], Physics.OverlapSphere(Vector3.Zero, 1f, includeTriggers: true).Select(c => c.Name));
+        Assert.Equal(["player"], new PhysicsQueries(loop).OverlapSphere(Vector3.Zero, 1f, includeTriggers: true).Select(c => c.Name));
 
         trigger.Enabled = true;
         loop.Steps(1);
@@ -33,19 +32,19 @@ public class MembershipTests
     public void DeactivatedBodyLeavesTheWorldAndRejoinsWhereItsTransformIs()
     {
         using var loop = new GameLoop();
-        PhysicsFixture.Ground();
-        var (crate, cr) = PhysicsFixture.Make<BoxCollider>("crate", new Vector3(0, 0.5f, 0), BodyKind.Dynamic, gravity: true);
-        var (_, gr) = (SceneObject.Find("ground")!, (PhysicsRecorder?)null);
+        PhysicsFixture.Ground(loop);
+        var (crate, cr) = PhysicsFixture.Make<BoxCollider>(loop, "crate", new Vector3(0, 0.5f, 0), BodyKind.Dynamic, gravity: true);
+        var (_, gr) = (loop.Find("ground")!, (PhysicsRecorder?)null);
         var world = PhysicsWorld.Of(loop);
         loop.Steps(5);
         Assert.Equal(["begin:ground"], cr.Kinds);
-        Assert.True(Physics.Raycast(new Vector3(0, 5, 0), -WorldAxes.Up, out var hit));
+        Assert.True(new PhysicsQueries(loop).Raycast(new Vector3(0, 5, 0), -WorldAxes.Up, out var hit));
         Assert.Equal("crate", hit.SceneObject.Name);
         Assert.Equal(1, world.BodyCount);
 
         crate.SetActive(false);
         Assert.Equal(0, world.BodyCount);
-        Assert.True(Physics.Raycast(new Vector3(0, 5, 0), -WorldAxes.Up, out hit));
+        Assert.True(new PhysicsQueries(loop).Raycast(new Vector3(0, 5, 0), -WorldAxes.Up, out hit));
         Assert.Equal("ground", hit.SceneObject.Name);
         Assert.Equal(0, world.TouchingPairCount);
 
@@ -53,7 +52,7 @@ public class MembershipTests
         crate.SetActive(true);
         Assert.Equal(1, world.BodyCount);
         loop.Steps(3);
-        Assert.True(Physics.Raycast(new Vector3(3, 5, 0), -WorldAxes.Up, out hit));
+        Assert.True(new PhysicsQueries(loop).Raycast(new Vector3(3, 5, 0), -WorldAxes.Up, out hit));
         Assert.Equal("crate", hit.SceneObject.Name);
         Assert.Equal(["begin:ground", "begin:ground"], cr.Kinds);
         Assert.InRange(crate.Transform.Position.X, 2.99f, 3.01f);
@@ -63,10 +62,10 @@ public class MembershipTests
     public void ChildCollidersJoinTheirBodyWhicheverIsEnabledFirst()
     {
         using var loop = new GameLoop();
-        PhysicsFixture.Ground();
-        var root = new SceneObject("car");
+        PhysicsFixture.Ground(loop);
+        var root = loop.Create("car");
         root.Transform.Position = new Vector3(0, 3, 0);
-        var wheel = new SceneObject("wheel", root);
+        var wheel = root.CreateChild("wheel");
         wheel.Transform.LocalPosition = new Vector3(1, 0, 0);
         var wheelCollider = wheel.AddComponent<SphereCollider>();
         root.AddComponent<BoxCollider>();
@@ -88,11 +87,11 @@ public class MembershipTests
     public void AChildColliderTakenOffItsBodyStopsMovingWithIt()
     {
         using var loop = new GameLoop();
-        PhysicsFixture.Ground();
-        var root = new SceneObject("hero");
+        PhysicsFixture.Ground(loop);
+        var root = loop.Create("hero");
         root.Transform.Position = new Vector3(0, 3, 0);
         var rb = root.AddComponent<RigidBody>();
-        var ring = new SceneObject("ring", root);
+        var ring = root.CreateChild("ring");
         var ringCollider = ring.AddComponent<SphereCollider>();
         Assert.Equal(rb, ringCollider.AttachedBody);
 
@@ -112,11 +111,11 @@ public class MembershipTests
         using var loop = new GameLoop();
         loop.Scenes.Register("Street", _ =>
         {
-            PhysicsFixture.Ground();
-            PhysicsFixture.Make<SphereCollider>("pickup", Vector3.Zero, BodyKind.Static, trigger: true);
-            PhysicsFixture.Make<SphereCollider>("player", Vector3.Zero, BodyKind.Kinematic);
+            PhysicsFixture.Ground(loop);
+            PhysicsFixture.Make<SphereCollider>(loop, "pickup", Vector3.Zero, BodyKind.Static, trigger: true);
+            PhysicsFixture.Make<SphereCollider>(loop, "player", Vector3.Zero, BodyKind.Kinematic);
         });
-        loop.Scenes.Register("Menu", _ => PhysicsFixture.Make<SphereCollider>("ball", new Vector3(0, 5, 0), BodyKind.Dynamic, gravity: true));
+        loop.Scenes.Register("Menu", _ => PhysicsFixture.Make<SphereCollider>(loop, "ball", new Vector3(0, 5, 0), BodyKind.Dynamic, gravity: true));
         loop.Scenes.LoadNow("Street");
         loop.Steps(2);
         var world = PhysicsWorld.Of(loop);
@@ -127,6 +126,6 @@ public class MembershipTests
         Assert.Equal(1, world.ColliderCount);
         Assert.Equal(0, world.TouchingPairCount);
         loop.Steps(10);
-        Assert.True(SceneObject.Find("ball")!.Transform.Position.Y < 4.9f);
+        Assert.True(loop.Find("ball")!.Transform.Position.Y < 4.9f);
     }
 }

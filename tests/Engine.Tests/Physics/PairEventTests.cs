@@ -42,8 +42,8 @@ public class PairEventTests
     public void TriggerEntersStaysEveryStepAndExits(Mover mover, BodyKind target, bool moverIsTrigger)
     {
         using var loop = new GameLoop();
-        var (m, mr) = MakeMover(mover, trigger: moverIsTrigger);
-        var (_, tr) = PhysicsFixture.Make<SphereCollider>("target", Vector3.Zero, target, trigger: !moverIsTrigger);
+        var (m, mr) = MakeMover(loop, mover, trigger: moverIsTrigger);
+        var (_, tr) = PhysicsFixture.Make<SphereCollider>(loop, "target", Vector3.Zero, target, trigger: !moverIsTrigger);
         loop.Steps(50);
 
         string[] Expected(string other) =>
@@ -61,9 +61,9 @@ public class PairEventTests
     public void ASleepingBodyInATriggerStaysUntilScriptMovesItOut()
     {
         using var loop = new GameLoop();
-        PhysicsFixture.Ground();
-        var (_, zone) = PhysicsFixture.Make<SphereCollider>("zone", new Vector3(0f, 0.5f, 0f), BodyKind.Static, trigger: true, s => s.Radius = 2f);
-        var (box, _) = PhysicsFixture.Make<BoxCollider>("box", new Vector3(0f, 0.6f, 0f), BodyKind.Dynamic, gravity: true);
+        PhysicsFixture.Ground(loop);
+        var (_, zone) = PhysicsFixture.Make<SphereCollider>(loop, "zone", new Vector3(0f, 0.5f, 0f), BodyKind.Static, trigger: true, s => s.Radius = 2f);
+        var (box, _) = PhysicsFixture.Make<BoxCollider>(loop, "box", new Vector3(0f, 0.6f, 0f), BodyKind.Dynamic, gravity: true);
         loop.Steps(400);
         Assert.True(box.GetComponent<RigidBody>()!.IsSleeping);
         Assert.Equal(["enter:box"], zone.Kinds.Where(k => k != "stay:box").Distinct());
@@ -89,8 +89,8 @@ public class PairEventTests
     public void NonDynamicSolidPairsBeginAndEndByTheEnginePass(Mover mover, BodyKind target)
     {
         using var loop = new GameLoop();
-        var (_, mr) = MakeMover(mover, trigger: false);
-        var (_, tr) = PhysicsFixture.Make<SphereCollider>("target", Vector3.Zero, target);
+        var (_, mr) = MakeMover(loop, mover, trigger: false);
+        var (_, tr) = PhysicsFixture.Make<SphereCollider>(loop, "target", Vector3.Zero, target);
         loop.Steps(50);
 
         Assert.Equal(["21:begin:target", "41:end:target"], mr.Log);
@@ -107,17 +107,17 @@ public class PairEventTests
     public void BodilessPairsMeetOnlyWhileOneIsMovedAndSolidOnesNever()
     {
         using var loop = new GameLoop();
-        var (_, mr) = MakeMover(Mover.Position, trigger: false);
-        var (_, tr) = PhysicsFixture.Make<SphereCollider>("target", Vector3.Zero, BodyKind.Static);
-        var (_, pickup) = PhysicsFixture.Make<SphereCollider>("pickup", new Vector3(0, 3, 0), BodyKind.Static, trigger: true);
-        PhysicsFixture.Make<SphereCollider>("wall", new Vector3(0, 3.2f, 0), BodyKind.Static);
+        var (_, mr) = MakeMover(loop, Mover.Position, trigger: false);
+        var (_, tr) = PhysicsFixture.Make<SphereCollider>(loop, "target", Vector3.Zero, BodyKind.Static);
+        var (_, pickup) = PhysicsFixture.Make<SphereCollider>(loop, "pickup", new Vector3(0, 3, 0), BodyKind.Static, trigger: true);
+        PhysicsFixture.Make<SphereCollider>(loop, "wall", new Vector3(0, 3.2f, 0), BodyKind.Static);
         loop.Steps(50);
         Assert.Empty(mr.Log);
         Assert.Empty(tr.Log);
         Assert.Empty(pickup.Log); // a trigger resting in a wall stays silent
 
         // A moved trigger that comes to rest inside a bodiless collider stays inside it.
-        var (probe, pr) = PhysicsFixture.Make<SphereCollider>("probe", new Vector3(0, 6, 0), BodyKind.Static, trigger: true);
+        var (probe, pr) = PhysicsFixture.Make<SphereCollider>(loop, "probe", new Vector3(0, 6, 0), BodyKind.Static, trigger: true);
         loop.Steps(1);
         probe.Transform.Position = new Vector3(0, 3.2f, 0);
         loop.Steps(3);
@@ -138,8 +138,8 @@ public class PairEventTests
     public void PairsWithADynamicBodyBeginOnImpactAndEndAfterSeparation(Mover mover, BodyKind target)
     {
         using var loop = new GameLoop();
-        var (m, mr) = MakeMover(mover, trigger: false);
-        var (_, tr) = PhysicsFixture.Make<SphereCollider>("target", Vector3.Zero, target);
+        var (m, mr) = MakeMover(loop, mover, trigger: false);
+        var (_, tr) = PhysicsFixture.Make<SphereCollider>(loop, "target", Vector3.Zero, target);
         loop.Steps(25);
 
         Assert.Equal(["begin:target"], mr.Kinds);
@@ -166,7 +166,7 @@ public class PairEventTests
         Assert.Equal(["begin:mover", "end:mover"], tr.Kinds);
     }
 
-    private static (SceneObject, PhysicsRecorder) MakeMover(Mover kind, bool trigger)
+    private static (SceneObject, PhysicsRecorder) MakeMover(GameLoop loop, Mover kind, bool trigger)
     {
         var start = new Vector3(-3.05f, 0, 0);
         var bodyKind = kind switch
@@ -175,7 +175,7 @@ public class PairEventTests
             Mover.Kinematic => BodyKind.Kinematic,
             _ => BodyKind.Static,
         };
-        var made = PhysicsFixture.Make<SphereCollider>("mover", start, bodyKind, trigger);
+        var made = PhysicsFixture.Make<SphereCollider>(loop, "mover", start, bodyKind, trigger);
         if (kind == Mover.Dynamic)
         {
             made.Object.GetComponent<RigidBody>()!.Velocity = new Vector3(5, 0, 0);

@@ -46,9 +46,9 @@ internal sealed class PositionMover : Component
 
 internal static class PhysicsFixture
 {
-    public static SceneObject Ground(string name = "ground")
+    public static SceneObject Ground(GameLoop loop, string name = "ground")
     {
-        var o = new SceneObject(name);
+        var o = loop.Create(name);
         o.Transform.Position = new Vector3(0, -1, 0);
         o.AddComponent<BoxCollider>().Size = new Vector3(40, 2, 40);
         return o;
@@ -56,14 +56,14 @@ internal static class PhysicsFixture
 
     /// <summary>A recorded object with a collider built by <paramref name="shape"/>.</summary>
     public static (SceneObject Object, PhysicsRecorder Recorder) Make<TCollider>(
-        string name, Vector3 position, BodyKind kind, bool trigger = false, Action<TCollider>? shape = null, bool gravity = false)
+        GameLoop loop, string name, Vector3 position, BodyKind kind, bool trigger = false, Action<TCollider>? shape = null, bool gravity = false)
         where TCollider : Collider, new()
     {
         SceneObject o = null!;
         PhysicsRecorder recorder = null!;
-        GameLoop.Current.BuildHeld(() =>
+        loop.BuildHeld(() =>
         {
-            o = new SceneObject(name);
+            o = loop.Create(name);
             o.Transform.Position = position;
             var c = o.AddComponent<TCollider>();
             shape?.Invoke(c);

@@ -5,7 +5,6 @@ using Lightcaster.Engine.Physics;
 namespace Lightcaster.Engine.Tests.Physics;
 
 // Inside this namespace the bare name would mean the namespace, not the query class.
-using Physics = Lightcaster.Engine.Physics.Physics;
 
 public class QueryTests
 {
@@ -17,71 +16,71 @@ public class QueryTests
     public void RaycastFindsTheNearestHitWithinReachAndMask()
     {
         using var loop = new GameLoop();
-        Wall("near", 5, EnemyLayer);
-        Wall("far", 10, PhysicsLayers.Default);
-        Wall("hidden", 3, PhysicsLayers.IgnoreRaycast);
-        var (_, _) = PhysicsFixture.Make<BoxCollider>("zone", new Vector3(0, 0, 2), BodyKind.Static, trigger: true);
+        Wall(loop, "near", 5, EnemyLayer);
+        Wall(loop, "far", 10, PhysicsLayers.Default);
+        Wall(loop, "hidden", 3, PhysicsLayers.IgnoreRaycast);
+        var (_, _) = PhysicsFixture.Make<BoxCollider>(loop, "zone", new Vector3(0, 0, 2), BodyKind.Static, trigger: true);
 
-        Assert.True(Physics.Raycast(Vector3.Zero, new Vector3(0, 0, 2), out var hit));
+        Assert.True(new PhysicsQueries(loop).Raycast(Vector3.Zero, new Vector3(0, 0, 2), out var hit));
         Assert.Equal("near", hit.SceneObject.Name);
         Assert.Equal(4.5f, hit.Distance, 3);
         Assert.Equal(new Vector3(0, 0, 4.5f), hit.Point);
         Assert.Equal(new Vector3(0, 0, -1), hit.Normal);
         Assert.Null(hit.RigidBody);
 
-        Assert.False(Physics.Raycast(Vector3.Zero, Vector3.UnitZ, out _, maxDistance: 4f));
-        Assert.True(Physics.Raycast(Vector3.Zero, Vector3.UnitZ, out hit, layerMask: LayerMask.GetMask("Default")));
+        Assert.False(new PhysicsQueries(loop).Raycast(Vector3.Zero, Vector3.UnitZ, out _, maxDistance: 4f));
+        Assert.True(new PhysicsQueries(loop).Raycast(Vector3.Zero, Vector3.UnitZ, out hit, layerMask: LayerMask.GetMask("Default")));
         Assert.Equal("far", hit.SceneObject.Name);
-        Assert.True(Physics.Raycast(Vector3.Zero, Vector3.UnitZ, out hit, layerMask: LayerMask.Everything));
+        Assert.True(new PhysicsQueries(loop).Raycast(Vector3.Zero, Vector3.UnitZ, out hit, layerMask: LayerMask.Everything));
         Assert.Equal("hidden", hit.SceneObject.Name);
-        Assert.True(Physics.Raycast(Vector3.Zero, Vector3.UnitZ, out hit, includeTriggers: true));
+        Assert.True(new PhysicsQueries(loop).Raycast(Vector3.Zero, Vector3.UnitZ, out hit, includeTriggers: true));
         Assert.Equal("zone", hit.SceneObject.Name);
-        Assert.False(Physics.Raycast(Vector3.Zero, Vector3.UnitZ, out _, layerMask: LayerMask.Nothing));
+        Assert.False(new PhysicsQueries(loop).Raycast(Vector3.Zero, Vector3.UnitZ, out _, layerMask: LayerMask.Nothing));
     }
 
     [Fact]
     public void LinecastStopsAtItsEndAndIgnoresAShapeItStartsIn()
     {
         using var loop = new GameLoop();
-        Wall("wall", 5, PhysicsLayers.Default);
-        Assert.False(Physics.Linecast(Vector3.Zero, new Vector3(0, 0, 4), out _));
-        Assert.True(Physics.Linecast(Vector3.Zero, new Vector3(0, 0, 6), out var hit));
+        Wall(loop, "wall", 5, PhysicsLayers.Default);
+        Assert.False(new PhysicsQueries(loop).Linecast(Vector3.Zero, new Vector3(0, 0, 4), out _));
+        Assert.True(new PhysicsQueries(loop).Linecast(Vector3.Zero, new Vector3(0, 0, 6), out var hit));
         Assert.Equal(4.5f, hit.Distance, 3);
-        Assert.False(Physics.Linecast(new Vector3(0, 0, 5), new Vector3(0, 0, 5.2f), out _));
-        Assert.False(Physics.Raycast(Vector3.Zero, Vector3.Zero, out _));
+        Assert.False(new PhysicsQueries(loop).Linecast(new Vector3(0, 0, 5), new Vector3(0, 0, 5.2f), out _));
+        Assert.False(new PhysicsQueries(loop).Raycast(Vector3.Zero, Vector3.Zero, out _));
     }
 
     [Fact]
     public void SphereCastStopsWhereTheSphereFirstTouches()
     {
         using var loop = new GameLoop();
-        Wall("wall", 5, PhysicsLayers.Default);
-        var (_, _) = PhysicsFixture.Make<SphereCollider>("start", Vector3.Zero, BodyKind.Static);
+        Wall(loop, "wall", 5, PhysicsLayers.Default);
+        var (_, _) = PhysicsFixture.Make<SphereCollider>(loop, "start", Vector3.Zero, BodyKind.Static);
 
-        Assert.True(Physics.SphereCast(Vector3.Zero, 0.5f, Vector3.UnitZ, out var hit));
+        Assert.True(new PhysicsQueries(loop).SphereCast(Vector3.Zero, 0.5f, Vector3.UnitZ, out var hit));
         Assert.Equal("wall", hit.SceneObject.Name); // the sphere it starts in is skipped
         Assert.Equal(4f, hit.Distance, 2);
         Assert.Equal(4.5f, hit.Point.Z, 2);
         Assert.True(hit.Normal.Z < -0.99f, $"normal {hit.Normal}");
-        Assert.False(Physics.SphereCast(Vector3.Zero, 0.5f, Vector3.UnitZ, out _, maxDistance: 3.9f));
-        Assert.True(Physics.SphereCast(new Vector3(2.4f, 0, 0), 0.5f, Vector3.UnitZ, out _)); // grazes the wall's edge
-        Assert.False(Physics.Raycast(new Vector3(2.4f, 0, 0), Vector3.UnitZ, out _));
+        Assert.False(new PhysicsQueries(loop).SphereCast(Vector3.Zero, 0.5f, Vector3.UnitZ, out _, maxDistance: 3.9f));
+        Assert.True(new PhysicsQueries(loop).SphereCast(new Vector3(2.4f, 0, 0), 0.5f, Vector3.UnitZ, out _)); // grazes the wall's edge
+        Assert.False(new PhysicsQueries(loop).Raycast(new Vector3(2.4f, 0, 0), Vector3.UnitZ, out _));
     }
 
     [Fact]
     public void OverlapSphereListsTouchingCollidersOnceByMask()
     {
         using var loop = new GameLoop();
-        var a = Wall("a", 2, EnemyLayer);
-        Wall("b", 2.4f, PhysicsLayers.Default);
-        Wall("far", 9, EnemyLayer);
-        var city = new SceneObject("city").AddComponent<StaticWorld>();
+        var a = Wall(loop, "a", 2, EnemyLayer);
+        Wall(loop, "b", 2.4f, PhysicsLayers.Default);
+        Wall(loop, "far", 9, EnemyLayer);
+        var city = loop.Create("city").AddComponent<StaticWorld>();
         city.AddBox(new Vector3(0, 0, -2), Vector3.One);
         city.AddBox(new Vector3(0, 0, -2.5f), Vector3.One);
 
-        var found = Physics.OverlapSphere(Vector3.Zero, 2f);
+        var found = new PhysicsQueries(loop).OverlapSphere(Vector3.Zero, 2f);
         Assert.Equal(["a", "b", "city"], found.Select(c => c.Name));
-        Assert.Equal([a.GetComponent<Collider>()!], Physics.OverlapSphere(Vector3.Zero, 2f, LayerMask.GetMask("QueryEnemy")));
+        Assert.Equal([a.GetComponent<Collider>()!], new PhysicsQueries(loop).OverlapSphere(Vector3.Zero, 2f, LayerMask.GetMask("QueryEnemy")));
     }
 
     [Fact]
@@ -97,8 +96,8 @@ public class QueryTests
 
         using var loop = new GameLoop();
         PhysicsWorld.Of(loop).SetLayerCollision(EnemyLayer, EnemyLayer, false);
-        var (zone, zr) = PhysicsFixture.Make<SphereCollider>("zone", Vector3.Zero, BodyKind.Static, trigger: true);
-        var (enemy, er) = PhysicsFixture.Make<SphereCollider>("enemy", Vector3.Zero, BodyKind.Kinematic);
+        var (zone, zr) = PhysicsFixture.Make<SphereCollider>(loop, "zone", Vector3.Zero, BodyKind.Static, trigger: true);
+        var (enemy, er) = PhysicsFixture.Make<SphereCollider>(loop, "enemy", Vector3.Zero, BodyKind.Kinematic);
         zone.Layer = EnemyLayer;
         enemy.Layer = EnemyLayer;
         loop.Steps(2);
@@ -108,9 +107,10 @@ public class QueryTests
         Assert.Equal(["3:enter:enemy"], zr.Log);
     }
 
-    private static SceneObject Wall(string name, float z, int layer)
+    private static SceneObject Wall(GameLoop loop, string name, float z, int layer)
     {
-        var o = new SceneObject(name) { Layer = layer };
+        var o = loop.Create(name);
+        o.Layer = layer;
         o.Transform.Position = new Vector3(0, 0, z);
         o.AddComponent<BoxCollider>().Size = new Vector3(4, 4, 1);
         return o;

@@ -106,7 +106,7 @@ public class DeviceTests
         device.QualityLevel = 7;
         device.QualityLevel = -1;
 
-        Assert.Equal(new[] { 2, 0 }, seen);
+        Assert.Equal([2, 0], seen);
         Assert.Equal(0, device.QualityLevel);
     }
 

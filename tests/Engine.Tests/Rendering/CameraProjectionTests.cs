@@ -84,10 +84,10 @@ public class CameraProjectionTests
     public void TheMainCameraIsTheActiveTaggedObjectAndUsesTheHostScreenSize()
     {
         using var loop = new GameLoop();
-        var inactive = new SceneObject("off") { Tag = Tags.MainCamera };
+        var inactive = loop.Create("off", Tags.MainCamera);
         inactive.AddComponent<Lightcaster.Engine.Rendering.Camera>();
         inactive.SetActive(false);
-        var main = new SceneObject("on") { Tag = Tags.MainCamera };
+        var main = loop.Create("on", Tags.MainCamera);
         var camera = main.AddComponent<Lightcaster.Engine.Rendering.Camera>();
         main.Transform.Position = new Vector3(0, 0, -5);
         loop.RunFrame(0.016f);

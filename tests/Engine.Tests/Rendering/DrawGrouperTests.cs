@@ -6,9 +6,9 @@ namespace Lightcaster.Engine.Tests.Rendering;
 
 public class DrawGrouperTests
 {
-    private static MeshRenderer Prop(PrimitiveShape shape, Rgba color, Vector2 offset = default)
+    private static MeshRenderer Prop(GameLoop loop, PrimitiveShape shape, Rgba color, Vector2 offset = default)
     {
-        var r = new SceneObject("prop").AddComponent<MeshRenderer>();
+        var r = loop.Create("prop").AddComponent<MeshRenderer>();
         r.Shape = shape;
         r.Color = color;
         r.TextureOffset = offset;
@@ -28,16 +28,16 @@ public class DrawGrouperTests
     public void RepeatedPropsShareAGroupAndAnythingDifferentSplitsIt()
     {
         using var loop = new GameLoop();
-        var cones = Enumerable.Range(0, 5).Select(_ => Prop(PrimitiveShape.Cone, Rgba.Red)).ToList();
-        var blueCone = Prop(PrimitiveShape.Cone, Rgba.Blue);
-        var redCube = Prop(PrimitiveShape.Cube, Rgba.Red);
-        var scrolled = Prop(PrimitiveShape.Cone, Rgba.Red, new Vector2(0.5f, 0));
+        var cones = Enumerable.Range(0, 5).Select(_ => Prop(loop, PrimitiveShape.Cone, Rgba.Red)).ToList();
+        var blueCone = Prop(loop, PrimitiveShape.Cone, Rgba.Blue);
+        var redCube = Prop(loop, PrimitiveShape.Cube, Rgba.Red);
+        var scrolled = Prop(loop, PrimitiveShape.Cone, Rgba.Red, new Vector2(0.5f, 0));
         var grouper = new DrawGrouper();
 
         Gather(grouper, cones.Append(blueCone).Append(redCube));
 
         Assert.False(grouper.TryAdd(scrolled, scrolled.ResolveMesh()));
-        Assert.Equal(new[] { 5, 1, 1 }, grouper.Active.Select(g => g.Members.Count));
+        Assert.Equal([5, 1, 1], grouper.Active.Select(g => g.Members.Count));
         Assert.Equal(cones, grouper.Active[0].Members);
         Assert.Same(Primitives.Get(PrimitiveShape.Cube), grouper.Active[2].Mesh);
     }
@@ -46,7 +46,7 @@ public class DrawGrouperTests
     public void ASteadyFrameReusesItsGroupsWithoutAllocating()
     {
         using var loop = new GameLoop();
-        var props = Enumerable.Range(0, 40).Select(i => Prop(i % 2 == 0 ? PrimitiveShape.Cone : PrimitiveShape.Cube, Rgba.Green)).ToList();
+        var props = Enumerable.Range(0, 40).Select(i => Prop(loop, i % 2 == 0 ? PrimitiveShape.Cone : PrimitiveShape.Cube, Rgba.Green)).ToList();
         var grouper = new DrawGrouper();
         Gather(grouper, props);
         Gather(grouper, props);
@@ -59,14 +59,14 @@ public class DrawGrouperTests
         }
 
         Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
-        Assert.Equal(new[] { 20, 20 }, grouper.Active.Select(g => g.Members.Count));
+        Assert.Equal([20, 20], grouper.Active.Select(g => g.Members.Count));
     }
 
     [Fact]
     public void GroupsOfPassingColoursDoNotPileUp()
     {
         using var loop = new GameLoop();
-        var flashing = Prop(PrimitiveShape.Sphere, Rgba.Blue);
+        var flashing = Prop(loop, PrimitiveShape.Sphere, Rgba.Blue);
         var grouper = new DrawGrouper();
         for (var frame = 0; frame < 2000; frame++)
         {

@@ -30,7 +30,7 @@ public class FrustumTests
     public void ATurnedCameraCullsWhatIsNowBehindIt()
     {
         using var loop = new GameLoop();
-        var o = new SceneObject("cam");
+        var o = loop.Create("cam");
         o.Transform.Position = new Vector3(0, 2, 0);
         o.Transform.LookAt(new Vector3(10, 2, 0));
         var view = Lightcaster.Engine.Rendering.Camera.ViewFrom(o.Transform).Frustum();

@@ -40,9 +40,9 @@ public class PrimitiveTests
         var n = new[] { Vector3.UnitZ, Vector3.UnitZ, Vector3.UnitZ };
         var uv = new Vector2[3];
 
-        Assert.Throws<ArgumentException>(() => new MeshData(v, n[..2], uv, new[] { 0, 1, 2 }));
-        Assert.Throws<ArgumentException>(() => new MeshData(v, n, uv, new[] { 0, 1 }));
-        var stray = Assert.Throws<ArgumentException>(() => new MeshData(v, n, uv, new[] { 0, 1, 3 }));
+        Assert.Throws<ArgumentException>(() => new MeshData(v, n[..2], uv, [0, 1, 2]));
+        Assert.Throws<ArgumentException>(() => new MeshData(v, n, uv, [0, 1]));
+        var stray = Assert.Throws<ArgumentException>(() => new MeshData(v, n, uv, [0, 1, 3]));
         Assert.Contains("Index 3", stray.Message);
     }
 

@@ -8,9 +8,9 @@ public class StaticBatcherTests
 {
     private static readonly TextureSpec Bricks = TextureSpec.Windows(Rgba.Blue, Rgba.White);
 
-    private static MeshRenderer Block(Vector3 at, Rgba color, TextureSpec? texture = null, PrimitiveShape shape = PrimitiveShape.Cube, Vector3? scale = null)
+    private static MeshRenderer Block(GameLoop loop, Vector3 at, Rgba color, TextureSpec? texture = null, PrimitiveShape shape = PrimitiveShape.Cube, Vector3? scale = null)
     {
-        var o = new SceneObject("block");
+        var o = loop.Create("block");
         o.Transform.Position = at;
         o.Transform.LocalScale = scale ?? Vector3.One;
         var r = o.AddComponent<MeshRenderer>();
@@ -25,13 +25,13 @@ public class StaticBatcherTests
     public void PartsAreGroupedByColourTextureAndRegion()
     {
         using var loop = new GameLoop();
-        Block(new Vector3(1, 0, 1), Rgba.Red);
-        Block(new Vector3(5, 0, 3), Rgba.Red);
-        Block(new Vector3(9, 0, 9), Rgba.Red);
-        Block(new Vector3(2, 0, 2), Rgba.Blue);
-        Block(new Vector3(3, 0, 3), Rgba.Red, Bricks);
-        Block(new Vector3(4, 0, 4), Rgba.Red, TextureSpec.Windows(Rgba.Blue, Rgba.White)); // an equal description shares the group
-        Block(new Vector3(500, 0, 1), Rgba.Red); // another region
+        Block(loop, new Vector3(1, 0, 1), Rgba.Red);
+        Block(loop, new Vector3(5, 0, 3), Rgba.Red);
+        Block(loop, new Vector3(9, 0, 9), Rgba.Red);
+        Block(loop, new Vector3(2, 0, 2), Rgba.Blue);
+        Block(loop, new Vector3(3, 0, 3), Rgba.Red, Bricks);
+        Block(loop, new Vector3(4, 0, 4), Rgba.Red, TextureSpec.Windows(Rgba.Blue, Rgba.White)); // an equal description shares the group
+        Block(loop, new Vector3(500, 0, 1), Rgba.Red); // another region
         loop.RunFrame(0.016f);
 
         var batches = StaticBatcher.Build(RenderWorld.Of(loop).StaticRenderers);
@@ -46,7 +46,7 @@ public class StaticBatcherTests
     public void MergedVerticesAreInWorldSpaceWithTilingBakedIn()
     {
         using var loop = new GameLoop();
-        var r = Block(new Vector3(10, 2, -4), Rgba.Red, scale: new Vector3(2, 4, 2));
+        var r = Block(loop, new Vector3(10, 2, -4), Rgba.Red, scale: new Vector3(2, 4, 2));
         r.TextureTiling = new Vector2(3, 5);
         loop.RunFrame(0.016f);
 
@@ -63,7 +63,7 @@ public class StaticBatcherTests
     public void AMirroringScaleKeepsFacesPointingOut()
     {
         using var loop = new GameLoop();
-        Block(Vector3.Zero, Rgba.Red, scale: new Vector3(-1, 1, 1));
+        Block(loop, Vector3.Zero, Rgba.Red, scale: new Vector3(-1, 1, 1));
         loop.RunFrame(0.016f);
 
         var batch = Assert.Single(StaticBatcher.Build(RenderWorld.Of(loop).StaticRenderers));
@@ -79,7 +79,7 @@ public class StaticBatcherTests
         var count = (StaticBatcher.MaxVertices / perSphere) + 5;
         for (var i = 0; i < count; i++)
         {
-            Block(new Vector3(i % 10, 0, i / 10), Rgba.Green, shape: PrimitiveShape.Sphere);
+            Block(loop, new Vector3(i % 10, 0, i / 10), Rgba.Green, shape: PrimitiveShape.Sphere);
         }
 
         loop.RunFrame(0.016f);
@@ -95,11 +95,11 @@ public class StaticBatcherTests
     {
         using var loop = new GameLoop();
         var world = RenderWorld.Of(loop);
-        var a = Block(Vector3.Zero, Rgba.Red);
+        var a = Block(loop, Vector3.Zero, Rgba.Red);
         loop.RunFrame(0.016f);
         var v1 = world.StaticVersion;
 
-        var mover = new SceneObject("mover").AddComponent<MeshRenderer>();
+        var mover = loop.Create("mover").AddComponent<MeshRenderer>();
         loop.RunFrame(0.016f);
         Assert.Equal(v1, world.StaticVersion);
         Assert.Contains(mover, world.DynamicRenderers);
@@ -119,10 +119,10 @@ public class StaticBatcherTests
     {
         using var loop = new GameLoop();
         var world = RenderWorld.Of(loop);
-        var nearA = Block(new Vector3(1, 0, 1), Rgba.Red);
-        Block(new Vector3(3, 0, 1), Rgba.Red);
-        Block(new Vector3(300, 0, 1), Rgba.Red);
-        Block(new Vector3(2, 0, 2), Rgba.Blue);
+        var nearA = Block(loop, new Vector3(1, 0, 1), Rgba.Red);
+        Block(loop, new Vector3(3, 0, 1), Rgba.Red);
+        Block(loop, new Vector3(300, 0, 1), Rgba.Red);
+        Block(loop, new Vector3(2, 0, 2), Rgba.Blue);
         loop.RunFrame(0.016f);
         var set = new StaticBatchSet();
 

@@ -8,12 +8,12 @@ public sealed class WatchPaceTests
     public static TheoryData<int, float, int[]> Paces => new()
     {
         // speed, real seconds per window frame, recorded frames run in each of four window frames
-        { 1, 1f / 60f, new[] { 1, 1, 1, 1 } },
-        { 2, 1f / 60f, new[] { 2, 2, 2, 2 } },
-        { 4, 1f / 60f, new[] { 4, 4, 4, 4 } },
-        { 1, 1f / 120f, new[] { 0, 1, 0, 1 } },
+        { 1, 1f / 60f, [1, 1, 1, 1] },
+        { 2, 1f / 60f, [2, 2, 2, 2] },
+        { 4, 1f / 60f, [4, 4, 4, 4] },
+        { 1, 1f / 120f, [0, 1, 0, 1] },
         // A window too slow to keep up runs at most 16 and does not owe the rest.
-        { 4, 1f, new[] { 16, 16, 16, 16 } },
+        { 4, 1f, [16, 16, 16, 16] },
     };
 
     [Theory]

@@ -73,7 +73,7 @@ public class PreferenceRecoveryTests
 
         Assert.Equal(0, store.Count);
         Assert.Equal(1000, store.GetInt("earning", 1000));
-        Assert.Equal(new[] { "preferences.json.bak.corrupt-1", "preferences.json.corrupt-1" }, folder.Names());
+        Assert.Equal(["preferences.json.bak.corrupt-1", "preferences.json.corrupt-1"], folder.Names());
         Assert.Contains(log.Warnings, w => w.Contains("default"));
         Assert.False(store.HasUnsavedChanges);
     }
@@ -92,8 +92,8 @@ public class PreferenceRecoveryTests
         _ = new PreferenceStore(path);
 
         Assert.Equal(
-            new[] { "first", "second", "third", "fourth" },
-            new[] { 1, 2, 3, 4 }.Select(n => File.ReadAllText($"{path}.corrupt-{n}")));
+            ["first", "second", "third", "fourth"],
+            Enumerable.Range(1, 4).Select(n => File.ReadAllText($"{path}.corrupt-{n}")));
     }
 
     [Fact]
@@ -116,7 +116,7 @@ public class PreferenceRecoveryTests
         Assert.Equal(600, store.GetInt("earning"));
         Assert.False(File.Exists(path + ".tmp"));
         Assert.Empty(log.Warnings);
-        Assert.Equal(new[] { "preferences.json", "preferences.json.bak" }, folder.Names());
+        Assert.Equal(["preferences.json", "preferences.json.bak"], folder.Names());
     }
 
     [Fact]

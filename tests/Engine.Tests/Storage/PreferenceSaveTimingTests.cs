@@ -48,7 +48,7 @@ public class PreferenceSaveTimingTests
         Assert.True(store.Flush());
         Assert.True(store.Flush());
 
-        Assert.Equal(new[] { "preferences.json", "preferences.json.bak" }, folder.Names());
+        Assert.Equal(["preferences.json", "preferences.json.bak"], folder.Names());
         Assert.Equal("Off", new PreferenceStore(path).GetString("MusicOn"));
         Assert.Equal("On", new PreferenceStore(folder.File("preferences.json.bak")).GetString("MusicOn"));
     }

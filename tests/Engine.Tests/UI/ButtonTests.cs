@@ -21,7 +21,7 @@ public class ButtonTests
         button.AddListener(() => calls.Add("last"));
 
         Assert.True(ui.Pointer.Tap(button));
-        Assert.Equal(new[] { "first", "twice", "twice", "last" }, calls);
+        Assert.Equal(["first", "twice", "twice", "last"], calls);
         var error = Assert.Single(log.Errors);
         Assert.Contains("UiEvent", error);
         Assert.Contains("boom", error);
@@ -29,7 +29,7 @@ public class ButtonTests
         calls.Clear();
         button.RemoveListener(twice);
         ui.Pointer.Tap(button);
-        Assert.Equal(new[] { "first", "twice", "last" }, calls);
+        Assert.Equal(["first", "twice", "last"], calls);
 
         calls.Clear();
         button.RemoveAllListeners();
@@ -65,18 +65,18 @@ public class ButtonTests
         Assert.Equal(ControlState.Pressed, button.State);
         ui.Pointer.PointerMove(new Vector2(900f, 900f));
         ui.Pointer.PointerUp(new Vector2(900f, 900f));
-        Assert.Equal(new[] { "pressed", "released" }, events);
+        Assert.Equal(["pressed", "released"], events);
 
         events.Clear();
         ui.Pointer.Drag(inside, inside + new Vector2(20f, 0f));
-        Assert.Equal(new[] { "pressed", "released", "clicked" }, events);
+        Assert.Equal(["pressed", "released", "clicked"], events);
 
         // Hidden while held: released at once, no click, and the later release finds nothing.
         events.Clear();
         ui.Pointer.PointerDown(inside);
         button.SceneObject.SetActive(false);
         ui.Pointer.PointerUp(inside);
-        Assert.Equal(new[] { "pressed", "released" }, events);
+        Assert.Equal(["pressed", "released"], events);
 
         events.Clear();
         button.SceneObject.SetActive(true);
@@ -100,10 +100,10 @@ public class ButtonTests
         Assert.Equal(ControlState.Normal, left.State);
         Assert.Same(right, ui.Pointer.Hovered);
 
-        ui.Pointer.PointerDown(new Vector2(50f, 50f), pointer: 1);
-        ui.Pointer.PointerDown(new Vector2(350f, 50f), pointer: 2);
+        ui.Pointer.PointerDown(new Vector2(50f, 50f), pointerId: 1);
+        ui.Pointer.PointerDown(new Vector2(350f, 50f), pointerId: 2);
         Assert.True(left.IsPressed && right.IsPressed);
-        ui.Pointer.PointerUp(new Vector2(50f, 50f), pointer: 1);
+        ui.Pointer.PointerUp(new Vector2(50f, 50f), pointerId: 1);
         Assert.False(left.IsPressed);
         Assert.True(right.IsPressed);
     }

@@ -40,7 +40,7 @@ public class HitTestTests
     public void HigherCanvasesTakeThePointerWhateverTheirCreationOrder()
     {
         using var ui = new UiFixture();
-        var dialogCanvas = UiFactory.Canvas("Dialog", sortOrder: 10);
+        var dialogCanvas = UiFactory.Canvas(ui.Loop.Create("Dialog"), sortOrder: 10);
         var onDialog = ui.Button("dialog button", 100f, 100f, parent: dialogCanvas.SceneObject);
         var hud = ui.Button("hud button", 100f, 100f);
         Assert.Same(onDialog, ui.Pointer.HitTest(Spot).Control);

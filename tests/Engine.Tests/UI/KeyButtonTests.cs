@@ -58,7 +58,7 @@ public class KeyButtonTests
         // Shown again, the old finger's release must not release a new press.
         fire.SceneObject.SetActive(true);
         ui.Pointer.PointerUp(fire.Rect.Center);
-        ui.Pointer.PointerDown(fire.Rect.Center, pointer: 3);
+        ui.Pointer.PointerDown(fire.Rect.Center, pointerId: 3);
         ui.Frame();
         fire.Interactable = false;
         ui.Frame();

@@ -53,10 +53,10 @@ public class LayoutTests
         using var ui = new UiFixture();
         var parent = UiFactory.Element(ui.Root, "Parent", UiAnchor.TopLeft, new Vector2(100f, 200f), new Vector2(400f, 300f));
         var centred = UiFactory.Element(parent.SceneObject, "Centred", UiAnchor.Center, new Vector2(10f, -20f), new Vector2(50f, 40f));
-        var stretched = new SceneObject("Stretched", parent.SceneObject).AddComponent<UiRect>().Fill(10f, 20f, 30f, 40f);
+        var stretched = parent.SceneObject.CreateChild("Stretched").AddComponent<UiRect>().Fill(10f, 20f, 30f, 40f);
         var pivoted = UiFactory.Element(parent.SceneObject, "Pivoted", UiAnchor.Center, Vector2.Zero, new Vector2(100f, 100f));
         pivoted.Pivot = new Vector2(0f, 1f);
-        var topBar = new SceneObject("Top bar", parent.SceneObject).AddComponent<UiRect>();
+        var topBar = parent.SceneObject.CreateChild("Top bar").AddComponent<UiRect>();
         topBar.AnchorMin = new Vector2(0f, 0f);
         topBar.AnchorMax = new Vector2(1f, 0f);
         topBar.Pivot = new Vector2(0.5f, 0f);
@@ -82,11 +82,11 @@ public class LayoutTests
         var button = template.AddComponent<Button>();
         button.Interactable = false;
         button.AddListener(() => { });
-        var label = new SceneObject("Number", template).AddComponent<Text>();
+        var label = template.CreateChild("Number").AddComponent<Text>();
         label.Content = "7";
         label.FontSize = 50f;
 
-        var copy = Spawning.Spawn(template, ui.Root.Transform);
+        var copy = ui.Loop.Spawn(template, ui.Root.Transform);
 
         Assert.Equal(new ScreenRect(1790f, 10f, 120f, 80f), copy.GetComponent<UiRect>()!.Rect);
         var copiedImage = copy.GetComponent<Image>()!;

@@ -44,7 +44,7 @@ public class SliderTests
         slider.Value = -20f;
         slider.Value = 40f;
         slider.SetValueWithoutNotify(60f);
-        Assert.Equal(new[] { 0f, 40f }, seen);
+        Assert.Equal([0f, 40f], seen);
         Assert.Equal(2, log.Errors.Count(e => e.Contains("listener failed")));
         Assert.Equal(60f, slider.Value);
         Assert.Equal(0.6f, slider.NormalizedValue, 4);

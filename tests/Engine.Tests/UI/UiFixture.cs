@@ -12,7 +12,7 @@ internal sealed class UiFixture : IDisposable
         Loop = new GameLoop(7);
         Screen = UiScreen.Of(Loop);
         Screen.SetWindowSize(windowWidth, windowHeight);
-        Canvas = UiFactory.Canvas("Canvas");
+        Canvas = UiFactory.Canvas(Loop.Create("Canvas"));
         Pointer = UiEventSystem.Of(Loop);
     }
 

@@ -36,7 +36,7 @@ public class AdCounterTests
         Assert.Equal(3, (int)typeof(OmbrixInitilizer).GetField(field)!.GetValue(counters)!);
         Assert.Equal(new[] { logText + "1", logText + "2", logText + "3" }, w.Log.Errors);
         var events = w.AnalyticsLines.Select(l => JsonDocument.Parse(l).RootElement).ToArray();
-        Assert.Equal(new[] { 1, 2, 3 }, events.Select(e => e.GetProperty("value").GetInt32()));
+        Assert.Equal([1, 2, 3], events.Select(e => e.GetProperty("value").GetInt32()));
         Assert.All(events, e =>
         {
             Assert.Equal(eventName, e.GetProperty("event").GetString());
@@ -60,7 +60,7 @@ public class AdCounterTests
         second.InterHighCount();
 
         Assert.Same(second, OmbrixInitilizer.Instance);
-        Assert.Equal(new[] { "Interstial High 1", "Interstial High 2", "Interstial High 1" }, w.Log.Errors);
+        Assert.Equal(["Interstial High 1", "Interstial High 2", "Interstial High 1"], w.Log.Errors);
 
         var deadline = DateTime.UtcNow.AddSeconds(10);
         while (!w.Log.Infos.Any(l => l.StartsWith("Analytics: ready", StringComparison.Ordinal)) && DateTime.UtcNow < deadline)
@@ -83,13 +83,13 @@ public class AdCounterTests
         Assert.True(counters.IsDestroyed);
 
         OmbrixInitilizer.Instance!.BannerMediumCount();
-        Assert.Equal(new[] { "Banner med 1" }, w.Log.Errors);
+        Assert.Equal(["Banner med 1"], w.Log.Errors);
         Assert.Single(w.AnalyticsLines);
     }
 
     private static OmbrixInitilizer Start(AdsWorld w)
     {
-        var counters = new SceneObject("Analytics").AddComponent<OmbrixInitilizer>();
+        var counters = w.Loop.Create("Analytics").AddComponent<OmbrixInitilizer>();
         w.Loop.RunFrame(AdsWorld.Frame);
         return counters;
     }

@@ -75,10 +75,10 @@ internal sealed class AdsWorld : IDisposable
         Ads_Manager_Tolvex manager = null!;
         Loop.BuildHeld(() =>
         {
-            manager = new SceneObject("Ads Manager").AddComponent<Ads_Manager_Tolvex>();
+            manager = Loop.Create("Ads Manager").AddComponent<Ads_Manager_Tolvex>();
             AdManagerDesign.Apply(manager);
             design?.Invoke(manager);
-            new SceneObject("Analytics").AddComponent<OmbrixInitilizer>();
+            Loop.Create("Analytics").AddComponent<OmbrixInitilizer>();
         });
         fill?.Invoke(manager);
         return manager;

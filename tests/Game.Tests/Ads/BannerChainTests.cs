@@ -80,7 +80,7 @@ public class BannerChainTests
         w.CloseShownAd();
 
         Assert.Equal(3, w.Network.LoadCount(m.RectangeBannerID_All));
-        Assert.Equal(new[] { "recta all 1" }, w.Log.Errors);
+        Assert.Equal(["recta all 1"], w.Log.Errors);
         Assert.True(view.IsDestroyed);
     }
 

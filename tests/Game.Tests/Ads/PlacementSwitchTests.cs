@@ -48,7 +48,7 @@ public sealed class PlacementSwitchTests : IDisposable
     public void EverySwitchIsReadFromItsOwnKeyAndEachFetchOverwritesAllOfThem()
     {
         var service = UseConfig(new Dictionary<string, bool>());
-        var manager = new Engine.Core.SceneObject("Remote").AddComponent<RemoteConfigManager>();
+        var manager = w.Loop.Create("Remote").AddComponent<RemoteConfigManager>();
         Assert.Same(manager, RemoteConfigManager.instance);
         Assert.All(Rows, r => Assert.False(Switch(manager, r.Field)));
 
@@ -74,7 +74,7 @@ public sealed class PlacementSwitchTests : IDisposable
     {
         var service = UseConfig(Rows.ToDictionary(r => r.Key, _ => true));
         File.WriteAllText(configFile, "{ \"Int_Home\": tr");
-        var manager = new Engine.Core.SceneObject("Remote").AddComponent<RemoteConfigManager>();
+        var manager = w.Loop.Create("Remote").AddComponent<RemoteConfigManager>();
         Fetch(service, manager, alreadyRequested: true);
 
         Assert.All(Rows, r => Assert.False(Switch(manager, r.Field)));
@@ -85,7 +85,7 @@ public sealed class PlacementSwitchTests : IDisposable
     public void EachShowMethodMakesItsAdCallOnlyWhileItsSwitchIsOn()
     {
         var ads = w.AddManager();
-        var switches = new Engine.Core.SceneObject("Remote").AddComponent<RemoteConfigManager>();
+        var switches = w.Loop.Create("Remote").AddComponent<RemoteConfigManager>();
         w.Seconds(3f);
 
         foreach (var row in Rows)
@@ -110,7 +110,7 @@ public sealed class PlacementSwitchTests : IDisposable
     public void TheHideMethodsHideWhateverTheSwitchesSay()
     {
         var ads = w.AddManager();
-        var switches = new Engine.Core.SceneObject("Remote").AddComponent<RemoteConfigManager>();
+        var switches = w.Loop.Create("Remote").AddComponent<RemoteConfigManager>();
         w.Seconds(3f);
         Assert.True(ads.RectanglebannerViewAll!.IsVisible);
         Assert.True(ads.bannerViewHigh!.IsVisible);

@@ -24,7 +24,7 @@ public sealed class RewardedDataTests : IDisposable
             RewardedData.RewardedFunction();
         }
 
-        Assert.Equal(new[] { 3, 1, 2 }, paid);
+        Assert.Equal([3, 1, 2], paid);
     }
 
     [Theory]
@@ -42,7 +42,10 @@ public sealed class RewardedDataTests : IDisposable
     [Fact]
     public void AFailingPayeeEndsTheCallAndLeavesTheIndex()
     {
+        // A payee that trips over a missing reference, as a broken one does.
+#pragma warning disable CA2201
         RewardedData.SetPayee(RewardedData.ReviveIndex, () => throw new NullReferenceException());
+#pragma warning restore CA2201
         RewardedData.RewardedIndex = RewardedData.ReviveIndex;
         Assert.Throws<NullReferenceException>(RewardedData.RewardedFunction);
         Assert.Equal(RewardedData.ReviveIndex, RewardedData.RewardedIndex);

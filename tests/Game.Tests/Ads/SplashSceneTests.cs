@@ -55,7 +55,7 @@ public sealed class SplashSceneTests : IDisposable
         Assert.True(RemoteConfigManager.instance.IsDestroyed);
         Assert.NotNull(OmbrixInitilizer.Instance);
         Assert.False(Ads_Manager_Tolvex.instance!.IsDestroyed);
-        Assert.NotNull(SceneObject.FindFirst<RewardedData>());
+        Assert.NotNull(w.Loop.FindFirst<RewardedData>());
 
         // The manager's start-up goes on in the next scene.
         w.Seconds(2f);

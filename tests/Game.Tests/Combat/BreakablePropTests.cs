@@ -12,7 +12,7 @@ public class BreakablePropTests
     public void ATrafficCarBlowsUpForTwentyAndIsBackWhereItStoodFiveSecondsLater()
     {
         using var world = new CombatWorld();
-        var car = Prop("Traffic car", new Vector3(10f, 0f, 10f));
+        var car = Prop(world.Loop, "Traffic car", new Vector3(10f, 0f, 10f));
         car.Tag = DamageTags.TrafficCar;
         var blast = car.AddComponent<TrafficeCarBlast>();
         blast.deadplace = CombatWorld.Template("Wreck marker");
@@ -20,12 +20,12 @@ public class BreakablePropTests
         blast.deadPosition = new Vector3(0f, 1f, 0f);
         world.Run(1);
 
-        var shot = Hit(car);
+        var shot = Hit(world.Loop, car);
         world.Run(2);
         Assert.False(car.ActiveSelf);
         Assert.Equal(TrafficeCarBlast.BlastScore, UImanager.targetacheved);
-        Assert.Equal(1, CombatWorld.Named("Wreck marker"));
-        Assert.Equal(1, CombatWorld.Named("Spark A"));
+        Assert.Equal(1, CombatWorld.Named(world.Loop, "Wreck marker"));
+        Assert.Equal(1, CombatWorld.Named(world.Loop, "Spark A"));
         Assert.Equal(0, world.Vibrations);
         shot.Destroy();
 
@@ -35,7 +35,7 @@ public class BreakablePropTests
         Assert.True(car.ActiveSelf);
         Assert.Equal(new Vector3(10f, 0f, 10f), car.Transform.Position);
 
-        Hit(car);
+        Hit(world.Loop, car);
         world.Run(2);
         Assert.False(car.ActiveSelf);
         Assert.Equal(2 * TrafficeCarBlast.BlastScore, UImanager.targetacheved);
@@ -45,19 +45,19 @@ public class BreakablePropTests
     public void ATwoHitCarShowsItsWreckOnlyAtTheSecondHit()
     {
         using var world = new CombatWorld();
-        var car = Prop("Sturdy car", new Vector3(-10f, 0f, 10f));
-        var wreck = new SceneObject("Wreck", car);
+        var car = Prop(world.Loop, "Sturdy car", new Vector3(-10f, 0f, 10f));
+        var wreck = car.CreateChild("Wreck");
         wreck.SetActive(false);
         car.AddComponent<carblast>().destroycar = wreck;
         world.Run(1);
 
-        Hit(car).Destroy();
+        Hit(world.Loop, car).Destroy();
         world.Run(2);
         Assert.False(car.IsDestroyed);
         Assert.Equal(0, UImanager.targetacheved);
         Assert.False(wreck.ActiveInHierarchy);
 
-        Hit(car);
+        Hit(world.Loop, car);
         world.Run(2);
         Assert.True(car.IsDestroyed);
         Assert.Equal(carblast.WreckScore, UImanager.targetacheved);
@@ -69,24 +69,24 @@ public class BreakablePropTests
     public void ABlastPropFlaresAtTheHitterEveryTimeAndStays()
     {
         using var world = new CombatWorld();
-        var drum = Prop("Drum", new Vector3(0f, 0f, 15f));
+        var drum = Prop(world.Loop, "Drum", new Vector3(0f, 0f, 15f));
         var blast = drum.AddComponent<DestroyBlast>();
         blast.fireFlame = CombatWorld.Template("Flame");
         blast.blast = CombatWorld.Template("Blast");
         world.Run(1);
 
-        var shot = Hit(drum);
+        var shot = Hit(world.Loop, drum);
         var at = shot.Transform.Position;
         world.Run(2);
         shot.Destroy();
         world.Run(1);
-        Hit(drum);
+        Hit(world.Loop, drum);
         world.Run(2);
 
         Assert.False(drum.IsDestroyed);
-        Assert.Equal(2, CombatWorld.Named("Flame"));
-        Assert.Equal(2, CombatWorld.Named("Blast"));
-        Assert.Contains(SceneObject.FindAll<MarkerTag>(), m => m.SceneObject.Name == "Flame" && m.Transform.Position == at);
+        Assert.Equal(2, CombatWorld.Named(world.Loop, "Flame"));
+        Assert.Equal(2, CombatWorld.Named(world.Loop, "Blast"));
+        Assert.Contains(world.Loop.FindAll<MarkerTag>(), m => m.SceneObject.Name == "Flame" && m.Transform.Position == at);
         Assert.Equal(0, UImanager.targetacheved);
     }
 
@@ -94,21 +94,21 @@ public class BreakablePropTests
     public void NonFireContactsLeavePropsAlone()
     {
         using var world = new CombatWorld();
-        var car = Prop("Traffic car", new Vector3(10f, 0f, 10f));
+        var car = Prop(world.Loop, "Traffic car", new Vector3(10f, 0f, 10f));
         var blast = car.AddComponent<TrafficeCarBlast>();
         blast.deadplace = CombatWorld.Template("Wreck marker");
         blast.paritcle = new[] { CombatWorld.Template("Spark A") };
         world.Run(1);
 
-        Hit(car, DamageTags.Ai);
+        Hit(world.Loop, car, DamageTags.Ai);
         world.Run(3);
         Assert.True(car.ActiveSelf);
         Assert.Equal(0, UImanager.targetacheved);
     }
 
-    private static SceneObject Prop(string name, Vector3 at)
+    private static SceneObject Prop(GameLoop loop, string name, Vector3 at)
     {
-        var prop = new SceneObject(name);
+        var prop = loop.Create(name);
         prop.Transform.Position = at;
         var box = prop.AddComponent<BoxCollider>();
         box.Size = new Vector3(2f, 1.6f, 4.4f);
@@ -117,9 +117,9 @@ public class BreakablePropTests
     }
 
     /// <summary>A solid kinematic "fire" body pushed into the prop's side.</summary>
-    private static SceneObject Hit(SceneObject prop, string tag = DamageTags.Fire)
+    private static SceneObject Hit(GameLoop loop, SceneObject prop, string tag = DamageTags.Fire)
     {
-        var shot = new SceneObject("Shot") { Tag = tag };
+        var shot = loop.Create("Shot", tag);
         shot.Transform.Position = prop.Transform.Position + new Vector3(1.2f, 0.8f, 0f);
         shot.AddComponent<RigidBody>().IsKinematic = true;
         shot.AddComponent<SphereCollider>().Radius = 0.4f;

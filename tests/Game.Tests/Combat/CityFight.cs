@@ -1,3 +1,4 @@
+using Lightcaster.Engine.Storage;
 using Lightcaster.Engine.Core;
 using Lightcaster.Engine.UI;
 using Lightcaster.Game.Combat;
@@ -20,7 +21,7 @@ internal sealed class CityFight : IDisposable
         CombatWorld.ResetStatics();
         game = new HeadlessGame(FrameLength, seed);
         game.CaptureLog();
-        LevelLaunch.Apply(0, 1);
+        LevelLaunch.Apply(PreferenceStore.Of(Loop), 0, 1);
         GameScenes.RegisterAll(Loop.Scenes);
         Loop.Scenes.LoadNow(MissionGamePlayScene.Name);
         Loop.RunFrames(2, FrameLength);
@@ -30,7 +31,7 @@ internal sealed class CityFight : IDisposable
 
     public LogCapture Log => game.Log;
 
-    public static int Alive => SceneObject.FindAll<GroundEnemy>().Count + SceneObject.FindAll<EnemyAi>().Count(a => !a.IsDead);
+    public int Alive => Loop.FindAll<GroundEnemy>().Count + Loop.FindAll<EnemyAi>().Count(a => !a.IsDead);
 
     /// <summary>What a player does first: a tap on the mission message's OK.</summary>
     public void AcknowledgeMission()

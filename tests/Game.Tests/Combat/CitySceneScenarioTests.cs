@@ -23,9 +23,9 @@ public class CitySceneScenarioTests(ITestOutputHelper output)
         var near = new List<int>();
         for (var t = 0; t <= 120; t += 10)
         {
-            alive.Add(CityFight.Alive);
+            alive.Add(fight.Alive);
             health.Add(UImanager.instance!.power);
-            near.Add(SceneObject.FindAll<GroundEnemy>().Count(e => e.agent!.RemainingDistance < GroundEnemy.FiringRange));
+            near.Add(fight.Loop.FindAll<GroundEnemy>().Count(e => e.agent!.RemainingDistance < GroundEnemy.FiringRange));
             if (t < 120)
             {
                 fight.RunSeconds(10f);
@@ -54,7 +54,7 @@ public class CitySceneScenarioTests(ITestOutputHelper output)
         var spawner = RandomPointOnNavMesh.instance!;
         var slot = Array.FindIndex(spawner.EnemiesAdd, e => e!.GetComponent<GroundEnemy>() is not null);
         var victim = spawner.EnemiesAdd[slot]!;
-        var spell = new SceneObject("Light ball") { Tag = DamageTags.Fire };
+        var spell = fight.Loop.Create("Light ball", DamageTags.Fire);
         spell.Transform.Position = victim.Transform.Position + new Vector3(0f, 1f, 0f);
         var trigger = spell.AddComponent<SphereCollider>();
         trigger.IsTrigger = true;
@@ -64,8 +64,8 @@ public class CitySceneScenarioTests(ITestOutputHelper output)
 
         Assert.True(victim.IsDestroyed);
         Assert.Equal(GroundEnemy.KillScore, UImanager.targetacheved);
-        Assert.Single(SceneObject.FindAll<DestroyObject>());
-        Assert.Single(SceneObject.FindAll<PickupBase>());
+        Assert.Single(fight.Loop.FindAll<DestroyObject>());
+        Assert.Single(fight.Loop.FindAll<PickupBase>());
 
         Assert.False(spawner.EnemiesAdd[slot].Exists());
         var waited = 0f;
@@ -88,15 +88,15 @@ public class CitySceneScenarioTests(ITestOutputHelper output)
         fight.AcknowledgeMission();
         fight.RunSeconds(1f);
         var old = RandomPointOnNavMesh.instance!;
-        var victim = SceneObject.FindAll<GroundEnemy>().First();
+        var victim = fight.Loop.FindAll<GroundEnemy>().First();
         victim.DieByTrigger();
         fight.RunSeconds(0.1f);
-        Assert.Single(SceneObject.FindAll<DestroyObject>());
+        Assert.Single(fight.Loop.FindAll<DestroyObject>());
 
         fight.Loop.Scenes.ReloadActive();
         fight.RunSeconds(0.5f);
 
-        Assert.Empty(SceneObject.FindAll<DestroyObject>());
+        Assert.Empty(fight.Loop.FindAll<DestroyObject>());
         Assert.NotSame(old, RandomPointOnNavMesh.instance);
         Assert.InRange(RandomPointOnNavMesh.instance!.index, 0, 1);
         Assert.Empty(fight.Log.Errors);

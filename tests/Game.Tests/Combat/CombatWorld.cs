@@ -68,15 +68,15 @@ internal sealed class CombatWorld : IDisposable
     public void RunSeconds(float seconds) => game.RunRoundedSeconds(seconds);
 
     /// <summary>A live object that hurts: tagged "fire".</summary>
-    public static SceneObject Fire(Vector3 at)
+    public static SceneObject Fire(GameLoop loop, Vector3 at)
     {
-        var fire = new SceneObject("Spell") { Tag = DamageTags.Fire };
+        var fire = loop.Create("Spell", DamageTags.Fire);
         fire.Transform.Position = at;
         return fire;
     }
 
     /// <summary>Live objects with this name.</summary>
-    public static int Named(string name) => SceneObject.FindAll<MarkerTag>().Count(m => m.SceneObject.Name == name);
+    public static int Named(GameLoop loop, string name) => loop.FindAll<MarkerTag>().Count(m => m.SceneObject.Name == name);
 
     /// <summary>A template that names itself on spawn, so tests can count copies.</summary>
     public static SceneObject Template(string name)
@@ -90,13 +90,13 @@ internal sealed class CombatWorld : IDisposable
 
     private void Build()
     {
-        var ground = new SceneObject("Ground").AddComponent<StaticWorld>();
+        var ground = Loop.Create("Ground").AddComponent<StaticWorld>();
         ground.AddBox(new Vector3(0f, -0.5f, 0f), new Vector3(100f, 1f, 100f));
         var nav = new NavMeshBuilder { CellSize = 1f };
         nav.AddWalkableArea(-50f, -50f, 50f, 50f);
         nav.Bake(agentRadius: 0.5f).Activate();
 
-        Hero = new SceneObject("Hero") { Tag = Tags.Player };
+        Hero = Loop.Create("Hero", Tags.Player);
         Hero.AddComponent<RigidBody>().IsKinematic = true;
         var capsule = Hero.AddComponent<CapsuleCollider>();
         capsule.Radius = 0.4f;
@@ -105,32 +105,32 @@ internal sealed class CombatWorld : IDisposable
         // Only its target list is needed here; the spells and targeting stay off.
         Hero.AddComponent<WhiteMageController>().Enabled = false;
 
-        new SceneObject("Launcher").AddComponent<WeaponLauncher>();
-        var handler = new SceneObject("Level controller (dormant)");
+        Loop.Create("Launcher").AddComponent<WeaponLauncher>();
+        var handler = Loop.Create("Level controller (dormant)");
         handler.SetActive(false);
         var levels = handler.AddComponent<LevelHandler>();
         levels.Player = new[] { Hero };
         levels.LevelScore = new[] { 100000, 100000 };
         LevelHandler.instance = levels;
 
-        var rulesObject = new SceneObject("Rules");
+        var rulesObject = Loop.Create("Rules");
         Rules = rulesObject.AddComponent<UImanager>();
-        Rules.PowerBar = new SceneObject("Health").AddComponent<Slider>();
+        Rules.PowerBar = Loop.Create("Health").AddComponent<Slider>();
         Rules.PowerBar.Max = 100f;
-        Rules.TimerText = new SceneObject("Clock").AddComponent<Text>();
-        Rules.CurrentTargetTxt = new SceneObject("Progress").AddComponent<Text>();
-        Rules.LevelStatusTxt = new SceneObject("Status").AddComponent<Text>();
-        Rules.MyCanvas = new SceneObject("Canvas");
+        Rules.TimerText = Loop.Create("Clock").AddComponent<Text>();
+        Rules.CurrentTargetTxt = Loop.Create("Progress").AddComponent<Text>();
+        Rules.LevelStatusTxt = Loop.Create("Status").AddComponent<Text>();
+        Rules.MyCanvas = Loop.Create("Canvas");
         Rules.adSource = rulesObject.AddComponent<AudioSource>();
         Rules.BlasticSounds = new[] { AudioClips.Get(AudioClips.Explosion1), AudioClips.Get(AudioClips.Explosion2) };
         Rules.failAudio = AudioClips.Get(AudioClips.Fail);
-        Rules.LightStrike = new SceneObject("b1");
-        Rules.LightBallExplosion = new SceneObject("b2");
-        Rules.FireLightAttack = new SceneObject("b3");
-        Rules.LightProjectile = new SceneObject("b4");
-        Rules.SpiritBomb = new SceneObject("b5");
-        Rules.GroundStrike = new SceneObject("b6");
-        Rules.FireGroundAttack = new SceneObject("b7");
-        Rules.CancelButton = new SceneObject("b8");
+        Rules.LightStrike = Loop.Create("b1");
+        Rules.LightBallExplosion = Loop.Create("b2");
+        Rules.FireLightAttack = Loop.Create("b3");
+        Rules.LightProjectile = Loop.Create("b4");
+        Rules.SpiritBomb = Loop.Create("b5");
+        Rules.GroundStrike = Loop.Create("b6");
+        Rules.FireGroundAttack = Loop.Create("b7");
+        Rules.CancelButton = Loop.Create("b8");
     }
 }

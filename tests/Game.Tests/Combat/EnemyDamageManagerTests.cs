@@ -14,7 +14,7 @@ public class EnemyDamageManagerTests
     public void EveryContactHitCountsFiftyAndHurtsTheBrainButDropsNothing()
     {
         using var world = new CombatWorld();
-        var (manager, brain) = Warden(new Vector3(0f, 0f, 35f), health: 1000f);
+        var (manager, brain) = Warden(world.Loop, new Vector3(0f, 0f, 35f), health: 1000f);
         world.Run(1);
 
         manager.HitByContact(new[] { new Vector3(0f, 1f, 34f), new Vector3(0.2f, 1.4f, 34f) });
@@ -24,8 +24,8 @@ public class EnemyDamageManagerTests
         Assert.Equal(2 * EnemyDamageManager.HitScore, UImanager.targetacheved);
         Assert.Equal(800f, brain.Health);
         Assert.Equal(AttackerKind.Player, brain.LastAttacker);
-        Assert.Equal(3, CombatWorld.Named("Spark"));
-        Assert.Equal(0, CombatWorld.Named("Drop"));
+        Assert.Equal(3, CombatWorld.Named(world.Loop, "Spark"));
+        Assert.Equal(0, CombatWorld.Named(world.Loop, "Drop"));
         Assert.False(manager.IsDestroyed);
         Assert.Equal(2, world.Vibrations);
         Assert.Equal(2, world.Blasts);
@@ -35,10 +35,10 @@ public class EnemyDamageManagerTests
     public void ATriggerHitDropsTheItemWhereTheEnemyStandsThreeSecondsLater()
     {
         using var world = new CombatWorld();
-        var (manager, brain) = Warden(new Vector3(0f, 0f, 35f), health: 1000f);
+        var (manager, brain) = Warden(world.Loop, new Vector3(0f, 0f, 35f), health: 1000f);
         world.Run(1);
 
-        var spell = CombatWorld.Fire(manager.Transform.Position + new Vector3(0f, 1f, 0f));
+        var spell = CombatWorld.Fire(world.Loop, manager.Transform.Position + new Vector3(0f, 1f, 0f));
         var trigger = spell.AddComponent<SphereCollider>();
         trigger.IsTrigger = true;
         trigger.Radius = 1f;
@@ -46,18 +46,18 @@ public class EnemyDamageManagerTests
         spell.Destroy();
         Assert.Equal(EnemyDamageManager.HitScore, UImanager.targetacheved);
         Assert.Equal(900f, brain.Health);
-        Assert.Equal(1, CombatWorld.Named("Spark"));
+        Assert.Equal(1, CombatWorld.Named(world.Loop, "Spark"));
 
         // A second hit while the first removal waits counts again.
         manager.Damage(world.Hero.Transform);
         world.RunSeconds(1f);
         manager.Transform.Position = new Vector3(4f, 0f, 30f);
         Assert.Equal(2 * EnemyDamageManager.HitScore, UImanager.targetacheved);
-        Assert.Equal(0, CombatWorld.Named("Drop"));
+        Assert.Equal(0, CombatWorld.Named(world.Loop, "Drop"));
 
         world.RunSeconds(2.1f);
         Assert.True(manager.IsDestroyed);
-        var drop = SceneObject.FindAll<MarkerTag>().Single(m => m.SceneObject.Name == "Drop");
+        var drop = world.Loop.FindAll<MarkerTag>().Single(m => m.SceneObject.Name == "Drop");
         Assert.Equal(new Vector3(4f, 0f, 30f), drop.Transform.Position);
         world.RunSeconds(19.5f);
         Assert.True(drop.IsDestroyed);
@@ -67,7 +67,7 @@ public class EnemyDamageManagerTests
     public void TheAttackAnimationTurnsTheEnemyToTheSelectedHero()
     {
         using var world = new CombatWorld();
-        var (manager, _) = Warden(new Vector3(30f, 0f, 0f), health: 1000f);
+        var (manager, _) = Warden(world.Loop, new Vector3(30f, 0f, 0f), health: 1000f);
         world.Run(1);
         manager.Transform.Rotation = Quaternion.Identity;
 
@@ -80,7 +80,7 @@ public class EnemyDamageManagerTests
     public void TheBrainFallsAndLeavesItsRemainsWhenHealthRunsOut()
     {
         using var world = new CombatWorld();
-        var (manager, brain) = Warden(new Vector3(0f, 0f, 35f), health: 200f);
+        var (manager, brain) = Warden(world.Loop, new Vector3(0f, 0f, 35f), health: 200f);
         brain.Remains = CombatWorld.Template("Remains");
         world.Run(1);
 
@@ -91,7 +91,7 @@ public class EnemyDamageManagerTests
 
         Assert.True(brain.IsDead);
         Assert.Equal("Death", brain.GetComponent<Animator>()!.CurrentStateName);
-        Assert.Equal(1, CombatWorld.Named("Remains"));
+        Assert.Equal(1, CombatWorld.Named(world.Loop, "Remains"));
         world.RunSeconds(brain.BodySeconds + 0.1f);
         Assert.True(brain.IsDestroyed);
     }
@@ -100,15 +100,15 @@ public class EnemyDamageManagerTests
     public void TheBrainChasesAndItsAttackFiresThroughTheAnimationEvent()
     {
         using var world = new CombatWorld();
-        var (manager, brain) = Warden(new Vector3(0f, 0f, 20f), health: 200f);
+        var (manager, brain) = Warden(world.Loop, new Vector3(0f, 0f, 20f), health: 200f);
         world.RunSeconds(2f);
 
-        Assert.True(CombatWorld.Named("Bolt") >= 1);
+        Assert.True(CombatWorld.Named(world.Loop, "Bolt") >= 1);
         Assert.True(Vector3.Distance(-Vector3.UnitZ, manager.Transform.Forward) < 0.05f);
         Assert.False(brain.IsDead);
     }
 
-    private static (EnemyDamageManager Manager, EnemyAi Brain) Warden(Vector3 at, float health)
+    private static (EnemyDamageManager Manager, EnemyAi Brain) Warden(GameLoop loop, Vector3 at, float health)
     {
         var t = SceneObject.CreateTemplate("Warden");
         t.AddComponent<NavAgent>().Speed = 0f;
@@ -127,7 +127,7 @@ public class EnemyDamageManagerTests
         controller.AddAnyStateTransition("Attack").When("Attack");
         controller.AddTransition("Attack", "Idle").AfterExitTime(1f);
         t.AddComponent<Animator>().Controller = controller;
-        var muzzle = new SceneObject("Muzzle", t);
+        var muzzle = t.CreateChild("Muzzle");
         muzzle.Transform.LocalPosition = new Vector3(0f, 1.5f, 0.6f);
         var brain = t.AddComponent<EnemyAi>();
         brain.Health = health;
@@ -136,7 +136,7 @@ public class EnemyDamageManagerTests
         var manager = t.AddComponent<EnemyDamageManager>();
         manager.paritcle = new[] { CombatWorld.Template("Spark") };
         manager.dropitem = CombatWorld.Template("Drop");
-        var copy = Spawning.Spawn(t, at, Quaternion.Identity);
+        var copy = loop.Spawn(t, at, Quaternion.Identity);
         return (copy.GetComponent<EnemyDamageManager>()!, copy.GetComponent<EnemyAi>()!);
     }
 }

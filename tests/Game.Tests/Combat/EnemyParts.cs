@@ -28,7 +28,7 @@ internal static class EnemyParts
 
     public static SceneObject Child(SceneObject parent, string name, Vector3 local)
     {
-        var child = new SceneObject(name, parent);
+        var child = parent.CreateChild(name);
         child.Transform.LocalPosition = local;
         return child;
     }

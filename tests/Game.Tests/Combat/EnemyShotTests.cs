@@ -16,7 +16,7 @@ public class EnemyShotTests
         using var world = new CombatWorld();
         var bare = SceneObject.CreateTemplate("Bare shot");
         bare.AddComponent<Enemyfire>();
-        var shot = Spawning.Spawn(bare, new Vector3(0f, 4f, 30f), Quaternion.Identity);
+        var shot = world.Loop.Spawn(bare, new Vector3(0f, 4f, 30f), Quaternion.Identity);
         world.Run(1);
         var start = shot.Transform.Position;
 
@@ -34,7 +34,7 @@ public class EnemyShotTests
     public void TheGameShotCostsThePlayerExactlyOneAndLeavesItsFlareForASecond()
     {
         using var world = new CombatWorld();
-        var shot = Spawning.Spawn(EnemyShotTemplate.Build(), new Vector3(0f, 1.5f, 25f), Quaternion.Identity);
+        var shot = world.Loop.Spawn(EnemyShotTemplate.Build(), new Vector3(0f, 1.5f, 25f), Quaternion.Identity);
         var flare = shot.GetComponent<Enemyfire>()!.flareparticle!;
         world.RunSeconds(0.4f);
 
@@ -54,7 +54,7 @@ public class EnemyShotTests
     public void AShotEndsAtWhatItTouchesAndOnlyThePlayersDroneIsHurt(string obstacle)
     {
         using var world = new CombatWorld();
-        var blocker = new SceneObject(obstacle);
+        var blocker = world.Loop.Create(obstacle);
         switch (obstacle)
         {
             case "wall":
@@ -70,7 +70,7 @@ public class EnemyShotTests
                 break;
         }
 
-        var shot = Spawning.Spawn(EnemyShotTemplate.Build(), new Vector3(0f, 2.5f, 25f), Quaternion.Identity);
+        var shot = world.Loop.Spawn(EnemyShotTemplate.Build(), new Vector3(0f, 2.5f, 25f), Quaternion.Identity);
         world.RunSeconds(0.4f);
 
         Assert.True(shot.IsDestroyed);
@@ -84,8 +84,8 @@ public class EnemyShotTests
     {
         using var world = new CombatWorld();
         world.Run(1);
-        new SceneObject("Wall").AddComponent<StaticWorld>().AddBox(new Vector3(0f, wallHeight / 2f, 2f), new Vector3(6f, wallHeight, 0.5f));
-        var shot = Spawning.Spawn(EnemyShotTemplate.Build(), new Vector3(0f, 1.5f, 25f), Quaternion.Identity);
+        world.Loop.Create("Wall").AddComponent<StaticWorld>().AddBox(new Vector3(0f, wallHeight / 2f, 2f), new Vector3(6f, wallHeight, 0.5f));
+        var shot = world.Loop.Spawn(EnemyShotTemplate.Build(), new Vector3(0f, 1.5f, 25f), Quaternion.Identity);
         world.RunSeconds(0.6f);
 
         Assert.True(shot.IsDestroyed);
@@ -101,15 +101,15 @@ public class EnemyShotTests
         trigger.IsTrigger = true;
         trigger.Radius = 0.3f;
         t.AddComponent<RigidBody>().IsKinematic = true;
-        var flare = new SceneObject("Flare", t);
+        var flare = t.CreateChild("Flare");
         flare.SetActive(false);
         t.AddComponent<EnemyCarfire>().flareparticle = flare;
 
-        var miss = Spawning.Spawn(t, new Vector3(10f, 1f, 0f), Quaternion.Identity);
+        var miss = world.Loop.Spawn(t, new Vector3(10f, 1f, 0f), Quaternion.Identity);
         world.RunSeconds(0.5f);
         Assert.Equal(new Vector3(10f, 1f, 0f), miss.Transform.Position);
 
-        var hit = Spawning.Spawn(t, new Vector3(0f, 1f, 0f), Quaternion.Identity);
+        var hit = world.Loop.Spawn(t, new Vector3(0f, 1f, 0f), Quaternion.Identity);
         var released = hit.GetComponent<EnemyCarfire>()!.flareparticle!;
         world.Run(2);
         Assert.True(hit.IsDestroyed);

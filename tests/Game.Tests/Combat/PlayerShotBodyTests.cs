@@ -11,7 +11,7 @@ public class PlayerShotBodyTests
     public void APushedShotGoesAlongWorldForwardWhateverItsTurnAndGoesAfterItsFuse()
     {
         using var world = new CombatWorld();
-        var shot = new SceneObject("Shot") { Tag = DamageTags.Fire };
+        var shot = world.Loop.Create("Shot", DamageTags.Fire);
         shot.Transform.Position = new Vector3(0f, 3f, 10f);
         shot.Transform.Rotation = Quaternion.CreateFromAxisAngle(WorldAxes.Up, MathF.PI / 2f);
         var body = shot.AddComponent<RigidBody>();
@@ -25,7 +25,7 @@ public class PlayerShotBodyTests
         Assert.True(body.Velocity.Z > 1f, $"velocity {body.Velocity}");
         Assert.Equal(0f, body.Velocity.X, 3);
 
-        var wall = new SceneObject("Wall").AddComponent<StaticWorld>();
+        var wall = world.Loop.Create("Wall").AddComponent<StaticWorld>();
         wall.AddBox(shot.Transform.Position + new Vector3(0f, 0f, 2f), new Vector3(10f, 10f, 1f));
         world.RunSeconds(0.3f);
         Assert.False(shot.IsDestroyed);
@@ -41,10 +41,10 @@ public class PlayerShotBodyTests
     public void ABurstingShotExplodesOnlyOnEnemiesAndTrafficButAlwaysEnds(string targetTag, int explosions)
     {
         using var world = new CombatWorld();
-        var target = new SceneObject("Target") { Tag = targetTag };
+        var target = world.Loop.Create("Target", targetTag);
         target.Transform.Position = new Vector3(0f, 1f, 20f);
         target.AddComponent<BoxCollider>().Size = new Vector3(2f, 2f, 2f);
-        var shot = new SceneObject("Shot") { Tag = DamageTags.Fire };
+        var shot = world.Loop.Create("Shot", DamageTags.Fire);
         shot.Transform.Position = new Vector3(0f, 1f, 21.3f);
         shot.AddComponent<RigidBody>().IsKinematic = true;
         shot.AddComponent<SphereCollider>().Radius = 0.5f;
@@ -52,14 +52,14 @@ public class PlayerShotBodyTests
         world.Run(3);
 
         Assert.True(shot.IsDestroyed);
-        Assert.Equal(explosions, CombatWorld.Named("Explosion"));
+        Assert.Equal(explosions, CombatWorld.Named(world.Loop, "Explosion"));
     }
 
     [Fact]
     public void AMachineGunRoundEndsAtItsFirstContact()
     {
         using var world = new CombatWorld();
-        var shot = new SceneObject("Round");
+        var shot = world.Loop.Create("Round");
         shot.Transform.Position = new Vector3(0f, 0.1f, 20f);
         shot.AddComponent<RigidBody>().IsKinematic = true;
         shot.AddComponent<SphereCollider>().Radius = 0.3f;

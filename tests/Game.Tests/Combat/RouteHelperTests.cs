@@ -13,9 +13,9 @@ public class RouteHelperTests
     public void AWalkerIsSentToItsGoalOnceAtStart()
     {
         using var world = new CombatWorld();
-        var goal = new SceneObject("Goal");
+        var goal = world.Loop.Create("Goal");
         goal.Transform.Position = new Vector3(20f, 0f, 10f);
-        var walker = new SceneObject("Walker");
+        var walker = world.Loop.Create("Walker");
         walker.Transform.Position = new Vector3(-10f, 0f, -10f);
         var agent = walker.AddComponent<NavAgent>();
         agent.Speed = 6f;
@@ -31,11 +31,11 @@ public class RouteHelperTests
     public void MarkersHideInPlayAndTheManagerCollectsThem()
     {
         using var world = new CombatWorld();
-        var shown = new SceneObject("Marker A");
+        var shown = world.Loop.Create("Marker A");
         var renderer = shown.AddComponent<MeshRenderer>();
         shown.AddComponent<Waypoint>();
-        new SceneObject("Marker B").AddComponent<Waypoint>();
-        var manager = new SceneObject("Route").AddComponent<WaypointManager>();
+        world.Loop.Create("Marker B").AddComponent<Waypoint>();
+        var manager = world.Loop.Create("Route").AddComponent<WaypointManager>();
         world.Run(1);
 
         Assert.False(renderer.Enabled);
@@ -48,12 +48,12 @@ public class RouteHelperTests
     public void TheChangeTriggerLogsOnlyEnemies(string tag, bool logged)
     {
         using var world = new CombatWorld();
-        var zone = new SceneObject("Zone");
+        var zone = world.Loop.Create("Zone");
         var box = zone.AddComponent<BoxCollider>();
         box.IsTrigger = true;
         box.Size = new Vector3(4f, 4f, 4f);
         zone.AddComponent<RandomChangePosition>();
-        var visitor = new SceneObject("Visitor") { Tag = tag };
+        var visitor = world.Loop.Create("Visitor", tag);
         visitor.AddComponent<RigidBody>().IsKinematic = true;
         visitor.AddComponent<SphereCollider>().Radius = 0.5f;
         world.Run(2);

@@ -48,9 +48,9 @@ internal static class Soldiers
         return t;
     }
 
-    public static T Place<T>(Vector3 at, float speed = 0f)
+    public static T Place<T>(GameLoop loop, Vector3 at, float speed = 0f)
         where T : GroundEnemy, new() =>
-        Spawning.Spawn(Template<T>(speed), at, Quaternion.Identity).GetComponent<T>()!;
+        loop.Spawn(Template<T>(speed), at, Quaternion.Identity).GetComponent<T>()!;
 
     /// <summary>Whether the soldier shows its run: the animator flag or the clip playing.</summary>
     public static bool ShowsRun(GroundEnemy enemy) => enemy switch

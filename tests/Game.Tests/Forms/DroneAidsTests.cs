@@ -20,14 +20,14 @@ public sealed class DroneAidsTests
             DroneAi ai = null!;
             loop.BuildHeld(() =>
             {
-                new SceneObject("Player") { Tag = Tags.Player };
+                loop.Create("Player", Tags.Player);
                 var points = Enumerable.Range(0, 3).Select(i =>
                 {
-                    var p = new SceneObject($"Point {i}").Transform;
+                    var p = loop.Create($"Point {i}").Transform;
                     p.Position = new Vector3(0f, 0f, 10f * (i + 1));
                     return p;
                 }).ToArray();
-                ai = new SceneObject("Glider").AddComponent<DroneAi>();
+                ai = loop.Create("Glider").AddComponent<DroneAi>();
                 ai.positions = points;
             });
             loop.RunFrames(1, Frame);
@@ -57,10 +57,10 @@ public sealed class DroneAidsTests
         DroneCanvasC handle = null!;
         loop.BuildHeld(() =>
         {
-            var drone = new SceneObject("Drone");
+            var drone = loop.Create("Drone");
             drone.AddComponent<RigidBody>();
             drone.AddComponent<DroneControlC>();
-            var canvas = UiFactory.Canvas("Pad").SceneObject;
+            var canvas = UiFactory.Canvas(loop.Create("Pad")).SceneObject;
             var knob = UiFactory.Element(canvas, "Knob", UiAnchor.Center, new Vector2(100f, 100f), new Vector2(80f, 80f));
             handle = knob.SceneObject.AddComponent<DroneCanvasC>();
             handle.RL = right;

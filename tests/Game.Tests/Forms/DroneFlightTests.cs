@@ -145,13 +145,13 @@ public sealed class DroneFlightTests
     /// button is set while it is held and cleared after.</summary>
     private static void Hold(FormsWorld w, string name, float seconds)
     {
-        var button = SceneObject.FindAll<Button>().First(b => b.SceneObject.Name == name);
+        var button = w.Loop.FindAll<Button>().First(b => b.SceneObject.Name == name);
         var ui = w.Level.Ui;
         Func<bool> flag = name == "Drone up" ? () => w.Rules.moveUp : () => w.Rules.moveDown;
-        Assert.True(ui.PointerDown(button.Rect.Center, pointer: 3));
+        Assert.True(ui.PointerDown(button.Rect.Center, pointerId: 3));
         w.RunSeconds(seconds);
         Assert.True(flag());
-        ui.PointerUp(button.Rect.Center, pointer: 3);
+        ui.PointerUp(button.Rect.Center, pointerId: 3);
         w.Run(1);
         Assert.False(flag());
     }

@@ -18,9 +18,9 @@ public sealed class FormCombatTests
     {
         using var w = new FormsWorld();
         w.Switch("Robot form");
-        var soldier = SceneObject.FindFirst<GroundEnemy>();
+        var soldier = w.Loop.FindFirst<GroundEnemy>();
         Assert.NotNull(soldier);
-        var gun = SceneObject.FindFirst<MachineGun>()!;
+        var gun = w.Loop.FindFirst<MachineGun>()!;
         var muzzle = gun.spawnPoint[0];
         w.Level.RunUntil(() => soldier!.SceneObject.ActiveInHierarchy, 600);
         var before = UImanager.targetacheved;
@@ -51,12 +51,12 @@ public sealed class FormCombatTests
         SceneObject shot = null!;
         loop.BuildHeld(() =>
         {
-            var player = new SceneObject("Player") { Tag = Tags.Player };
+            var player = loop.Create("Player", Tags.Player);
             player.AddComponent<AudioSource>().Clip = AudioClips.Get(AudioClips.Shot);
             player.AddComponent<Animator>();
             shot = SceneObject.CreateTemplate("Gun shot");
             shot.Tag = "fire";
-            var mount = new SceneObject("Gun", player);
+            var mount = player.CreateChild("Gun");
             mount.Transform.LocalPosition = new Vector3(0f, 1f, 1f);
             gun = mount.AddComponent<GunController>();
             gun.bulletPrefab = shot;
@@ -83,7 +83,7 @@ public sealed class FormCombatTests
         loop.RunSeconds(0.15f, 1f / 60f);
         Assert.Equal(2, Copies().Count);
 
-        List<SceneObject> Copies() => SceneObject.FindAllWithTag("fire");
+        List<SceneObject> Copies() => loop.FindAllWithTag("fire");
     }
 
     private static Vector3 Flat(Vector3 v) => Vector3.Normalize(new Vector3(v.X, 0f, v.Z));

@@ -32,7 +32,7 @@ public sealed class FormObstacleTests
         var start = form.Transform.Position;
         var heading = Vector3.Normalize((form.Transform.Forward with { Y = 0f }));
         var ahead = start + (heading * 7f);
-        var body = Standing(obstacle, ahead, heading);
+        var body = Standing(w.Loop, obstacle, ahead, heading);
         w.RunSeconds(3f);
         input.SetAxis(AxisNames.Vertical, "test", 0f);
 
@@ -44,16 +44,16 @@ public sealed class FormObstacleTests
 
     /// <summary>A copy of the level's template for <paramref name="kind"/>, turned across the way
     /// and with everything that would move it switched off.</summary>
-    private static SceneObject Standing(string kind, Vector3 at, Vector3 heading)
+    private static SceneObject Standing(GameLoop loop, string kind, Vector3 at, Vector3 heading)
     {
         var template = kind switch
         {
             "soldier" => RandomPointOnNavMesh.instance!.Enimies[0],
-            "enemy car" => SceneObject.FindFirst<EnemyCarControl>()!.SceneObject,
-            _ => SceneObject.FindFirst<RouteTraffic>()!.Riders[0],
+            "enemy car" => loop.FindFirst<EnemyCarControl>()!.SceneObject,
+            _ => loop.FindFirst<RouteTraffic>()!.Riders[0],
         };
         var across = Quaternion.CreateFromAxisAngle(WorldAxes.Up, MathF.Atan2(heading.X, heading.Z) + (MathF.PI / 2f));
-        var copy = Spawning.Spawn(template, at with { Y = 0f }, across);
+        var copy = loop.Spawn(template, at with { Y = 0f }, across);
         foreach (var part in copy.GetComponents<Component>())
         {
             if (part is NavAgent or GroundEnemy or HealthBarEnemy or WaypointRider)

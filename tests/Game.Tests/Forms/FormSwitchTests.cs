@@ -44,15 +44,15 @@ public sealed class FormSwitchTests
         Assert.True(MathF.Abs(Quaternion.Dot(heroPose.Rotation, form.Transform.Rotation)) > 0.999f);
         foreach (var name in hidden)
         {
-            Assert.False(SceneObject.FindAll<Engine.UI.Button>().Any(b => b.SceneObject.Name == name), $"{name} still shown");
+            Assert.False(w.Loop.FindAll<Engine.UI.Button>().Any(b => b.SceneObject.Name == name), $"{name} still shown");
         }
 
-        Assert.True(ButtonShown(button));
+        Assert.True(ButtonShown(w.Loop, button));
         Assert.True(w.Handler.TransformerControls!.ActiveSelf);
         Assert.False(w.Handler.PlayerControls!.ActiveSelf);
         Assert.False(w.Handler.PlayerCamera!.ActiveSelf);
         Assert.False(w.Handler.DronePanel!.ActiveSelf);
-        Assert.Same(w.Handler.TransformCamera, w.ViewCamera);
+        Assert.Same(w.Handler.TransformCamera, FormsWorld.ViewCamera);
         Assert.False(w.Handler.TransformingCheck, "the flag toggles only at the end of the routine");
 
         w.RunSeconds(0.5f);
@@ -79,10 +79,10 @@ public sealed class FormSwitchTests
         Assert.False(form.ActiveSelf);
         Assert.True(Vector3.Distance(formPose, w.Hero.Transform.Position) < 0.3f);
         Assert.Equal(transformsBefore + 2, w.Audio.CountOf(AudioClips.Transform));
-        Assert.All(new[] { "Robot form", "Car form", "Drone form" }, b => Assert.True(ButtonShown(b)));
+        Assert.All(["Robot form", "Car form", "Drone form"], b => Assert.True(ButtonShown(w.Loop, b)));
         Assert.True(w.Handler.PlayerControls.ActiveSelf);
         Assert.False(w.Handler.TransformerControls.ActiveSelf);
-        Assert.Same(w.Handler.PlayerCamera, w.ViewCamera);
+        Assert.Same(w.Handler.PlayerCamera, FormsWorld.ViewCamera);
         Assert.True(w.Handler.TransformingCheck);
         w.RunSeconds(0.5f);
         Assert.False(w.Handler.TransformingCheck);
@@ -103,16 +103,16 @@ public sealed class FormSwitchTests
         Assert.False(w.Handler.TransformingCheck);
         Assert.Same(FormIcons.Hero, w.Handler.ButtonTexture1!.Sprite);
         Assert.True(camera.ActiveSelf);
-        Assert.Same(camera, w.ViewCamera);
+        Assert.Same(camera, FormsWorld.ViewCamera);
         Assert.False(camera.GetComponent<OrbitCamera>()!.Enabled);
         Assert.True(camera.GetComponent<SmoothFollowCamera>()!.Enabled);
         Assert.Same(w.Drone.Transform, camera.GetComponent<SmoothFollowCamera>()!.Target);
         Assert.True(w.Handler.DronePanel!.ActiveSelf);
         Assert.False(w.Handler.PlayerControls!.ActiveSelf);
         Assert.False(w.Handler.TransformerControls!.ActiveSelf);
-        Assert.True(ButtonShown("Drone form"));
-        Assert.False(ButtonShown("Car form"));
-        Assert.False(ButtonShown("Robot form"));
+        Assert.True(ButtonShown(w.Loop, "Drone form"));
+        Assert.False(ButtonShown(w.Loop, "Car form"));
+        Assert.False(ButtonShown(w.Loop, "Robot form"));
 
         // Wherever the drone has flown, the hero comes back there.
         w.Drone.Transform.Position += new Vector3(5f, 8f, 5f);
@@ -128,7 +128,7 @@ public sealed class FormSwitchTests
         Assert.False(camera.GetComponent<SmoothFollowCamera>()!.Enabled);
         Assert.False(w.Handler.DronePanel.ActiveSelf);
         Assert.True(w.Handler.PlayerControls.ActiveSelf);
-        Assert.All(new[] { "Robot form", "Car form", "Drone form" }, b => Assert.True(ButtonShown(b)));
+        Assert.All(["Robot form", "Car form", "Drone form"], b => Assert.True(ButtonShown(w.Loop, b)));
         w.RunSeconds(0.5f);
         Assert.False(w.Handler.DroneTransformingCheck);
     }
@@ -166,6 +166,6 @@ public sealed class FormSwitchTests
         }
     }
 
-    private static bool ButtonShown(string name) =>
-        SceneObject.FindAll<Engine.UI.Button>().Any(b => b.SceneObject.Name == name);
+    private static bool ButtonShown(GameLoop loop, string name) =>
+        loop.FindAll<Engine.UI.Button>().Any(b => b.SceneObject.Name == name);
 }

@@ -20,6 +20,8 @@ internal sealed class FormsWorld : IDisposable
 
     public int Character { get; }
 
+    public GameLoop Loop => Level.Loop;
+
     public LevelHandler Handler => Level.Handler;
 
     public UImanager Rules => Level.Rules;
@@ -35,7 +37,7 @@ internal sealed class FormsWorld : IDisposable
     public RecordingAudioBackend Audio => (RecordingAudioBackend)Level.Loop.Services.Get<AudioSystem>().Backend;
 
     /// <summary>The object the renderer draws from.</summary>
-    public SceneObject? ViewCamera => Camera.Main?.SceneObject;
+    public static SceneObject? ViewCamera => Camera.Main?.SceneObject;
 
     public void Tap(string button) => Level.Tap(button);
 

@@ -19,18 +19,18 @@ public sealed class TransformManagerTests
         Animator anim = null!;
         loop.BuildHeld(() =>
         {
-            robot = new SceneObject("Robot") { Tag = Tags.Player };
+            robot = loop.Create("Robot", Tags.Player);
             robot.Transform.Position = new Vector3(4f, 0f, 2f);
-            new SceneObject("Rider") { Tag = "P" }.SetActive(true);
-            dolphin = new SceneObject("Dolphin");
+            loop.Create("Rider", "P").SetActive(true);
+            dolphin = loop.Create("Dolphin");
             dolphin.SetActive(false);
-            model = new SceneObject("Model");
+            model = loop.Create("Model");
             anim = model.AddComponent<Animator>();
             model.SetActive(false);
-            robotButton = new SceneObject("RT");
-            dolphinButton = new SceneObject("DT");
+            robotButton = loop.Create("RT");
+            dolphinButton = loop.Create("DT");
             dolphinButton.SetActive(false);
-            var host = new SceneObject("Transformer");
+            var host = loop.Create("Transformer");
             host.AddComponent<AudioSource>();
             manager = host.AddComponent<TransformManager>();
             manager.dolphin = dolphin;

@@ -30,22 +30,22 @@ public sealed class VehicleHandlerTests
 
         loop.BuildHeld(() =>
         {
-            var handler = new SceneObject("Handler").AddComponent<VehicleHandler>();
+            var handler = loop.Create("Handler").AddComponent<VehicleHandler>();
             handler.vehicle = Templates("Vehicle", 0, 5);
             handler.Levels = Templates("Level", 1, 12);
         });
         loop.RunFrames(2, 1f / 60f);
 
-        Assert.Equal(vehicleMade is null ? 0 : 1, Count("Vehicle"));
-        Assert.Equal(levelMade is null ? 0 : 1, Count("Level"));
+        Assert.Equal(vehicleMade is null ? 0 : 1, Count(loop, "Vehicle"));
+        Assert.Equal(levelMade is null ? 0 : 1, Count(loop, "Level"));
         if (vehicleMade is not null)
         {
-            Assert.NotNull(SceneObject.Find(vehicleMade));
+            Assert.NotNull(loop.Find(vehicleMade));
         }
 
         if (levelMade is not null)
         {
-            Assert.NotNull(SceneObject.Find(levelMade));
+            Assert.NotNull(loop.Find(levelMade));
         }
     }
 
@@ -65,10 +65,10 @@ public sealed class VehicleHandlerTests
         var snow = new SkyMaterial(Rgba.FromHex("#C0D0E0"), Rgba.FromHex("#F0F4F8"), Rgba.FromHex("#A0A8B0"), Rgba.FromHex("#E0E8F0"));
         loop.BuildHeld(() =>
         {
-            settings = new SceneObject("Sky").AddComponent<RenderSettings>();
-            snowfall = new SceneObject("Snowfall");
+            settings = loop.Create("Sky").AddComponent<RenderSettings>();
+            snowfall = loop.Create("Snowfall");
             snowfall.SetActive(false);
-            var handler = new SceneObject("Handler").AddComponent<VehiclesHandler>();
+            var handler = loop.Create("Handler").AddComponent<VehiclesHandler>();
             handler.vehicle = Templates("Vehicle", 0, 4);
             handler.sunset = sunset;
             handler.Snow = snow;
@@ -79,8 +79,8 @@ public sealed class VehicleHandlerTests
         var designed = settings.SkyTop;
         loop.RunFrames(2, 1f / 60f);
 
-        Assert.Equal(1, Count("Vehicle"));
-        Assert.Equal(scenery is not null, scenery is not null && SceneObject.Find(scenery) is not null);
+        Assert.Equal(1, Count(loop, "Vehicle"));
+        Assert.Equal(scenery is not null, scenery is not null && loop.Find(scenery) is not null);
         Assert.Equal(skin == 2, snowfall.ActiveSelf);
         Assert.Equal(skin switch { 1 => sunset.Top, 2 => snow.Top, _ => designed }, settings.SkyTop);
     }
@@ -93,6 +93,6 @@ public sealed class VehicleHandlerTests
             return template;
         }).ToArray();
 
-    private static int Count(string kind) =>
-        SceneObject.FindAllWithTag(kind).Count;
+    private static int Count(GameLoop loop, string kind) =>
+        loop.FindAllWithTag(kind).Count;
 }

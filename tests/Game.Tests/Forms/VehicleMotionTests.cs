@@ -84,16 +84,16 @@ public sealed class VehicleMotionTests
         SceneObject built = null!;
         loop.BuildHeld(() =>
         {
-            var ground = new SceneObject("Ground");
+            var ground = loop.Create("Ground");
             ground.Transform.Position = new Vector3(0f, -0.5f, 0f);
             ground.AddComponent<BoxCollider>().Size = new Vector3(300f, 1f, 300f);
-            var building = new SceneObject("Building");
+            var building = loop.Create("Building");
             building.Transform.Position = new Vector3(0f, 10f, 40f);
             building.AddComponent<BoxCollider>().Size = new Vector3(40f, 20f, 20f);
-            var camera = new SceneObject("Camera") { Tag = Tags.MainCamera };
+            var camera = loop.Create("Camera", Tags.MainCamera);
             camera.Transform.Position = new Vector3(0f, 4f, -10f);
             camera.AddComponent<Camera>();
-            built = new SceneObject("Form");
+            built = loop.Create("Form");
             equip(built);
         });
         form = built;

@@ -18,12 +18,12 @@ public sealed class WeaponTests
     {
         using var w = new FormsWorld();
         w.Switch(form);
-        var gun = SceneObject.FindFirst<MachineGun>()!;
+        var gun = w.Loop.FindFirst<MachineGun>()!;
         var shots = w.Audio.CountOf(AudioClips.Shot);
 
         w.Tap("Machine gun");
 
-        var bullets = Shots("Machine gun bullet");
+        var bullets = Shots(w.Loop, "Machine gun bullet");
         Assert.Equal(2, bullets.Count);
         Assert.Equal(shots + 1, w.Audio.CountOf(AudioClips.Shot));
         w.Run(3);
@@ -45,13 +45,13 @@ public sealed class WeaponTests
     {
         using var w = new FormsWorld();
         w.Switch("Robot form");
-        var button = SceneObject.FindAll<Button>().First(b => b.SceneObject.Name == "Machine gun");
+        var button = w.Loop.FindAll<Button>().First(b => b.SceneObject.Name == "Machine gun");
         var launcher = w.Handler.TransformCamera!.GetComponentInChildren<Engine.Platform.Weapons.WeaponLauncher>()!;
-        w.Level.Ui.PointerDown(button.Rect.Center, pointer: 2);
+        w.Level.Ui.PointerDown(button.Rect.Center, pointerId: 2);
         w.RunSeconds(1.6f);
         Assert.True(w.Rules.machineActive);
         Assert.InRange(launcher.ShotsFired, 3, 4);
-        w.Level.Ui.PointerUp(button.Rect.Center, pointer: 2);
+        w.Level.Ui.PointerUp(button.Rect.Center, pointerId: 2);
         w.Run(1);
         var fired = launcher.ShotsFired;
         w.RunSeconds(1.5f);
@@ -65,12 +65,12 @@ public sealed class WeaponTests
     {
         using var w = new FormsWorld();
         w.Switch("Robot form");
-        var shotgun = SceneObject.FindFirst<ShotGun>()!;
+        var shotgun = w.Loop.FindFirst<ShotGun>()!;
         var sounds = w.Audio.CountOf(AudioClips.Shotgun);
 
         w.Tap("Shotgun");
 
-        var pellets = Shots("Shotgun pellet");
+        var pellets = Shots(w.Loop, "Shotgun pellet");
         Assert.Equal(5, pellets.Count);
         Assert.Equal(sounds + 5, w.Audio.CountOf(AudioClips.Shotgun));
         Assert.True(shotgun.ShootPartical!.IsPlaying);
@@ -87,12 +87,12 @@ public sealed class WeaponTests
         var ui = w.Level.Ui;
         ui.Tap(w.Rules.ShotGunBtn);
         w.Run(1);
-        Assert.Empty(Shots("Shotgun pellet").Except(pellets));
+        Assert.Empty(Shots(w.Loop, "Shotgun pellet").Except(pellets));
 
         w.RunSeconds(FormTuning.ShotGunReload);
         Assert.True(w.Rules.ShotGunBtn.Interactable);
         w.Tap("Shotgun");
-        Assert.Equal(5, Shots("Shotgun pellet").Except(pellets).Count());
+        Assert.Equal(5, Shots(w.Loop, "Shotgun pellet").Except(pellets).Count());
     }
 
     [Fact]
@@ -100,15 +100,15 @@ public sealed class WeaponTests
     {
         using var w = new FormsWorld();
         w.Switch("Robot form");
-        var rack = SceneObject.FindFirst<MissileController>()!;
+        var rack = w.Loop.FindFirst<MissileController>()!;
 
         w.Tap("Missile");
-        Assert.Single(Shots("Missile"));
-        Assert.Equal(2, Shots("Machine gun bullet").Count);
+        Assert.Single(Shots(w.Loop, "Missile"));
+        Assert.Equal(2, Shots(w.Loop, "Machine gun bullet").Count);
         w.RunSeconds(0.09f);
-        Assert.Equal(2, Shots("Missile").Count);
+        Assert.Equal(2, Shots(w.Loop, "Missile").Count);
         w.RunSeconds(0.2f);
-        var missiles = Shots("Missile");
+        var missiles = Shots(w.Loop, "Missile");
         Assert.Equal(4, missiles.Count);
         Assert.Same(missiles.Last(), rack.clone);
         Assert.All(missiles, m =>
@@ -129,7 +129,7 @@ public sealed class WeaponTests
         w.RunSeconds(0.12f);
         w.Tap("Missile");
         w.RunSeconds(0.6f);
-        Assert.Equal(8, Shots("Missile").Count);
+        Assert.Equal(8, Shots(w.Loop, "Missile").Count);
     }
 
     [Fact]
@@ -137,9 +137,9 @@ public sealed class WeaponTests
     {
         using var w = new FormsWorld();
         w.Switch("Robot form");
-        var rack = SceneObject.FindFirst<MissileController>()!;
+        var rack = w.Loop.FindFirst<MissileController>()!;
         var launch = rack.spawnPoint[0];
-        var target = new SceneObject("Target");
+        var target = w.Loop.Create("Target");
         target.Transform.Position = launch.Position + (launch.Forward * 25f);
         target.Transform.Rotation = launch.Rotation;
         target.AddComponent<BoxCollider>().Size = new Vector3(8f, 8f, 1f);
@@ -154,7 +154,7 @@ public sealed class WeaponTests
 
         Assert.Contains(first, hits.From);
         Assert.True(first.IsDestroyed);
-        var blast = SceneObject.Find("Missile blast");
+        var blast = w.Loop.Find("Missile blast");
         Assert.NotNull(blast);
         Assert.True(Vector3.Distance(blast.Transform.Position, target.Transform.Position) < 4.5f);
         w.Run(1);
@@ -166,19 +166,19 @@ public sealed class WeaponTests
     {
         using var w = new FormsWorld();
         w.Run(2);
-        var before = SceneObject.FindAll<PlayerShot>().Count;
+        var before = w.Loop.FindAll<PlayerShot>().Count;
         // The engine runs each bound operation guarded: with no gun found the press just ends.
         w.Rules.ShotGunBtn!.Clicked.Invoke();
         w.Rules.MachineGunBtn!.Clicked.Invoke();
         w.Rules.MissleBtn!.Clicked.Invoke();
         w.Run(2);
         Assert.Equal("running", w.Rules.Outcome);
-        Assert.Equal(before, SceneObject.FindAll<PlayerShot>().Count);
-        Assert.DoesNotContain(SceneObject.FindAll<Button>(), b => b.SceneObject.Name is "Machine gun" or "Shotgun" or "Missile");
+        Assert.Equal(before, w.Loop.FindAll<PlayerShot>().Count);
+        Assert.DoesNotContain(w.Loop.FindAll<Button>(), b => b.SceneObject.Name is "Machine gun" or "Shotgun" or "Missile");
     }
 
-    private static List<SceneObject> Shots(string name) =>
-        SceneObject.FindAll<PlayerShot>().Select(s => s.SceneObject).Where(o => o.Name.StartsWith(name, StringComparison.Ordinal) && !o.IsDestroyed).ToList();
+    private static List<SceneObject> Shots(GameLoop loop, string name) =>
+        loop.FindAll<PlayerShot>().Select(s => s.SceneObject).Where(o => o.Name.StartsWith(name, StringComparison.Ordinal) && !o.IsDestroyed).ToList();
 
     /// <summary>Records the "fire" objects that hit its object.</summary>
     private sealed class FireHits : Component

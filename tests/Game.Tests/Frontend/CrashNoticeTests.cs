@@ -22,7 +22,7 @@ public sealed class CrashNoticeTests : IDisposable
         Assert.Contains(Path.Combine(Crashes, "2026-01-02T03-04-05Z.txt"), notice.Message, StringComparison.Ordinal);
         using (var world = new FrontendWorld("MainMenu", services: loop => loop.Services.Set(notice)))
         {
-            var line = SceneObject.Find("Crash report notice")!;
+            var line = world.Loop.Find("Crash report notice")!;
             Assert.True(line.ActiveInHierarchy);
             Assert.Equal(notice.Message, line.GetComponentInChildren<Text>()!.Content);
             world.Tap("Open folder");
@@ -39,7 +39,7 @@ public sealed class CrashNoticeTests : IDisposable
     public void WithoutAReportTheMenuHasNoLine()
     {
         using var world = new FrontendWorld("MainMenu");
-        Assert.Null(SceneObject.Find("Crash report notice"));
+        Assert.Null(world.Loop.Find("Crash report notice"));
     }
 
     public void Dispose() => Directory.Delete(data, recursive: true);

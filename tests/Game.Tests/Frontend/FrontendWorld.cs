@@ -37,7 +37,7 @@ internal sealed class FrontendWorld : RealSceneWorld
 
     /// <summary>The active button of that name.</summary>
     public Button Button(string name) =>
-        SceneObject.FindAll<Button>().FirstOrDefault(b => b.SceneObject.Name == name && b.SceneObject.ActiveInHierarchy)
+        Loop.FindAll<Button>().FirstOrDefault(b => b.SceneObject.Name == name && b.SceneObject.ActiveInHierarchy)
         ?? throw new InvalidOperationException($"No active button \"{name}\".");
 
     /// <summary>Taps the on-screen button of that name, as a touch would, then runs a frame.</summary>

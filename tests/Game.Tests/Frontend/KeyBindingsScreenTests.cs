@@ -59,7 +59,7 @@ public class KeyBindingsScreenTests
     }
 
     private static string Message(FrontendWorld world) =>
-        SceneObject.FindAll<Text>().Single(t => t.SceneObject.Name == "Message" && t.SceneObject.ActiveInHierarchy).Content;
+        world.Loop.FindAll<Text>().Single(t => t.SceneObject.Name == "Message" && t.SceneObject.ActiveInHierarchy).Content;
 
     private static string Caption(FrontendWorld world, string button) => UiFactory.CaptionOf(world.Button(button))!.Content;
 }

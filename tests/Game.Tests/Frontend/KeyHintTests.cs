@@ -15,27 +15,27 @@ public class KeyHintTests
         using var world = new LevelWorld();
         var table = KeyBindingTable.Of(world.Loop)!;
         table.Used(InputDevice.Keyboard);
-        Assert.Equal("Enter", Hint("OK"));
+        Assert.Equal("Enter", Hint(world.Loop, "OK"));
         world.StartLevel();
-        Button("LightProjectile").SceneObject.SetActive(true); // shown when the hero has a target
+        Button(world.Loop, "LightProjectile").SceneObject.SetActive(true); // shown when the hero has a target
 
-        var spells = Enumerable.Range(1, 8).Select(i => Hint($"Spell {i}")).ToArray();
-        Assert.Equal(new[] { "1", "2", "3", "4", "5", "6", "7", "8" }, spells);
-        Assert.Equal(("X", "Esc"), (Hint("LightProjectile"), Hint("Pause")));
+        var spells = Enumerable.Range(1, 8).Select(i => Hint(world.Loop, $"Spell {i}")).ToArray();
+        Assert.Equal(["1", "2", "3", "4", "5", "6", "7", "8"], spells);
+        Assert.Equal(("X", "Esc"), (Hint(world.Loop, "LightProjectile"), Hint(world.Loop, "Pause")));
 
         Assert.True(table.TryBindKey("spell1", PhysicalKeys.Of('Q'), out _));
-        Assert.Equal("Q", Hint("Spell 1"));
-        var spell1 = Button("Spell 1") as KeyButton;
+        Assert.Equal("Q", Hint(world.Loop, "Spell 1"));
+        var spell1 = Button(world.Loop, "Spell 1") as KeyButton;
         Assert.Equal("Light  [Q]", Game.Level.Readability.SpellHoverLabel.Caption("Light", spell1!)); // the hover name reads the same table
 
         // A hidden button catches up when it is shown.
-        Button("LightProjectile").SceneObject.SetActive(false);
+        Button(world.Loop, "LightProjectile").SceneObject.SetActive(false);
         table.Used(InputDevice.Gamepad);
-        Button("LightProjectile").SceneObject.SetActive(true);
-        Assert.Equal(("South", "Start", ""), (Hint("LightProjectile"), Hint("Pause"), Hint("Spell 1")));
-        Assert.False(Badge("Spell 1").ActiveSelf); // no pad button for spells: no badge
+        Button(world.Loop, "LightProjectile").SceneObject.SetActive(true);
+        Assert.Equal(("South", "Start", ""), (Hint(world.Loop, "LightProjectile"), Hint(world.Loop, "Pause"), Hint(world.Loop, "Spell 1")));
+        Assert.False(Badge(world.Loop, "Spell 1").ActiveSelf); // no pad button for spells: no badge
         table.Used(InputDevice.Touch);
-        Assert.False(Badge("Pause").ActiveSelf);
+        Assert.False(Badge(world.Loop, "Pause").ActiveSelf);
     }
 
     [Theory]
@@ -52,7 +52,7 @@ public class KeyHintTests
     {
         using var world = new TutorialWorld();
         var table = KeyBindingTable.Of(world.Loop)!;
-        var tip = SceneObject.FindAll<DeviceWords>().Select(w => w.GetComponent<Text>()!).First(t => t.SceneObject.ActiveInHierarchy);
+        var tip = world.Loop.FindAll<DeviceWords>().Select(w => w.GetComponent<Text>()!).First(t => t.SceneObject.ActiveInHierarchy);
         table.Used(InputDevice.Mouse);
         world.Run(1);
         Assert.Contains("click", tip.Content, StringComparison.OrdinalIgnoreCase);
@@ -64,11 +64,11 @@ public class KeyHintTests
         Assert.Equal("Now press it again.", tip.Content);
     }
 
-    private static string Hint(string button) => Button(button).GetComponent<KeyHintBadge>()!.Shown;
+    private static string Hint(GameLoop loop, string button) => Button(loop, button).GetComponent<KeyHintBadge>()!.Shown;
 
-    private static SceneObject Badge(string button) => Button(button).Transform.Find("Key hint")!.SceneObject;
+    private static SceneObject Badge(GameLoop loop, string button) => Button(loop, button).Transform.Find("Key hint")!.SceneObject;
 
-    private static Button Button(string name) =>
-        SceneObject.FindAll<Canvas>().SelectMany(c => c.SceneObject.GetComponentsInChildren<Button>(includeInactive: true))
+    private static Button Button(GameLoop loop, string name) =>
+        loop.FindAll<Canvas>().SelectMany(c => c.SceneObject.GetComponentsInChildren<Button>(includeInactive: true))
             .First(b => b.SceneObject.Name == name && b.GetComponent<KeyHintBadge>() is not null);
 }

@@ -111,7 +111,7 @@ public class LevelSelectionTests
         world.RunSeconds(0.6f);
         world.Tap("1");
 
-        Assert.True(SceneObject.Find("Tutorial loading")!.ActiveSelf);
+        Assert.True(world.Loop.Find("Tutorial loading")!.ActiveSelf);
         Assert.False(LevelSelection.instance!.Loading!.ActiveSelf);
         Assert.Equal(1, world.Store.GetInt(PrefKeys.Composite(PrefKeys.LevelNo, 0)));
         Assert.True(LevelSelection.MissionMode);
@@ -178,12 +178,12 @@ public class LevelSelectionTests
 
         world.Tap("Left");
         Assert.Equal(1, screen.levelPanelIndex);
-        Assert.Equal(new[] { false, true }, screen.levelView.Select(p => p.ActiveSelf));
+        Assert.Equal([false, true], screen.levelView.Select(p => p.ActiveSelf));
         world.Tap("Right");
         Assert.Equal(0, screen.levelPanelIndex);
         screen.LeftRightLevelPanel("Up");
         Assert.Equal(0, screen.levelPanelIndex);
-        Assert.Equal(new[] { true, false }, screen.levelView.Select(p => p.ActiveSelf));
+        Assert.Equal([true, false], screen.levelView.Select(p => p.ActiveSelf));
     }
 
     [Fact]
@@ -210,10 +210,10 @@ public class LevelSelectionTests
         level chooser = null!;
         world.Loop.BuildHeld(() =>
         {
-            var o = new SceneObject("Scenery chooser");
+            var o = world.Loop.Create("Scenery chooser");
             o.AddComponent<Engine.Audio.AudioSource>();
             chooser = o.AddComponent<level>();
-            chooser.Loading = new SceneObject("Scenery loading");
+            chooser.Loading = world.Loop.Create("Scenery loading");
             chooser.Loading.SetActive(false);
         });
         world.Run(1);

@@ -133,7 +133,7 @@ public class LoaderTests
         Button button = null!;
         world.Loop.BuildHeld(() =>
         {
-            var canvas = UiFactory.Canvas("Start-up UI", sortOrder: 50).SceneObject;
+            var canvas = UiFactory.Canvas(world.Loop.Create("Start-up UI"), sortOrder: 50).SceneObject;
             button = UiFactory.Button(canvas, "Start", UiAnchor.Center, default, new(400f, 200f), Rgba.White);
             var prompt = UiFactory.Label(canvas, "Prompt", UiAnchor.Center, default, new(400f, 100f), "TAP", 40f, Rgba.White);
             prompt.SceneObject.SetActive(false);

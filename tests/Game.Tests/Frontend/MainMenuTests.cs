@@ -28,7 +28,7 @@ public class MainMenuTests
     public void StoredMusicOffOpensMutedAndTheFacesSwitchMusicEverywhere()
     {
         using var world = new FrontendWorld(Menu, s => s.SetInt(PrefKeys.Music, 1));
-        var menus = SceneObject.FindFirst<MainMenus>()!;
+        var menus = world.Loop.FindFirst<MainMenus>()!;
         Assert.True(menus.audiosource!.Mute);
         Assert.True(menus.musicoffbtn!.ActiveSelf);
         Assert.False(menus.musiconbtn!.ActiveSelf);
@@ -51,9 +51,9 @@ public class MainMenuTests
     public void TheSoundFacesOnlySwitchWhichFaceShows()
     {
         using var world = new FrontendWorld(Menu);
-        var menus = SceneObject.FindFirst<MainMenus>()!;
+        var menus = world.Loop.FindFirst<MainMenus>()!;
         world.Tap("Settings");
-        var volume = AudioListener.MasterVolume;
+        var volume = AudioSystem.Of(world.Loop).Listener.MasterVolume;
 
         world.Tap("Sound on");
         Assert.Equal(1, world.Store.GetInt(PrefKeys.Sound));
@@ -62,7 +62,7 @@ public class MainMenuTests
         world.Tap("Sound off");
         Assert.Equal(0, world.Store.GetInt(PrefKeys.Sound));
         Assert.True(menus.soundonbtn.ActiveSelf);
-        Assert.Equal(volume, AudioListener.MasterVolume);
+        Assert.Equal(volume, AudioSystem.Of(world.Loop).Listener.MasterVolume);
         Assert.False(menus.audiosource!.Mute);
     }
 
@@ -78,7 +78,7 @@ public class MainMenuTests
         world.Tap(button);
 
         Assert.Equal(scheme, world.Store.GetInt(PrefKeys.VehicleController));
-        Assert.False(SceneObject.FindFirst<MainMenus>()!.ControlDia!.ActiveSelf);
+        Assert.False(world.Loop.FindFirst<MainMenus>()!.ControlDia!.ActiveSelf);
     }
 
     [Fact]
@@ -86,7 +86,7 @@ public class MainMenuTests
     {
         using var world = new FrontendWorld(Menu);
         var device = Device.Of(world.Loop);
-        var menus = SceneObject.FindFirst<MainMenus>()!;
+        var menus = world.Loop.FindFirst<MainMenus>()!;
 
         world.Tap("Rate us");
         world.Tap("Rate");
@@ -123,7 +123,7 @@ public class MainMenuTests
     public void PlayAsksForASceneThatDoesNotExistAndStays()
     {
         using var world = new FrontendWorld(Menu);
-        SceneObject.FindFirst<MainMenus>()!.Play();
+        world.Loop.FindFirst<MainMenus>()!.Play();
         world.Run(2);
 
         Assert.Equal(Menu, world.SceneName);
@@ -158,7 +158,7 @@ public class MainMenuTests
         world.RunSeconds(0.3f);
 
         Assert.Equal(1f, world.Loop.Clock.TimeScale);
-        Assert.False(AudioListener.Pause);
+        Assert.False(AudioSystem.Of(world.Loop).Listener.Pause);
         Assert.True(VehicleManger.instance!.MainMenuPanel!.ActiveSelf);
         Assert.All(VehicleManger.instance.cashTxt, t => Assert.Equal(world.Store.GetInt(PrefKeys.Earning).ToString(), t.Content));
     }

@@ -31,7 +31,7 @@ public class MenuAdRoomTests
         var screen = UiScreen.Of(w.Loop);
         screen.SetWindowSize(width, height);
         screen.InterfaceScale = interfaceScale;
-        var canvas = SceneObject.Find("Menu UI")!;
+        var canvas = w.Loop.Find("Menu UI")!;
         var panels = canvas.Transform.Children.Select(t => t.SceneObject).ToList();
         var overlaps = new List<string>();
         foreach (var panel in panels)

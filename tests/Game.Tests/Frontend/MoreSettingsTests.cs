@@ -42,9 +42,9 @@ public class MoreSettingsTests
         world.Tap("Pause when unfocused");
         world.Tap("Frame cap 60");
         world.Tap("Interface scale 150%");
-        Slider("Music volume").Value = 0.25f;
-        Slider("Effects volume").Value = 0.5f;
-        Slider("Look speed").Value = 1.5f;
+        Slider(world.Loop, "Music volume").Value = 0.25f;
+        Slider(world.Loop, "Effects volume").Value = 0.5f;
+        Slider(world.Loop, "Look speed").Value = 1.5f;
 
         var look = LookSettings.Of(world.Loop);
         var display = DisplaySettings.Of(world.Loop);
@@ -89,7 +89,7 @@ public class MoreSettingsTests
         again.Tap("Settings");
         again.Tap("More settings");
         Assert.Equal("OFF", UiFactory.CaptionOf(again.Button("Camera shake"))!.Content);
-        Assert.Equal(0.25f, Slider("Music volume").Value);
+        Assert.Equal(0.25f, Slider(again.Loop, "Music volume").Value);
     }
 
     [Fact]
@@ -109,6 +109,6 @@ public class MoreSettingsTests
         Assert.Equal(0f, AudioSystem.Of(world.Loop).MusicVolume);
     }
 
-    private static Slider Slider(string name) =>
-        SceneObject.FindAll<Slider>().Single(s => s.SceneObject.Name == name && s.SceneObject.ActiveInHierarchy);
+    private static Slider Slider(GameLoop loop, string name) =>
+        loop.FindAll<Slider>().Single(s => s.SceneObject.Name == name && s.SceneObject.ActiveInHierarchy);
 }

@@ -41,7 +41,7 @@ public class SaveFailureNoticeTests
         }
     }
 
-    private static List<string> Drawn(IScreenOverlay overlay)
+    private static List<string> Drawn(SaveFailureNotice overlay)
     {
         var painter = new TextPainter();
         overlay.Draw(painter);

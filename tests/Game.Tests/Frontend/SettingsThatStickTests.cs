@@ -17,7 +17,7 @@ public class SettingsThatStickTests
         using (var world = new FrontendWorld(Menu))
         {
             var mixer = AudioSystem.Of(world.Loop);
-            var music = SceneObject.FindFirst<MainMenus>()!.audiosource!;
+            var music = world.Loop.FindFirst<MainMenus>()!.audiosource!;
             Assert.True(music.IsMusic);
             Assert.Equal(1f, mixer.EffectsVolume);
             var backend = new RecordingAudioBackend();

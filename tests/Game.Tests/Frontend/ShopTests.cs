@@ -26,7 +26,7 @@ public class ShopTests
 
         world.Tap("LeftArrow");
         Assert.Equal(3, world.Store.GetInt(PrefKeys.SelectedPlayer));
-        Assert.Equal(new[] { false, false, false, true }, hub.SelectedPlayer.Select(p => p.ActiveSelf));
+        Assert.Equal([false, false, false, true], hub.SelectedPlayer.Select(p => p.ActiveSelf));
         Assert.Equal(ShopDesign.Range()[3], hub.rangeBar!.FillAmount);
 
         world.Tap("RightArrow");
@@ -132,7 +132,7 @@ public class ShopTests
 
         world.RunSeconds(VehicleManger.RefreshPeriod + (2 * FrontendWorld.Frame));
         Assert.Equal(chosen, world.Store.GetFloat(PrefKeys.Volume, 1f));
-        Assert.Equal(chosen, AudioListener.MasterVolume);
+        Assert.Equal(chosen, AudioSystem.Of(world.Loop).Listener.MasterVolume);
 
         world.Loop.Scenes.Load("MainMenu");
         world.RunSeconds(0.5f);
@@ -150,7 +150,7 @@ public class ShopTests
 
         Assert.Equal(2, Engine.Platform.Device.Of(world.Loop).QualityLevel);
         Assert.Equal("HIGH", hub.Graphictxt!.Content);
-        Assert.Equal(new[] { false, false, true }, hub.graphicBtn.Select(m => m.ActiveSelf));
+        Assert.Equal([false, false, true], hub.graphicBtn.Select(m => m.ActiveSelf));
         hub.GraphicMethod(7);
         Assert.Equal("HIGH", hub.Graphictxt.Content);
     }

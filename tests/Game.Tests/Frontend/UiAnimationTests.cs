@@ -50,7 +50,7 @@ public class UiAnimationTests
         PanelSoundScript sound = null!;
         loop.BuildHeld(() =>
         {
-            var panel = new SceneObject("Panel");
+            var panel = loop.Create("Panel");
             sound = panel.AddComponent<PanelSoundScript>();
             sound.audioSource = panel.AddComponent<AudioSource>();
             sound.audioClip = AudioClips.Get(AudioClips.Complete);
@@ -77,7 +77,7 @@ public class UiAnimationTests
         UiRect rect = null!;
         loop.BuildHeld(() =>
         {
-            var canvas = UiFactory.Canvas("UI").SceneObject;
+            var canvas = UiFactory.Canvas(loop.Create("UI")).SceneObject;
             rect = UiFactory.Element(canvas, "Card", UiAnchor.Center, Vector2.Zero, new Vector2(100f, 100f));
         });
         UiTween.MoveLocal(rect.SceneObject, new Vector3(-526f, 1300f, 0f), 0.5f);
@@ -97,7 +97,7 @@ public class UiAnimationTests
         Image picture = null!;
         loop.BuildHeld(() =>
         {
-            var canvas = UiFactory.Canvas("UI").SceneObject;
+            var canvas = UiFactory.Canvas(loop.Create("UI")).SceneObject;
             picture = UiFactory.Panel(canvas, "Blink", UiAnchor.Center, Vector2.Zero, new Vector2(50f, 50f), Rgba.White);
             picture.Enabled = startEnabled;
             blink = picture.SceneObject.AddComponent<UIAnimationHandler>();

@@ -18,8 +18,8 @@ public class CameraTests
         T camera = null!;
         loop.BuildHeld(() =>
         {
-            target = new SceneObject("Target");
-            camera = new SceneObject("Camera").AddComponent<T>();
+            target = loop.Create("Target");
+            camera = loop.Create("Camera").AddComponent<T>();
             setUp?.Invoke(camera);
         });
         return (loop, target, camera);
@@ -51,12 +51,12 @@ public class CameraTests
     {
         var (loop, target, orbit) = Stage<OrbitCamera>();
         using var _ = loop;
-        var other = new SceneObject("Other");
+        var other = loop.Create("Other");
         other.Transform.Position = new Vector3(50f, 0f, 0f);
         target.SetActive(false);
         orbit.Followed = [target, other];
         orbit.Pitch = 0f;
-        var wall = new SceneObject("Wall");
+        var wall = loop.Create("Wall");
         wall.Transform.Position = new Vector3(50f, 2f, -3f);
         wall.AddComponent<BoxCollider>().Size = new Vector3(10f, 6f, 1f); // its face at z = -2.5
         loop.RunFrame(Frame);

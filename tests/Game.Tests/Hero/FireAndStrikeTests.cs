@@ -18,11 +18,11 @@ public class FireAndStrikeTests
         {
             rig.Input.TapKey(KeyCodes.X);
             rig.Loop.RunFrame(0.05f); // fireRate 0.1: every other frame
-            shotsPerFrame.Add(SceneObject.FindAll<HomingProjectile>().Count);
+            shotsPerFrame.Add(rig.Loop.FindAll<HomingProjectile>().Count);
         }
 
         Assert.Equal([1, 1, 2, 2, 3, 3], shotsPerFrame);
-        var shot = SceneObject.FindAll<HomingProjectile>()[0];
+        var shot = rig.Loop.FindAll<HomingProjectile>()[0];
         Assert.Same(enemy.Transform, shot.Target);
         Assert.Equal(new Vector3(0f, 1f, 0f), shot.AimOffset);
         Assert.True(rig.Side(8).GetComponent<Engine.Effects.ParticleSystem>()!.IsPlaying);
@@ -42,7 +42,7 @@ public class FireAndStrikeTests
         rig.Input.TapPointer(1);
         rig.Run(2);
 
-        Assert.Empty(SceneObject.FindAll<HomingProjectile>());
+        Assert.Empty(rig.Loop.FindAll<HomingProjectile>());
         Assert.DoesNotContain(log.Errors, e => e.Contains("Exception", StringComparison.Ordinal));
     }
 
@@ -57,8 +57,8 @@ public class FireAndStrikeTests
         rig.Input.TapKey(KeyCodes.X);
         rig.Input.TapPointer(1);
         rig.Run(10);
-        Assert.Empty(SceneObject.FindAll<HomingProjectile>());
-        Assert.Null(SceneObject.Find("Strike"));
+        Assert.Empty(rig.Loop.FindAll<HomingProjectile>());
+        Assert.Null(rig.Loop.Find("Strike"));
         Assert.Equal(0.05f, rig.Controller.fireCountdown);
     }
 
@@ -66,11 +66,11 @@ public class FireAndStrikeTests
     public void TheShotFliesToTheAimPointAndBurstsThere()
     {
         using var loop = new GameLoop();
-        var enemy = new SceneObject("enemy");
+        var enemy = loop.Create("enemy");
         enemy.Transform.Position = new Vector3(0f, 0f, 10f);
-        var shot = new SceneObject("shot");
+        var shot = loop.Create("shot");
         var homing = shot.AddComponent<HomingProjectile>();
-        var burst = new SceneObject("burst", shot);
+        var burst = shot.CreateChild("burst");
         burst.AddComponent<Engine.Effects.ParticleSystem>();
         burst.SetActive(false);
         homing.HitEffect = burst;

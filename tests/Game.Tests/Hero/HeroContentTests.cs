@@ -19,7 +19,7 @@ public class HeroContentTests
         for (var character = 0; character < HeroContent.CharacterCount; character++)
         {
             SceneObject hero = null!;
-            loop.BuildHeld(() => hero = HeroContent.BuildHero(character));
+            loop.BuildHeld(() => hero = HeroContent.BuildHero(loop.Scenes.ActiveScene, character));
             Assert.Equal(Tags.Player, hero.Tag);
             var parts = hero.GetComponentsInChildren<MeshRenderer>().Select(r => $"{r.Name}:{r.Color}");
             looks.Add(string.Join(",", parts.Order()));
@@ -41,7 +41,7 @@ public class HeroContentTests
     {
         using var loop = new GameLoop();
         SceneObject hero = null!;
-        loop.BuildHeld(() => hero = HeroContent.BuildHero(1));
+        loop.BuildHeld(() => hero = HeroContent.BuildHero(loop.Scenes.ActiveScene, 1));
         var caster = hero.GetComponent<WhiteMageController>()!;
         var fire = caster.Prefabs.Concat(caster.PrefabsCast).Concat(caster.UltimatePrefab)
             .Where(e => e is not null)

@@ -27,20 +27,20 @@ internal sealed class HeroRig : IDisposable
         Camera.ScreenSize = Camera.DefaultScreenSize;
         Loop.BuildHeld(() =>
         {
-            var ground = new SceneObject("Ground");
+            var ground = Loop.Create("Ground");
             ground.Transform.Position = new Vector3(0f, -0.5f, 0f);
             ground.AddComponent<BoxCollider>().Size = new Vector3(400f, 1f, 400f);
 
-            CameraObject = new SceneObject("Camera") { Tag = Tags.MainCamera };
+            CameraObject = Loop.Create("Camera", Tags.MainCamera);
             CameraObject.Transform.Position = new Vector3(0f, 1.5f, -5f);
             CameraObject.AddComponent<Camera>();
 
-            var canvas = UiFactory.Canvas("Hud");
+            var canvas = UiFactory.Canvas(Loop.Create("Hud"));
             var crosshair = UiFactory.Element(canvas.SceneObject, "Crosshair", UiAnchor.TopLeft, new Vector2(960f, 540f), new Vector2(64f, 64f));
             crosshair.Pivot = new Vector2(0.5f, 0.5f);
             Aim = crosshair.SceneObject.AddComponent<Image>();
 
-            Hero = new SceneObject("Hero") { Tag = Tags.Player };
+            Hero = Loop.Create("Hero", Tags.Player);
             var animator = Hero.AddComponent<Animator>();
             animator.Controller = HeroAnimator.Build();
             Controller = Hero.AddComponent<WhiteMageController>();
@@ -83,7 +83,7 @@ internal sealed class HeroRig : IDisposable
     /// <summary>An enemy dummy listed as a target; <paramref name="solid"/> gives it a body like a soldier's.</summary>
     public SceneObject Enemy(string name, Vector3 position, bool solid = false)
     {
-        var enemy = new SceneObject(name) { Tag = "Enemy" };
+        var enemy = Loop.Create(name, "Enemy");
         enemy.Transform.Position = position;
         if (solid)
         {
@@ -99,7 +99,7 @@ internal sealed class HeroRig : IDisposable
     /// <summary>A building (a static box) standing at <paramref name="centre"/>.</summary>
     public SceneObject Building(Vector3 centre, Vector3 size)
     {
-        var building = new SceneObject("Building");
+        var building = Loop.Create("Building");
         building.Transform.Position = centre;
         building.AddComponent<BoxCollider>().Size = size;
         return building;
@@ -122,7 +122,7 @@ internal sealed class HeroRig : IDisposable
         c.canMove = true;
         c.uiOffset = new Vector2(0f, 1f);
         c.castingTime = castingTime;
-        var anchor = new SceneObject("Anchor", Hero);
+        var anchor = Hero.CreateChild("Anchor");
         anchor.Transform.LocalPosition = new Vector3(0f, 1f, 0.5f);
         c.parentPlace = anchor.Transform;
         c.FirePoint = anchor.Transform;
@@ -146,11 +146,11 @@ internal sealed class HeroRig : IDisposable
         if (meshSpellOne)
         {
             var front = c.Prefabs[1].AddComponent<FrontAttackEffect>();
-            front.MeshObject = new SceneObject("Ring", c.Prefabs[1]);
+            front.MeshObject = c.Prefabs[1].CreateChild("Ring");
             front.MeshObject.SetActive(false);
         }
 
-        var travelling = new SceneObject("Wave", c.Prefabs[4]);
+        var travelling = c.Prefabs[4].CreateChild("Wave");
         travelling.AddComponent<ParticleSystem>().Main.PlayOnEnable = false;
         travelling.SetActive(false);
         var wave = c.Prefabs[4].AddComponent<FrontAttackEffect>();
@@ -171,21 +171,21 @@ internal sealed class HeroRig : IDisposable
         var icons = Aim.SceneObject.Parent!;
         for (var n = 0; n < 10; n++)
         {
-            var icon = new SceneObject($"UltIcon{n}", icons);
+            var icon = icons.CreateChild($"UltIcon{n}");
             icon.SetActive(false);
             c.ultIcons[n] = icon;
         }
 
-        c.TargetMarker = new SceneObject("GroundMarker");
+        c.TargetMarker = Loop.Create("GroundMarker");
         c.TargetMarker.SetActive(false);
-        c.TargetMarker2 = new SceneObject("DirectionMarker", Hero);
+        c.TargetMarker2 = Hero.CreateChild("DirectionMarker");
         c.TargetMarker2.SetActive(false);
         c.aim = Aim;
     }
 
     private static SceneObject Effect(string name, SceneObject parent, float duration)
     {
-        var effect = new SceneObject(name, parent);
+        var effect = parent.CreateChild(name);
         var particles = effect.AddComponent<ParticleSystem>();
         particles.Main.Duration = duration;
         particles.Main.StartLifetime = duration;

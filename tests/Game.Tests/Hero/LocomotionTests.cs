@@ -27,13 +27,13 @@ public class LocomotionTests
             Loop = new GameLoop(3);
             Loop.BuildHeld(() =>
             {
-                var ground = new SceneObject("Ground");
+                var ground = Loop.Create("Ground");
                 ground.Transform.Position = new Vector3(0f, -0.5f, 0f);
                 ground.AddComponent<BoxCollider>().Size = new Vector3(200f, 1f, 200f);
-                Camera = new SceneObject("Camera") { Tag = Tags.MainCamera };
+                Camera = Loop.Create("Camera", Tags.MainCamera);
                 Camera.Transform.Position = new Vector3(0f, 3f, -6f);
                 Camera.AddComponent<Camera>();
-                Walker = new SceneObject("Walker") { Tag = Tags.Player };
+                Walker = Loop.Create("Walker", Tags.Player);
                 Walker.AddComponent<RigidBody>().IsKinematic = true;
                 Walker.AddComponent<CapsuleCollider>().Center = new Vector3(0f, 1f, 0f);
                 Walker.AddComponent<Animator>().Controller = HeroAnimator.Build();
@@ -64,7 +64,7 @@ public class LocomotionTests
 
         public SceneObject Box(Vector3 centre, Vector3 size)
         {
-            var box = new SceneObject("Block");
+            var box = Loop.Create("Block");
             box.Transform.Position = centre;
             box.AddComponent<BoxCollider>().Size = size;
             return box;

@@ -19,7 +19,7 @@ public class PlayerAidTests
     public void TheDragTurnsTheObjectBySpeedTimesFrameTime(float drag, float speed, float expectedDegrees)
     {
         using var loop = new GameLoop();
-        var turner = new SceneObject("Turner").AddComponent<PlayerRotateWithTouch>();
+        var turner = loop.Create("Turner").AddComponent<PlayerRotateWithTouch>();
         turner.speed = speed;
         loop.Input.SetAxis(AxisNames.MouseX, "drag", drag);
         loop.RunFrame(Frame);
@@ -32,10 +32,10 @@ public class PlayerAidTests
     {
         using var loop = new GameLoop();
         RayCast.target = Vector3.Zero;
-        var wall = new SceneObject("Wall");
+        var wall = loop.Create("Wall");
         wall.Transform.Position = new Vector3(0f, 0f, 20f);
         wall.AddComponent<BoxCollider>().Size = new Vector3(10f, 10f, 2f);
-        var aimer = new SceneObject("Aimer").AddComponent<RayCast>();
+        var aimer = loop.Create("Aimer").AddComponent<RayCast>();
         loop.RunFrame(Frame);
         Assert.Equal(new Vector3(0f, 0f, 19f), RayCast.target);
 
@@ -49,9 +49,9 @@ public class PlayerAidTests
     public void SpinnersTurnAtTheirFixedRates()
     {
         using var loop = new GameLoop();
-        var fan = new SceneObject("Fan").AddComponent<FanRotater>();
-        var nos = new SceneObject("Nos").AddComponent<NosRotate>();
-        var general = new SceneObject("Prop").AddComponent<GeneralRotate>();
+        var fan = loop.Create("Fan").AddComponent<FanRotater>();
+        var nos = loop.Create("Nos").AddComponent<NosRotate>();
+        var general = loop.Create("Prop").AddComponent<GeneralRotate>();
         general.yRotate = 2f;
         loop.RunFrames(3, Frame);
         Assert.Equal(180f, MathF.Abs(YawDegrees(fan.Transform)), 2);
@@ -70,7 +70,7 @@ public class PlayerAidTests
         CameraShake shake = null!;
         loop.BuildHeld(() =>
         {
-            var camera = new SceneObject("Camera");
+            var camera = loop.Create("Camera");
             camera.Transform.LocalPosition = rest;
             shake = camera.AddComponent<CameraShake>();
             shake.shakeDuration = 0.5f;

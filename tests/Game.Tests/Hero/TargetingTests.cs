@@ -38,8 +38,8 @@ public class TargetingTests
         rig.Input.TapKey(KeyCodes.X);
         rig.Input.TapPointer(1);
         rig.Run();
-        Assert.Empty(SceneObject.FindAll<HomingProjectile>());
-        Assert.Null(SceneObject.Find("Strike"));
+        Assert.Empty(rig.Loop.FindAll<HomingProjectile>());
+        Assert.Null(rig.Loop.Find("Strike"));
         Assert.NotNull(ahead);
     }
 
@@ -76,7 +76,7 @@ public class TargetingTests
         Assert.Null(rig.Controller.target);
         Assert.False(rig.Controller.TargetOnSight);
         Assert.False(rig.Controller.activeTarger);
-        Assert.Empty(SceneObject.FindAll<HomingProjectile>());
+        Assert.Empty(rig.Loop.FindAll<HomingProjectile>());
         Assert.Empty(log.Errors);
         Assert.Empty(thrown.Thrown);
     }

@@ -32,12 +32,12 @@ public class FightReadabilityTests
         using var world = new LevelWorld();
         world.StartLevel();
         world.RunSeconds(0.5f);
-        var arcs = SceneObject.FindFirst<HitArcs>()!;
+        var arcs = world.Loop.FindFirst<HitArcs>()!;
         var view = Camera.Main!.Transform;
-        var hero = SceneObject.FindWithTag(Tags.Player)!;
+        var hero = world.Loop.FindWithTag(Tags.Player)!;
         var behind = hero.Transform.Position - (Vector3.Normalize(view.Forward with { Y = 0f }) * 25f) + new Vector3(0f, 1.5f, 0f);
 
-        var shot = Spawning.Spawn(EnemyShotTemplate.Build(), behind, Quaternion.Identity);
+        var shot = world.Loop.Spawn(EnemyShotTemplate.Build(), behind, Quaternion.Identity);
         Assert.True(world.RunUntil(() => shot.IsDestroyed, 120));
 
         Assert.True(world.Rules.power < 100f, $"the shot missed: {world.Rules.power}");
@@ -55,9 +55,9 @@ public class FightReadabilityTests
     {
         using var world = new LevelWorld();
         world.StartLevel();
-        var markers = SceneObject.FindFirst<AttackerMarkers>()!;
+        var markers = world.Loop.FindFirst<AttackerMarkers>()!;
         GroundEnemy? shooter = null;
-        Assert.True(world.RunUntil(() => (shooter = SceneObject.FindAll<GroundEnemy>().FirstOrDefault(e => e.agent!.HasPath && e.agent.RemainingDistance < GroundEnemy.FiringRange)) is not null, 60 * 30));
+        Assert.True(world.RunUntil(() => (shooter = world.Loop.FindAll<GroundEnemy>().FirstOrDefault(e => e.agent!.HasPath && e.agent.RemainingDistance < GroundEnemy.FiringRange)) is not null, 60 * 30));
 
         // Turn the view until the soldier is out of it.
         var camera = Camera.Main!;
@@ -80,7 +80,7 @@ public class FightReadabilityTests
     {
         using var world = new LevelWorld();
         world.StartLevel();
-        var shade = SceneObject.FindFirst<LowHealthVignette>()!;
+        var shade = world.Loop.FindFirst<LowHealthVignette>()!;
         world.Run(2);
         Assert.False(shade.Showing);
 
@@ -100,7 +100,7 @@ public class FightReadabilityTests
         using var world = new LevelWorld();
         world.StartLevel();
         world.RunSeconds(0.5f);
-        var rings = SceneObject.FindFirst<SpellCooldownRings>()!;
+        var rings = world.Loop.FindFirst<SpellCooldownRings>()!;
         var ring = rings.Rings[1]!; // key 2
         var cooldown = WhiteMageController.instance!.castingTime[1];
         Assert.False(ring.SceneObject.ActiveSelf);
@@ -109,7 +109,7 @@ public class FightReadabilityTests
         world.RunSeconds(cooldown / 2f);
         Assert.True(ring.SceneObject.ActiveInHierarchy);
         Assert.InRange(ring.FillAmount, 0.3f, 0.7f);
-        var slot = SceneObject.Find("Spell 2")!.GetComponent<UiRect>()!.Rect;
+        var slot = world.Loop.Find("Spell 2")!.GetComponent<UiRect>()!.Rect;
         Assert.True(Vector2.Distance(slot.Center, ring.GetComponent<UiRect>()!.Rect.Center) < 1f, "the ring is not on its slot");
 
         world.RunSeconds((cooldown / 2f) + 0.2f);
@@ -122,8 +122,8 @@ public class FightReadabilityTests
         using var world = new LevelWorld();
         world.StartLevel();
         world.Run(2);
-        var hover = SceneObject.FindFirst<SpellHoverLabel>()!;
-        var spell = SceneObject.Find("Spell 4")!.GetComponent<KeyButton>()!;
+        var hover = world.Loop.FindFirst<SpellHoverLabel>()!;
+        var spell = world.Loop.Find("Spell 4")!.GetComponent<KeyButton>()!;
         var strike = hover.Buttons.Single(b => b.SceneObject.Name == "SpiritBomb"); // shown only with a target in sight
 
         world.Ui.PointerMove(spell.Rect.Center);

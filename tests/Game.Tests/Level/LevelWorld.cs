@@ -21,17 +21,19 @@ internal sealed class LevelWorld : RealSceneWorld
         : base("lc-level-", Reset(seed))
     {
         prefs?.Invoke(Store);
-        Open(MissionGamePlayScene.Name, () => LevelLaunch.Apply(mode, level));
+        Open(MissionGamePlayScene.Name, () => LevelLaunch.Apply(PreferenceStore.Of(Loop), mode, level));
     }
 
+#pragma warning disable CA1822 // the game's shared instances, read through the world like its other parts
     public UImanager Rules => UImanager.instance!;
 
     public LevelHandler Handler => LevelHandler.instance!;
+#pragma warning restore CA1822
 
     /// <summary>Taps the on-screen button of that name, as a touch would.</summary>
     public void Tap(string buttonName)
     {
-        var button = SceneObject.FindAll<Button>().First(b => b.SceneObject.Name == buttonName && b.SceneObject.ActiveInHierarchy);
+        var button = Loop.FindAll<Button>().First(b => b.SceneObject.Name == buttonName && b.SceneObject.ActiveInHierarchy);
         Assert.True(Ui.Tap(button), $"the tap on \"{buttonName}\" reached no control");
         Run(1);
     }

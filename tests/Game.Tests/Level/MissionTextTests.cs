@@ -13,8 +13,8 @@ public class MissionTextTests
         LevelText typer = null!;
         loop.BuildHeld(() =>
         {
-            var label = new SceneObject("label").AddComponent<Text>();
-            typer = new SceneObject("typer").AddComponent<LevelText>();
+            var label = loop.Create("label").AddComponent<Text>();
+            typer = loop.Create("typer").AddComponent<LevelText>();
             typer.missionText = label;
         });
         typer.StartMissionMessage(0.2f, "abc");
@@ -29,8 +29,8 @@ public class MissionTextTests
             }
         }
 
-        Assert.Equal(new[] { "", "a", "ab", "abc", "abc" }, seen.Select(s => s.Text).ToArray());
-        Assert.Equal(new[] { false, false, false, false, true }, seen.Select(s => s.Done).ToArray());
+        Assert.Equal(["", "a", "ab", "abc", "abc"], seen.Select(s => s.Text).ToArray());
+        Assert.Equal([false, false, false, false, true], seen.Select(s => s.Done).ToArray());
     }
 
     [Theory]
@@ -54,5 +54,5 @@ public class MissionTextTests
     }
 
     private static string Typed(LevelWorld world) =>
-        SceneObject.FindFirst<LevelText>()!.missionText!.Content;
+        world.Loop.FindFirst<LevelText>()!.missionText!.Content;
 }

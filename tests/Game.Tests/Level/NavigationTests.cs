@@ -35,7 +35,7 @@ public class NavigationTests
         }
 
         Assert.Equal(
-            new[] { "MissionGamePlay", "MissionGamePlay", "MissionGamePlay", "MissionGamePlay", "LevelSelection", "MissionGamePlay" },
+            ["MissionGamePlay", "MissionGamePlay", "MissionGamePlay", "MissionGamePlay", "LevelSelection", "MissionGamePlay"],
             asked);
         Assert.Equal(1, UImanager.LevelSceneCounter);
         Assert.Equal(7, world.Store.GetInt("LevelNo0"));

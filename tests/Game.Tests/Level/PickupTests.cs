@@ -19,7 +19,7 @@ public class PickupTests
         world.Rules.power = 120f;
         UImanager.leveltime = 5f;
         var hero = world.Handler.Player[0];
-        var pickup = Pickup(kind, hero.Transform.Position + new Vector3(0f, 1f, 6f));
+        var pickup = Pickup(world.Loop, kind, hero.Transform.Position + new Vector3(0f, 1f, 6f));
         var audio = world.Loop.Services.Get<AudioSystem>();
         var before = audio.Backend is RecordingAudioBackend r ? r.Played.Count : 0;
         world.Run(5);
@@ -44,7 +44,7 @@ public class PickupTests
     {
         using var world = new LevelWorld();
         world.StartLevel();
-        var pickup = Pickup("cash", world.Handler.Player[0].Transform.Position + new Vector3(30f, 1f, 0f));
+        var pickup = Pickup(world.Loop, "cash", world.Handler.Player[0].Transform.Position + new Vector3(30f, 1f, 0f));
         world.RunSeconds(6.9f);
         Assert.False(pickup.IsDestroyed);
         world.RunSeconds(0.2f);
@@ -61,7 +61,7 @@ public class PickupTests
         var form = formButton == "Robot form" ? w.Robot : w.Car;
         var before = UImanager.leveltime;
         var chimes = w.Audio.CountOf(AudioClips.Chime);
-        Spawning.Spawn(Content.Enemies.PickupTemplates.Time(), form.Transform.Position, Quaternion.Identity);
+        w.Loop.Spawn(Content.Enemies.PickupTemplates.Time(), form.Transform.Position, Quaternion.Identity);
         w.Run(3);
 
         Assert.InRange(UImanager.leveltime - before, 44.9f, 45f);
@@ -77,7 +77,7 @@ public class PickupTests
         using var world = new LevelWorld(prefs: s => s.SetInt(PrefKeys.Earning, 50));
         world.StartLevel();
         var hero = world.Handler.Player[0];
-        var dropper = new SceneObject("Dropper").AddComponent<StepDropper>();
+        var dropper = world.Loop.Create("Dropper").AddComponent<StepDropper>();
         dropper.At = hero.Transform;
         var audio = (RecordingAudioBackend)world.Loop.Services.Get<AudioSystem>().Backend;
         var coins = audio.CountOf(AudioClips.Coin);
@@ -99,7 +99,7 @@ public class PickupTests
             if (!Dropped)
             {
                 Dropped = true;
-                Spawning.Spawn(Content.Enemies.PickupTemplates.Cash(), At!.Position, Quaternion.Identity);
+                Spawn(Content.Enemies.PickupTemplates.Cash(), At!.Position, Quaternion.Identity);
             }
         }
     }
@@ -108,25 +108,25 @@ public class PickupTests
     public void TheHudCashBadgeShowsTheStoredCashAndFollowsItWhenAPickupPays()
     {
         using var world = new LevelWorld(prefs: s => s.SetInt(PrefKeys.Earning, 350));
-        var badge = SceneObject.FindAll<Engine.UI.Text>().Single(t => t.SceneObject.Name == "Cash label");
+        var badge = world.Loop.FindAll<Engine.UI.Text>().Single(t => t.SceneObject.Name == "Cash label");
         Assert.Equal("350", badge.Content);
 
         world.StartLevel();
         var hero = world.Handler.Player[0];
-        Spawning.Spawn(Content.Enemies.PickupTemplates.Cash(), hero.Transform.Position, Quaternion.Identity);
+        world.Loop.Spawn(Content.Enemies.PickupTemplates.Cash(), hero.Transform.Position, Quaternion.Identity);
         world.Run(3);
         Assert.Equal(550, world.Store.GetInt(PrefKeys.Earning));
         Assert.Equal("550", badge.Content);
     }
 
-    private static SceneObject Pickup(string kind, Vector3 at)
+    private static SceneObject Pickup(GameLoop loop, string kind, Vector3 at)
     {
         SceneObject root = null!;
-        GameLoop.Current.BuildHeld(() =>
+        loop.BuildHeld(() =>
         {
-            root = new SceneObject("Pickup " + kind);
+            root = loop.Create("Pickup " + kind);
             root.Transform.Position = at;
-            var child = new SceneObject("Trigger", root);
+            var child = root.CreateChild("Trigger");
             var trigger = child.AddComponent<SphereCollider>();
             trigger.Radius = 1f;
             trigger.IsTrigger = true;

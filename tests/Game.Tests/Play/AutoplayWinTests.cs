@@ -1,4 +1,5 @@
 using System.Globalization;
+using Lightcaster.Engine.Storage;
 using Lightcaster.Game.Level;
 
 namespace Lightcaster.Game.Tests.Play;
@@ -11,7 +12,7 @@ public class AutoplayWinTests
         using var world = new PlayWorld(seed: 11);
         var rules = world.Level.Rules;
         Assert.Equal(0, world.Level.Store.GetInt(PrefKeys.Earning));
-        Assert.Equal(0, world.Level.Store.GetInt(Prefs.UnlockKey));
+        Assert.Equal(0, world.Level.Store.GetInt(PreferenceStore.Of(world.Loop).UnlockKey));
 
         // Cash pickups on the way pay into the same store; the win's pay-out comes on top of them.
         var target = Content.Gameplay.LevelTuning.FirstTarget;
@@ -24,7 +25,7 @@ public class AutoplayWinTests
         var reward = (int)UImanager.leveltime + (2 * target);
         Assert.Equal(reward.ToString(CultureInfo.InvariantCulture), rules.CoinText!.Content);
         Assert.Equal(beforeWin + reward, world.Level.Store.GetInt(PrefKeys.Earning));
-        Assert.Equal(1, world.Level.Store.GetInt(Prefs.UnlockKey));
+        Assert.Equal(1, world.Level.Store.GetInt(PreferenceStore.Of(world.Loop).UnlockKey));
         Assert.True(world.Player!.KeyTaps > 0 && world.Player.Taps >= 2, "the player neither fired nor tapped the dialogs");
 
         // The caster can still touch a target destroyed in the same frame (reported to its

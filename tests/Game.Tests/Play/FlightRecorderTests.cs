@@ -29,7 +29,7 @@ public sealed class FlightRecorderTests : IDisposable
 
         var kept = Directory.GetFiles(Runs).Order(StringComparer.Ordinal).ToArray();
         Assert.Equal(5, kept.Length);
-        Assert.Equal(new[] { 2, 3, 4, 5, 6 }, kept.Select(f => ReplayFileFormat.Read(f).Seed));
+        Assert.Equal([2, 3, 4, 5, 6], kept.Select(f => ReplayFileFormat.Read(f).Seed));
 
         // The newest replays to the same report as the run that made it.
         var first = Path.Combine(folder, "first.json");
@@ -93,8 +93,8 @@ public sealed class FlightRecorderTests : IDisposable
         GameRunner.Starting = loop =>
         {
             Plant(loop, "guarded");
-            Kept("Same fault, other object").AddComponent<ThrowsAtFrame>().Message = "another message";
-            Kept("Other site").AddComponent<AlsoThrowsAtFrame>();
+            Kept(loop, "Same fault, other object").AddComponent<ThrowsAtFrame>().Message = "another message";
+            Kept(loop, "Other site").AddComponent<AlsoThrowsAtFrame>();
         };
         try
         {
@@ -118,7 +118,7 @@ public sealed class FlightRecorderTests : IDisposable
     {
         if (kind == "guarded")
         {
-            Kept("Faulty").AddComponent<ThrowsAtFrame>();
+            Kept(loop, "Faulty").AddComponent<ThrowsAtFrame>();
         }
         else
         {
@@ -126,9 +126,9 @@ public sealed class FlightRecorderTests : IDisposable
         }
     }
 
-    private static SceneObject Kept(string name)
+    private static SceneObject Kept(GameLoop loop, string name)
     {
-        var holder = new SceneObject(name);
+        var holder = loop.Create(name);
         holder.KeepAcrossScenes();
         return holder;
     }

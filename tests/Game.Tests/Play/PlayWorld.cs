@@ -24,6 +24,8 @@ internal sealed class PlayWorld : IDisposable
 
     public LevelWorld Level { get; }
 
+    public Engine.Core.GameLoop Loop => Level.Loop;
+
     public AutoPlayer? Player { get; }
 
     public AdNetwork Ads => Level.Loop.Services.Get<AdNetwork>();

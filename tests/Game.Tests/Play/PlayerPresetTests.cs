@@ -22,7 +22,7 @@ public sealed class PlayerPresetTests : IDisposable
     [Fact]
     public void AnUnknownPresetIsRefusedNamingTheKnownOnes()
     {
-        var ex = Assert.Throws<OptionsException>(() => Options.Parse(new[] { "--autoplay-player", "pro" }));
+        var ex = Assert.Throws<OptionsException>(() => Options.Parse(["--autoplay-player", "pro"]));
         Assert.Contains("idle, casual, expert", ex.Message, StringComparison.Ordinal);
         Assert.Contains("\"pro\"", ex.Message, StringComparison.Ordinal);
     }
@@ -45,7 +45,7 @@ public sealed class PlayerPresetTests : IDisposable
     {
         using var loop = new GameLoop();
         var reflexes = new Reflexes(PlayerPreset.Casual, seed: 1);
-        var enemy = new SceneObject("enemy");
+        var enemy = loop.Create("enemy");
         var late = PlayerPreset.Casual.ReactionSeconds;
 
         Assert.Null(reflexes.Notice(enemy, 10.0));

@@ -12,7 +12,7 @@ public class RevivePlayTests
     [Fact]
     public void ThePlayerWatchesTheReviveAdvertAfterTheClockRunsOutAndTheRecordingReplaysTheSameLevel()
     {
-        IReadOnlyList<ReplayFrame> frames;
+        List<ReplayFrame> frames;
         int failedAt;
         string played;
         using (var world = new PlayWorld())

@@ -12,7 +12,7 @@ public class UiShowcaseTests
     {
         using var loop = new GameLoop(7);
         UiScreen.Of(loop).SetWindowSize(1280f, 720f);
-        var canvas = UiFactory.Canvas("Canvas");
+        var canvas = UiFactory.Canvas(loop.Create("Canvas"));
         var pointer = UiEventSystem.Of(loop);
         using var log = Log.Capture();
         var root = UiShowcase.Build(canvas.SceneObject);

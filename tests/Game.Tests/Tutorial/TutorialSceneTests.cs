@@ -14,10 +14,10 @@ public class TutorialSceneTests
     public void TheSelectedCharacterTrainsAndAStoredIndexWithNoCharacterFallsBackToTheFirst(int stored, int expected, bool warns)
     {
         using var world = new TutorialWorld(s => s.SetInt(PrefKeys.SelectedPlayer, stored));
-        var heroes = SceneObject.FindAllWithTag(Tags.Player);
+        var heroes = world.Loop.FindAllWithTag(Tags.Player);
 
         var hero = Assert.Single(heroes);
-        Assert.Equal(HeroContent.BuildHero(expected).Name, hero.Name);
+        Assert.Equal(HeroContent.BuildHero(world.Loop.Scenes.ActiveScene, expected).Name, hero.Name);
         Assert.Equal(warns, world.Log.Warnings.Any(w => w.Contains("does not exist", StringComparison.Ordinal)));
     }
 
@@ -26,7 +26,7 @@ public class TutorialSceneTests
     {
         using var world = new TutorialWorld();
         var hero = WhiteMageController.instance!;
-        var dummies = SceneObject.FindAll<TrainingDummy>();
+        var dummies = world.Loop.FindAll<TrainingDummy>();
         Assert.NotEmpty(dummies);
         Assert.All(dummies, d => Assert.Contains(d.Transform, hero.screenTargets));
         Assert.True(world.RunUntil(() => hero.TargetOnSight, 120), "no dummy came into the hero's sights");
@@ -40,11 +40,11 @@ public class TutorialSceneTests
     [InlineData('p', -1)]
     [InlineData('0', -1)]
     [InlineData(-1, 0)]
-    public void ASpellTheHeroHasNoRoutineForStillPlaysItsEffectOverTheDummies(int key, int pointer)
+    public void ASpellTheHeroHasNoRoutineForStillPlaysItsEffectOverTheDummies(int key, int pointerButton)
     {
         using var world = new TutorialWorld();
-        var cues = SceneObject.FindFirst<TutorialSpellCues>()!;
-        var index = Enumerable.Range(0, cues.Effects.Length).Single(i => cues.Keys[i] == key && cues.Pointers[i] == pointer);
+        var cues = world.Loop.FindFirst<TutorialSpellCues>()!;
+        var index = Enumerable.Range(0, cues.Effects.Length).Single(i => cues.Keys[i] == key && cues.Pointers[i] == pointerButton);
         var effect = cues.Effects[index].GetComponent<Engine.Effects.ParticleSystem>()!;
         Assert.False(effect.IsPlaying);
 
@@ -54,11 +54,11 @@ public class TutorialSceneTests
         }
         else
         {
-            world.Loop.Input.TapPointer(pointer);
+            world.Loop.Input.TapPointer(pointerButton);
         }
 
         world.Run(1);
         Assert.True(effect.IsPlaying);
-        Assert.True(world.RunUntil(() => SceneObject.FindAll<TrainingDummy>().Any(d => d.Hits > 0), 60), "the effect rocked no dummy");
+        Assert.True(world.RunUntil(() => world.Loop.FindAll<TrainingDummy>().Any(d => d.Hits > 0), 60), "the effect rocked no dummy");
     }
 }

@@ -1,3 +1,4 @@
+using Lightcaster.Engine.Storage;
 using Lightcaster.Engine.Core;
 using Lightcaster.Game.Content.Gameplay;
 using Lightcaster.Game.Content.Tutorial;
@@ -99,7 +100,7 @@ public class TutorialWalkthroughTests
 
         world.Run(2);
         Assert.Equal(MissionGamePlayScene.Name, world.Loop.Scenes.ActiveScene.Name);
-        Assert.Equal(1, Prefs.CurrentLevel);
+        Assert.Equal(1, PreferenceStore.Of(world.Loop).CurrentLevel);
         Assert.DoesNotContain(world.Log.Errors, e => e.Contains("Exception", StringComparison.Ordinal));
     }
 

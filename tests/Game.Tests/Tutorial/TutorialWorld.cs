@@ -22,14 +22,14 @@ internal sealed class TutorialWorld : RealSceneWorld
         : base("lc-tutorial-", Reset())
     {
         prefs?.Invoke(Store);
-        Open(TutorialScene.Name, () => LevelLaunch.Apply(0, 1));
-        Manager = SceneObject.FindFirst<TutorialManager>()!;
+        Open(TutorialScene.Name, () => LevelLaunch.Apply(PreferenceStore.Of(Loop), 0, 1));
+        Manager = Loop.FindFirst<TutorialManager>()!;
     }
 
     public TutorialManager Manager { get; }
 
     /// <summary>The tick that confirms an aimed spell.</summary>
-    public SceneObject ConfirmButton => SceneObject.FindFirst<TutorialConfirm>()!.ConfirmButton!;
+    public SceneObject ConfirmButton => Loop.FindFirst<TutorialConfirm>()!.ConfirmButton!;
 
     /// <summary>The manager's scene object in the field of that name (a tip, button or panel).</summary>
     public SceneObject Field(string name) =>
@@ -49,7 +49,7 @@ internal sealed class TutorialWorld : RealSceneWorld
     /// <summary>Taps a shown control anywhere in the scene.</summary>
     public void Tap(string name)
     {
-        var control = SceneObject.FindAll<Button>().FirstOrDefault(b => b.SceneObject.Name == name && b.SceneObject.ActiveInHierarchy);
+        var control = Loop.FindAll<Button>().FirstOrDefault(b => b.SceneObject.Name == name && b.SceneObject.ActiveInHierarchy);
         Assert.True(control is not null, $"no shown control \"{name}\"");
         Assert.True(Ui.Tap(control), $"the tap on \"{name}\" reached no control");
         Run(1);

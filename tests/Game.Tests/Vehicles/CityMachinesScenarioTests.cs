@@ -14,20 +14,20 @@ public class CityMachinesScenarioTests(ITestOutputHelper output)
     public void OnceTheTurretJoinsADroneACarAndTheTurretFightTrafficRidesAndACarFallsToGunfire()
     {
         using var city = new VehicleCity(level: VehicleTuning.TurretLevel);
-        Assert.Single(SceneObject.FindAll<EnemyDrone>());
-        var car = Assert.Single(SceneObject.FindAll<HealthBarEnemy>());
+        Assert.Single(city.Loop.FindAll<EnemyDrone>());
+        var car = Assert.Single(city.Loop.FindAll<HealthBarEnemy>());
         Assert.IsType<EnemyCarControl>(car);
-        Assert.Single(SceneObject.FindAll<LookAtPlayer>());
+        Assert.Single(city.Loop.FindAll<LookAtPlayer>());
         Assert.DoesNotContain(car.Transform, WhiteMageController.instance!.screenTargets);
         Assert.Null(car.Transform.Parent); // both leave the group they were placed under
-        Assert.Null(SceneObject.FindFirst<EnemyDrone>()!.Transform.Parent);
+        Assert.Null(city.Loop.FindFirst<EnemyDrone>()!.Transform.Parent);
 
         var gaps = new List<float>();
         var riders = new List<int>();
         for (var t = 0; t < 8; t++)
         {
             gaps.Add(Vector3.Distance(car.Transform.Position, city.Player.Transform.Position));
-            riders.Add(SceneObject.FindAll<WaypointRider>().Count);
+            riders.Add(city.Loop.FindAll<WaypointRider>().Count);
             UImanager.instance!.power = 100f; // the soldiers would kill an idle hero in half a minute
             city.RunSeconds(5f);
         }
@@ -40,7 +40,7 @@ public class CityMachinesScenarioTests(ITestOutputHelper output)
         Assert.EndsWith(" m", car.DistanceTxt!.Text);
 
         // A heavy round from a form's gun: a solid "fire" body with a damage value.
-        var round = new SceneObject("Round") { Tag = DamageTags.Fire };
+        var round = city.Loop.Create("Round", DamageTags.Fire);
         round.Transform.Position = car.Transform.Position + (car.Transform.Right * 1.4f) + new Vector3(0f, 1f, 0f);
         round.AddComponent<Engine.Physics.RigidBody>().IsKinematic = true;
         round.AddComponent<Engine.Physics.SphereCollider>().Radius = 0.5f;
@@ -49,7 +49,7 @@ public class CityMachinesScenarioTests(ITestOutputHelper output)
         city.RunSeconds(0.2f);
         Assert.True(car.IsDestroyed);
         Assert.Equal(before + HealthBarEnemy.KillScore, UImanager.targetacheved);
-        Assert.NotEmpty(SceneObject.FindAll<DestroyObject>());
+        Assert.NotEmpty(city.Loop.FindAll<DestroyObject>());
         Assert.DoesNotContain(city.Log.Errors, e => e.Contains("Exception", StringComparison.Ordinal));
     }
 
@@ -63,8 +63,8 @@ public class CityMachinesScenarioTests(ITestOutputHelper output)
     public void HigherLevelsBringMoreDronesAndTheBosses(int level, int drones, int hunters)
     {
         using var city = new VehicleCity(level);
-        Assert.Equal(drones, SceneObject.FindAll<EnemyDrone>().Count);
-        var chasers = SceneObject.FindAll<HealthBarEnemy>();
+        Assert.Equal(drones, city.Loop.FindAll<EnemyDrone>().Count);
+        var chasers = city.Loop.FindAll<HealthBarEnemy>();
         Assert.Equal(hunters, chasers.Count);
         Assert.Equal(level >= VehicleTuning.BossCarLevel, chasers.OfType<BossCarEnemy>().Any());
         Assert.Equal(level >= VehicleTuning.BossSoldierLevel, chasers.OfType<BossEnemyControl1>().Any());
@@ -77,7 +77,7 @@ public class CityMachinesScenarioTests(ITestOutputHelper output)
     public void ADroneFarFromThePlayerKeepsFlyingItsPatrolFromPointToPoint()
     {
         using var city = new VehicleCity(level: VehicleTuning.FirstDroneLevel);
-        var drone = SceneObject.FindFirst<EnemyDrone>()!;
+        var drone = city.Loop.FindFirst<EnemyDrone>()!;
         var far = new Vector3(Content.City.CityPlan.StreetCenter(5), 0f, Content.City.CityPlan.StreetCenter(5));
         var visits = new List<int>();
         var lastMove = 0;
@@ -112,7 +112,7 @@ public class CityMachinesScenarioTests(ITestOutputHelper output)
     {
         using var loop = new GameLoop();
         var kit = Content.Enemies.EnemyKit.Build();
-        var shot = new SceneObject("Shot").AddComponent<Engine.Physics.RigidBody>();
+        var shot = loop.Create("Shot").AddComponent<Engine.Physics.RigidBody>();
         Assert.Equal(3, EnemyVehicles.Hunters(kit, shot, Content.Gameplay.LevelTuning.LevelCount).Length);
         Assert.Equal(4, EnemyVehicles.Hunters(kit, shot, VehicleTuning.SecondCarLevel).Length);
     }

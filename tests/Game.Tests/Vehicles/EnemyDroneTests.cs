@@ -16,20 +16,20 @@ public class EnemyDroneTests
     {
         using var world = new CombatWorld();
         var start = new Vector3(0f, 0f, distance);
-        var drone = Machines.Drone(start, start + new Vector3(0f, 0f, 40f));
+        var drone = Machines.Drone(world.Loop, start, start + new Vector3(0f, 0f, 40f));
         world.Run(1);
         Assert.Equal(distance, drone.Cdistance, 3);
 
         world.RunSeconds(0.9f);
-        Assert.Equal(0, Machines.Live("Shot"));
+        Assert.Equal(0, Machines.Live(world.Loop, "Shot"));
         Assert.Equal(attacks, drone.Transform.Position == start);
         world.RunSeconds(0.2f);
-        Assert.Equal(attacks ? 2 : 0, Machines.Live("Shot"));
+        Assert.Equal(attacks ? 2 : 0, Machines.Live(world.Loop, "Shot"));
         if (attacks)
         {
             AssertNear(-Vector3.UnitZ, drone.Transform.Forward);
             Assert.True(drone.dust!.IsPlaying);
-            var shots = Machines.Copies("Shot").ToList();
+            var shots = Machines.Copies(world.Loop, "Shot").ToList();
             for (var i = 0; i < 2; i++)
             {
                 AssertNear(drone.bulletpos[i].Transform.Position + drone.Transform.Forward, shots[i].Transform.Position);
@@ -45,7 +45,7 @@ public class EnemyDroneTests
     public void PatrolsAtItsSpeedInMetresPerSecondWhateverTheFrameLengthAndStopsOnThePoint(float frame)
     {
         using var world = new CombatWorld();
-        var drone = Machines.Drone(new Vector3(70f, 10f, 0f), new Vector3(70f, 10f, 9f));
+        var drone = Machines.Drone(world.Loop, new Vector3(70f, 10f, 0f), new Vector3(70f, 10f, 9f));
         drone.PatrolSpeed = 6f;
         world.Loop.RunFrames(1, frame); // first frame: start-up and the first step
         var first = drone.Transform.Position.Z;
@@ -62,7 +62,7 @@ public class EnemyDroneTests
     {
         using var world = new CombatWorld();
         var points = new[] { new Vector3(0f, 10f, 80f), new Vector3(20f, 10f, 80f), new Vector3(40f, 10f, 80f) };
-        var drone = Machines.Drone(points[0], points);
+        var drone = Machines.Drone(world.Loop, points[0], points);
         drone.PatrolSpeed = 40f;
         foreach (var point in drone.positions)
         {
@@ -93,12 +93,12 @@ public class EnemyDroneTests
     {
         using var world = new CombatWorld();
         var points = Enumerable.Range(0, 50).Select(i => new Vector3(80f + i, 10f, 80f)).ToArray();
-        var drone = Machines.Drone(new Vector3(0f, 10f, 80f), points);
+        var drone = Machines.Drone(world.Loop, new Vector3(0f, 10f, 80f), points);
         world.Run(1);
         var first = drone.Rnumber;
 
-        Gate(drone.Transform.Position + new Vector3(10f, 0f, 0f), "Untagged");
-        Gate(points[first], EnemyDrone.PatrolPointTag);
+        Gate(world.Loop, drone.Transform.Position + new Vector3(10f, 0f, 0f), "Untagged");
+        Gate(world.Loop, points[first], EnemyDrone.PatrolPointTag);
         world.Run(20);
         Assert.Equal(first, drone.Rnumber); // passed the untagged trigger, not yet at its point
         world.Run(40);
@@ -109,22 +109,22 @@ public class EnemyDroneTests
     public void AFireContactDownsTheDroneForFiftyWithSoundVibrationAndOneEffectAtEachPointButNoMarker()
     {
         using var world = new CombatWorld();
-        var drone = Machines.Drone(new Vector3(0f, 10f, 80f), new Vector3(0f, 10f, 80f));
+        var drone = Machines.Drone(world.Loop, new Vector3(0f, 10f, 80f), new Vector3(0f, 10f, 80f));
         world.Run(2);
 
-        var spell = Machines.FireBody(drone.Transform.Position + new Vector3(0f, 0f, -1.2f), damage: null);
+        var spell = Machines.FireBody(world.Loop, drone.Transform.Position + new Vector3(0f, 0f, -1.2f), damage: null);
         world.Run(2);
 
         Assert.True(drone.IsDestroyed);
         Assert.Equal(EnemyDrone.KillScore, UImanager.targetacheved);
         Assert.Equal(1, world.Blasts);
         Assert.Equal(1, world.Vibrations);
-        var effects = SceneObject.FindAll<MarkerTag>().Where(m => m.SceneObject.Name.StartsWith("Spark", StringComparison.Ordinal)).ToList();
+        var effects = world.Loop.FindAll<MarkerTag>().Where(m => m.SceneObject.Name.StartsWith("Spark", StringComparison.Ordinal)).ToList();
         Assert.NotEmpty(effects);
         Assert.Single(effects.Select(e => e.SceneObject.Name).Distinct());
         Assert.All(effects, e => Assert.Equal(Quaternion.Identity, e.Transform.Rotation));
         Assert.False(spell.IsDestroyed);
-        Assert.Empty(SceneObject.FindAll<DestroyObject>());
+        Assert.Empty(world.Loop.FindAll<DestroyObject>());
     }
 
     [Theory]
@@ -133,9 +133,9 @@ public class EnemyDroneTests
     public void OtherContactsLeaveTheDroneAlone(string tag)
     {
         using var world = new CombatWorld();
-        var drone = Machines.Drone(new Vector3(0f, 10f, 80f), new Vector3(0f, 10f, 80f));
+        var drone = Machines.Drone(world.Loop, new Vector3(0f, 10f, 80f), new Vector3(0f, 10f, 80f));
         world.Run(2);
-        var body = Machines.FireBody(drone.Transform.Position + new Vector3(0f, 0f, -1.2f), damage: null);
+        var body = Machines.FireBody(world.Loop, drone.Transform.Position + new Vector3(0f, 0f, -1.2f), damage: null);
         body.Tag = tag;
         world.Run(3);
         Assert.False(drone.IsDestroyed);
@@ -146,22 +146,22 @@ public class EnemyDroneTests
     public void WhileThePlayerIsDeadTheDronePatrolsAndAfterAReviveItAttacksAgain()
     {
         using var world = new CombatWorld();
-        var drone = Machines.Drone(new Vector3(0f, 10f, 30f), new Vector3(0f, 10f, 40f));
+        var drone = Machines.Drone(world.Loop, new Vector3(0f, 10f, 30f), new Vector3(0f, 10f, 40f));
         UImanager.PlayerDie = true;
         world.RunSeconds(2f);
         Assert.Equal(new Vector3(0f, 10f, 40f), drone.Transform.Position);
-        Assert.Equal(0, Machines.Live("Shot"));
+        Assert.Equal(0, Machines.Live(world.Loop, "Shot"));
 
         UImanager.PlayerDie = false;
         world.RunSeconds(1.1f);
-        Assert.Equal(2, Machines.Live("Shot"));
+        Assert.Equal(2, Machines.Live(world.Loop, "Shot"));
     }
 
     [Fact]
     public void WithoutAPlayerTheLoopStopsForGood()
     {
         using var world = new CombatWorld();
-        var drone = Machines.Drone(new Vector3(0f, 10f, 90f), new Vector3(0f, 10f, 300f));
+        var drone = Machines.Drone(world.Loop, new Vector3(0f, 10f, 90f), new Vector3(0f, 10f, 300f));
         world.Run(1);
         world.Hero.Tag = Tags.Untagged;
         world.Run(3);
@@ -173,13 +173,13 @@ public class EnemyDroneTests
         world.Hero.Transform.Position = stopped with { Y = 0f };
         world.RunSeconds(2f);
         Assert.Equal(stopped, drone.Transform.Position);
-        Assert.Equal(0, Machines.Live("Shot"));
+        Assert.Equal(0, Machines.Live(world.Loop, "Shot"));
         Assert.NotEmpty(world.Log.Errors);
     }
 
-    private static void Gate(Vector3 at, string tag)
+    private static void Gate(GameLoop loop, Vector3 at, string tag)
     {
-        var gate = new SceneObject("Gate") { Tag = tag };
+        var gate = loop.Create("Gate", tag);
         gate.Transform.Position = at;
         var sphere = gate.AddComponent<SphereCollider>();
         sphere.IsTrigger = true;

@@ -16,11 +16,11 @@ public class HealthBarEnemyTests
         { typeof(BossEnemyControl1), 15f },
     };
 
-    private static HealthBarEnemy Place(Type kind, Vector3 at, float speed = 0f) => kind.Name switch
+    private static HealthBarEnemy Place(GameLoop loop, Type kind, Vector3 at, float speed = 0f) => kind.Name switch
     {
-        nameof(EnemyCarControl) => Machines.Chaser<EnemyCarControl>(at, speed),
-        nameof(BossCarEnemy) => Machines.Chaser<BossCarEnemy>(at, speed),
-        _ => Machines.Chaser<BossEnemyControl1>(at, speed),
+        nameof(EnemyCarControl) => Machines.Chaser<EnemyCarControl>(loop, at, speed),
+        nameof(BossCarEnemy) => Machines.Chaser<BossCarEnemy>(loop, at, speed),
+        _ => Machines.Chaser<BossEnemyControl1>(loop, at, speed),
     };
 
     [Theory]
@@ -28,7 +28,7 @@ public class HealthBarEnemyTests
     public void InsideTheRingTheFirstShotComesAfterOneSecondThenEveryPointEightUntilThePlayerLeaves(Type kind, float ring)
     {
         using var world = new CombatWorld();
-        var enemy = Place(kind, new Vector3(0f, 0f, ring - 1f));
+        var enemy = Place(world.Loop, kind, new Vector3(0f, 0f, ring - 1f));
         var health = world.Rules.power;
         world.Run(1);
         Assert.Equal(ring, enemy.AttackRing);
@@ -60,18 +60,18 @@ public class HealthBarEnemyTests
     public void AtExactlyTheRingNeitherChaseNorFire(Type kind, float ring)
     {
         using var world = new CombatWorld();
-        var enemy = Place(kind, new Vector3(0f, 0f, ring));
+        var enemy = Place(world.Loop, kind, new Vector3(0f, 0f, ring));
         world.RunSeconds(2f);
         Assert.False(enemy.isAtack);
         Assert.False(enemy.agent!.HasPath);
-        Assert.Equal(0, Machines.Live("Slug"));
+        Assert.Equal(0, Machines.Live(world.Loop, "Slug"));
     }
 
     [Fact]
     public void TheBossSoldierRunsWhileChasingAndStandsToFire()
     {
         using var world = new CombatWorld();
-        var boss = Machines.Chaser<BossEnemyControl1>(new Vector3(0f, 0f, 30f), speed: 6f);
+        var boss = Machines.Chaser<BossEnemyControl1>(world.Loop, new Vector3(0f, 0f, 30f), speed: 6f);
         world.Run(1);
         Assert.True(boss.anim!.GetBool("IsRun"));
         world.RunSeconds(4f);
@@ -83,11 +83,11 @@ public class HealthBarEnemyTests
     public void AShotLeavesAMetreAheadOfTheMuzzleAtAHundredMetresASecondAndIsGoneTwoSecondsLater()
     {
         using var world = new CombatWorld();
-        var car = Machines.Chaser<EnemyCarControl>(new Vector3(30f, 0f, 0f));
+        var car = Machines.Chaser<EnemyCarControl>(world.Loop, new Vector3(30f, 0f, 0f));
         world.Run(1);
         car.EnemyShoot();
         world.Hero.Transform.Position = new Vector3(0f, 0f, 20f); // out of the line of fire
-        var slug = Machines.Copies("Slug").Single();
+        var slug = Machines.Copies(world.Loop, "Slug").Single();
         AssertNear(car.bulletpos!.Transform.Position + car.Transform.Forward, slug.Transform.Position);
         AssertNear(-Vector3.UnitX, car.Transform.Forward);
         Assert.True(car.dust!.IsPlaying);
@@ -107,12 +107,12 @@ public class HealthBarEnemyTests
     public void FireHitsLowerTheBarByTheirDamageAndAnEmptyBarKillsForOne(float health, float damage, bool dies)
     {
         using var world = new CombatWorld();
-        var car = Machines.Chaser<EnemyCarControl>(new Vector3(0f, 0f, 80f));
+        var car = Machines.Chaser<EnemyCarControl>(world.Loop, new Vector3(0f, 0f, 80f));
         car.HealthBar!.Fill = health;
         world.Run(1);
         var where = car.Transform.Position;
 
-        Machines.FireBody(where + new Vector3(1.3f, 1f, 0f), damage);
+        Machines.FireBody(world.Loop, where + new Vector3(1.3f, 1f, 0f), damage);
         world.Run(2);
 
         Assert.Equal(dies, car.IsDestroyed);
@@ -122,7 +122,7 @@ public class HealthBarEnemyTests
         Assert.Equal(Math.Max(0f, health - damage), car.HealthBar.Fill, 4);
         if (dies)
         {
-            var marker = Machines.Copies("Marker").Single();
+            var marker = Machines.Copies(world.Loop, "Marker").Single();
             Assert.Equal(where + EnemyParts.DeadOffset, marker.Transform.Position);
             Assert.Equal(Quaternion.Identity, marker.Transform.Rotation);
         }
@@ -132,9 +132,9 @@ public class HealthBarEnemyTests
     public void AFireBodyWithoutADamageValueDoesNothingAndIsLogged()
     {
         using var world = new CombatWorld();
-        var car = Machines.Chaser<EnemyCarControl>(new Vector3(0f, 0f, 80f));
+        var car = Machines.Chaser<EnemyCarControl>(world.Loop, new Vector3(0f, 0f, 80f));
         world.Run(1);
-        Machines.FireBody(car.Transform.Position + new Vector3(1.3f, 1f, 0f), damage: null);
+        Machines.FireBody(world.Loop, car.Transform.Position + new Vector3(1.3f, 1f, 0f), damage: null);
         world.Run(2);
         Assert.False(car.IsDestroyed);
         Assert.Equal(1f, car.HealthBar!.Fill);
@@ -145,7 +145,7 @@ public class HealthBarEnemyTests
     public void WhileThePlayerIsDeadFireStopsAndAfterAReviveItWaitsForThePlayerToLeaveAndReturn()
     {
         using var world = new CombatWorld();
-        var car = Machines.Chaser<EnemyCarControl>(new Vector3(0f, 0f, 30f));
+        var car = Machines.Chaser<EnemyCarControl>(world.Loop, new Vector3(0f, 0f, 30f));
         world.RunSeconds(1.1f);
         Assert.Equal(1, ShotCounter.Made);
 
@@ -172,7 +172,7 @@ public class HealthBarEnemyTests
     public void TheLabelShowsTheDistanceRoundedDown(float distance, string text)
     {
         using var world = new CombatWorld();
-        var car = Machines.Chaser<EnemyCarControl>(new Vector3(distance, 0f, 0f));
+        var car = Machines.Chaser<EnemyCarControl>(world.Loop, new Vector3(distance, 0f, 0f));
         world.Run(1);
         Assert.Equal(text, car.DistanceTxt!.Text);
     }

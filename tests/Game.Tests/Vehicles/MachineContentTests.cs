@@ -25,7 +25,7 @@ public class MachineContentTests
             _ => BossSoldierTemplate.Build(kit, shot),
         };
         var ring = template.GetComponent<HealthBarEnemy>()!.AttackRing;
-        var enemy = Spawning.Spawn(template, new Vector3(0f, 0f, ring - 2f), Quaternion.Identity).GetComponent<HealthBarEnemy>()!;
+        var enemy = world.Loop.Spawn(template, new Vector3(0f, 0f, ring - 2f), Quaternion.Identity).GetComponent<HealthBarEnemy>()!;
         enemy.GetComponent<Engine.Navigation.NavAgent>()!.Speed = 0f;
         var health = world.Rules.power;
 
@@ -41,7 +41,7 @@ public class MachineContentTests
     {
         using var world = new CombatWorld();
         var shot = ImpulseShotTemplate.Build("Turret shot", Rgba.White, Rgba.White);
-        TurretTemplate.Place(new SceneObject("Machines"), new Vector3(0f, 0f, 12f), shot);
+        TurretTemplate.Place(world.Loop.Create("Machines"), new Vector3(0f, 0f, 12f), shot);
         var health = world.Rules.power;
         world.RunSeconds(3.5f);
         Assert.Equal(health - 1f, world.Rules.power);
@@ -52,7 +52,7 @@ public class MachineContentTests
     public void TheDroneTemplatesDoubleShotReachesTheHeroBelow()
     {
         using var world = new CombatWorld();
-        var drone = DroneTemplate.Place(new SceneObject("Machines"), "Drone", new[] { new Vector3(0f, 16f, 30f), new Vector3(0f, 16f, 40f) }, EnemyKit.Build());
+        var drone = DroneTemplate.Place(world.Loop.Create("Machines"), "Drone", new[] { new Vector3(0f, 16f, 30f), new Vector3(0f, 16f, 40f) }, EnemyKit.Build());
         var health = world.Rules.power;
         world.RunSeconds(1.5f);
         Assert.Equal(health - 2f, world.Rules.power);

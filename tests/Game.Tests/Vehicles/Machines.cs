@@ -15,9 +15,9 @@ namespace Lightcaster.Game.Tests.Vehicles;
 internal static class Machines
 {
     /// <summary>A drone at <paramref name="at"/> patrolling <paramref name="points"/> (no triggers of their own).</summary>
-    public static EnemyDrone Drone(Vector3 at, params Vector3[] points)
+    public static EnemyDrone Drone(GameLoop loop, Vector3 at, params Vector3[] points)
     {
-        var drone = new SceneObject("Drone");
+        var drone = loop.Create("Drone");
         drone.Transform.Position = at;
         drone.AddComponent<RigidBody>().IsKinematic = true;
         drone.AddComponent<SphereCollider>().Radius = 1f;
@@ -27,12 +27,12 @@ internal static class Machines
         enemy.dust = Dust(drone);
         enemy.projectile = CombatWorld.Template("Shot");
         enemy.paritcle = new[] { CombatWorld.Template("Spark A"), CombatWorld.Template("Spark B") };
-        enemy.positions = points.Select(p => new SceneObject("Patrol point") { Transform = { Position = p } }.Transform).ToArray();
+        enemy.positions = points.Select(p => PatrolPoint(loop, p)).ToArray();
         return enemy;
     }
 
     /// <summary>A still (speed 0) health-bar enemy of kind <typeparamref name="T"/>.</summary>
-    public static T Chaser<T>(Vector3 at, float speed = 0f)
+    public static T Chaser<T>(GameLoop loop, Vector3 at, float speed = 0f)
         where T : HealthBarEnemy, new()
     {
         var t = EnemyParts.AgentTemplate(typeof(T).Name, speed, stoppingDistance: 1f);
@@ -54,12 +54,12 @@ internal static class Machines
         enemy.projectile = Slug();
         enemy.deadplace = CombatWorld.Template("Marker");
         enemy.deadPosition = EnemyParts.DeadOffset;
-        return Spawning.Spawn(t, at, Quaternion.Identity).GetComponent<T>()!;
+        return loop.Spawn(t, at, Quaternion.Identity).GetComponent<T>()!;
     }
 
-    public static LookAtPlayer Turret(Vector3 at)
+    public static LookAtPlayer Turret(GameLoop loop, Vector3 at)
     {
-        var turret = new SceneObject("Turret");
+        var turret = loop.Create("Turret");
         turret.Transform.Position = at;
         var gun = turret.AddComponent<LookAtPlayer>();
         gun.bulletpos = Child(turret, "Barrel end", new Vector3(0f, 0f, 1.5f));
@@ -87,9 +87,9 @@ internal static class Machines
     }
 
     /// <summary>A solid kinematic "fire" body carrying a damage value (none when null).</summary>
-    public static SceneObject FireBody(Vector3 at, float? damage)
+    public static SceneObject FireBody(GameLoop loop, Vector3 at, float? damage)
     {
-        var fire = CombatWorld.Fire(at);
+        var fire = CombatWorld.Fire(loop, at);
         fire.AddComponent<RigidBody>().IsKinematic = true;
         fire.AddComponent<SphereCollider>().Radius = 0.5f;
         if (damage is { } d)
@@ -100,10 +100,17 @@ internal static class Machines
         return fire;
     }
 
-    public static int Live(string name) => CombatWorld.Named(name);
+    public static int Live(GameLoop loop, string name) => CombatWorld.Named(loop, name);
 
-    public static IEnumerable<SceneObject> Copies(string name) =>
-        SceneObject.FindAll<MarkerTag>().Where(m => m.SceneObject.Name == name).Select(m => m.SceneObject);
+    public static IEnumerable<SceneObject> Copies(GameLoop loop, string name) =>
+        loop.FindAll<MarkerTag>().Where(m => m.SceneObject.Name == name).Select(m => m.SceneObject);
+
+    private static Transform PatrolPoint(GameLoop loop, Vector3 at)
+    {
+        var point = loop.Create("Patrol point").Transform;
+        point.Position = at;
+        return point;
+    }
 
     private static SceneObject Child(SceneObject parent, string name, Vector3 local) => EnemyParts.Child(parent, name, local);
 

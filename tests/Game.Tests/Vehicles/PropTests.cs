@@ -17,12 +17,12 @@ public class PropTests
     public void WaterShowsTheOverlayEffectAndSoundOnlyWhileThePlayerTouchesIt(string tag, bool shows)
     {
         using var world = new CombatWorld();
-        var holder = new SceneObject("Effects holder") { Tag = Water.EffectHolderTag };
-        var effects = Enumerable.Range(0, 4).Select(i => new SceneObject($"Effect {i}", holder)).ToArray();
+        var holder = world.Loop.Create("Effects holder", Water.EffectHolderTag);
+        var effects = Enumerable.Range(0, 4).Select(i => holder.CreateChild($"Effect {i}")).ToArray();
         effects[3].SetActive(false);
-        var panel = new SceneObject("Water overlay");
+        var panel = world.Loop.Create("Water overlay");
         panel.SetActive(false);
-        var pond = new SceneObject("Pond");
+        var pond = world.Loop.Create("Pond");
         pond.Transform.Position = new Vector3(30f, 0f, 30f);
         pond.AddComponent<BoxCollider>().Size = new Vector3(6f, 1f, 6f);
         var sound = pond.AddComponent<AudioSource>();
@@ -32,7 +32,7 @@ public class PropTests
         world.Run(1);
         Assert.Same(effects[3], water.partic);
 
-        var wader = new SceneObject("Wader") { Tag = tag };
+        var wader = world.Loop.Create("Wader", tag);
         wader.Transform.Position = new Vector3(30f, 0.8f, 30f);
         wader.AddComponent<RigidBody>().IsKinematic = true;
         wader.AddComponent<SphereCollider>().Radius = 0.5f;
@@ -52,14 +52,14 @@ public class PropTests
     public void ARiderVisitsItsRoutePointsInChildOrderAndIsRemovedAtTheLast()
     {
         using var world = new CombatWorld();
-        var route = new SceneObject(WaypointRider.RouteName);
+        var route = world.Loop.Create(WaypointRider.RouteName);
         Vector3[] points = { new(0f, 0f, 10f), new(6f, 0f, 10f), new(6f, 0f, 4f) };
         foreach (var p in points)
         {
-            new SceneObject("Point", route).Transform.Position = p;
+            route.CreateChild("Point").Transform.Position = p;
         }
 
-        var rider = new SceneObject("Rider");
+        var rider = world.Loop.Create("Rider");
         rider.Transform.Position = new Vector3(0f, 0f, 4f);
         var ride = rider.AddComponent<WaypointRider>();
         Assert.Equal(3f, ride.movementSpeed);
@@ -83,7 +83,7 @@ public class PropTests
         }
 
         Assert.True(rider.IsDestroyed);
-        Assert.Equal(new[] { 0, 1, 2 }, visited);
+        Assert.Equal([0, 1, 2], visited);
         // 6 m + 6 m + 6 m at 10 m/s, one step's pause at each of the two inner points and one to leave.
         Assert.InRange(steps, 88, 96);
     }
@@ -92,10 +92,10 @@ public class PropTests
     public void ARiderStartingOnItsFirstPointTurnsTowardTheSecondWithoutMoving()
     {
         using var world = new CombatWorld();
-        var route = new SceneObject(WaypointRider.RouteName);
-        new SceneObject("A", route).Transform.Position = new Vector3(5f, 0f, 5f);
-        new SceneObject("B", route).Transform.Position = new Vector3(15f, 0f, 5f);
-        var rider = new SceneObject("Rider");
+        var route = world.Loop.Create(WaypointRider.RouteName);
+        route.CreateChild("A").Transform.Position = new Vector3(5f, 0f, 5f);
+        route.CreateChild("B").Transform.Position = new Vector3(15f, 0f, 5f);
+        var rider = world.Loop.Create("Rider");
         rider.Transform.Position = new Vector3(5.05f, 0f, 5f);
         var ride = rider.AddComponent<WaypointRider>();
         world.Loop.RunFrames(1, world.Loop.Clock.FixedDeltaTime);
@@ -110,7 +110,7 @@ public class PropTests
     public void AnObjDestroyObjectIsGoneThreeSecondsAfterItStarts()
     {
         using var world = new CombatWorld();
-        var smoke = new SceneObject("Smoke");
+        var smoke = world.Loop.Create("Smoke");
         smoke.AddComponent<ObjDestroy>();
         world.RunSeconds(2.9f);
         Assert.False(smoke.IsDestroyed);
@@ -127,11 +127,11 @@ public class PropTests
     public void TheArmTakesTheSliderValueAsOneQuaternionComponentAndTheLastFlagWins(bool x, bool y, bool z, char replaced)
     {
         using var world = new CombatWorld();
-        var machine = new SceneObject("Excavator");
+        var machine = world.Loop.Create("Excavator");
         machine.Transform.LocalRotation = Quaternion.Normalize(new Quaternion(0.1f, 0.4f, 0.2f, 0.9f));
-        var joint = new SceneObject("Boom", machine);
+        var joint = machine.CreateChild("Boom");
         var arm = machine.AddComponent<ExcavatorMovement>();
-        arm.move = new SceneObject("Slider").AddComponent<Slider>();
+        arm.move = world.Loop.Create("Slider").AddComponent<Slider>();
         arm.move.Value = 0f;
         arm.rotation = joint;
         (arm.XMove, arm.YMove, arm.ZMove) = (x, y, z);
@@ -154,10 +154,10 @@ public class PropTests
     public void TheSliderValueIsWrittenAsIsNotAsAnAngle()
     {
         using var world = new CombatWorld();
-        var machine = new SceneObject("Excavator");
-        var joint = new SceneObject("Boom", machine);
+        var machine = world.Loop.Create("Excavator");
+        var joint = machine.CreateChild("Boom");
         var arm = machine.AddComponent<ExcavatorMovement>();
-        arm.move = new SceneObject("Slider").AddComponent<Slider>();
+        arm.move = world.Loop.Create("Slider").AddComponent<Slider>();
         arm.move.Max = 1f;
         arm.move.Value = 1f;
         arm.rotation = joint;

@@ -13,7 +13,7 @@ public class TurretTests
     public void FiresAboutEveryThreeSecondsOnlyWhileThePlayerIsInsideFifteenMetres(float distance, int shotsInTenSeconds)
     {
         using var world = new CombatWorld();
-        var turret = Machines.Turret(new Vector3(distance, 0f, 0f));
+        var turret = Machines.Turret(world.Loop, new Vector3(distance, 0f, 0f));
         world.Run(1);
         Assert.False(turret.dust!.IsPlaying);
         Assert.Equal(distance < 15f, turret.avcheck);
@@ -29,13 +29,13 @@ public class TurretTests
     public void ItFacesThePlayerAndKicksItsShotAtFiftyMetresASecond()
     {
         using var world = new CombatWorld();
-        var turret = Machines.Turret(new Vector3(0f, 0f, 12f));
+        var turret = Machines.Turret(world.Loop, new Vector3(0f, 0f, 12f));
         world.Run(1);
         Assert.True(Vector3.Distance(-Vector3.UnitZ, turret.Transform.Forward) < 1e-3f);
 
         world.Hero.Transform.Position = new Vector3(0f, 0f, 0.5f);
         world.RunSeconds(3.02f);
-        var shot = Machines.Copies("Slug").Single();
+        var shot = Machines.Copies(world.Loop, "Slug").Single();
         var slug = shot.GetComponent<RigidBody>()!;
         world.Hero.Transform.Position = new Vector3(-30f, 0f, 0f); // let the shot fly on
         Assert.Equal(50f, slug.Velocity.Length(), 1);
@@ -48,7 +48,7 @@ public class TurretTests
     public void AShotComingDueAfterThePlayerLeftFiresNothingAndClearsTheRest()
     {
         using var world = new CombatWorld();
-        var turret = Machines.Turret(new Vector3(0f, 0f, 10f));
+        var turret = Machines.Turret(world.Loop, new Vector3(0f, 0f, 10f));
         world.RunSeconds(1f); // fifty calls pending
         world.Hero.Transform.Position = new Vector3(0f, 0f, -20f);
         world.RunSeconds(2.1f);

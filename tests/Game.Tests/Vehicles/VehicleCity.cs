@@ -1,3 +1,4 @@
+using Lightcaster.Engine.Storage;
 using Lightcaster.Engine.Core;
 using Lightcaster.Engine.UI;
 using Lightcaster.Game.Content;
@@ -20,7 +21,7 @@ internal sealed class VehicleCity : IDisposable
         CombatWorld.ResetStatics();
         game = new HeadlessGame(FrameLength, seed);
         game.CaptureLog();
-        LevelLaunch.Apply(0, level);
+        LevelLaunch.Apply(PreferenceStore.Of(Loop), 0, level);
         GameScenes.RegisterAll(Loop.Scenes);
         Loop.Scenes.LoadNow(MissionGamePlayScene.Name);
         Loop.RunFrames(2, FrameLength);
@@ -33,7 +34,7 @@ internal sealed class VehicleCity : IDisposable
 
     public LogCapture Log => game.Log;
 
-    public SceneObject Player => SceneObject.FindWithTag(Tags.Player)!;
+    public SceneObject Player => Loop.FindWithTag(Tags.Player)!;
 
     public void RunSeconds(float seconds) => game.RunRoundedSeconds(seconds);
 

@@ -18,7 +18,7 @@ public sealed class RewardedAd : SandboxAd
 
     public event EventHandler<AdErrorEventArgs>? FailedToShow;
 
-    public event EventHandler<Reward>? UserEarnedReward;
+    public event EventHandler<RewardEventArgs>? UserEarnedReward;
 
     public event EventHandler? Closed;
 
@@ -52,7 +52,7 @@ public sealed class RewardedAd : SandboxAd
             () =>
             {
                 RewardEarned = true;
-                var reward = new Reward(settings.RewardType, settings.RewardAmount);
+                var reward = new RewardEventArgs(settings.RewardType, settings.RewardAmount);
                 Raise("reward earned", () => UserEarnedReward?.Invoke(this, reward));
             });
         if (!Network.TryShowFullScreen(overlay))

@@ -7,7 +7,7 @@ public static class MainThreadContinuation
 {
     /// <summary>Runs <paramref name="continuation"/> on the main thread, on a frame after
     /// <paramref name="task"/> has finished (well or badly).</summary>
-    public static void ContinueOnMainThread<T>(this Task<T> task, MainThreadQueue mainThread, Action<Task<T>> continuation)
+    public static void ContinueOnMainThread<T>(this Task<T> task, MainThreadCalls mainThread, Action<Task<T>> continuation)
     {
         ArgumentNullException.ThrowIfNull(task);
         ArgumentNullException.ThrowIfNull(mainThread);

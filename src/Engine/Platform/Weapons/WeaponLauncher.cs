@@ -25,7 +25,7 @@ public sealed class WeaponLauncher : Component
             return;
         }
 
-        var shot = Spawning.Spawn(ShotTemplate, Transform.Position, Transform.Rotation);
+        var shot = Spawn(ShotTemplate, Transform.Position, Transform.Rotation);
         if (shot.GetComponent<LinearShot>() is { } mover)
         {
             mover.Speed = ShotSpeed;

@@ -10,11 +10,11 @@ namespace Lightcaster.Engine.UI;
 /// </summary>
 public static class UiFactory
 {
-    /// <summary>A new canvas root.</summary>
-    public static Canvas Canvas(string name, int sortOrder = 0, SceneObject? parent = null)
+    /// <summary>Makes <paramref name="root"/>, a fresh object, a canvas root.</summary>
+    public static Canvas Canvas(SceneObject root, int sortOrder = 0)
     {
-        var o = new SceneObject(name, parent);
-        var canvas = o.AddComponent<Canvas>();
+        ArgumentNullException.ThrowIfNull(root);
+        var canvas = root.AddComponent<Canvas>();
         canvas.SortOrder = sortOrder;
         return canvas;
     }
@@ -22,14 +22,14 @@ public static class UiFactory
     /// <summary>An empty element (a group) placed in <paramref name="parent"/>.</summary>
     public static UiRect Element(SceneObject parent, string name, UiAnchor anchor, Vector2 position, Vector2 size)
     {
-        var o = new SceneObject(name, parent);
+        var o = parent.CreateChild(name);
         return o.AddComponent<UiRect>().Place(anchor, position, size);
     }
 
     /// <summary>A full-parent element with margins.</summary>
     public static UiRect Stretched(SceneObject parent, string name, float margin = 0f)
     {
-        var o = new SceneObject(name, parent);
+        var o = parent.CreateChild(name);
         return o.AddComponent<UiRect>().Fill(margin, margin, margin, margin);
     }
 
@@ -115,7 +115,7 @@ public static class UiFactory
         if (icon is not null)
         {
             var inset = MathF.Min(size.X, size.Y) * (caption is null ? 0.2f : 0.12f);
-            var iconImage = new SceneObject("Icon", o).AddComponent<Image>();
+            var iconImage = o.CreateChild("Icon").AddComponent<Image>();
             iconImage.Sprite = icon;
             var rect = iconImage.SceneObject.AddComponent<UiRect>();
             if (caption is null)
@@ -130,7 +130,7 @@ public static class UiFactory
 
         if (caption is not null)
         {
-            var label = new SceneObject("Caption", o).AddComponent<Text>();
+            var label = o.CreateChild("Caption").AddComponent<Text>();
             label.Content = caption;
             label.FontSize = MathF.Min(size.Y * 0.42f, 44f);
             label.Bold = true;

@@ -49,49 +49,49 @@ public sealed class UiEventSystem
 
     /// <summary>A pointer went down; true when an overlay or the user interface took it (so
     /// the game should not see it as a press in the world).</summary>
-    public bool PointerDown(Vector2 position, int pointer = Mouse)
+    public bool PointerDown(Vector2 position, int pointerId = Mouse)
     {
-        PointerFed?.Invoke(UiPointerKind.Down, position, pointer);
+        PointerFed?.Invoke(UiPointerKind.Down, position, pointerId);
         if (loop.Services.Find<ScreenOverlays>() is { } overlays && overlays.HandlePointerPress(position))
         {
             return true;
         }
 
-        if (pressed.ContainsKey(pointer))
+        if (pressed.ContainsKey(pointerId))
         {
-            EndPress(position, pointer);
+            EndPress(position, pointerId);
         }
 
         var hit = HitTest(position);
-        if (hit.Control is { } control && control.BeginPress(pointer, position))
+        if (hit.Control is { } control && control.BeginPress(pointerId, position))
         {
-            pressed[pointer] = control;
+            pressed[pointerId] = control;
         }
 
         return hit.OverUi;
     }
 
     /// <summary>A pointer moved: drags the control it holds, or, for the mouse, updates hover.</summary>
-    public void PointerMove(Vector2 position, int pointer = Mouse)
+    public void PointerMove(Vector2 position, int pointerId = Mouse)
     {
-        PointerFed?.Invoke(UiPointerKind.Move, position, pointer);
-        if (Holding(pointer) is { } control)
+        PointerFed?.Invoke(UiPointerKind.Move, position, pointerId);
+        if (Holding(pointerId) is { } control)
         {
             control.Drag(position);
             return;
         }
 
-        if (pointer == Mouse)
+        if (pointerId == Mouse)
         {
             SetHovered(HitTest(position).Control);
         }
     }
 
     /// <summary>A pointer went up: ends its press (a click when it is still over the control).</summary>
-    public void PointerUp(Vector2 position, int pointer = Mouse)
+    public void PointerUp(Vector2 position, int pointerId = Mouse)
     {
-        PointerFed?.Invoke(UiPointerKind.Up, position, pointer);
-        EndPress(position, pointer);
+        PointerFed?.Invoke(UiPointerKind.Up, position, pointerId);
+        EndPress(position, pointerId);
     }
 
     /// <summary>Ends every press without clicks (focus lost, an overlay took over).</summary>
@@ -108,10 +108,10 @@ public sealed class UiEventSystem
     }
 
     /// <summary>A tap (press and release) at a point, as tests and scripted play use it.</summary>
-    public bool Tap(Vector2 position, int pointer = Mouse)
+    public bool Tap(Vector2 position, int pointerId = Mouse)
     {
-        var taken = PointerDown(position, pointer);
-        PointerUp(position, pointer);
+        var taken = PointerDown(position, pointerId);
+        PointerUp(position, pointerId);
         return taken;
     }
 
@@ -119,34 +119,34 @@ public sealed class UiEventSystem
     public bool Tap(UiControl control) => Tap((control ?? throw new ArgumentNullException(nameof(control))).Rect.Center);
 
     /// <summary>Press at <paramref name="from"/>, move in <paramref name="steps"/> steps to <paramref name="to"/>, release.</summary>
-    public void Drag(Vector2 from, Vector2 to, int steps = 4, int pointer = Mouse)
+    public void Drag(Vector2 from, Vector2 to, int steps = 4, int pointerId = Mouse)
     {
-        PointerDown(from, pointer);
+        PointerDown(from, pointerId);
         for (var i = 1; i <= steps; i++)
         {
-            PointerMove(Vector2.Lerp(from, to, i / (float)steps), pointer);
+            PointerMove(Vector2.Lerp(from, to, i / (float)steps), pointerId);
         }
 
-        PointerUp(to, pointer);
+        PointerUp(to, pointerId);
     }
 
-    private void EndPress(Vector2 position, int pointer)
+    private void EndPress(Vector2 position, int pointerId)
     {
-        var control = Holding(pointer);
-        pressed.Remove(pointer);
+        var control = Holding(pointerId);
+        pressed.Remove(pointerId);
         control?.EndPress(position);
     }
 
-    private UiControl? Holding(int pointer)
+    private UiControl? Holding(int pointerId)
     {
-        if (!pressed.TryGetValue(pointer, out var control))
+        if (!pressed.TryGetValue(pointerId, out var control))
         {
             return null;
         }
 
-        if (control.IsDestroyed || !control.IsPressed || control.PressingPointer != pointer)
+        if (control.IsDestroyed || !control.IsPressed || control.PressingPointer != pointerId)
         {
-            pressed.Remove(pointer);
+            pressed.Remove(pointerId);
             return null;
         }
 

@@ -83,7 +83,7 @@ public sealed class EnemyAi : Component
     /// <summary>Chase, and attack when close and rested.</summary>
     public void Think()
     {
-        if (IsDead || SceneObject.FindWithTag(Tags.Player) is not { } player)
+        if (IsDead || FindWithTag(Tags.Player) is not { } player)
         {
             return;
         }
@@ -109,7 +109,7 @@ public sealed class EnemyAi : Component
         }
 
         MuzzleFlash?.Play();
-        Spawning.Spawn(Shot!, Muzzle!.Transform.Position + Transform.Forward, Muzzle.Transform.Rotation);
+        Spawn(Shot!, Muzzle!.Transform.Position + Transform.Forward, Muzzle.Transform.Rotation);
     }
 
     private void Die(SceneObject? attackerObject, float ragdollForce)
@@ -134,7 +134,7 @@ public sealed class EnemyAi : Component
 
         if (Remains.Exists())
         {
-            Spawning.Spawn(Remains!, Transform.Position, Quaternion.Identity);
+            Spawn(Remains!, Transform.Position, Quaternion.Identity);
         }
 
         SceneObject.Destroy(BodySeconds);

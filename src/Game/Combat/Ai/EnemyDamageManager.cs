@@ -47,7 +47,7 @@ public sealed class EnemyDamageManager : Component
     /// <summary>Drops the item where the enemy stands and removes the enemy.</summary>
     public void InstenItem()
     {
-        var item = Spawning.Spawn(dropitem!, Transform.Position, Quaternion.Identity);
+        var item = Spawn(dropitem!, Transform.Position, Quaternion.Identity);
         item.Destroy(DropSeconds);
         SceneObject.Destroy();
     }
@@ -65,7 +65,7 @@ public sealed class EnemyDamageManager : Component
         var effect = paritcle[Random.Range(0, paritcle.Length)];
         foreach (var point in points)
         {
-            Spawning.Spawn(effect, point, Quaternion.Identity);
+            Spawn(effect, point, Quaternion.Identity);
         }
 
         Device.Of(Loop).Vibrate();
@@ -76,7 +76,7 @@ public sealed class EnemyDamageManager : Component
     private void HitAt(Vector3 effectPoint)
     {
         UImanager.instance!.BlasticSoundMethod();
-        Spawning.Spawn(paritcle[Random.Range(0, paritcle.Length)], effectPoint, Quaternion.Identity);
+        Spawn(paritcle[Random.Range(0, paritcle.Length)], effectPoint, Quaternion.Identity);
         Device.Of(Loop).Vibrate();
         UImanager.targetacheved += HitScore;
         HurtBrain();

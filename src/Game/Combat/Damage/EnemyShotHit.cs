@@ -26,8 +26,8 @@ internal static class EnemyShotHit
         {
             flareparticle!.Transform.SetParent(null, keepWorldPose: true);
             flareparticle.SetActive(true);
-            Hud()!.Damage(PlayerDamage);
-            Readability.HitArcs.Report(shot switch
+            Hud(shot.SceneObject.Loop!)!.Damage(PlayerDamage);
+            Readability.HitArcs.Report(shot.SceneObject.Loop!, shot switch
             {
                 Enemyfire homing => homing.FiredFrom,
                 EnemyCarfire pushed => pushed.FiredFrom,
@@ -40,7 +40,7 @@ internal static class EnemyShotHit
     }
 
     /// <summary>The level's HUD: its own reference, and a search only when that is gone.</summary>
-    private static UImanager? Hud() => UImanager.instance.IsMissing() ? SceneObject.FindFirst<UImanager>() : UImanager.instance;
+    private static UImanager? Hud(GameLoop loop) => UImanager.instance.IsMissing() ? loop.FindFirst<UImanager>() : UImanager.instance;
 
     /// <summary>The player's form (tagged "Player") or the player's drone.</summary>
     public static bool IsPlayer(SceneObject target) => target.Tag == Tags.Player || target.GetComponent<DroneControlC>() is not null;

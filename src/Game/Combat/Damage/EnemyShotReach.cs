@@ -34,6 +34,6 @@ public sealed class EnemyShotReach : Component
         shot.Hit(other);
     }
 
-    private static bool BehindCover(Vector3 from, Vector3 chest) =>
+    private bool BehindCover(Vector3 from, Vector3 chest) =>
         Physics.Linecast(from, chest, out var hit) && hit.Collider is StaticWorld;
 }

@@ -24,7 +24,7 @@ public sealed class Enemyfire : Component
 
     protected override void OnFirstFrame()
     {
-        player = SceneObject.FindWithTag(Engine.Core.Tags.Player)!.Transform;
+        player = FindWithTag(Engine.Core.Tags.Player)!.Transform;
         FiredFrom = Transform.Position;
     }
 

@@ -38,7 +38,7 @@ public abstract class GroundEnemy : Component
 
     protected override void OnFirstFrame()
     {
-        player = SceneObject.FindWithTag(Tags.Player)!.Transform;
+        player = FindWithTag(Tags.Player)!.Transform;
         agent = GetComponent<NavAgent>();
         FetchAnimation();
         StartRoutine(EnemyAiMethod());
@@ -47,7 +47,7 @@ public abstract class GroundEnemy : Component
     /// <summary>One cycle of the pursuit; each cycle starts the next as a fresh routine.</summary>
     public IEnumerator<Wait> EnemyAiMethod()
     {
-        player = SceneObject.FindWithTag(Tags.Player)!.Transform;
+        player = FindWithTag(Tags.Player)!.Transform;
         agent!.SetDestination(player.Position);
         Transform.LookAt(player.Position);
         if (UImanager.PlayerDie)
@@ -77,7 +77,7 @@ public abstract class GroundEnemy : Component
         Transform.LookAt(player!.Position);
         dust!.Play();
         var muzzle = FiringPoint();
-        Spawning.Spawn(projectile!, muzzle.Position + Transform.Forward, muzzle.Rotation);
+        Spawn(projectile!, muzzle.Position + Transform.Forward, muzzle.Rotation);
     }
 
     protected override void OnContactBegin(Contact contact)
@@ -103,7 +103,7 @@ public abstract class GroundEnemy : Component
         var effect = paritcle[Random.Range(0, paritcle.Length)];
         foreach (var point in points)
         {
-            Spawning.Spawn(effect, point, Quaternion.Identity);
+            Spawn(effect, point, Quaternion.Identity);
         }
 
         Finish();
@@ -120,7 +120,7 @@ public abstract class GroundEnemy : Component
     private void Finish()
     {
         Device.Of(Loop).Vibrate();
-        Spawning.Spawn(deadplace!, Transform.Position + deadPosition, Quaternion.Identity);
+        Spawn(deadplace!, Transform.Position + deadPosition, Quaternion.Identity);
         UImanager.targetacheved += KillScore;
         SceneObject.Destroy();
     }

@@ -18,7 +18,7 @@ public sealed class DestroyBlast : Component
         }
 
         var at = contact.Other.Transform.Position;
-        Spawning.Spawn(fireFlame!, at, Quaternion.Identity);
-        Spawning.Spawn(blast!, at, Quaternion.Identity);
+        Spawn(fireFlame!, at, Quaternion.Identity);
+        Spawn(blast!, at, Quaternion.Identity);
     }
 }

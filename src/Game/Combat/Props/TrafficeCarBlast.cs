@@ -26,11 +26,11 @@ public sealed class TrafficeCarBlast : Component
         var effect = paritcle[Random.Range(0, paritcle.Length)];
         foreach (var point in contact.Points)
         {
-            Spawning.Spawn(effect, point, Quaternion.Identity);
+            Spawn(effect, point, Quaternion.Identity);
         }
 
         UImanager.targetacheved += BlastScore;
-        Spawning.Spawn(deadplace!, Transform.Position + deadPosition, Quaternion.Identity);
+        Spawn(deadplace!, Transform.Position + deadPosition, Quaternion.Identity);
         SceneObject.SetActive(false);
     }
 

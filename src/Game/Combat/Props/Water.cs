@@ -20,7 +20,7 @@ public sealed class Water : Component
 
     protected override void OnFirstFrame()
     {
-        player = SceneObject.FindWithTag(EffectHolderTag);
+        player = FindWithTag(EffectHolderTag);
         partic = player!.Transform.GetChild(EffectChildIndex).SceneObject;
         audioS = GetComponent<AudioSource>();
     }

@@ -21,7 +21,7 @@ public sealed class WaypointRider : Component
     public Transform? _waypoints;
     public float movementSpeed = 3f;
 
-    protected override void OnFirstFrame() => _waypoints = SceneObject.Find(RouteName)!.Transform;
+    protected override void OnFirstFrame() => _waypoints = Find(RouteName)!.Transform;
 
     protected override void OnPhysicsStep()
     {

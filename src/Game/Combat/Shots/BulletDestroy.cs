@@ -16,7 +16,7 @@ public sealed class BulletDestroy : Component
         {
             foreach (var point in contact.Points)
             {
-                Spawning.Spawn(explosive!, point, Quaternion.Identity);
+                Spawn(explosive!, point, Quaternion.Identity);
             }
         }
 

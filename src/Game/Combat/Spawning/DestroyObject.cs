@@ -21,7 +21,7 @@ public sealed class DestroyObject : Component
     {
         number = Random.Range(0, PickupChoices);
         SceneObject.Destroy(time);
-        Spawning.Spawn(timeOrHealth[number], Transform.Position, Quaternion.Identity);
+        Spawn(timeOrHealth[number], Transform.Position, Quaternion.Identity);
     }
 
     protected override void OnDestroyed()

@@ -52,7 +52,7 @@ public sealed class RandomPointOnNavMesh : Component
 
         EnemiesAdd = new SceneObject?[Enimies.Length];
         EnimiesPositions = new Vector3[Enimies.Length];
-        player = SceneObject.FindWithTag(Tags.Player);
+        player = FindWithTag(Tags.Player);
         StartRoutine(EnemiesSpawnPosition());
         var targets = Targets();
         targets.Capacity = Math.Max(Enimies.Length, targets.Count);
@@ -89,7 +89,7 @@ public sealed class RandomPointOnNavMesh : Component
         if (found)
         {
             EnimiesPositions[index] = point;
-            var copy = Spawning.Spawn(Enimies[index], point, Quaternion.Identity);
+            var copy = Spawn(Enimies[index], point, Quaternion.Identity);
             EnemiesAdd[index] = copy;
             copy.Transform.Position = point;
             Targets().Add(copy.Transform);
@@ -114,7 +114,7 @@ public sealed class RandomPointOnNavMesh : Component
                 continue;
             }
 
-            var copy = Spawning.Spawn(Enimies[i]);
+            var copy = Spawn(Enimies[i]);
             copy.Transform.Position = EnimiesPositions[i];
             EnemiesAdd[i] = copy;
             Targets().Add(copy.Transform);

@@ -8,5 +8,5 @@ public sealed class WaypointManager : Component
     [RuntimeState]
     public Waypoint[] Waypoints = Array.Empty<Waypoint>();
 
-    protected override void OnFirstFrame() => Waypoints = SceneObject.FindAll<Waypoint>().ToArray();
+    protected override void OnFirstFrame() => Waypoints = FindAll<Waypoint>().ToArray();
 }

@@ -48,7 +48,7 @@ public sealed class EnemyDrone : Component
 
     protected override void OnFirstFrame()
     {
-        player = SceneObject.FindWithTag(Tags.Player)!.Transform;
+        player = FindWithTag(Tags.Player)!.Transform;
         Rnumber = Random.Range(0, positions.Length);
         StartRoutine(EnemyAiMethod());
     }
@@ -58,7 +58,7 @@ public sealed class EnemyDrone : Component
     {
         while (true)
         {
-            player = SceneObject.FindWithTag(Tags.Player)!.Transform;
+            player = FindWithTag(Tags.Player)!.Transform;
             Cdistance = Vector3.Distance(player.Position, Transform.Position);
             if (Cdistance < AttackRange && !UImanager.PlayerDie)
             {
@@ -84,7 +84,7 @@ public sealed class EnemyDrone : Component
         for (var i = 0; i < 2; i++)
         {
             var muzzle = bulletpos[i].Transform;
-            Spawning.Spawn(projectile!, muzzle.Position + Transform.Forward, muzzle.Rotation);
+            Spawn(projectile!, muzzle.Position + Transform.Forward, muzzle.Rotation);
         }
     }
 
@@ -123,7 +123,7 @@ public sealed class EnemyDrone : Component
         var effect = paritcle[Random.Range(0, paritcle.Length)];
         foreach (var point in contact.Points)
         {
-            Spawning.Spawn(effect, point, Quaternion.Identity);
+            Spawn(effect, point, Quaternion.Identity);
         }
 
         Device.Of(Loop).Vibrate();

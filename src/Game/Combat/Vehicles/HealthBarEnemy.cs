@@ -54,14 +54,14 @@ public abstract class HealthBarEnemy : Component
 
     protected override void OnFirstFrame()
     {
-        player = SceneObject.FindWithTag(Tags.Player)!.Transform;
+        player = FindWithTag(Tags.Player)!.Transform;
         agent = GetComponent<NavAgent>();
         FetchAnimation();
     }
 
     protected override void OnFrame()
     {
-        player = SceneObject.FindWithTag(Tags.Player)!.Transform;
+        player = FindWithTag(Tags.Player)!.Transform;
         var d = Vector3.Distance(Transform.Position, player.Position);
         if (d > AttackRing)
         {
@@ -117,7 +117,7 @@ public abstract class HealthBarEnemy : Component
         Transform.LookAt(player!.Position);
         dust!.Play();
         ImpulseShot.Fire(Transform, bulletpos!, projectile!, bulletImpulse);
-        player = SceneObject.FindWithTag(Tags.Player)!.Transform;
+        player = FindWithTag(Tags.Player)!.Transform;
     }
 
     protected override void OnContactBegin(Contact contact)
@@ -133,7 +133,7 @@ public abstract class HealthBarEnemy : Component
         {
             UImanager.targetacheved += KillScore;
             Device.Of(Loop).Vibrate();
-            Spawning.Spawn(deadplace!, Transform.Position + deadPosition, Quaternion.Identity);
+            Spawn(deadplace!, Transform.Position + deadPosition, Quaternion.Identity);
             SceneObject.Destroy();
         }
     }

@@ -12,7 +12,7 @@ internal static class ImpulseShot
     public static SceneObject Fire(Transform shooter, SceneObject bulletpos, RigidBody projectile, float impulse)
     {
         var muzzle = bulletpos.Transform;
-        var copy = Spawning.Spawn(projectile, muzzle.Position + shooter.Forward, muzzle.Rotation);
+        var copy = shooter.SceneObject.Loop!.Spawn(projectile, muzzle.Position + shooter.Forward, muzzle.Rotation);
         copy.AddForce(shooter.Forward * impulse, ForceMode.Impulse);
         copy.SceneObject.Destroy(LifeSeconds);
         return copy.SceneObject;

@@ -30,7 +30,7 @@ public sealed class LookAtPlayer : Component
 
     protected override void OnFirstFrame()
     {
-        robotPlayer = SceneObject.FindWithTag(Tags.Player)!.Transform;
+        robotPlayer = FindWithTag(Tags.Player)!.Transform;
         dust!.Stop();
     }
 

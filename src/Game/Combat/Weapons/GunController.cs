@@ -34,7 +34,7 @@ public sealed class GunController : Component
 
     protected override void OnFirstFrame()
     {
-        var owner = SceneObject.FindWithTag(Tags.Player);
+        var owner = FindWithTag(Tags.Player);
         audioSource = owner?.GetComponent<AudioSource>();
         player = owner?.GetComponent<Animator>();
     }
@@ -55,7 +55,7 @@ public sealed class GunController : Component
         yield return Wait.Seconds(WindUp);
         shootPartical!.Play();
         player!.SetBool(FiringFlag, true);
-        Spawning.Spawn(bulletPrefab!, bulletSpawn!.Position, bulletSpawn.Rotation);
+        Spawn(bulletPrefab!, bulletSpawn!.Position, bulletSpawn.Rotation);
         audioSource!.Play();
         player.SetBool(FiringFlag, false);
     }

@@ -17,8 +17,8 @@ public sealed class MachineGun : Component
     /// <summary>Fires both muzzles once.</summary>
     public void Shoot()
     {
-        var first = Spawning.Spawn(Bullet!, Transform.Position, Transform.Rotation);
-        var second = Spawning.Spawn(Bullet!, Transform.Position, Transform.Rotation);
+        var first = Spawn(Bullet!, Transform.Position, Transform.Rotation);
+        var second = Spawn(Bullet!, Transform.Position, Transform.Rotation);
         GetComponent<AudioSource>()!.Play();
         Launch(first, spawnPoint[0]);
         Launch(second, spawnPoint[1]);

@@ -31,7 +31,7 @@ public sealed class MissileController : Component
     {
         foreach (var point in spawnPoint)
         {
-            clone = Spawning.Spawn(Bullet!, point.Position, point.Rotation);
+            clone = Spawn(Bullet!, point.Position, point.Rotation);
             clone.Transform.Position = point.Position;
             var body = clone.GetComponent<RigidBody>()!;
             body.IsKinematic = false;

@@ -32,7 +32,7 @@ public sealed class PlayerShot : Component
         if (Impact is not null)
         {
             var at = contact.Points.Count > 0 ? contact.Points[0] : Transform.Position;
-            Spawning.Spawn(Impact, at, Quaternion.Identity).Destroy(ImpactLifetime);
+            Spawn(Impact, at, Quaternion.Identity).Destroy(ImpactLifetime);
         }
 
         SceneObject.Destroy();

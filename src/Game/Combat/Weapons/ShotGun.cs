@@ -29,7 +29,7 @@ public sealed class ShotGun : Component
         var sound = GetComponent<AudioSource>()!;
         foreach (var barrel in spawnPoint)
         {
-            var pellet = Spawning.Spawn(Bullet!, barrel.Position, barrel.Rotation);
+            var pellet = Spawn(Bullet!, barrel.Position, barrel.Rotation);
             sound.Play();
             pellet.Transform.Position = barrel.Position;
             pellet.GetComponent<RigidBody>()!.AddForce(Transform.Forward * forwardforce);

@@ -10,7 +10,7 @@ public static class Shapes
     /// <summary>A primitive under <paramref name="parent"/> at a local position, scaled to <paramref name="size"/>.</summary>
     public static MeshRenderer Add(SceneObject parent, string name, PrimitiveShape shape, Vector3 localPosition, Vector3 size, Rgba color, TextureSpec? texture = null, bool isStatic = false)
     {
-        var o = new SceneObject(name, parent);
+        var o = parent.CreateChild(name);
         o.Transform.LocalPosition = localPosition;
         o.Transform.LocalScale = size;
         var renderer = o.AddComponent<MeshRenderer>();

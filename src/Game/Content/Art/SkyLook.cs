@@ -16,9 +16,9 @@ internal sealed record SkyLook(
     Rgba SkyBottom)
 {
     /// <summary>Makes the scene's "Sky and Sun" object with this look.</summary>
-    public RenderSettings Build()
+    public RenderSettings Build(Scene scene)
     {
-        var settings = new SceneObject("Sky and Sun").AddComponent<RenderSettings>();
+        var settings = scene.Create("Sky and Sun").AddComponent<RenderSettings>();
         settings.SunDirection = Vector3.Normalize(SunDirection);
         settings.SunColor = SunColor;
         settings.Ambient = Ambient;

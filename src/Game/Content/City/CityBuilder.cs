@@ -17,9 +17,9 @@ public static class CityBuilder
     private const float SidewalkHeight = 0.15f;
     private const float CanalWallHeight = 0.8f;
 
-    public static SceneObject Build(CityPlan plan)
+    public static SceneObject Build(Scene scene, CityPlan plan)
     {
-        var root = new SceneObject("City");
+        var root = scene.Create("City");
         var colliders = root.AddComponent<StaticWorld>();
         var nav = new NavMeshBuilder { CellSize = 1f };
         var half = CityPlan.Half;

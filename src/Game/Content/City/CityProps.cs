@@ -38,7 +38,7 @@ public static class CityProps
                 break;
             case PropKind.ParkedCar:
                 var rotation = Quaternion.CreateFromAxisAngle(WorldAxes.Up, prop.Yaw * MathF.PI / 180f);
-                var car = new SceneObject("Parked car", root);
+                var car = root.CreateChild("Parked car");
                 car.Transform.Position = p;
                 car.Transform.Rotation = rotation;
                 VehicleArt.Car(car, Rgba.FromHex(prop.Yaw > 0 ? "#2F6FD6" : "#D64545"));

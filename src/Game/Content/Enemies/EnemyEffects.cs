@@ -15,7 +15,7 @@ public static class EnemyEffects
     /// <summary>A short cone of sparks at a muzzle, played once per shot.</summary>
     public static ParticleSystem MuzzleFlash(SceneObject parent, Vector3 localPosition)
     {
-        var flash = new SceneObject("Muzzle flash", parent);
+        var flash = parent.CreateChild("Muzzle flash");
         flash.Transform.LocalPosition = localPosition;
         var ps = Burst(flash, 14, 0.14f, new FloatRange(4f, 9f), new FloatRange(0.18f, 0.38f), Rgba.FromHex("#FFE27A"), Rgba.FromHex("#FF7A1A"));
         ps.Main.PlayOnEnable = false;
@@ -35,17 +35,17 @@ public static class EnemyEffects
     /// <summary>The fireball and smoke of a death or a blast, with a flash of light.</summary>
     public static void DeathBurst(SceneObject parent, float scale)
     {
-        var fire = new SceneObject("Blast fire", parent);
+        var fire = parent.CreateChild("Blast fire");
         fire.Transform.LocalPosition = new Vector3(0f, 1f, 0f);
         var ps = Burst(fire, 46, 0.7f, new FloatRange(2f * scale, 7f * scale), new FloatRange(0.5f * scale, 1.1f * scale), Rgba.FromHex("#FFD36B"), Rgba.FromHex("#FF3D1F"));
         ps.Shape = new ParticleShape { Kind = EmissionShape.Sphere, Radius = 0.4f * scale };
-        var smoke = new SceneObject("Blast smoke", parent);
+        var smoke = parent.CreateChild("Blast smoke");
         smoke.Transform.LocalPosition = new Vector3(0f, 1f, 0f);
         var dark = Burst(smoke, 22, 1.6f, new FloatRange(0.8f, 2.5f * scale), new FloatRange(0.8f * scale, 1.6f * scale), Rgba.FromHex("#3A3436"), Rgba.FromHex("#6D6669"));
         dark.Additive = false;
         dark.Shape = new ParticleShape { Kind = EmissionShape.Hemisphere, Radius = 0.5f * scale };
         dark.Main.GravityModifier = -0.15f;
-        var light = new SceneObject("Blast light", parent);
+        var light = parent.CreateChild("Blast light");
         light.Transform.LocalPosition = new Vector3(0f, 1.5f, 0f);
         var glow = light.AddComponent<Light>();
         glow.Color = Rgba.FromHex("#FF8A3D");
@@ -57,7 +57,7 @@ public static class EnemyEffects
     /// <summary>The flare of a shot striking the player: inactive on the shot until it hits.</summary>
     public static SceneObject Flare(SceneObject shot)
     {
-        var flare = new SceneObject("Flare", shot);
+        var flare = shot.CreateChild("Flare");
         Burst(flare, 24, 0.4f, new FloatRange(2f, 6f), new FloatRange(0.25f, 0.5f), Rgba.FromHex("#FFF0B0"), ShotCore);
         flare.SetActive(false);
         return flare;
@@ -68,7 +68,7 @@ public static class EnemyEffects
     /// down densely reads as a bright line from the shooter, so a player sees shots coming.</summary>
     public static void Trail(SceneObject shot, Rgba color)
     {
-        var trail = new SceneObject("Trail", shot);
+        var trail = shot.CreateChild("Trail");
         var ps = trail.AddComponent<ParticleSystem>();
         ps.Additive = true;
         ps.Main = new ParticleMainSettings

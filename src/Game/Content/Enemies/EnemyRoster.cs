@@ -31,7 +31,7 @@ public static class EnemyRoster
         var spawners = new RandomPointOnNavMesh[startPoints.Length];
         for (var i = 0; i < startPoints.Length; i++)
         {
-            var holder = new SceneObject("Enemy spawner", startPoints[i].SceneObject);
+            var holder = startPoints[i].SceneObject.CreateChild("Enemy spawner");
             var spawner = holder.AddComponent<RandomPointOnNavMesh>();
             spawner.Maxrange = EnemyTuning.SpawnMaxRange;
             spawner.Minrange = EnemyTuning.SpawnMinRange;

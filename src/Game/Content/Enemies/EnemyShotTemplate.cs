@@ -26,7 +26,7 @@ public static class EnemyShotTemplate
         Shapes.Ball(shot, "Bolt", Vector3.Zero, 0.34f, EnemyEffects.ShotCore);
         Shapes.Ball(shot, "Halo", Vector3.Zero, 0.6f, EnemyEffects.ShotHalo.WithAlpha(0.45f));
         EnemyEffects.Trail(shot, EnemyEffects.ShotHalo);
-        var column = new SceneObject("Reach", shot);
+        var column = shot.CreateChild("Reach");
         var reach = column.AddComponent<CapsuleCollider>();
         reach.IsTrigger = true;
         reach.Radius = ReachRadius;
@@ -36,7 +36,7 @@ public static class EnemyShotTemplate
         var fire = shot.AddComponent<Enemyfire>();
         fire.flareparticle = EnemyEffects.Flare(shot);
 
-        var core = new SceneObject("Core", shot);
+        var core = shot.CreateChild("Core");
         core.AddComponent<RigidBody>().IsKinematic = true;
         var ball = core.AddComponent<SphereCollider>();
         ball.IsTrigger = true;

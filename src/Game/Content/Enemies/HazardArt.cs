@@ -29,7 +29,7 @@ public static class HazardArt
     /// <summary>A looping fire.</summary>
     public static void Flames(SceneObject parent, Vector3 localPosition, float scale)
     {
-        var fire = new SceneObject("Flames", parent);
+        var fire = parent.CreateChild("Flames");
         fire.Transform.LocalPosition = localPosition;
         var ps = fire.AddComponent<ParticleSystem>();
         ps.Additive = true;

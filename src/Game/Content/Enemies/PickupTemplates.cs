@@ -23,16 +23,16 @@ public static class PickupTemplates
         var pickup = SceneObject.CreateTemplate(name);
         var pad = Shapes.Add(pickup, "Pad", PrimitiveShape.Cylinder, new Vector3(0f, 0.03f, 0f), new Vector3(1.6f, 0.02f, 1.6f), color.WithAlpha(0.6f));
         pad.CastsBlobShadow = false;
-        var symbol = new SceneObject("Icon", pickup);
+        var symbol = pickup.CreateChild("Icon");
         symbol.Transform.LocalPosition = new Vector3(0f, 1f, 0f);
         icon(symbol, color);
-        var glow = new SceneObject("Glow", pickup).AddComponent<Light>();
+        var glow = pickup.CreateChild("Glow").AddComponent<Light>();
         glow.Transform.LocalPosition = new Vector3(0f, 1f, 0f);
         glow.Color = color;
         glow.Intensity = 1.5f;
         glow.Range = 4f;
 
-        var sensor = new SceneObject("Sensor", pickup);
+        var sensor = pickup.CreateChild("Sensor");
         var trigger = sensor.AddComponent<SphereCollider>();
         trigger.IsTrigger = true;
         trigger.Radius = 1.3f;

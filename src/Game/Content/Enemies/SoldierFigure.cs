@@ -69,7 +69,7 @@ public static class SoldierFigure
 
     private static SceneObject Joint(SceneObject parent, string name, Vector3 localPosition)
     {
-        var joint = new SceneObject(name, parent);
+        var joint = parent.CreateChild(name);
         joint.Transform.LocalPosition = localPosition;
         return joint;
     }

@@ -42,7 +42,7 @@ public static class SoldierTemplates
         var clips = t.AddComponent<ClipAnimation>();
         clips.Clips = new[] { new AnimationClipInfo("Idle", 1.2f), new AnimationClipInfo("Run", 0.7f) };
         clips.DefaultClip = "Idle";
-        var spare = new SceneObject("Spare muzzle", t);
+        var spare = t.CreateChild("Spare muzzle");
         spare.Transform.LocalPosition = muzzle.Transform.LocalPosition with { X = -muzzle.Transform.LocalPosition.X };
         var enemy = t.AddComponent<EnemyRagdoll>();
         Wire(enemy, kit, flash);
@@ -77,7 +77,7 @@ public static class SoldierTemplates
         bar.Size = new Vector2(64f, 8f);
         bar.FillColor = Rgba.FromHex("#FF3030");
 
-        muzzle = new SceneObject("Muzzle", t);
+        muzzle = t.CreateChild("Muzzle");
         muzzle.Transform.LocalPosition = new Vector3(0.4f * look.Bulk, shoulders + 0.08f, 1.05f);
         flash = EnemyEffects.MuzzleFlash(muzzle, Vector3.Zero);
         return t;

@@ -27,9 +27,9 @@ public static class StreetHazards
         Rgba.FromHex("#E8B93A"), Rgba.FromHex("#3FA7A0"), Rgba.FromHex("#C9CCD1"), Rgba.FromHex("#7C4FD6"),
     };
 
-    public static SceneObject Build()
+    public static SceneObject Build(Scene scene)
     {
-        var root = new SceneObject("Street hazards");
+        var root = scene.Create("Street hazards");
         var sparks = EnemyEffects.HitSparks("Car sparks", Rgba.FromHex("#FFE9A8"), Rgba.FromHex("#FF6A1A"));
         var carBlast = HazardArt.BlastTemplate("Car blast", 1.6f);
         var flame = HazardArt.FlameTemplate();
@@ -55,7 +55,7 @@ public static class StreetHazards
 
     private static void TrafficCar(SceneObject root, Vector3 at, Rgba paint, SceneObject sparks, SceneObject blast)
     {
-        var car = new SceneObject("Traffic car", root) { Tag = DamageTags.TrafficCar };
+        var car = root.CreateChild("Traffic car", DamageTags.TrafficCar);
         car.Transform.Position = at;
         VehicleArt.Car(car, paint);
         Solid(car);
@@ -66,12 +66,12 @@ public static class StreetHazards
 
     private static void TwoHitCar(SceneObject root, Vector3 at, Rgba paint)
     {
-        var car = new SceneObject("Sturdy car", root);
+        var car = root.CreateChild("Sturdy car");
         car.Transform.Position = at;
         car.Transform.Rotation = Quaternion.CreateFromAxisAngle(WorldAxes.Up, MathF.PI / 2f);
         VehicleArt.Car(car, paint.Scale(0.8f));
         Solid(car);
-        var wreck = new SceneObject("Wreck", car);
+        var wreck = car.CreateChild("Wreck");
         HazardArt.Wreck(wreck);
         EnemyEffects.DeathBurst(wreck, 1.6f);
         wreck.SetActive(false);
@@ -80,7 +80,7 @@ public static class StreetHazards
 
     private static void Drum(SceneObject root, Vector3 at, SceneObject flame, SceneObject blast)
     {
-        var drum = new SceneObject("Fuel drum", root);
+        var drum = root.CreateChild("Fuel drum");
         drum.Transform.Position = at;
         HazardArt.Drum(drum);
         var box = drum.AddComponent<BoxCollider>();

@@ -26,7 +26,7 @@ public static class BossSoldierTemplate
 
         // The shot flies level along the boss's facing, so it leaves from a hip cannon, below a
         // hero's head, not from the rifle at a giant's shoulder.
-        var muzzle = new SceneObject("Hip cannon", t);
+        var muzzle = t.CreateChild("Hip cannon");
         muzzle.Transform.LocalPosition = HipCannon;
         Shapes.Box(muzzle, "Barrel", new Vector3(0f, 0f, -0.35f), new Vector3(0.22f, 0.22f, 0.9f), Rgba.FromHex("#15161A"));
         Shapes.Box(muzzle, "Breech", new Vector3(0f, 0f, -0.85f), new Vector3(0.4f, 0.4f, 0.4f), Look.Armour);

@@ -14,11 +14,11 @@ public static class DroneTemplate
     /// <summary>Places a drone at the first of <paramref name="points"/>, patrolling all of them.</summary>
     public static EnemyDrone Place(SceneObject parent, string name, Vector3[] points, EnemyKit kit)
     {
-        var route = new SceneObject(name + " patrol", parent);
+        var route = parent.CreateChild(name + " patrol");
         var positions = new Transform[points.Length];
         for (var i = 0; i < points.Length; i++)
         {
-            var marker = new SceneObject($"Patrol point {i + 1}", route) { Tag = EnemyDrone.PatrolPointTag };
+            var marker = route.CreateChild($"Patrol point {i + 1}", EnemyDrone.PatrolPointTag);
             marker.Transform.Position = points[i];
             var trigger = marker.AddComponent<SphereCollider>();
             trigger.IsTrigger = true;
@@ -26,7 +26,7 @@ public static class DroneTemplate
             positions[i] = marker.Transform;
         }
 
-        var drone = new SceneObject(name, parent) { Tag = DamageTags.Ai };
+        var drone = parent.CreateChild(name, DamageTags.Ai);
         drone.Transform.Position = points[0];
         EnemyVehicleArt.Drone(drone);
         drone.AddComponent<RigidBody>().IsKinematic = true;
@@ -37,7 +37,7 @@ public static class DroneTemplate
         var guns = new SceneObject[2];
         for (var i = 0; i < guns.Length; i++)
         {
-            guns[i] = new SceneObject(i == 0 ? "Left gun" : "Right gun", drone);
+            guns[i] = drone.CreateChild(i == 0 ? "Left gun" : "Right gun");
             guns[i].Transform.LocalPosition = EnemyVehicleArt.DroneGun with { X = (i == 0 ? -1f : 1f) * EnemyVehicleArt.DroneGun.X };
         }
 

@@ -66,7 +66,7 @@ public static class EnemyCarTemplates
     /// <summary>The firing point must sit far enough forward that the shot starts clear of the body.</summary>
     internal static void Wire(HealthBarEnemy enemy, SceneObject t, EnemyKit kit, RigidBody shot, Vector3 muzzleAt)
     {
-        var muzzle = new SceneObject("Muzzle", t);
+        var muzzle = t.CreateChild("Muzzle");
         muzzle.Transform.LocalPosition = muzzleAt;
         enemy.bulletpos = muzzle;
         enemy.dust = EnemyEffects.MuzzleFlash(muzzle, Vector3.Zero);

@@ -15,19 +15,19 @@ namespace Lightcaster.Game.Content.EnemyVehicles;
 /// </summary>
 public static class EnemyVehicles
 {
-    public static void Build(CityPlan plan, int level)
+    public static void Build(Scene scene, CityPlan plan, int level)
     {
         ArgumentNullException.ThrowIfNull(plan);
         level = Math.Max(1, level); // level 0 plays as level 1
         var kit = EnemyKit.Build();
-        var root = new SceneObject("Enemy machines");
+        var root = scene.Create("Enemy machines");
         var carShot = ImpulseShotTemplate.Build("Car shot", Rgba.FromHex("#FFB02E"), Rgba.FromHex("#FF5A1F"));
         var corners = Corners();
         var hunters = Hunters(kit, carShot, level);
         for (var i = 0; i < hunters.Length; i++)
         {
             var at = corners[i % corners.Length];
-            Spawning.Spawn(hunters[i], at, Quaternion.CreateFromAxisAngle(WorldAxes.Up, MathF.Atan2(-at.X, -at.Z)), root.Transform);
+            root.Loop!.Spawn(hunters[i], at, Quaternion.CreateFromAxisAngle(WorldAxes.Up, MathF.Atan2(-at.X, -at.Z)), root.Transform);
         }
 
         PlaceDrones(root, kit, level);
@@ -36,7 +36,7 @@ public static class EnemyVehicles
         {
             TurretTemplate.Place(root, TurretSpot(plan), turretShot);
         }
-        TrafficRoute.Build();
+        TrafficRoute.Build(scene);
     }
 
     /// <summary>The cars and bosses of <paramref name="level"/> (level 0 plays as level 1), in corner order.</summary>

@@ -18,6 +18,6 @@ public sealed class RouteTraffic : Component
     public void SendRider()
     {
         var start = Transform.GetChild(0);
-        Spawning.Spawn(Riders[Sent++ % Riders.Length], start.Position, start.Rotation);
+        Spawn(Riders[Sent++ % Riders.Length], start.Position, start.Rotation);
     }
 }

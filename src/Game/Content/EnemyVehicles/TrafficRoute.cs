@@ -19,9 +19,9 @@ public static class TrafficRoute
         Rgba.FromHex("#D8D2C4"), Rgba.FromHex("#2E6FD8"), Rgba.FromHex("#C23B32"), Rgba.FromHex("#3D8C4A"),
     };
 
-    public static SceneObject Build()
+    public static SceneObject Build(Scene scene)
     {
-        var route = new SceneObject(WaypointRider.RouteName);
+        var route = scene.Create(WaypointRider.RouteName);
         var west = CityPlan.StreetCenter(1) + VehicleTuning.DrivingLane;
         var east = CityPlan.StreetCenter(5) - VehicleTuning.DrivingLane;
         var south = CityPlan.StreetCenter(1) + VehicleTuning.DrivingLane;
@@ -29,7 +29,7 @@ public static class TrafficRoute
         Vector3[] corners = { new(west, 0f, south), new(east, 0f, south), new(east, 0f, north), new(west, 0f, north), new(west, 0f, south) };
         for (var i = 0; i < corners.Length; i++)
         {
-            new SceneObject($"Route point {i + 1}", route).Transform.Position = corners[i];
+            route.CreateChild($"Route point {i + 1}").Transform.Position = corners[i];
         }
 
         var traffic = route.AddComponent<RouteTraffic>();

@@ -21,19 +21,19 @@ public static class TurretTemplate
 
     public static LookAtPlayer Place(SceneObject parent, Vector3 at, RigidBody shot)
     {
-        var turret = new SceneObject("Turret", parent) { Tag = DamageTags.Ai };
+        var turret = parent.CreateChild("Turret", DamageTags.Ai);
         turret.Transform.Position = at;
         EnemyVehicleArt.TurretBase(turret);
         var solid = turret.AddComponent<BoxCollider>();
         solid.Size = new Vector3(2.4f, 2.4f, 2.4f);
         solid.Center = new Vector3(0f, 1.2f, 0f);
 
-        var head = new SceneObject("Turret head", turret);
+        var head = turret.CreateChild("Turret head");
         head.Transform.LocalPosition = new Vector3(0f, PivotHeight, 0f);
-        var gunMount = new SceneObject("Gun mount", head);
+        var gunMount = head.CreateChild("Gun mount");
         gunMount.Transform.LocalPosition = new Vector3(0f, GunAbovePivot, 0f);
         EnemyVehicleArt.TurretHead(gunMount);
-        var barrelEnd = new SceneObject("Barrel end", gunMount);
+        var barrelEnd = gunMount.CreateChild("Barrel end");
         barrelEnd.Transform.LocalPosition = new Vector3(0f, 0f, 2f);
 
         var gun = head.AddComponent<LookAtPlayer>();

@@ -77,7 +77,7 @@ public static class FormBodies
 
     private static void Blades(SceneObject drone, Vector3 at)
     {
-        var rotor = new SceneObject(DronePropelers.RotorName, drone);
+        var rotor = drone.CreateChild(DronePropelers.RotorName);
         rotor.Transform.LocalPosition = at + new Vector3(0f, 0.02f, 0f);
         var blade = Rgba.FromHex("#2B2F36");
         Shapes.Box(rotor, "Blade", Vector3.Zero, new Vector3(0.62f, 0.02f, 0.07f), blade);

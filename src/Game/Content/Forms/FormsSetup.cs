@@ -44,7 +44,7 @@ public static class FormsSetup
     }
 
     /// <summary>The level controller's form fields and the HUD's weapon and drone buttons.</summary>
-    public static void Wire(LevelHandler handler, UImanager rules, Hud hud, SceneObject playerCamera, CharacterForms forms)
+    public static void Wire(Scene scene, LevelHandler handler, UImanager rules, Hud hud, SceneObject playerCamera, CharacterForms forms)
     {
         ArgumentNullException.ThrowIfNull(handler);
         ArgumentNullException.ThrowIfNull(rules);
@@ -71,7 +71,7 @@ public static class FormsSetup
         handler.PlayerControls = hud.Spells.Group;
         handler.TransformerControls = hud.TransformerControls;
         handler.PlayerCamera = playerCamera;
-        handler.TransformCamera = TransformCamera(forms);
+        handler.TransformCamera = TransformCamera(scene, forms);
         var follow = playerCamera.AddComponent<SmoothFollowCamera>();
         follow.ObstacleMask = LayerMask.Of(PhysicsLayers.Default);
         follow.Enabled = false;
@@ -89,7 +89,7 @@ public static class FormsSetup
         hud.MachineGun.Pressed.AddListener(rules.MachineGunFireDown);
         hud.MachineGun.Released.AddListener(rules.MachineGunFireUp);
         hud.MachineGun.AddListener(rules.NewMachineShoot);
-        hud.Missile.AddListener(() => SceneObject.FindFirst<MissileController>()?.Shoot());
+        hud.Missile.AddListener(() => rules.SceneObject.Loop!.FindFirst<MissileController>()?.Shoot());
         hud.Missile.AddListener(rules.MissileFire);
         hud.ShotGun.AddListener(rules.ShotGunFire);
         hud.ShotGun.AddListener(() =>
@@ -102,9 +102,9 @@ public static class FormsSetup
 
     /// <summary>The robot's and car's camera: a wider orbit around the robot, a chase view behind
     /// the car, and its own launcher for held machine-gun fire.</summary>
-    private static SceneObject TransformCamera(CharacterForms forms)
+    private static SceneObject TransformCamera(Scene scene, CharacterForms forms)
     {
-        var camera = new SceneObject("TransformCamera") { Tag = Tags.MainCamera };
+        var camera = scene.Create("TransformCamera", Tags.MainCamera);
         camera.AddComponent<Camera>().Far = 420f;
 
         // The time pickup plays its sound on the main camera's source, whichever camera that is.
@@ -124,7 +124,7 @@ public static class FormsSetup
         chase.Enabled = false;
         camera.AddComponent<VehicleCameraSwitch>().Cars = forms.Cars;
 
-        var locker = new SceneObject("Transform launcher", camera);
+        var locker = camera.CreateChild("Transform launcher");
         locker.Transform.LocalPosition = new Vector3(0.5f, -0.8f, 3f);
         var launcher = locker.AddComponent<WeaponLauncher>();
         launcher.ShotTemplate = MissionGamePlayScene.ShotTemplate();

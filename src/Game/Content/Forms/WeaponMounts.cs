@@ -28,14 +28,14 @@ public static class WeaponMounts
     {
         var dip = Quaternion.CreateFromAxisAngle(Vector3.UnitX, FormTuning.GunDip * (MathF.PI / 180f));
 
-        var machine = new SceneObject("Machine gun", form);
+        var machine = form.CreateChild("Machine gun");
         Sound(machine, AudioClips.Shot, 0.5f);
         var gun = machine.AddComponent<MachineGun>();
         gun.Bullet = shots.Bullet;
         gun.forwardforce = FormTuning.MachineGunForce;
         gun.spawnPoint = layout.Muzzles.Select((p, i) => Point(machine, $"Muzzle {i + 1}", p, dip)).ToArray();
 
-        var shotgunObject = new SceneObject("Shotgun", form);
+        var shotgunObject = form.CreateChild("Shotgun");
         shotgunObject.Transform.LocalPosition = layout.ShotGunAt;
         shotgunObject.Transform.LocalRotation = dip;
         Sound(shotgunObject, AudioClips.Shotgun, 0.8f);
@@ -48,7 +48,7 @@ public static class WeaponMounts
             .Select((x, i) => Point(shotgunObject, $"Barrel {i + 1}", new Vector3(x, 0f, 0.05f), Quaternion.CreateFromAxisAngle(WorldAxes.Up, x * 0.3f)))
             .ToArray();
 
-        var rackObject = new SceneObject("Missile rack", form);
+        var rackObject = form.CreateChild("Missile rack");
         var rack = rackObject.AddComponent<MissileController>();
         rack.Bullet = shots.Missile;
         rack.forwardforce = FormTuning.MissileForce;
@@ -61,7 +61,7 @@ public static class WeaponMounts
 
     private static Transform Point(SceneObject parent, string name, Vector3 at, Quaternion rotation)
     {
-        var point = new SceneObject(name, parent).Transform;
+        var point = parent.CreateChild(name).Transform;
         point.LocalPosition = at;
         point.LocalRotation = rotation;
         return point;
@@ -76,7 +76,7 @@ public static class WeaponMounts
 
     private static ParticleSystem MuzzleFlash(SceneObject weapon)
     {
-        var flash = new SceneObject("Muzzle flash", weapon);
+        var flash = weapon.CreateChild("Muzzle flash");
         flash.Transform.LocalPosition = new Vector3(0f, 0f, 0.2f);
         var p = flash.AddComponent<ParticleSystem>();
         p.Additive = true;

@@ -20,10 +20,10 @@ public static class LevelSelectionScene
     public static void Build(Scene scene)
     {
         ArgumentNullException.ThrowIfNull(scene);
-        var camera = MenuBackdrop.Build(new Vector3(0f, 3.5f, -9f), new Vector3(0f, 4f, 20f), withStage: false);
+        var camera = MenuBackdrop.Build(scene, new Vector3(0f, 3.5f, -9f), new Vector3(0f, 4f, 20f), withStage: false);
         var selection = camera.AddComponent<LevelSelection>();
 
-        var canvas = UiFactory.Canvas("Selection UI", sortOrder: 5).SceneObject;
+        var canvas = UiFactory.Canvas(scene.Create("Selection UI"), sortOrder: 5).SceneObject;
         MenuWidgets.Round(canvas, "Back", UiAnchor.TopLeft, new Vector2(40f, MenuWidgets.TopMargin), 120f, HudPalette.Neutral, SpriteKind.ArrowLeft, selection.backBtn);
         MenuWidgets.Title(canvas, "CHOOSE YOUR FIGHT", new Vector2(0f, MenuWidgets.TopMargin), 1100f, 76f, HudPalette.Accent);
 

@@ -20,11 +20,11 @@ public static class MainMenuScene
     public static void Build(Scene scene)
     {
         ArgumentNullException.ThrowIfNull(scene);
-        var camera = MenuBackdrop.Build(new Vector3(0f, 1.45f, -3.9f), new Vector3(0f, 1.05f, 0f));
+        var camera = MenuBackdrop.Build(scene, new Vector3(0f, 1.45f, -3.9f), new Vector3(0f, 1.05f, 0f));
         var menus = camera.AddComponent<MainMenus>();
         menus.WebLink = ShopDesign.WebSite;
 
-        var hubObject = new SceneObject("Menu Hub");
+        var hubObject = scene.Create("Menu Hub");
         var hub = hubObject.AddComponent<VehicleManger>();
         hub.audioSource = hubObject.AddComponent<AudioSource>();
         hub.BuyPlayerAudio = AudioClips.Get(AudioClips.Coin);
@@ -34,9 +34,9 @@ public static class MainMenuScene
         hub.rangeValue = ShopDesign.Range();
         hub.accuracyValue = ShopDesign.Accuracy();
         hub.stablityValue = ShopDesign.Stability();
-        hub.AllPlayers = Characters(out hub.SelectedPlayer);
+        hub.AllPlayers = Characters(scene, out hub.SelectedPlayer);
 
-        var canvas = UiFactory.Canvas("Menu UI", sortOrder: 5).SceneObject;
+        var canvas = UiFactory.Canvas(scene.Create("Menu UI"), sortOrder: 5).SceneObject;
         var mainCash = MainMenuPanels.Main(canvas, hub);
         var shopCash = MainMenuPanels.Selection(canvas, hub);
         MainMenuDialogs.Build(canvas, hub, menus);
@@ -49,15 +49,15 @@ public static class MainMenuScene
     }
 
     /// <summary>The four characters on the stage, facing the camera; only the first is shown.</summary>
-    private static SceneObject Characters(out SceneObject[] models)
+    private static SceneObject Characters(Scene scene, out SceneObject[] models)
     {
-        var all = new SceneObject("AllPlayers");
+        var all = scene.Create("AllPlayers");
         all.Transform.Rotation = Quaternion.CreateFromAxisAngle(WorldAxes.Up, MathF.PI);
         all.AddComponent<Turntable>().DegreesPerSecond = 18f;
         models = new SceneObject[CharacterLooks.Count];
         for (var i = 0; i < models.Length; i++)
         {
-            var model = new SceneObject(CharacterLooks.All[i].Name, all);
+            var model = all.CreateChild(CharacterLooks.All[i].Name);
             HeroFigure.Build(model, HeroLooks.For(i));
             model.SetActive(i == 0);
             models[i] = model;

@@ -21,11 +21,11 @@ internal static class MenuBackdrop
         SkyBottom: Rgba.FromHex("#2A2440"));
 
     /// <summary>Builds the backdrop; returns the camera, whose audio source plays the music.</summary>
-    public static SceneObject Build(Vector3 cameraPosition, Vector3 lookAt, bool withStage = true)
+    public static SceneObject Build(Scene scene, Vector3 cameraPosition, Vector3 lookAt, bool withStage = true)
     {
-        Dusk.Build();
+        Dusk.Build(scene);
 
-        var camera = new SceneObject("Main Camera") { Tag = Tags.MainCamera };
+        var camera = scene.Create("Main Camera", Tags.MainCamera);
         camera.Transform.Position = cameraPosition;
         camera.Transform.LookAt(lookAt);
         camera.AddComponent<Camera>().Far = 260f;
@@ -36,7 +36,7 @@ internal static class MenuBackdrop
         music.PlayOnEnable = true;
         music.IsMusic = true;
 
-        var stage = new SceneObject("Stage");
+        var stage = scene.Create("Stage");
         Skyline(stage);
         if (!withStage)
         {
@@ -48,7 +48,7 @@ internal static class MenuBackdrop
         Shapes.Add(stage, "Glow ring", PrimitiveShape.Cylinder, new Vector3(0f, 0.005f, 0f), new Vector3(3.1f, 0.01f, 3.1f), Rgba.FromHex("#39C6FF"), isStatic: true);
         Shapes.Add(stage, "Top", PrimitiveShape.Cylinder, new Vector3(0f, 0.01f, 0f), new Vector3(2.8f, 0.01f, 2.8f), Rgba.FromHex("#3A4270"), isStatic: true);
         Shapes.Box(stage, "Ground", new Vector3(0f, -0.35f, 40f), new Vector3(220f, 0.1f, 120f), Rgba.FromHex("#1E1B30"), isStatic: true);
-        var lamp = new SceneObject("Stage light", stage).AddComponent<Light>();
+        var lamp = stage.CreateChild("Stage light").AddComponent<Light>();
         lamp.Transform.LocalPosition = new Vector3(0f, 3.2f, -1.2f);
         lamp.Color = Rgba.FromHex("#9FDcFF");
         lamp.Range = 7f;
@@ -58,7 +58,7 @@ internal static class MenuBackdrop
     /// <summary>Rows of towers behind the stage, darker and taller further away.</summary>
     private static void Skyline(SceneObject parent)
     {
-        var skyline = new SceneObject("Skyline", parent);
+        var skyline = parent.CreateChild("Skyline");
         for (var row = 0; row < 3; row++)
         {
             var z = 48f + (row * 18f);

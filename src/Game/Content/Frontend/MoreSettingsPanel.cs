@@ -2,6 +2,7 @@ using System.Globalization;
 using System.Numerics;
 using Lightcaster.Engine.Core;
 using Lightcaster.Engine.Platform;
+using Lightcaster.Engine.Storage;
 using Lightcaster.Engine.UI;
 using Lightcaster.Game.Content.Gameplay;
 using Lightcaster.Game.Frontend;
@@ -30,13 +31,13 @@ internal static class MoreSettingsPanel
     public static SceneObject Build(SceneObject canvas, SceneObject settingsPanel)
     {
         var panel = MenuWidgets.Dialog(canvas, Name, "MORE SETTINGS", SpriteKind.Settings, HudPalette.Accent, new Vector2(1240f, 780f), out var body);
-        var store = Prefs.Store;
+        var store = PreferenceStore.Of(canvas.Loop!);
 
         Volume(body, "Music volume", SettingsKeys.MusicVolume, 0);
         Volume(body, "Effects volume", SettingsKeys.EffectsVolume, 1);
-        Slider(body, "Look speed", 2, 0.1f, 2f, store.GetFloat(SettingsKeys.LookSpeed, SettingsKeys.DefaultLookSpeed), v => Store(SettingsKeys.LookSpeed, v));
+        Slider(body, "Look speed", 2, 0.1f, 2f, store.GetFloat(SettingsKeys.LookSpeed, SettingsKeys.DefaultLookSpeed), v => Store(body, SettingsKeys.LookSpeed, v));
         Choice(body, "Interface scale", Left, 3, InterfaceScales.Select(s => s.ToString("P0", CultureInfo.InvariantCulture).Replace(" ", string.Empty, StringComparison.Ordinal)).ToArray(),
-            Array.IndexOf(InterfaceScales, store.GetFloat(SettingsKeys.InterfaceScale, 1f)), i => Store(SettingsKeys.InterfaceScale, InterfaceScales[i]));
+            Array.IndexOf(InterfaceScales, store.GetFloat(SettingsKeys.InterfaceScale, 1f)), i => Store(body, SettingsKeys.InterfaceScale, InterfaceScales[i]));
 
         Toggle(body, "Invert look", SettingsKeys.InvertLook, 0, 0);
         Toggle(body, "Camera shake", SettingsKeys.CameraShake, 1, 1);
@@ -44,7 +45,7 @@ internal static class MoreSettingsPanel
         Toggle(body, "Pause when unfocused", SettingsKeys.PauseOnFocusLoss, 1, 3);
         var caps = DisplaySettings.FrameRateCaps;
         Choice(body, "Frame cap", Right, 4, caps.Select(c => c == 0 ? "OFF" : c.ToString(CultureInfo.InvariantCulture)).ToArray(),
-            Array.IndexOf(caps, store.GetInt(SettingsKeys.FrameRateCap, DisplaySettings.DefaultFrameRateCap)), i => Store(SettingsKeys.FrameRateCap, caps[i]));
+            Array.IndexOf(caps, store.GetInt(SettingsKeys.FrameRateCap, DisplaySettings.DefaultFrameRateCap)), i => Store(body, SettingsKeys.FrameRateCap, caps[i]));
 
         MenuWidgets.Wide(body, "Back", UiAnchor.Bottom, new Vector2(0f, -40f), new Vector2(360f, 100f), HudPalette.Go, SpriteKind.Check, "BACK", () =>
         {
@@ -56,7 +57,7 @@ internal static class MoreSettingsPanel
     }
 
     private static void Volume(SceneObject body, string caption, string key, int row) =>
-        Slider(body, caption, row, 0f, 1f, Prefs.GetFloat(key, 1f), v => Store(key, v));
+        Slider(body, caption, row, 0f, 1f, PreferenceStore.Of(body.Loop!).GetFloat(key, 1f), v => Store(body, key, v));
 
     private static void Slider(SceneObject body, string caption, int row, float min, float max, float value, Action<float> changed)
     {
@@ -75,10 +76,10 @@ internal static class MoreSettingsPanel
         Button? button = null;
         button = UiFactory.Button(body, caption, UiAnchor.TopLeft, new Vector2(Right + 370f, y + 10f), new Vector2(160f, 72f), HudPalette.Neutral, caption: string.Empty, onClick: () =>
         {
-            Store(key, Prefs.GetInt(key, fallback) == 1 ? 0 : 1);
-            Show(button!, Prefs.GetInt(key, fallback) == 1);
+            Store(body, key, PreferenceStore.Of(body.Loop!).GetInt(key, fallback) == 1 ? 0 : 1);
+            Show(button!, PreferenceStore.Of(body.Loop!).GetInt(key, fallback) == 1);
         });
-        Show(button, Prefs.GetInt(key, fallback) == 1);
+        Show(button, PreferenceStore.Of(body.Loop!).GetInt(key, fallback) == 1);
     }
 
     private static void Show(Button toggle, bool on)
@@ -117,15 +118,15 @@ internal static class MoreSettingsPanel
     private static void Caption(SceneObject body, string caption, float x, float y) =>
         UiFactory.Label(body, caption + " caption", UiAnchor.TopLeft, new Vector2(x, y), new Vector2(520f, 40f), caption.ToUpperInvariant(), 30f, HudPalette.TextDim, TextAlign.Left);
 
-    private static void Store(string key, float value)
+    private static void Store(SceneObject at, string key, float value)
     {
-        Prefs.SetFloat(key, value);
-        GameSettings.Apply(GameLoop.Current);
+        PreferenceStore.Of(at.Loop!).SetFloat(key, value);
+        GameSettings.Apply(at.Loop!);
     }
 
-    private static void Store(string key, int value)
+    private static void Store(SceneObject at, string key, int value)
     {
-        Prefs.SetInt(key, value);
-        GameSettings.Apply(GameLoop.Current);
+        PreferenceStore.Of(at.Loop!).SetInt(key, value);
+        GameSettings.Apply(at.Loop!);
     }
 }

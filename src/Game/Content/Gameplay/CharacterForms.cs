@@ -15,25 +15,25 @@ public sealed class CharacterForms
     public SceneObject[] Cars { get; } = new SceneObject[CharacterLooks.Count];
     public SceneObject[] Drones { get; } = new SceneObject[CharacterLooks.Count];
 
-    public static CharacterForms Build()
+    public static CharacterForms Build(Scene scene)
     {
         var forms = new CharacterForms();
         for (var i = 0; i < CharacterLooks.Count; i++)
         {
             var look = CharacterLooks.All[i];
-            forms.Heroes[i] = Hero(i);
+            forms.Heroes[i] = Hero(scene, i);
 
-            var robot = new SceneObject($"{look.Name} robot");
+            var robot = scene.Create($"{look.Name} robot");
             VehicleArt.Robot(robot, look.Vehicle, look.Trim);
             robot.SetActive(false);
             forms.Robots[i] = robot;
 
-            var car = new SceneObject($"{look.Name} car");
+            var car = scene.Create($"{look.Name} car");
             VehicleArt.Car(car, look.Vehicle);
             car.SetActive(false);
             forms.Cars[i] = car;
 
-            var drone = new SceneObject($"{look.Name} drone");
+            var drone = scene.Create($"{look.Name} drone");
             VehicleArt.Drone(drone, look.Vehicle);
             drone.SetActive(false);
             forms.Drones[i] = drone;
@@ -43,9 +43,9 @@ public sealed class CharacterForms
     }
 
     /// <summary>The character's spell caster, inactive until the level picks it.</summary>
-    private static SceneObject Hero(int index)
+    private static SceneObject Hero(Scene scene, int index)
     {
-        var hero = HeroContent.BuildHero(index);
+        var hero = HeroContent.BuildHero(scene, index);
         hero.SetActive(false);
         return hero;
     }

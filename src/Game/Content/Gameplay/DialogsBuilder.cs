@@ -11,9 +11,9 @@ public static class DialogsBuilder
 {
     private static readonly Vector2 DialogSize = new(1000f, 700f);
 
-    public static Dialogs Build(UImanager rules, LevelHandler handler)
+    public static Dialogs Build(Scene scene, UImanager rules, LevelHandler handler)
     {
-        var canvas = UiFactory.Canvas("Dialogs", sortOrder: 10).SceneObject;
+        var canvas = UiFactory.Canvas(scene.Create("Dialogs"), sortOrder: 10).SceneObject;
 
         var status = UiFactory.Label(canvas, "LevelStatusTxt", UiAnchor.Center, new Vector2(0f, -180f), new Vector2(1400f, 160f), string.Empty, 110f, HudPalette.Gold);
         status.Bold = true;

@@ -17,9 +17,9 @@ public static class HudBuilder
     /// <summary>Room left at the top for a full-width banner (80 canvas pixels tall).</summary>
     public const float BannerBand = 90f;
 
-    public static Hud Build()
+    public static Hud Build(Scene scene)
     {
-        var canvas = UiFactory.Canvas("HUD", sortOrder: 0).SceneObject;
+        var canvas = UiFactory.Canvas(scene.Create("HUD"), sortOrder: 0).SceneObject;
 
         // The look pad lies under everything else, so buttons win the pointer.
         UiFactory.DragPad(canvas, "Look pad", UiAnchor.Stretch, Vector2.Zero, Vector2.Zero);

@@ -1,4 +1,5 @@
 using System.Numerics;
+using Lightcaster.Engine.Storage;
 using Lightcaster.Engine.Audio;
 using Lightcaster.Engine.Core;
 using Lightcaster.Engine.Physics;
@@ -29,36 +30,37 @@ public static class MissionGamePlayScene
     {
         ArgumentNullException.ThrowIfNull(scene);
         var plan = CityPlan.Generate(CitySeed);
-        Sky();
-        CityBuilder.Build(plan);
+        Sky(scene);
+        CityBuilder.Build(scene, plan);
 
-        var camera = new SceneObject("Main Camera") { Tag = Tags.MainCamera };
+        var camera = scene.Create("Main Camera", Tags.MainCamera);
         camera.AddComponent<Camera>().Far = 420f;
         camera.AddComponent<AudioSource>();
 
-        var audio = new SceneObject("Level Audio") { Tag = "Audio" };
+        var audio = scene.Create("Level Audio", "Audio");
         var levelSource = audio.AddComponent<AudioSource>();
-        var music = new SceneObject("Music", audio).AddComponent<AudioSource>();
+        var music = audio.CreateChild("Music").AddComponent<AudioSource>();
         music.Clip = AudioClips.Get(AudioClips.Music);
         music.Loop = true;
         music.Volume = 0.35f;
         music.PlayOnEnable = true;
         music.IsMusic = true;
 
-        var forms = CharacterForms.Build();
+        var forms = CharacterForms.Build(scene);
         FormsSetup.Equip(forms);
-        var starts = StartPoints(plan);
-        EnemyRoster.Build(starts, Prefs.CurrentLevel);
-        EnemyVehicles.EnemyVehicles.Build(plan, Prefs.CurrentLevel);
-        StreetHazards.Build();
-        var cages = Cages(plan);
+        var starts = StartPoints(scene, plan);
+        var level = PreferenceStore.Of(scene.Loop).CurrentLevel;
+        EnemyRoster.Build(starts, level);
+        EnemyVehicles.EnemyVehicles.Build(scene, plan, level);
+        StreetHazards.Build(scene);
+        var cages = Cages(scene, plan);
         var locker = AimTargetLocker(camera);
 
-        var rulesObject = new SceneObject("Level Rules");
+        var rulesObject = scene.Create("Level Rules");
         var rules = rulesObject.AddComponent<UImanager>();
         var handler = rulesObject.AddComponent<LevelHandler>();
-        var hud = HudBuilder.Build();
-        var dialogs = DialogsBuilder.Build(rules, handler);
+        var hud = HudBuilder.Build(scene);
+        var dialogs = DialogsBuilder.Build(scene, rules, handler);
         var typing = hud.MissionText.SceneObject.AddComponent<LevelText>();
         typing.missionText = hud.MissionText;
 
@@ -75,7 +77,7 @@ public static class MissionGamePlayScene
         handler.audioSource = levelSource;
         handler.transformAudio = AudioClips.Get(AudioClips.Transform);
         handler.AimTarget = locker;
-        FormsSetup.Wire(handler, rules, hud, camera, forms);
+        FormsSetup.Wire(scene, handler, rules, hud, camera, forms);
 
         rules.PowerBar = hud.PowerBar;
         rules.TimerText = hud.TimerText;
@@ -141,15 +143,15 @@ public static class MissionGamePlayScene
         SkyHorizon: Rgba.FromHex("#F2C6A0"),
         SkyBottom: Rgba.FromHex("#9A8F9A"));
 
-    private static void Sky() => Afternoon.Build();
+    private static void Sky(Scene scene) => Afternoon.Build(scene);
 
-    private static Transform[] StartPoints(CityPlan plan)
+    private static Transform[] StartPoints(Scene scene, CityPlan plan)
     {
-        var root = new SceneObject("Start Points");
+        var root = scene.Create("Start Points");
         var points = new Transform[plan.StartPoints.Count];
         for (var i = 0; i < points.Length; i++)
         {
-            var marker = new SceneObject($"Start {i + 1}", root);
+            var marker = root.CreateChild($"Start {i + 1}");
             marker.Transform.Position = plan.StartPoints[i];
             // Face the map's centre, so the first view looks into the city.
             marker.Transform.LookAt(new Vector3(0f, 0f, 0f) with { Y = plan.StartPoints[i].Y });
@@ -160,12 +162,12 @@ public static class MissionGamePlayScene
         return points;
     }
 
-    private static SceneObject[] Cages(CityPlan plan)
+    private static SceneObject[] Cages(Scene scene, CityPlan plan)
     {
         var cages = new SceneObject[3];
         for (var i = 0; i < cages.Length; i++)
         {
-            var cage = new SceneObject($"Cage {i + 1}");
+            var cage = scene.Create($"Cage {i + 1}");
             cage.Transform.Position = plan.StartPoints[(i * 2) + 1] + new Vector3(6f, 0f, 6f);
             VehicleArt.Cage(cage);
             cage.SetActive(false);
@@ -178,7 +180,7 @@ public static class MissionGamePlayScene
     /// <summary>The launcher the held machine-gun button fires, riding with the camera.</summary>
     private static SceneObject AimTargetLocker(SceneObject camera)
     {
-        var locker = new SceneObject("AimTargetLocker", camera);
+        var locker = camera.CreateChild("AimTargetLocker");
         locker.Transform.LocalPosition = new Vector3(0.4f, -0.6f, 1.5f);
         var launcher = locker.AddComponent<WeaponLauncher>();
         launcher.ShotTemplate = ShotTemplate();

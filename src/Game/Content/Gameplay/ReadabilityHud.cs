@@ -30,7 +30,7 @@ public static class ReadabilityHud
     {
         ArgumentNullException.ThrowIfNull(hud);
         var canvas = hud.Canvas;
-        var holder = new SceneObject("Fight readability", canvas);
+        var holder = canvas.CreateChild("Fight readability");
 
         var vignette = holder.AddComponent<LowHealthVignette>();
         vignette.Bands = Vignette(canvas);

@@ -15,7 +15,7 @@ internal static class EffectParts
 {
     public static SceneObject Object(string name, SceneObject? parent, Vector3 localPosition = default)
     {
-        var effect = parent is null ? SceneObject.CreateTemplate(name) : new SceneObject(name, parent);
+        var effect = parent is null ? SceneObject.CreateTemplate(name) : parent.CreateChild(name);
         effect.Transform.LocalPosition = localPosition;
         return effect;
     }

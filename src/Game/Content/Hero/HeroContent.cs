@@ -21,12 +21,13 @@ public static class HeroContent
     public static int CharacterCount => HeroLooks.Count;
 
     /// <summary>The hero of <paramref name="character"/> (0 to 3), tagged "Player", standing at
-    /// the origin of <paramref name="parent"/> (or of the scene). Link it to the HUD with
+    /// the origin of <paramref name="parent"/> (or of <paramref name="scene"/>). Link it to the HUD with
     /// <see cref="LinkHud"/>.</summary>
-    public static SceneObject BuildHero(int character, SceneObject? parent = null)
+    public static SceneObject BuildHero(Scene scene, int character, SceneObject? parent = null)
     {
         var look = HeroLooks.For(character);
-        var hero = new SceneObject($"{look.Name} hero", parent) { Tag = Tags.Player };
+        var name = $"{look.Name} hero";
+        var hero = parent is null ? scene.Create(name, Tags.Player) : parent.CreateChild(name, Tags.Player);
         var hand = HeroFigure.Build(hero, look);
 
         var body = hero.AddComponent<RigidBody>();
@@ -42,7 +43,7 @@ public static class HeroContent
         var motor = hero.AddComponent<ThirdPersonMotor>();
         motor.WorldMask = LayerMask.Of(PhysicsLayers.Default);
 
-        var anchor = new SceneObject("Spell anchor", hero).Transform;
+        var anchor = hero.CreateChild("Spell anchor").Transform;
         anchor.LocalPosition = SpellAnchor;
         var caster = hero.AddComponent<WhiteMageController>();
         caster.canMove = true;

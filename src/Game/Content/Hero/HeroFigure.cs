@@ -47,7 +47,7 @@ internal static class HeroFigure
             var forearm = Joint(arm.SceneObject, "Forearm" + side, new Vector3(0f, -0.35f, 0f));
             Shapes.Box(forearm.SceneObject, "Cuff", new Vector3(0f, -0.14f, 0f), new Vector3(0.15f, 0.3f, 0.15f), look.Trim);
             Shapes.Ball(forearm.SceneObject, "Hand", new Vector3(0f, -0.32f, 0f), 0.13f, look.Skin);
-            var palm = new SceneObject("Palm", forearm.SceneObject).Transform;
+            var palm = forearm.SceneObject.CreateChild("Palm").Transform;
             palm.LocalPosition = new Vector3(0f, -0.34f, 0.08f);
             if (side == "Right")
             {
@@ -61,7 +61,7 @@ internal static class HeroFigure
 
     private static Transform Joint(SceneObject parent, string name, Vector3 at)
     {
-        var joint = new SceneObject(name, parent).Transform;
+        var joint = parent.CreateChild(name).Transform;
         joint.LocalPosition = at;
         return joint;
     }
@@ -96,7 +96,7 @@ internal static class HeroFigure
     // Held upright in the right hand (the hanging forearm's +Y points up the staff).
     private static void Staff(SceneObject forearm, HeroLook look)
     {
-        var staff = new SceneObject("Staff", forearm);
+        var staff = forearm.CreateChild("Staff");
         staff.Transform.LocalPosition = new Vector3(0f, -0.32f, 0.1f);
         Shapes.Add(staff, "Shaft", PrimitiveShape.Cylinder, new Vector3(0f, 0.1f, 0f), new Vector3(0.07f, 0.85f, 0.07f), Rgba.FromHex("#7A5230"));
         var top = new Vector3(0f, 1.02f, 0f);

@@ -10,7 +10,7 @@ internal static class HeroMarkers
 {
     public static SceneObject Ground(SceneObject hero)
     {
-        var marker = new SceneObject("Ground marker", hero);
+        var marker = hero.CreateChild("Ground marker");
         Shapes.Add(marker, "Edge", PrimitiveShape.Cylinder, new Vector3(0f, 0.04f, 0f), new Vector3(4.6f, 0.01f, 4.6f), SpellPalette.Edge(0));
         Shapes.Add(marker, "Inside", PrimitiveShape.Cylinder, new Vector3(0f, 0.05f, 0f), new Vector3(4f, 0.01f, 4f), SpellPalette.Core(0).Scale(0.55f));
         Shapes.Add(marker, "Centre", PrimitiveShape.Cylinder, new Vector3(0f, 0.06f, 0f), new Vector3(0.5f, 0.02f, 0.5f), SpellPalette.Edge(0));
@@ -21,7 +21,7 @@ internal static class HeroMarkers
 
     public static SceneObject Direction(SceneObject hero)
     {
-        var marker = new SceneObject("Direction marker", hero);
+        var marker = hero.CreateChild("Direction marker");
         Shapes.Box(marker, "Shaft", new Vector3(0f, 0.05f, 2.1f), new Vector3(0.45f, 0.02f, 2.8f), SpellPalette.Edge(4));
         Arrow(marker, "Tip", new Vector3(0f, 0.05f, 3.9f), 1.1f, SpellPalette.Core(4));
         marker.SetActive(false);

@@ -12,14 +12,14 @@ public static class SplashScene
 
     public static void Build(Scene scene)
     {
-        var camera = new SceneObject("Main Camera") { Tag = Tags.MainCamera };
+        var camera = scene.Create("Main Camera", Tags.MainCamera);
         camera.Transform.Position = new System.Numerics.Vector3(0, 2, -10);
 
-        AdManagerDesign.Apply(new SceneObject("Ads Manager").AddComponent<Ads_Manager_Tolvex>());
-        new SceneObject("Rewarded Data").AddComponent<RewardedData>();
-        new SceneObject("Remote Config").AddComponent<RemoteConfigManager>();
-        new SceneObject("Analytics").AddComponent<OmbrixInitilizer>();
-        new SceneObject("Splash").AddComponent<SplashLoader>();
-        new SceneObject("Start-up rectangle keeper").AddComponent<StartupRectangleKeeper>();
+        AdManagerDesign.Apply(scene.Create("Ads Manager").AddComponent<Ads_Manager_Tolvex>());
+        scene.Create("Rewarded Data").AddComponent<RewardedData>();
+        scene.Create("Remote Config").AddComponent<RemoteConfigManager>();
+        scene.Create("Analytics").AddComponent<OmbrixInitilizer>();
+        scene.Create("Splash").AddComponent<SplashLoader>();
+        scene.Create("Start-up rectangle keeper").AddComponent<StartupRectangleKeeper>();
     }
 }

@@ -32,9 +32,9 @@ public static class TrainingYard
     public static readonly Vector3 DummiesCentre = new(0f, 0f, 13f);
 
     /// <summary>Builds the yard around <paramref name="centre"/>, facing +Z; returns the dummies.</summary>
-    public static SceneObject[] Build(Vector3 centre)
+    public static SceneObject[] Build(Scene scene, Vector3 centre)
     {
-        var yard = new SceneObject("Training Yard");
+        var yard = scene.Create("Training Yard");
         yard.Transform.Position = centre;
         Shapes.Add(yard, "Mat", PrimitiveShape.Cylinder, new Vector3(0f, 0.03f, 0f), new Vector3(2.8f, 0.01f, 2.8f), Mat);
         Shapes.Add(yard, "Mat rim", PrimitiveShape.Cylinder, new Vector3(0f, 0.025f, 0f), new Vector3(3.1f, 0.01f, 3.1f), Rgba.White);
@@ -60,12 +60,12 @@ public static class TrainingYard
 
     private static SceneObject Dummy(SceneObject yard, string name, Vector3 spot)
     {
-        var dummy = new SceneObject(name, yard) { Tag = DamageTags.Enemy };
+        var dummy = yard.CreateChild(name, DamageTags.Enemy);
         dummy.Transform.LocalPosition = spot;
         dummy.Transform.LocalRotation = Quaternion.CreateFromAxisAngle(WorldAxes.Up, MathF.PI);
         Shapes.Add(dummy, "Base", PrimitiveShape.Cylinder, new Vector3(0f, 0.06f, 0f), new Vector3(0.8f, 0.06f, 0.8f), Wood);
 
-        var body = new SceneObject("Body", dummy);
+        var body = dummy.CreateChild("Body");
         body.Transform.LocalPosition = new Vector3(0f, 0.12f, 0f);
         Shapes.Post(body, "Post", Vector3.Zero, 0.14f, 1.0f, Wood);
         var torso = Shapes.Add(body, "Torso", PrimitiveShape.Capsule, new Vector3(0f, 1.15f, 0f), new Vector3(0.55f, 0.45f, 0.45f), Straw);

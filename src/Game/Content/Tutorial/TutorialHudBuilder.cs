@@ -16,9 +16,9 @@ namespace Lightcaster.Game.Content.Tutorial;
 /// </summary>
 public static class TutorialHudBuilder
 {
-    public static TutorialHud Build()
+    public static TutorialHud Build(Scene scene)
     {
-        var canvas = UiFactory.Canvas("Tutorial HUD", sortOrder: 0).SceneObject;
+        var canvas = UiFactory.Canvas(scene.Create("Tutorial HUD"), sortOrder: 0).SceneObject;
         UiFactory.DragPad(canvas, "Look pad", UiAnchor.Stretch, Vector2.Zero, Vector2.Zero);
 
         var stick = UiFactory.Stick(canvas, "JoyStick", UiAnchor.BottomLeft, new Vector2(90f, -80f), 300f).SceneObject;

@@ -1,4 +1,5 @@
 using System.Numerics;
+using Lightcaster.Engine.Storage;
 using Lightcaster.Engine.Audio;
 using Lightcaster.Engine.Core;
 using Lightcaster.Engine.Rendering;
@@ -24,16 +25,16 @@ public static class TutorialScene
     {
         ArgumentNullException.ThrowIfNull(scene);
         var plan = CityPlan.Generate(MissionGamePlayScene.CitySeed);
-        Sky();
-        CityBuilder.Build(plan);
+        Sky(scene);
+        CityBuilder.Build(scene, plan);
         var yardCentre = plan.StartPoints[0];
-        var dummies = TrainingYard.Build(yardCentre);
+        var dummies = TrainingYard.Build(scene, yardCentre);
 
-        var camera = new SceneObject("Main Camera") { Tag = Tags.MainCamera };
+        var camera = scene.Create("Main Camera", Tags.MainCamera);
         camera.AddComponent<Camera>().Far = 420f;
         camera.AddComponent<AudioSource>();
 
-        var hero = HeroContent.BuildHero(SelectedCharacter());
+        var hero = HeroContent.BuildHero(scene, SelectedCharacter(PreferenceStore.Of(scene.Loop)));
         hero.Transform.Position = yardCentre;
         var caster = hero.GetComponent<WhiteMageController>()!;
         foreach (var dummy in dummies)
@@ -44,11 +45,11 @@ public static class TutorialScene
         QuietHealing(hero);
         HeroContent.AddOrbitCamera(camera, [hero]);
 
-        var hud = TutorialHudBuilder.Build();
+        var hud = TutorialHudBuilder.Build(scene);
         HeroContent.LinkHud(hero, HeroContent.BuildHud(hud.Canvas, hud.SpellGroup));
         var tips = TipPanelBuilder.BuildTips(hud.Canvas, hud);
 
-        var managerObject = new SceneObject("Tutorial Manager");
+        var managerObject = scene.Create("Tutorial Manager");
         var manager = managerObject.AddComponent<TutorialManager>();
         Wire(manager, hud, tips);
         manager.FinishPanel = TipPanelBuilder.BuildFinish(hud.Canvas, tips, manager.LoadScene);
@@ -60,15 +61,15 @@ public static class TutorialScene
         var confirm = managerObject.AddComponent<TutorialConfirm>();
         confirm.Manager = manager;
         confirm.ConfirmButton = hud.ConfirmButton;
-        TutorialSpellEffects.Build(managerObject, hero, yardCentre + TrainingYard.DummiesCentre);
+        TutorialSpellEffects.Build(scene, managerObject, hero, yardCentre + TrainingYard.DummiesCentre);
         var health = hud.HealthBar.AddComponent<TrainingHealth>();
         health.Bar = hud.HealthSlider;
     }
 
     /// <summary>The stored character, or the first one when the stored index names none.</summary>
-    public static int SelectedCharacter()
+    public static int SelectedCharacter(PreferenceStore prefs)
     {
-        var stored = Prefs.GetInt(PrefKeys.SelectedPlayer);
+        var stored = prefs.GetInt(PrefKeys.SelectedPlayer);
         if (stored >= 0 && stored < HeroContent.CharacterCount)
         {
             return stored;
@@ -139,5 +140,5 @@ public static class TutorialScene
         SkyHorizon: Rgba.FromHex("#DCE8F2"),
         SkyBottom: Rgba.FromHex("#9AA3AE"));
 
-    private static void Sky() => Daylight.Build();
+    private static void Sky(Scene scene) => Daylight.Build(scene);
 }

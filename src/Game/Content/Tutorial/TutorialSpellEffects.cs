@@ -10,9 +10,9 @@ namespace Lightcaster.Game.Content.Tutorial;
 /// dummies or around the hero when its button is used, and its "fire" trigger rocks the dummies.</summary>
 internal static class TutorialSpellEffects
 {
-    public static void Build(SceneObject owner, SceneObject hero, Vector3 dummiesCentre)
+    public static void Build(Scene scene, SceneObject owner, SceneObject hero, Vector3 dummiesCentre)
     {
-        var yard = new SceneObject("Tutorial spell effects");
+        var yard = scene.Create("Tutorial spell effects");
         var cues = new (TutorialSpell Spell, SceneObject Effect)[]
         {
             (TutorialSpells.SpiritBomb, Burst(yard, "Spirit bomb", dummiesCentre + new Vector3(0f, 1.2f, 0f), TutorialSpells.SpiritBomb.Color, 4f, EmissionShape.Sphere, 0f)),
@@ -31,7 +31,7 @@ internal static class TutorialSpellEffects
 
     private static SceneObject Burst(SceneObject parent, string name, Vector3 at, Rgba colour, float radius, EmissionShape shape, float gravity)
     {
-        var effect = new SceneObject(name, parent);
+        var effect = parent.CreateChild(name);
         effect.Transform.LocalPosition = at;
         var look = new SpellLook(colour, Rgba.White)
         {
@@ -46,7 +46,7 @@ internal static class TutorialSpellEffects
 
     private static SceneObject Beam(SceneObject hero, Rgba colour)
     {
-        var effect = new SceneObject("Lazer", hero);
+        var effect = hero.CreateChild("Lazer");
         effect.Transform.LocalPosition = new Vector3(0f, 1.1f, 8f);
         var look = new SpellLook(colour, Rgba.White)
         {

@@ -24,7 +24,7 @@ public sealed class DroneAi : Component
 
     protected override void OnFrame()
     {
-        var player = SceneObject.FindWithTag(Tags.Player);
+        var player = FindWithTag(Tags.Player);
         if (player is not null)
         {
             Cdistance = Vector3.Distance(player.Transform.Position, Transform.Position);

@@ -15,7 +15,7 @@ public sealed class DroneCamera : Component
 
     protected override void OnFrame()
     {
-        var flown = SceneObject.FindFirst<DroneControlC>();
+        var flown = FindFirst<DroneControlC>();
         if (follow is not null && flown is not null)
         {
             follow.Target = flown.Transform;

@@ -52,7 +52,7 @@ public sealed class DroneCanvasC : Component
     [RuntimeState]
     public SceneObject? Drone;
 
-    protected override void OnEnabled() => Drone = SceneObject.FindFirst<DroneControlC>()?.SceneObject;
+    protected override void OnEnabled() => Drone = FindFirst<DroneControlC>()?.SceneObject;
 
     protected override void OnFirstFrame()
     {

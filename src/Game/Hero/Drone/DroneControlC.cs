@@ -44,7 +44,7 @@ public sealed class DroneControlC : Component
 
     protected override void OnEnabled()
     {
-        Drone = SceneObject.FindFirst<DroneControlC>()?.SceneObject.GetComponent<RigidBody>();
+        Drone = FindFirst<DroneControlC>()?.SceneObject.GetComponent<RigidBody>();
     }
 
     protected override void OnPhysicsStep()

@@ -92,7 +92,7 @@ public sealed class CarController : Component
             foreach (var side in new[] { right, -right })
             {
                 var origin = position + new Vector3(0f, BumperHeights[0], 0f) + (heading * (along * HalfLength));
-                if (StaticWorldCasts.Cast(origin, side, HalfWidth + 0.1f, WorldMask, out var hit))
+                if (StaticWorldCasts.Cast(Physics, origin, side, HalfWidth + 0.1f, WorldMask, out var hit))
                 {
                     position -= side * (HalfWidth + 0.1f - hit.Distance);
                 }
@@ -135,7 +135,7 @@ public sealed class CarController : Component
             for (var lateral = -1; lateral <= 1; lateral++)
             {
                 var origin = Transform.Position + new Vector3(0f, height, 0f) + (side * lateral);
-                if (ObstacleCasts.Cast(origin, direction, HalfLength + distance + 0.1f, WorldMask, body ??= GetComponent<RigidBody>(), out var hit)
+                if (ObstacleCasts.Cast(Physics, origin, direction, HalfLength + distance + 0.1f, WorldMask, body ??= GetComponent<RigidBody>(), out var hit)
                     && Vector3.Dot(hit.Normal, direction) < -0.3f)
                 {
                     return true;
@@ -151,7 +151,7 @@ public sealed class CarController : Component
         const float Lift = 0.6f;
         var fall = MathF.Max(0f, -VerticalSpeed * dt);
         if (VerticalSpeed <= 0f
-            && StaticWorldCasts.Cast(position + new Vector3(0f, Lift, 0f), -WorldAxes.Up, Lift + 0.3f + fall, WorldMask, out var ground))
+            && StaticWorldCasts.Cast(Physics, position + new Vector3(0f, Lift, 0f), -WorldAxes.Up, Lift + 0.3f + fall, WorldMask, out var ground))
         {
             position.Y = ground.Point.Y;
             VerticalSpeed = 0f;

@@ -40,8 +40,8 @@ public sealed class TransformManager : Component
 
     protected override void OnFirstFrame()
     {
-        player = SceneObject.FindWithTag("P");
-        rob = SceneObject.FindWithTag(Tags.Player);
+        player = FindWithTag("P");
+        rob = FindWithTag(Tags.Player);
         audioS = GetComponent<AudioSource>();
         TakePose(transModel!, rob!);
     }

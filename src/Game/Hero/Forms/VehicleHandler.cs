@@ -25,7 +25,7 @@ public sealed class VehicleHandler : Component
         var v = Prefs.GetInt(PrefKeys.Vehicle);
         if (v is >= 0 and <= 4)
         {
-            Spawning.Spawn(vehicle[v]);
+            Spawn(vehicle[v]);
         }
     }
 
@@ -34,10 +34,10 @@ public sealed class VehicleHandler : Component
         var n = Prefs.GetInt(LevelKey);
         if (n is >= 1 and <= 12)
         {
-            Spawning.Spawn(Levels[n - 1]);
+            Spawn(Levels[n - 1]);
         }
     }
 
     /// <summary>Creates one of the twelve level objects at random.</summary>
-    public void createLevel() => Spawning.Spawn(Levels[Random.Range(1, 13) - 1]);
+    public void createLevel() => Spawn(Levels[Random.Range(1, 13) - 1]);
 }

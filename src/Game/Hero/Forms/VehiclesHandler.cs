@@ -30,11 +30,11 @@ public sealed class VehiclesHandler : Component
         switch (Prefs.GetInt(PrefKeys.LevelSkin))
         {
             case SunsetSkin:
-                Spawning.Spawn(sunsetenviroment!);
+                Spawn(sunsetenviroment!);
                 sunset!.ApplyTo(Sky);
                 break;
             case SnowSkin:
-                Spawning.Spawn(Snowenviroment!);
+                Spawn(Snowenviroment!);
                 snowfalling!.SetActive(true);
                 Snow!.ApplyTo(Sky);
                 break;
@@ -46,9 +46,9 @@ public sealed class VehiclesHandler : Component
         var v = Prefs.GetInt(PrefKeys.Vehicle);
         if (v is >= 0 and <= 3)
         {
-            Spawning.Spawn(vehicle[v]);
+            Spawn(vehicle[v]);
         }
     }
 
-    private static RenderSettings Sky => SceneObject.FindFirst<RenderSettings>()!;
+    private RenderSettings Sky => FindFirst<RenderSettings>()!;
 }

@@ -1,5 +1,6 @@
 using System.Numerics;
 using Lightcaster.Engine.Core;
+using Lightcaster.Engine.Physics;
 
 namespace Lightcaster.Game.Hero.Locomotion;
 
@@ -9,7 +10,7 @@ internal static class CameraClearance
 {
     private const float LensRadius = 0.2f;
 
-    public static float Distance(Vector3 pivot, Vector3 back, float wanted, float margin, int mask)
+    public static float Distance(PhysicsQueries physics, Vector3 pivot, Vector3 back, float wanted, float margin, int mask)
     {
         var across = Vector3.Cross(WorldAxes.Up, back);
         var side = across.LengthSquared() < 1e-8f ? Vector3.UnitX : Vector3.Normalize(across);
@@ -18,7 +19,7 @@ internal static class CameraClearance
         var allowed = wanted;
         foreach (var offset in offsets)
         {
-            if (StaticWorldCasts.Cast(pivot + offset, back, wanted + margin, mask, out var hit))
+            if (StaticWorldCasts.Cast(physics, pivot + offset, back, wanted + margin, mask, out var hit))
             {
                 allowed = MathF.Min(allowed, hit.Distance - margin);
             }

@@ -13,12 +13,12 @@ internal static class ObstacleCasts
     private const int MaxSkips = 4;
     private const float Skip = 0.02f;
 
-    public static bool Cast(Vector3 origin, Vector3 direction, float maxDistance, int mask, RigidBody? self, out RaycastHit hit)
+    public static bool Cast(PhysicsQueries physics, Vector3 origin, Vector3 direction, float maxDistance, int mask, RigidBody? self, out RaycastHit hit)
     {
         var travelled = 0f;
         for (var i = 0; i <= MaxSkips; i++)
         {
-            if (!Physics.Raycast(origin, direction, out hit, maxDistance - travelled, mask))
+            if (!physics.Raycast(origin, direction, out hit, maxDistance - travelled, mask))
             {
                 return false;
             }

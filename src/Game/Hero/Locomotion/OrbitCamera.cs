@@ -78,7 +78,7 @@ public sealed class OrbitCamera : Component
         var rotation = Quaternion.CreateFromYawPitchRoll(Yaw * rad, Pitch * rad, 0f);
         var pivot = Target!.Position + PivotOffset;
         var back = Vector3.Transform(-Vector3.UnitZ, rotation);
-        var allowed = CameraClearance.Distance(pivot, back, Distance, WallMargin, ObstacleMask);
+        var allowed = CameraClearance.Distance(Physics, pivot, back, Distance, WallMargin, ObstacleMask);
         var goal = MathF.Max(MinDistance, allowed);
         CurrentDistance = goal < CurrentDistance
             ? goal

@@ -62,7 +62,7 @@ public sealed class SmoothFollowCamera : Component
         var behind = new Vector3(-MathF.Sin(yaw) * Distance, CurrentHeight - look.Y, -MathF.Cos(yaw) * Distance);
         var length = behind.Length();
         var back = behind / length;
-        var allowed = MathF.Max(0.5f, CameraClearance.Distance(look, back, length, WallMargin, ObstacleMask));
+        var allowed = MathF.Max(0.5f, CameraClearance.Distance(Physics, look, back, length, WallMargin, ObstacleMask));
         Transform.Position = look + (back * allowed);
         Transform.LookAt(look);
     }

@@ -9,12 +9,12 @@ internal static class StaticWorldCasts
 {
     private const int MaxSkips = 4;
 
-    public static bool Cast(Vector3 origin, Vector3 direction, float maxDistance, int mask, out RaycastHit hit)
+    public static bool Cast(PhysicsQueries physics, Vector3 origin, Vector3 direction, float maxDistance, int mask, out RaycastHit hit)
     {
         var travelled = 0f;
         for (var i = 0; i <= MaxSkips; i++)
         {
-            if (!Physics.Raycast(origin, direction, out hit, maxDistance - travelled, mask) )
+            if (!physics.Raycast(origin, direction, out hit, maxDistance - travelled, mask))
             {
                 return false;
             }

@@ -173,7 +173,7 @@ public sealed class ThirdPersonMotor : Component
             for (var lateral = -1; lateral <= 1; lateral++)
             {
                 var origin = position + new Vector3(0f, height, 0f) + (side * lateral);
-                if (ObstacleCasts.Cast(origin, direction, reach, WorldMask, body, out var hit)
+                if (ObstacleCasts.Cast(Physics, origin, direction, reach, WorldMask, body, out var hit)
                     && Vector3.Dot(hit.Normal, direction) < 0f
                     && (!found || hit.Distance < nearest.Distance))
                 {
@@ -194,7 +194,7 @@ public sealed class ThirdPersonMotor : Component
         {
             var angle = i * (MathF.PI / 4f);
             var direction = new Vector3(MathF.Sin(angle), 0f, MathF.Cos(angle));
-            if (StaticWorldCasts.Cast(position + waist, direction, Radius, WorldMask, out var hit))
+            if (StaticWorldCasts.Cast(Physics, position + waist, direction, Radius, WorldMask, out var hit))
             {
                 position -= direction * (Radius - hit.Distance);
             }
@@ -209,7 +209,7 @@ public sealed class ThirdPersonMotor : Component
         var fall = MathF.Max(0f, -VerticalSpeed * dt);
         var reach = lift + (IsGrounded ? GroundSnap : 0f) + fall + 0.01f;
         if (VerticalSpeed <= 0f
-            && StaticWorldCasts.Cast(position + new Vector3(0f, lift, 0f), -WorldAxes.Up, reach, WorldMask, out var ground))
+            && StaticWorldCasts.Cast(Physics, position + new Vector3(0f, lift, 0f), -WorldAxes.Up, reach, WorldMask, out var ground))
         {
             position.Y = ground.Point.Y;
             VerticalSpeed = 0f;

@@ -24,6 +24,11 @@ public sealed class AttackerMarkers : Component
     public Image[] Markers = Array.Empty<Image>();
 
     private readonly List<Transform> attackers = new();
+
+    // Filled afresh on each scan, a few times a second; kept so a scan makes no new lists.
+    private readonly List<GroundEnemy> soldiers = new();
+    private readonly List<HealthBarEnemy> cars = new();
+    private readonly List<EnemyDrone> drones = new();
     private double nextScan;
 
     /// <summary>How many markers are showing.</summary>
@@ -67,13 +72,16 @@ public sealed class AttackerMarkers : Component
     private void Scan()
     {
         attackers.Clear();
-        if (UImanager.PlayerDie || SceneObject.FindWithTag(Tags.Player) is not { } hero)
+        if (UImanager.PlayerDie || FindWithTag(Tags.Player) is not { } hero)
         {
             return;
         }
 
         var at = hero.Transform.Position;
-        foreach (var soldier in SceneObject.FindAll<GroundEnemy>())
+        Loop.Lookup.CollectComponents(soldiers);
+        Loop.Lookup.CollectComponents(cars);
+        Loop.Lookup.CollectComponents(drones);
+        foreach (var soldier in soldiers)
         {
             if (soldier.agent is { } agent && agent.HasPath && agent.RemainingDistance < GroundEnemy.FiringRange)
             {
@@ -81,7 +89,7 @@ public sealed class AttackerMarkers : Component
             }
         }
 
-        foreach (var car in SceneObject.FindAll<HealthBarEnemy>())
+        foreach (var car in cars)
         {
             if (car.isAtack)
             {
@@ -89,13 +97,17 @@ public sealed class AttackerMarkers : Component
             }
         }
 
-        foreach (var drone in SceneObject.FindAll<EnemyDrone>())
+        foreach (var drone in drones)
         {
             if (Vector3.Distance(drone.Transform.Position, at) < MachineReach)
             {
                 attackers.Add(drone.Transform);
             }
         }
+
+        soldiers.Clear();
+        cars.Clear();
+        drones.Clear();
     }
 
     private static bool OnScreen(Camera camera, Vector3 world)

@@ -23,7 +23,7 @@ public sealed class HitArcs : Component
     private readonly List<(Vector3 From, double At)> hits = new();
 
     /// <summary>Shows an arc toward <paramref name="source"/> on the level's HUD, if it has one.</summary>
-    public static void Report(Vector3 source) => SceneObject.FindFirst<HitArcs>()?.Show(source);
+    public static void Report(GameLoop loop, Vector3 source) => loop.FindFirst<HitArcs>()?.Show(source);
 
     public void Show(Vector3 source)
     {

@@ -76,7 +76,7 @@ public class AdNetworkLoadTests
             loop.RunSeconds(0.6f, Frame);
         }
 
-        Assert.Equal(new[] { true, false, true, false }, results);
+        Assert.Equal([true, false, true, false], results);
         Assert.Equal(4, network.LoadCount("unit"));
     }
 

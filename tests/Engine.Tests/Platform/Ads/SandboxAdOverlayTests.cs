@@ -62,7 +62,7 @@ public class SandboxAdOverlayTests
         h.Overlays.HandlePointerPress(Close);
         h.Loop.RunFrame(Frame);
 
-        Assert.Equal(new[] { "opening", "closed" }, h.Events);
+        Assert.Equal(["opening", "closed"], h.Events);
         Assert.Empty(h.Overlays.InOrder);
         Assert.False(h.Overlays.CapturesInput);
 
@@ -104,7 +104,7 @@ public class SandboxAdOverlayTests
         Assert.Empty(h.Events);
         h.Seconds(0.6f);
 
-        Assert.Equal(new[] { "reward 1 Reward", "closed" }, h.Events);
+        Assert.Equal(["reward 1 Reward", "closed"], h.Events);
         Assert.Null(h.Network.ShowingFullScreen);
         Assert.True(ad.RewardEarned);
 
@@ -126,12 +126,12 @@ public class SandboxAdOverlayTests
         h.Seconds(2f);
         h.Overlays.HandlePointerPress(Close);
         h.Seconds(6f);
-        Assert.Equal(new[] { "closed" }, h.Events);
+        Assert.Equal(["closed"], h.Events);
 
         ad.Show();
         h.Seconds(5.2f);
         Assert.Null(h.Network.ShowingFullScreen);
-        Assert.Equal(new[] { "closed", "failed: The rewarded ad has already been shown." }, h.Events);
+        Assert.Equal(["closed", "failed: The rewarded ad has already been shown."], h.Events);
     }
 
     [Fact]
@@ -174,7 +174,7 @@ public class SandboxAdOverlayTests
         ad.Show();
         h.Loop.RunFrame(Frame);
 
-        Assert.Equal(new[] { "presented", "impression", "paid USD 0", "dismissed", "failed" }, h.Events);
+        Assert.Equal(["presented", "impression", "paid USD 0", "dismissed", "failed"], h.Events);
     }
 
     [Fact]
@@ -222,7 +222,7 @@ public class SandboxAdOverlayTests
 
         h.Overlays.HandlePointerPress(Close);
         h.Loop.RunFrame(Frame);
-        Assert.Equal(new[] { "opening", "closed" }, h.Events);
+        Assert.Equal(["opening", "closed"], h.Events);
         Assert.True(top.IsVisible);
     }
 
