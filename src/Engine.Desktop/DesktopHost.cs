@@ -433,6 +433,8 @@ public sealed class DesktopHost
                 Timings.DrawMs += Ms(drawTicks);
                 Timings.InterfaceMs += Ms(interfaceTicks);
                 Timings.SwapMs += Ms(swapTicks);
+                Timings.FramesUnshown = reuse.FramesReused;
+                Timings.KeptImageRedraws = snapshot.Redraws + renderer!.BackdropRedraws;
             }
 
             var cap = pacing.CapFor(loop.Scenes.ActiveScene.Name, loop.Clock.TimeScale == 0f, display.FrameRateCap);
