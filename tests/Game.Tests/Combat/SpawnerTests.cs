@@ -36,7 +36,7 @@ public class SpawnerTests
     [Fact]
     public void PlacementWaitsWhileFrozenAfterItsFirstStep()
     {
-        using var world = new CombatWorld(build: () => LevelFreeze.Apply());
+        using var world = new CombatWorld(build: LevelFreeze.Apply);
         var spawner = Spawner(world.Loop, Enemies("A", "B", "C"), minRange: 5f);
         world.Run(10);
         Assert.Equal(1, spawner.index);
@@ -110,7 +110,7 @@ public class SpawnerTests
     [Fact]
     public void ARefillBeforeThePlacementEndsLeavesTheUnplacedSlotsToIt()
     {
-        using var world = new CombatWorld(build: () => LevelFreeze.Apply());
+        using var world = new CombatWorld(build: LevelFreeze.Apply);
         var spawner = Spawner(world.Loop, Enemies("A", "B", "C"), minRange: 5f);
         world.Run(1);
         Assert.Equal(1, spawner.index);

@@ -12,7 +12,7 @@ internal static class FaultNoticeLine
 {
     public static void Build(SceneObject panel)
     {
-        var loop = GameLoop.Current;
+        var loop = panel.Loop!;
         if (loop.Services.Find<FaultNotice>() is not { } notice)
         {
             return;

@@ -19,7 +19,7 @@ internal static class MainMenuSettings
         menus.SettingDialog = panel;
 
         MenuWidgets.RowCaption(body, "GRAPHICS", 150f);
-        var quality = Device.Of(GameLoop.Current).QualityLevel;
+        var quality = Device.Of(canvas.Loop!).QualityLevel;
         var marks = new SceneObject[3];
         for (var i = 0; i < 3; i++)
         {

@@ -42,7 +42,7 @@ public sealed class AttackerMarkers : Component
             Scan();
         }
 
-        var camera = Camera.Main;
+        var camera = MainCamera;
         var canvas = UiScreen.Of(Loop).CanvasRect;
         Showing = 0;
         foreach (var attacker in attackers)

@@ -61,7 +61,7 @@ public sealed class HitArcs : Component
 
     private void Place()
     {
-        var view = Camera.Main?.Transform;
+        var view = MainCamera?.Transform;
         var canvas = UiScreen.Of(Loop).CanvasRect;
         for (var i = 0; i < Arcs.Length; i++)
         {
