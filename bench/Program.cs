@@ -1,5 +1,6 @@
 using Lightcaster.Bench;
 using Lightcaster.Bench.Balance;
+using Lightcaster.Bench.Gameplay;
 using Lightcaster.Bench.Scenarios;
 
 // Each verb is one scenario.
@@ -21,7 +22,8 @@ if (args.Length > 0 && args[0] == "balance")
 
 if (args.Length == 0 || args[0] is "-h" or "--help")
 {
-    Console.WriteLine("usage: dotnet run --project bench -c Release -- <scenario> [--quick] [--shots DIR]");
+    Console.WriteLine("usage: dotnet run --project bench -c Release -- <scenario> [--quick] [--shots DIR] [--only PART[,PART]]");
+    Console.WriteLine("  gameplay parts: headless, q0, q1, q2, hd, idle (--only q1,hd runs just those windows)");
     foreach (var s in scenarios)
     {
         Console.WriteLine($"  {s.Verb,-10} {s.Description}");

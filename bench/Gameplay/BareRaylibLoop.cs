@@ -106,9 +106,9 @@ internal static class BareRaylibLoop
     private static void Collect(GameLoop loop, List<Draw> draws)
     {
         var parts = loop.Lookup.AllComponents<MeshRenderer>();
-        foreach (var batch in StaticBatcher.Build(parts.Where(p => p.Static).ToList()))
+        foreach (var batch in StaticBatcher.Build(parts.Where(p => p.Static).ToList(), grouping: StaticGrouping.ColourInVertices))
         {
-            draws.Add(new Draw(GpuMeshes.Upload(batch.Mesh), GlSpace.ModelMatrix(Matrix4x4.Identity), GlSpace.ToColor(batch.Material.Color), batch.BoundsCenter, batch.BoundsRadius));
+            draws.Add(new Draw(GpuMeshes.Upload(batch.Mesh, batch.Colors), GlSpace.ModelMatrix(Matrix4x4.Identity), Color.White, batch.BoundsCenter, batch.BoundsRadius));
         }
 
         var shared = new Dictionary<MeshData, Mesh>(ReferenceEqualityComparer.Instance);

@@ -4,7 +4,7 @@ using Lightcaster.Bench.Gameplay;
 using Lightcaster.Engine.Core;
 using Lightcaster.Game.Level;
 
-namespace Lightcaster.Bench.Scenarios;
+namespace Lightcaster.Bench.Gameplay;
 
 /// <summary>
 /// The gameplay scene headless, played by the built-in player, at the designed enemy count
@@ -18,6 +18,9 @@ namespace Lightcaster.Bench.Scenarios;
 public sealed class GameplayScenario : IBenchScenario
 {
     private const int TopAllocatedTypes = 6;
+
+    /// <summary>The qualities measured in the window, the default first.</summary>
+    private static readonly int[] WindowQualities = [1, 0, 2];
 
     /// <summary>Processor time is also taken per block of this many frames (ten seconds of play,
     /// spawns included); the median block shrugs off a burst of load from other processes.</summary>
@@ -45,6 +48,21 @@ public sealed class GameplayScenario : IBenchScenario
             Run(warm, settings.Quick ? 300 : 1200);
         }
 
+        if (settings.Runs("headless"))
+        {
+            Headless(settings, result);
+        }
+
+        if (Environment.GetEnvironmentVariable("DISPLAY") is { Length: > 0 })
+        {
+            Windowed(settings, result);
+        }
+
+        return result;
+    }
+
+    private static void Headless(BenchSettings settings, BenchResult result)
+    {
         result.Add("headlessLoad1m", MachineLoad.OneMinute(), "load");
         using var sampler = new AllocationSampler();
         using var thrown = new ThrownExceptions();
@@ -70,13 +88,6 @@ public sealed class GameplayScenario : IBenchScenario
         {
             result.Add($"thrown.{where}", count, "count");
         }
-
-        if (Environment.GetEnvironmentVariable("DISPLAY") is { Length: > 0 })
-        {
-            Windowed(settings, result);
-        }
-
-        return result;
     }
 
     /// <summary>Each quality in the window beside its two bare loops along the same camera
@@ -88,7 +99,7 @@ public sealed class GameplayScenario : IBenchScenario
             "| quality | load | window ms | fps | p99 ms | game step | draw calls | swap wait | bare ms | window / bare | lit bare ms | window / lit bare |",
             "|---|---|---|---|---|---|---|---|---|---|---|---|",
         };
-        foreach (var quality in new[] { 1, 0, 2 })
+        foreach (var quality in WindowQualities.Where(q => settings.Runs($"q{q}")))
         {
             var prefix = quality == 1 ? "window" : $"q{quality}Window";
             var load = MachineLoad.OneMinute();
@@ -111,15 +122,19 @@ public sealed class GameplayScenario : IBenchScenario
 
         // The default quality in a full-HD window, where the virtual screen is big enough for it.
         result.Add("hdWindowLoad1m", MachineLoad.OneMinute(), "load");
-        if (WindowedGameplay.Measure(settings, 1, "hdWindow", result, 1920, 1080) is { } hd)
+        if (settings.Runs("hd") && WindowedGameplay.Measure(settings, 1, "hdWindow", result, 1920, 1080) is { } hd)
         {
             table.Add(string.Create(CultureInfo.InvariantCulture,
                 $"1920x1080, quality 1 (load {result.Get("hdWindowLoad1m"):F1}): {hd.MeanMs:F2} ms, {1000 / hd.MeanMs:F1} fps, p99 {hd.P99Ms:F2} ms"));
         }
 
-        result.Add("idleLoad1m", MachineLoad.OneMinute(), "load");
-        IdleCpu.Measure(settings, result);
-        table.Add(string.Create(CultureInfo.InvariantCulture, $"idle: main menu {result.Get("idleMenuCores"):F2} cores, pause screen {result.Get("idlePauseCores"):F2} cores"));
+        if (settings.Runs("idle"))
+        {
+            result.Add("idleLoad1m", MachineLoad.OneMinute(), "load");
+            IdleCpu.Measure(settings, result);
+            table.Add(string.Create(CultureInfo.InvariantCulture, $"idle: main menu {result.Get("idleMenuCores"):F2} cores, pause screen {result.Get("idlePauseCores"):F2} cores"));
+        }
+
         result.AddText(table);
     }
 

@@ -30,6 +30,7 @@ internal static class WindowedGameplay
         var last = 0L;
         var process = Process.GetCurrentProcess();
         var cpuAtWarmUp = TimeSpan.Zero;
+        var mainCpuAtWarmUp = 0.0;
         var host = new DesktopHost(world.Loop, new DesktopHostSettings
         {
             Frames = frames,
@@ -51,10 +52,11 @@ internal static class WindowedGameplay
                 {
                     process.Refresh();
                     cpuAtWarmUp = process.TotalProcessorTime;
+                    mainCpuAtWarmUp = ThreadCpu.NowMs();
                 }
 
                 world.BeforeFrame();
-                if (Camera.Main is { } camera)
+                if (Camera.MainOf(world.Loop) is { } camera)
                 {
                     path.Add(camera.View);
                 }
@@ -66,6 +68,7 @@ internal static class WindowedGameplay
             return null;
         }
 
+        var mainCpuMsPerFrame = (ThreadCpu.NowMs() - mainCpuAtWarmUp) / (intervals.Count - WarmUpFrames);
         process.Refresh();
         var cpuMsPerFrame = (process.TotalProcessorTime - cpuAtWarmUp).TotalMilliseconds / (intervals.Count - WarmUpFrames);
         var measured = intervals.Skip(WarmUpFrames).ToArray();
@@ -82,6 +85,7 @@ internal static class WindowedGameplay
             .Add(prefix + "InterfaceDrawCallsMs", t.InterfaceMs / t.Frames, "ms, of the draw calls")
             .Add(prefix + "SwapWaitMs", run.SwapMs, "ms")
             .Add(prefix + "CpuMsPerFrame", cpuMsPerFrame, "ms, all threads")
+            .Add(prefix + "MainThreadCpuMsPerFrame", mainCpuMsPerFrame, "ms, the game's thread")
             .Add(prefix + "RenderScale", t.Frames > 0 ? t.ScaleSum / t.Frames : 1, "mean")
             .Add(prefix + "Quality", host.Report.QualityLevel, "level")
             .Add(prefix + "BytesPerFrame", host.Report.AllocatedBytesPerFrame ?? 0, "B")

@@ -85,8 +85,9 @@ internal sealed unsafe class GpuMeshes : IDisposable
         }
     }
 
-    /// <summary>Copies a mesh into raylib-owned buffers and sends it to the GPU.</summary>
-    public static Mesh Upload(MeshData data)
+    /// <summary>Copies a mesh into raylib-owned buffers and sends it to the GPU, with a colour
+    /// per vertex when <paramref name="colors"/> is given (otherwise the shaders read white).</summary>
+    public static Mesh Upload(MeshData data, Rgba[]? colors = null)
     {
         var n = data.Vertices.Length;
         if (n > StaticBatcher.MaxVertices)
@@ -103,6 +104,19 @@ internal sealed unsafe class GpuMeshes : IDisposable
             TexCoords = (float*)MemAlloc((uint)(n * 2 * sizeof(float))),
             Indices = (ushort*)MemAlloc((uint)(data.Indices.Length * sizeof(ushort))),
         };
+        if (colors is not null)
+        {
+            mesh.Colors = (byte*)MemAlloc((uint)(n * 4));
+            for (var i = 0; i < n; i++)
+            {
+                var c = GlSpace.ToColor(colors[i]);
+                mesh.Colors[(i * 4) + 0] = c.R;
+                mesh.Colors[(i * 4) + 1] = c.G;
+                mesh.Colors[(i * 4) + 2] = c.B;
+                mesh.Colors[(i * 4) + 3] = c.A;
+            }
+        }
+
         for (var i = 0; i < n; i++)
         {
             var v = data.Vertices[i];

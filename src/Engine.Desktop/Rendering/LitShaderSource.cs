@@ -32,15 +32,18 @@ internal static class LitShaderSource
         out vec3 fragNormal;
         out vec3 fragAmbient;
         out vec3 fragSun;
-        out vec3 fragLit;
+        out vec4 fragLit;
+        out vec4 fragColor;
         {SHOULDER}
-        void light(vec3 world, vec3 n)
+        // surface: the material's colour times the vertex's (white unless the mesh has colours).
+        void light(vec3 world, vec3 n, vec4 surface)
         {
             fragPos = world;
             fragNormal = n;
+            fragColor = surface;
             fragAmbient = mix(groundAmbient, skyAmbient, n.y * 0.5 + 0.5);
             fragSun = sunColor * max(dot(n, -sunDir), 0.0);
-            fragLit = shoulder(colDiffuse.rgb * (fragAmbient + fragSun));
+            fragLit = vec4(shoulder(surface.rgb * (fragAmbient + fragSun)), surface.a);
         }
         """;
 
@@ -48,6 +51,7 @@ internal static class LitShaderSource
         in vec3 vertexPosition;
         in vec2 vertexTexCoord;
         in vec3 vertexNormal;
+        in vec4 vertexColor;
         uniform mat4 mvp;
         uniform mat4 matModel;
         uniform mat4 matNormal;
@@ -56,7 +60,7 @@ internal static class LitShaderSource
         {
             vec4 world = matModel * vec4(vertexPosition, 1.0);
             fragUv = vertexTexCoord * uvTransform.xy + uvTransform.zw;
-            light(world.xyz, normalize((matNormal * vec4(vertexNormal, 0.0)).xyz));
+            light(world.xyz, normalize((matNormal * vec4(vertexNormal, 0.0)).xyz), colDiffuse * vertexColor);
             gl_Position = mvp * vec4(vertexPosition, 1.0);
         }
         """;
@@ -69,6 +73,7 @@ internal static class LitShaderSource
         in vec3 vertexPosition;
         in vec2 vertexTexCoord;
         in vec3 vertexNormal;
+        in vec4 vertexColor;
         layout(location = 10) in mat4 instanceTransform;
         uniform mat4 mvp;
         {BODY}
@@ -76,7 +81,7 @@ internal static class LitShaderSource
         {
             vec4 world = instanceTransform * vec4(vertexPosition, 1.0);
             fragUv = vertexTexCoord * uvTransform.xy + uvTransform.zw;
-            light(world.xyz, normalize(transpose(inverse(mat3(instanceTransform))) * vertexNormal));
+            light(world.xyz, normalize(transpose(inverse(mat3(instanceTransform))) * vertexNormal), colDiffuse * vertexColor);
             gl_Position = mvp * world;
         }
         """;
@@ -87,7 +92,8 @@ internal static class LitShaderSource
         in vec3 fragNormal;
         in vec3 fragAmbient;
         in vec3 fragSun;
-        in vec3 fragLit;
+        in vec4 fragLit;
+        in vec4 fragColor;
         uniform sampler2D texture0;
         uniform vec4 colDiffuse;
         uniform vec3 fogColor;
@@ -147,9 +153,9 @@ internal static class LitShaderSource
             float fog = clamp(exp(-fd), 0.0, 1.0);
         #if defined(TEXTURE) || defined(POINT_LIGHTS) || defined(SHADOW)
         #ifdef TEXTURE
-            vec4 base = texture(texture0, fragUv) * colDiffuse;
+            vec4 base = texture(texture0, fragUv) * fragColor;
         #else
-            vec4 base = colDiffuse;
+            vec4 base = fragColor;
         #endif
             vec3 n = normalize(fragNormal);
         #ifdef SHADOW
@@ -168,7 +174,7 @@ internal static class LitShaderSource
         #endif
             finalColor = vec4(mix(fogColor, shoulder(base.rgb * light), fog), base.a);
         #else
-            finalColor = vec4(mix(fogColor, fragLit, fog), colDiffuse.a);
+            finalColor = vec4(mix(fogColor, fragLit.rgb, fog), fragLit.a);
         #endif
         }
         """;

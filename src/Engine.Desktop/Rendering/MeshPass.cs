@@ -24,6 +24,7 @@ internal sealed class MeshPass : IDisposable
     private float[] staticDistance = new float[64];
     private Vector4[] lightSpheres = Array.Empty<Vector4>();
     private int lightCount;
+    private bool blending = true;
 
     public MeshPass(GpuMeshes meshes, GpuTextures textures, RenderStats stats, bool shadow)
     {
@@ -54,15 +55,35 @@ internal sealed class MeshPass : IDisposable
         lit.SetShadow(mode, map.LightViewProjection, map.Texel, map.TexelWorld * 1.5f);
     }
 
-    /// <summary>Draws everything; mesh draws cull GL's front faces (see <see cref="GlSpace"/>).</summary>
-    public void Draw(in CameraView view, in Frustum frustum, StaticGeometry statics, RenderWorld world)
+    /// <summary>Draws <paramref name="part"/> of the meshes (all of them unless told); mesh
+    /// draws cull GL's front faces (see <see cref="GlSpace"/>). Opaque surfaces are drawn with
+    /// blending off: a software rasteriser otherwise reads back and mixes every pixel it writes.</summary>
+    public void Draw(in CameraView view, in Frustum frustum, StaticGeometry statics, RenderWorld world, ScenePart part = ScenePart.All)
     {
         Rlgl.DrawRenderBatchActive();
         Rlgl.SetCullFace(0);
-        DrawStatics(view, frustum, statics);
-        DrawDynamic(world, frustum);
+        try
+        {
+            if (part != ScenePart.Moving)
+            {
+                DrawStatics(view, frustum, statics);
+            }
+
+            if (part != ScenePart.Still)
+            {
+                DrawDynamic(world, frustum);
+            }
+        }
+        finally
+        {
+            Blend(true);
+        }
+
         Rlgl.SetCullFace(1);
-        DrawTransparent();
+        if (part != ScenePart.Still)
+        {
+            DrawTransparent();
+        }
     }
 
     public void Dispose()
@@ -112,7 +133,9 @@ internal sealed class MeshPass : IDisposable
             var offset = first.IsDestroyed ? Vector2.Zero : first.TextureOffset;
             var texture = batch.Material.Texture is null ? lit.WhiteTexture : textures.Get(batch.Material.Texture);
             var shader = lit.For(batch.Material.Texture is not null, Lit(batch.BoundsCenter, batch.BoundsRadius), instancedDraw: false);
-            shader.Draw(statics.Mesh(i), StaticModel, GlSpace.ToColor(batch.Material.Color), texture, new Vector4(1, 1, offset.X, offset.Y));
+            // The colours are in the merged vertices.
+            Blend(!StaticBatcher.IsOpaque(batch.Material));
+            shader.Draw(statics.Mesh(i), StaticModel, batch.Colors is null ? GlSpace.ToColor(batch.Material.Color) : Color.White, texture, new Vector4(1, 1, offset.X, offset.Y));
             stats.DrawCalls++;
             stats.Triangles += batch.Mesh.TriangleCount;
         }
@@ -189,6 +212,7 @@ internal sealed class MeshPass : IDisposable
             lights = Lit(center, radius);
         }
 
+        Blend(!StaticBatcher.IsOpaque(group.Material));
         lit.For(group.Material.Texture is not null, lights, instancedDraw: true).DrawInstanced(meshes.Get(group.Mesh), instanceMatrices, members.Count, GlSpace.ToColor(group.Material.Color), texture, group.UvTransform);
         stats.DrawCalls++;
         stats.Instanced += members.Count;
@@ -220,9 +244,28 @@ internal sealed class MeshPass : IDisposable
         var texture = r.Texture is null ? lit.WhiteTexture : textures.Get(r.Texture);
         var uv = new Vector4(r.TextureTiling.X, r.TextureTiling.Y, r.TextureOffset.X, r.TextureOffset.Y);
         var (center, radius) = r.WorldBounds();
+        Blend(!StaticBatcher.IsOpaque(r.Material));
         lit.For(r.Texture is not null, Lit(center, radius), instancedDraw: false).Draw(meshes.Get(data), GlSpace.ModelMatrix(r.Transform.LocalToWorld), GlSpace.ToColor(r.Color), texture, uv);
         stats.DrawCalls++;
         stats.Triangles += data.TriangleCount;
+    }
+
+    private void Blend(bool on)
+    {
+        if (on == blending)
+        {
+            return;
+        }
+
+        blending = on;
+        if (on)
+        {
+            Rlgl.EnableColorBlend();
+        }
+        else
+        {
+            Rlgl.DisableColorBlend();
+        }
     }
 
     /// <summary>Whether one of the frame's point lights reaches a sphere.</summary>

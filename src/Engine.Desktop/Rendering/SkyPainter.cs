@@ -32,9 +32,16 @@ internal static class SkyPainter
 
         var upper = h;
         var lower = h / 3;
+
+        // The sky covers every pixel and hides what was cleared: no blending, which a
+        // software rasteriser would pay for on the whole screen.
+        Rlgl.DrawRenderBatchActive();
+        Rlgl.DisableColorBlend();
         DrawRectangle(0, line - upper - (8 * h), w, 8 * h, top);
         DrawRectangleGradientV(0, line - upper, w, upper, top, horizon);
         DrawRectangleGradientV(0, line, w, lower, horizon, bottom);
         DrawRectangle(0, line + lower, w, 8 * h, bottom);
+        Rlgl.DrawRenderBatchActive();
+        Rlgl.EnableColorBlend();
     }
 }

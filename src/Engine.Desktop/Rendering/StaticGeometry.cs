@@ -6,12 +6,13 @@ using static Raylib_cs.Raylib;
 
 namespace Lightcaster.Engine.Desktop.Rendering;
 
-/// <summary>The merged static meshes on the GPU; when the set of static renderers changes only
-/// the groups that changed are merged and uploaded again.</summary>
+/// <summary>The merged static meshes on the GPU, colours in their vertices (so a region's
+/// untextured parts are one draw); when the set of static renderers changes only the groups
+/// that changed are merged and uploaded again.</summary>
 internal sealed class StaticGeometry : IDisposable
 {
     private readonly Dictionary<StaticBatch, Mesh> uploaded = new(ReferenceEqualityComparer.Instance);
-    private StaticBatchSet set = new();
+    private StaticBatchSet set = new(grouping: StaticGrouping.ColourInVertices);
     private int builtVersion = -1;
     private RenderWorld? builtFor;
 
@@ -31,7 +32,7 @@ internal sealed class StaticGeometry : IDisposable
         if (!ReferenceEquals(world, builtFor))
         {
             Release();
-            set = new StaticBatchSet();
+            set = new StaticBatchSet(grouping: StaticGrouping.ColourInVertices);
         }
 
         builtFor = world;
@@ -50,7 +51,7 @@ internal sealed class StaticGeometry : IDisposable
 
             foreach (var batch in added)
             {
-                uploaded[batch] = GpuMeshes.Upload(batch.Mesh);
+                uploaded[batch] = GpuMeshes.Upload(batch.Mesh, batch.Colors);
             }
 
             if (removed.Count + added.Count > 0)
@@ -62,7 +63,7 @@ internal sealed class StaticGeometry : IDisposable
         {
             Log.Error($"Renderer: merging static geometry failed: {ex.Message}");
             Release();
-            set = new StaticBatchSet();
+            set = new StaticBatchSet(grouping: StaticGrouping.ColourInVertices);
         }
     }
 

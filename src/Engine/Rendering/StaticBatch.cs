@@ -1,12 +1,20 @@
 using System.Numerics;
+using Lightcaster.Engine.Core;
 
 namespace Lightcaster.Engine.Rendering;
 
-/// <summary>One merged mesh in world space: static parts sharing a material and a region.</summary>
+/// <summary>One merged mesh in world space: static parts sharing a region and a material (or,
+/// untextured, only the region, each vertex carrying its part's colour).</summary>
 public sealed class StaticBatch
 {
-    public StaticBatch(StaticGroupKey key, MeshData mesh, int partCount, MeshRenderer firstPart)
+    public StaticBatch(StaticGroupKey key, MeshData mesh, int partCount, MeshRenderer firstPart, Rgba[]? colors = null)
     {
+        if (colors is not null && colors.Length != mesh.Vertices.Length)
+        {
+            throw new ArgumentException($"A merged mesh needs one colour per vertex ({mesh.Vertices.Length} vertices, {colors.Length} colours).");
+        }
+
+        Colors = colors;
         Key = key;
         Mesh = mesh;
         PartCount = partCount;
@@ -19,6 +27,10 @@ public sealed class StaticBatch
 
     /// <summary>Vertices already in world space (texture tiling baked into the uvs).</summary>
     public MeshData Mesh { get; }
+
+    /// <summary>The colour of the part each vertex came from, or null when the material's
+    /// colour is the only one.</summary>
+    public Rgba[]? Colors { get; }
 
     public int PartCount { get; }
 

@@ -8,10 +8,15 @@ namespace Lightcaster.Engine.Rendering;
 public sealed class StaticBatchSet
 {
     private readonly float regionSize;
+    private readonly StaticGrouping grouping;
     private readonly Dictionary<MeshRenderer, StaticGroupKey> membership = new(ReferenceEqualityComparer.Instance);
     private readonly List<StaticBatch> batches = new();
 
-    public StaticBatchSet(float regionSize = StaticBatcher.DefaultRegionSize) => this.regionSize = regionSize;
+    public StaticBatchSet(float regionSize = StaticBatcher.DefaultRegionSize, StaticGrouping grouping = StaticGrouping.ByMaterial)
+    {
+        this.regionSize = regionSize;
+        this.grouping = grouping;
+    }
 
     public IReadOnlyList<StaticBatch> Batches => batches;
 
@@ -24,7 +29,7 @@ public sealed class StaticBatchSet
         var current = new Dictionary<MeshRenderer, StaticGroupKey>(parts.Count, ReferenceEqualityComparer.Instance);
         foreach (var part in parts)
         {
-            var key = StaticBatcher.KeyOf(part, regionSize);
+            var key = StaticBatcher.KeyOf(part, regionSize, grouping);
             current[part] = key;
             if (!membership.TryGetValue(part, out var old) || old != key)
             {
@@ -52,7 +57,7 @@ public sealed class StaticBatchSet
 
         var removed = batches.Where(b => dirty.Contains(b.Key)).ToList();
         batches.RemoveAll(b => dirty.Contains(b.Key));
-        var added = StaticBatcher.Build(parts.Where(p => dirty.Contains(current[p])).ToList(), regionSize);
+        var added = StaticBatcher.Build(parts.Where(p => dirty.Contains(current[p])).ToList(), regionSize, grouping);
         batches.AddRange(added);
         return (removed, added);
     }

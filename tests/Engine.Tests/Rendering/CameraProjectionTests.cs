@@ -92,7 +92,7 @@ public class CameraProjectionTests
         main.Transform.Position = new Vector3(0, 0, -5);
         loop.RunFrame(0.016f);
 
-        Assert.Same(camera, Lightcaster.Engine.Rendering.Camera.Main);
+        Assert.Same(camera, Camera.MainOf(loop));
         var before = Lightcaster.Engine.Rendering.Camera.ScreenSize;
         try
         {

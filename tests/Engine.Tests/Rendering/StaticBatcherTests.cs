@@ -144,4 +144,75 @@ public class StaticBatcherTests
         Assert.Empty(noneRemoved);
         Assert.Empty(noneAdded);
     }
+
+    [Fact]
+    public void WithColourInVerticesARegionsOpaqueUntexturedPartsShareOneMeshKeepingEveryTriangleAndColour()
+    {
+        using var loop = new GameLoop();
+        var translucent = new Rgba(0.5f, 0.5f, 1f, 0.5f);
+        Block(loop, new Vector3(1, 0, 1), Rgba.Red);
+        Block(loop, new Vector3(20, 0, 3), Rgba.Blue, shape: PrimitiveShape.Sphere);
+        Block(loop, new Vector3(40, 0, 9), Rgba.Green);
+        Block(loop, new Vector3(3, 0, 30), Rgba.Red, Bricks); // textured: grouped by material as before
+        Block(loop, new Vector3(4, 0, 50), translucent); // drawn blended, so not in the opaque mesh
+        Block(loop, new Vector3(60, 0, 60), Rgba.Red, scale: new Vector3(100, 1, 100)); // a slab wider than half a region
+        Block(loop, new Vector3(500, 0, 1), Rgba.Blue); // another region
+        loop.RunFrame(0.016f);
+        var parts = RenderWorld.Of(loop).StaticRenderers;
+
+        var batches = StaticBatcher.Build(parts, grouping: StaticGrouping.ColourInVertices);
+
+        var summary = batches.Select(b => (b.Material, b.PartCount)).ToList();
+        Assert.Equal(
+            new[]
+            {
+                (StaticBatcher.VertexColoured, 2 + 1), (new MaterialKey(Rgba.Red, Bricks), 1), (new MaterialKey(translucent, null), 1),
+                (new MaterialKey(Rgba.Red, null), 1), (StaticBatcher.VertexColoured, 1),
+            },
+            summary);
+        Assert.Equal(parts.Sum(p => p.ResolveMesh().TriangleCount), batches.Sum(b => b.Mesh.TriangleCount));
+
+        // Each merged vertex carries the colour of the part it came from (the nearest of the
+        // small parts far apart); a mesh of one material has that colour throughout.
+        var small = parts.Where(p => StaticBatcher.SharesColouredMesh(p)).ToList();
+        foreach (var batch in batches)
+        {
+            var colors = Assert.IsType<Rgba[]>(batch.Colors);
+            for (var i = 0; i < batch.Mesh.Vertices.Length; i++)
+            {
+                var v = batch.Mesh.Vertices[i];
+                var expected = batch.Material == StaticBatcher.VertexColoured
+                    ? small.MinBy(p => Vector3.DistanceSquared(p.Transform.Position, v))!.Color
+                    : batch.Material.Color;
+                Assert.Equal(expected, colors[i]);
+            }
+        }
+
+        // Grouped by material the same parts give one mesh per colour and region, as before (the two reds share one).
+        Assert.Equal(6, StaticBatcher.Build(parts).Count);
+    }
+
+    [Fact]
+    public void AColourInVerticesSetRemergesOnlyTheRegionOfAPartThatWent()
+    {
+        using var loop = new GameLoop();
+        var world = RenderWorld.Of(loop);
+        var red = Block(loop, new Vector3(1, 0, 1), Rgba.Red);
+        Block(loop, new Vector3(3, 0, 1), Rgba.Blue);
+        Block(loop, new Vector3(300, 0, 1), Rgba.Green);
+        loop.RunFrame(0.016f);
+        var set = new StaticBatchSet(grouping: StaticGrouping.ColourInVertices);
+        Assert.Equal(2, set.Update(world.StaticRenderers).Added.Count);
+        var far = set.Batches.Single(b => b.BoundsCenter.X > 100);
+
+        red.SceneObject.Destroy();
+        loop.RunFrame(0.016f);
+        var (removed, added) = set.Update(world.StaticRenderers);
+
+        Assert.Equal(2, Assert.Single(removed).PartCount);
+        var remerged = Assert.Single(added);
+        Assert.Equal(1, remerged.PartCount);
+        Assert.All(remerged.Colors!, c => Assert.Equal(Rgba.Blue, c));
+        Assert.Contains(far, set.Batches);
+    }
 }

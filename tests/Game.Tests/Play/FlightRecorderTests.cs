@@ -155,7 +155,7 @@ public sealed class FlightRecorderTests : IDisposable
 
         protected override void OnFrame()
         {
-            if (GameLoop.Current.Clock.FrameCount >= FaultFrame)
+            if (Clock.FrameCount >= FaultFrame)
             {
                 throw new InvalidOperationException(Message);
             }
