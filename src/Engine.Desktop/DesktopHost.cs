@@ -9,6 +9,7 @@ using Lightcaster.Engine.Input;
 using Lightcaster.Engine.Platform;
 using Lightcaster.Engine.Rendering;
 using Lightcaster.Engine.UI;
+using Lightcaster.Engine.UI.Layout;
 using Raylib_cs;
 using static Raylib_cs.Raylib;
 
