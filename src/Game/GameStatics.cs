@@ -2,6 +2,7 @@ using System.Runtime.CompilerServices;
 using Lightcaster.Engine.Core;
 using Lightcaster.Game.Ads;
 using Lightcaster.Game.Combat;
+using Lightcaster.Game.Combat.Spawning;
 using Lightcaster.Game.Frontend;
 using Lightcaster.Game.Hero;
 using Lightcaster.Game.Hero.Aids;

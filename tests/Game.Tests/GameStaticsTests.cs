@@ -1,4 +1,5 @@
 using Lightcaster.Game.Combat;
+using Lightcaster.Game.Combat.Spawning;
 using Lightcaster.Game.Hero;
 using Lightcaster.Game.Level;
 using Lightcaster.Game.Tests.Level;

@@ -3,6 +3,8 @@ using System.Numerics;
 using Lightcaster.Engine.Audio;
 using Lightcaster.Engine.Core;
 using Lightcaster.Engine.UI;
+using Lightcaster.Engine.UI.Controls;
+using Lightcaster.Engine.UI.Graphics.Text;
 using Lightcaster.Game.Ads;
 using Lightcaster.Game.Level;
 

@@ -2,6 +2,9 @@ using System.Globalization;
 using Lightcaster.Engine.Audio;
 using Lightcaster.Engine.Core;
 using Lightcaster.Engine.UI;
+using Lightcaster.Engine.UI.Controls;
+using Lightcaster.Engine.UI.Graphics;
+using Lightcaster.Engine.UI.Graphics.Text;
 using Lightcaster.Game.Ads;
 using Lightcaster.Game.Level;
 

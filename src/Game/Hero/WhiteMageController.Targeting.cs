@@ -3,6 +3,7 @@ using Lightcaster.Engine.Core;
 using Lightcaster.Engine.Physics;
 using Lightcaster.Engine.Rendering;
 using Lightcaster.Engine.UI;
+using Lightcaster.Engine.UI.Layout;
 
 namespace Lightcaster.Game.Hero;
 

@@ -4,6 +4,8 @@ using Lightcaster.Engine.Core;
 using Lightcaster.Engine.Platform;
 using Lightcaster.Engine.Platform.Weapons;
 using Lightcaster.Engine.UI;
+using Lightcaster.Engine.UI.Controls;
+using Lightcaster.Engine.UI.Graphics.Text;
 using Lightcaster.Game.Frontend;
 using Lightcaster.Game.Hero;
 

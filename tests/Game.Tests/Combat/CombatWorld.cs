@@ -6,7 +6,11 @@ using Lightcaster.Engine.Physics;
 using Lightcaster.Engine.Platform;
 using Lightcaster.Engine.Platform.Weapons;
 using Lightcaster.Engine.UI;
+using Lightcaster.Engine.UI.Controls;
+using Lightcaster.Engine.UI.Graphics.Text;
 using Lightcaster.Game.Combat;
+using Lightcaster.Game.Combat.Damage;
+using Lightcaster.Game.Combat.Spawning;
 using Lightcaster.Game.Hero;
 using Lightcaster.Game.Level;
 

@@ -1,6 +1,7 @@
 using System.Numerics;
 using Lightcaster.Engine.Core;
 using Lightcaster.Game.Combat;
+using Lightcaster.Game.Combat.Spawning;
 using Lightcaster.Game.Hero;
 
 namespace Lightcaster.Game.Tests.Combat;

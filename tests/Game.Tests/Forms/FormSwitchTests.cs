@@ -44,7 +44,7 @@ public sealed class FormSwitchTests
         Assert.True(MathF.Abs(Quaternion.Dot(heroPose.Rotation, form.Transform.Rotation)) > 0.999f);
         foreach (var name in hidden)
         {
-            Assert.False(w.Loop.FindAll<Engine.UI.Button>().Any(b => b.SceneObject.Name == name), $"{name} still shown");
+            Assert.False(w.Loop.FindAll<Engine.UI.Controls.Button>().Any(b => b.SceneObject.Name == name), $"{name} still shown");
         }
 
         Assert.True(ButtonShown(w.Loop, button));
@@ -167,5 +167,5 @@ public sealed class FormSwitchTests
     }
 
     private static bool ButtonShown(GameLoop loop, string name) =>
-        loop.FindAll<Engine.UI.Button>().Any(b => b.SceneObject.Name == name);
+        loop.FindAll<Engine.UI.Controls.Button>().Any(b => b.SceneObject.Name == name);
 }

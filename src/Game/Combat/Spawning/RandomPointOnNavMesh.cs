@@ -3,7 +3,7 @@ using Lightcaster.Engine.Core;
 using Lightcaster.Engine.Navigation;
 using Lightcaster.Game.Hero;
 
-namespace Lightcaster.Game.Combat;
+namespace Lightcaster.Game.Combat.Spawning;
 
 /// <summary>
 /// The enemy spawner: places one copy of each enemy template at a random navigation-mesh point

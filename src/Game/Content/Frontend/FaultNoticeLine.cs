@@ -2,6 +2,9 @@ using System.Numerics;
 using Lightcaster.Engine.Core;
 using Lightcaster.Engine.Platform;
 using Lightcaster.Engine.UI;
+using Lightcaster.Engine.UI.Building;
+using Lightcaster.Engine.UI.Graphics.Text;
+using Lightcaster.Engine.UI.Layout;
 using Lightcaster.Game.Content.Gameplay;
 
 namespace Lightcaster.Game.Content.Frontend;

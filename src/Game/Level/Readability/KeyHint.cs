@@ -1,6 +1,7 @@
 using Lightcaster.Engine.Core;
 using Lightcaster.Engine.Input;
 using Lightcaster.Engine.UI;
+using Lightcaster.Engine.UI.Controls;
 
 namespace Lightcaster.Game.Level.Readability;
 
