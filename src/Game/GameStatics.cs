@@ -14,7 +14,9 @@ namespace Lightcaster.Game;
 /// The game's process-wide state in one place: the components' static instance fields and the
 /// flags and counters that outlive a scene. <see cref="Reset"/> puts each back as a fresh
 /// process has it; it runs whenever a loop is disposed, so the next loop (the next test on the
-/// same thread) never sees the last one's objects.
+/// same thread) never sees the last one's objects. The fields are thread-static: a thread runs
+/// one loop at a time, tests run loops on several threads at once, and the reset runs on the
+/// thread that disposes its loop.
 /// </summary>
 public static class GameStatics
 {

@@ -18,6 +18,7 @@ public sealed class OmbrixInitilizer : Component
     [RuntimeState] public int High_Banner;
     [RuntimeState] public int All_Banner;
 
+    [ThreadStatic]
     public static OmbrixInitilizer? Instance;
 
     private AnalyticsService? analytics;

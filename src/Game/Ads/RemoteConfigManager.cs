@@ -10,6 +10,7 @@ namespace Lightcaster.Game.Ads;
 /// </summary>
 public sealed partial class RemoteConfigManager : Component
 {
+    [ThreadStatic]
     public static RemoteConfigManager? instance;
 
     [RuntimeState] public bool Rect_Pause;

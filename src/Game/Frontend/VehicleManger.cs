@@ -21,6 +21,7 @@ public sealed partial class VehicleManger : Component
     /// <summary>Seconds between two shop refreshes.</summary>
     public const float RefreshPeriod = 0.1f;
 
+    [ThreadStatic]
     public static VehicleManger? instance;
 
     public SceneObject? MainMenuPanel;

@@ -18,6 +18,7 @@ namespace Lightcaster.Game.Hero;
 /// </summary>
 public sealed partial class WhiteMageController : Component, IMotorGate
 {
+    [ThreadStatic]
     public static WhiteMageController? instance;
 
     [RuntimeState]

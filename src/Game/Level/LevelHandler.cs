@@ -15,6 +15,7 @@ namespace Lightcaster.Game.Level;
 /// </summary>
 public sealed partial class LevelHandler : Component
 {
+    [ThreadStatic]
     public static LevelHandler? instance;
 
     public SceneObject[] Player = Array.Empty<SceneObject>();

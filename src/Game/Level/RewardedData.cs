@@ -14,6 +14,7 @@ public sealed class RewardedData : Component
     public const int DoubleCoinsIndex = 3;
 
     /// <summary>The purpose of the rewarded advertisement being shown; set by the ad manager.</summary>
+    [ThreadStatic]
     public static int RewardedIndex;
 
     // One table per thread, like the instance fields it points through (tests run loops side by side).

@@ -8,6 +8,7 @@ using Raylib = Raylib_cs.Raylib;
 
 namespace Lightcaster.Engine.Tests.Rendering;
 
+[Collection(ProcessWideState.Name)]
 public class CameraProjectionTests
 {
     private static readonly Vector2 Screen = new(1920, 1080);

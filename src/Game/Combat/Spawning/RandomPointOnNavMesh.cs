@@ -17,6 +17,7 @@ public sealed class RandomPointOnNavMesh : Component
     public const float SnapDistance = 1f;
     public const float RefillDelay = 3f;
 
+    [ThreadStatic]
     public static RandomPointOnNavMesh? instance;
 
     public SceneObject? player;
