@@ -1,5 +1,6 @@
 using Lightcaster.Bench;
 using Lightcaster.Bench.Balance;
+using Lightcaster.Bench.Gameplay;
 using Lightcaster.Bench.Scenarios;
 
 // Each verb is one scenario.

@@ -62,7 +62,7 @@ internal static class ComponentCosts
                 switchOff();
             }
 
-            Scenarios.GameplayScenario.MeasureFrame(world.Loop, samples);
+            Gameplay.GameplayScenario.MeasureFrame(world.Loop, samples);
         }
 
         return (samples.MeanMs, samples.QuietBytesPerFrame);

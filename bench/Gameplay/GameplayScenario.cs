@@ -4,7 +4,7 @@ using Lightcaster.Bench.Gameplay;
 using Lightcaster.Engine.Core;
 using Lightcaster.Game.Level;
 
-namespace Lightcaster.Bench.Scenarios;
+namespace Lightcaster.Bench.Gameplay;
 
 /// <summary>
 /// The gameplay scene headless, played by the built-in player, at the designed enemy count

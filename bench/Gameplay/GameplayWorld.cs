@@ -2,6 +2,8 @@ using Lightcaster.Engine.Core;
 using Lightcaster.Engine.Storage;
 using Lightcaster.Game.Autoplay;
 using Lightcaster.Game.Combat;
+using Lightcaster.Game.Combat.Damage;
+using Lightcaster.Game.Combat.Spawning;
 using Lightcaster.Game.Content;
 using Lightcaster.Game.Content.Gameplay;
 using Lightcaster.Game.Content.Splash;

@@ -58,7 +58,7 @@ internal static class IdleCpu
 
         process.Refresh();
         var wall = Stopwatch.GetElapsedTime(wallStart).TotalSeconds;
-        Console.Error.WriteLine($"idle probe: {frames / wall:F1} fps, work {host.Timings.GameMs / host.Timings.Frames:F2} + {host.Timings.DrawMs / host.Timings.Frames:F2} + {host.Timings.SwapMs / host.Timings.Frames:F2} ms");
+        Console.Error.WriteLine($"idle probe: {frames / wall:F1} fps, work {host.Timings.GameMs / host.Timings.Frames:F2} + {host.Timings.DrawMs / host.Timings.Frames:F2} + {host.Timings.SwapMs / host.Timings.Frames:F2} ms; {host.Timings.FramesUnshown} frames left unshown, kept 3D image drawn {host.Timings.KeptImageRedraws} times");
         return (process.TotalProcessorTime - cpuStart).TotalSeconds / wall;
     }
 }

@@ -56,7 +56,7 @@ internal static class WindowedGameplay
                 }
 
                 world.BeforeFrame();
-                if (Camera.Main is { } camera)
+                if (Camera.MainOf(world.Loop) is { } camera)
                 {
                     path.Add(camera.View);
                 }

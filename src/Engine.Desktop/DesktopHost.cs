@@ -9,6 +9,7 @@ using Lightcaster.Engine.Input;
 using Lightcaster.Engine.Platform;
 using Lightcaster.Engine.Rendering;
 using Lightcaster.Engine.UI;
+using Lightcaster.Engine.UI.Layout;
 using Raylib_cs;
 using static Raylib_cs.Raylib;
 
@@ -30,6 +31,9 @@ public sealed class DesktopHost
     private readonly FrameTimes frameTimes = new();
     private readonly FrameTimeOverlay overlay = new();
     private readonly SceneSnapshot snapshot = new();
+    private readonly FrameReuse reuse = new();
+    private bool frameLeftUnshown;
+    private bool frameMustShow;
     private SceneRenderer? renderer;
     private RenderQuality quality = RenderQuality.ForLevel(1);
     private int? requestedQuality;
@@ -155,9 +159,23 @@ public sealed class DesktopHost
     {
         try
         {
+            var interfaceStart = Stopwatch.GetTimestamp();
+            int? fingerprint = null;
             if (loop.Clock.TimeScale == 0f)
             {
-                snapshot.Draw(scene, loop, quality.Level);
+                var key = SceneSnapshot.KeyOf(scene, loop, quality.Level);
+                if (!overlay.Visible && key is not null && settings.Watched is null)
+                {
+                    fingerprint = InterfaceFingerprintOf(ui);
+                    if (!frameMustShow && !snapshot.NeedsRedraw(key) && reuse.TryReuse(snapshot.Redraws, fingerprint.Value))
+                    {
+                        frameLeftUnshown = true;
+                        interfaceTicks += Stopwatch.GetTimestamp() - interfaceStart;
+                        return;
+                    }
+                }
+
+                snapshot.Draw(scene, loop, key);
             }
             else
             {
@@ -165,10 +183,18 @@ public sealed class DesktopHost
                 scene.Draw(loop);
             }
 
-            var interfaceStart = Stopwatch.GetTimestamp();
+            interfaceStart = Stopwatch.GetTimestamp();
             ui.Draw(loop);
             interfaceTicks += Stopwatch.GetTimestamp() - interfaceStart;
             overlay.Draw(frameTimes.RecentMs, scene.Stats, quality.Level, ui.Fonts, ui.Scale);
+            if (fingerprint is { } shown)
+            {
+                reuse.Shown(snapshot.Redraws, shown);
+            }
+            else
+            {
+                reuse.Forget();
+            }
         }
         catch (Exception ex) when (ex is not OutOfMemoryException)
         {
@@ -179,6 +205,22 @@ public sealed class DesktopHost
                 Log.Error($"Drawing a frame failed: {ex}");
             }
         }
+    }
+
+    /// <summary>The interface's fingerprint from a dry run that draws nothing.</summary>
+    private int InterfaceFingerprintOf(UiPainter ui)
+    {
+        InterfaceFingerprint.Begin();
+        try
+        {
+            ui.Draw(loop);
+        }
+        finally
+        {
+            InterfaceFingerprint.End();
+        }
+
+        return InterfaceFingerprint.Last;
     }
 
     private static unsafe void SetIcon(WindowIcon icon)
@@ -341,6 +383,7 @@ public sealed class DesktopHost
             Camera.ScreenSize = new Vector2(GetScreenWidth(), GetScreenHeight());
             var offset = shake.Next(dt);
             renderer!.CameraOffset = display.CameraShake ? offset : Vector3.Zero;
+            renderer.KeepStillBackdrop = pacing.MenuScenes.Contains(loop.Scenes.ActiveScene.Name);
             if (settings.Watched is { } watched)
             {
                 RunWatchedFrame(watched, dt, ref captured);
@@ -354,6 +397,8 @@ public sealed class DesktopHost
             BeginDrawing();
             drawTicks = 0;
             interfaceTicks = 0;
+            frameLeftUnshown = false;
+            frameMustShow = settings.Screenshot is not null && FramesRun + 1 >= settings.Frames;
             var stepStart = Stopwatch.GetTimestamp();
             loop.RunFrame(dt);
             var stepTicks = Stopwatch.GetTimestamp() - stepStart;
@@ -368,7 +413,16 @@ public sealed class DesktopHost
             }
 
             var swapStart = Stopwatch.GetTimestamp();
-            EndDrawing();
+            if (frameLeftUnshown)
+            {
+                // The window already shows this picture: read input without drawing or swapping.
+                PollInputEvents();
+            }
+            else
+            {
+                EndDrawing();
+            }
+
             var swapTicks = Stopwatch.GetTimestamp() - swapStart;
             ReportPresence(presence, x11);
             NoteFirstFrameOfScene();
@@ -380,6 +434,8 @@ public sealed class DesktopHost
                 Timings.DrawMs += Ms(drawTicks);
                 Timings.InterfaceMs += Ms(interfaceTicks);
                 Timings.SwapMs += Ms(swapTicks);
+                Timings.FramesUnshown = reuse.FramesReused;
+                Timings.KeptImageRedraws = snapshot.Redraws + renderer!.BackdropRedraws;
             }
 
             var cap = pacing.CapFor(loop.Scenes.ActiveScene.Name, loop.Clock.TimeScale == 0f, display.FrameRateCap);

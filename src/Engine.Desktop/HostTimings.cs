@@ -18,6 +18,14 @@ public sealed class HostTimings
     /// <summary>The interface's share of <see cref="DrawMs"/>.</summary>
     public double InterfaceMs { get; internal set; }
 
+    /// <summary>Frames that were not drawn or shown because the window already showed them
+    /// (an unchanged paused screen).</summary>
+    public int FramesUnshown { get; internal set; }
+
+    /// <summary>How many times a kept 3D image was drawn: a menu's still backdrop or a paused
+    /// game's view.</summary>
+    public int KeptImageRedraws { get; internal set; }
+
     /// <summary>The 3D view's scale summed over the frames (its mean is this over <see cref="Frames"/>).</summary>
     public double ScaleSum { get; internal set; }
 }

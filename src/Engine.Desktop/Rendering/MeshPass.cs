@@ -55,17 +55,24 @@ internal sealed class MeshPass : IDisposable
         lit.SetShadow(mode, map.LightViewProjection, map.Texel, map.TexelWorld * 1.5f);
     }
 
-    /// <summary>Draws everything; mesh draws cull GL's front faces (see <see cref="GlSpace"/>).
-    /// Opaque surfaces are drawn with blending off: a software rasteriser otherwise reads
-    /// back and mixes every pixel it writes.</summary>
-    public void Draw(in CameraView view, in Frustum frustum, StaticGeometry statics, RenderWorld world)
+    /// <summary>Draws <paramref name="part"/> of the meshes (all of them unless told); mesh
+    /// draws cull GL's front faces (see <see cref="GlSpace"/>). Opaque surfaces are drawn with
+    /// blending off: a software rasteriser otherwise reads back and mixes every pixel it writes.</summary>
+    public void Draw(in CameraView view, in Frustum frustum, StaticGeometry statics, RenderWorld world, ScenePart part = ScenePart.All)
     {
         Rlgl.DrawRenderBatchActive();
         Rlgl.SetCullFace(0);
         try
         {
-            DrawStatics(view, frustum, statics);
-            DrawDynamic(world, frustum);
+            if (part != ScenePart.Moving)
+            {
+                DrawStatics(view, frustum, statics);
+            }
+
+            if (part != ScenePart.Still)
+            {
+                DrawDynamic(world, frustum);
+            }
         }
         finally
         {
@@ -73,7 +80,10 @@ internal sealed class MeshPass : IDisposable
         }
 
         Rlgl.SetCullFace(1);
-        DrawTransparent();
+        if (part != ScenePart.Still)
+        {
+            DrawTransparent();
+        }
     }
 
     public void Dispose()

@@ -20,6 +20,7 @@ internal sealed class SceneRenderer : IDisposable
     private readonly GpuTextures textures = new();
     private readonly StaticGeometry statics = new();
     private readonly ScaledTarget scaledTarget = new();
+    private readonly StaticBackdrop backdrop = new();
     private readonly ShadowMap? shadow;
     private readonly MeshPass meshPass;
     private readonly RenderSettings defaults = new();
@@ -50,6 +51,15 @@ internal sealed class SceneRenderer : IDisposable
     /// off-screen target would lose.</summary>
     public float Scale { get; set; } = 1f;
 
+    /// <summary>Keep the sky and static meshes in a kept image while the camera holds still
+    /// (menus), drawing only what moves each frame; only without MSAA and the sun shadow map,
+    /// which a kept image would lose or which moving casters change. The view is then drawn at
+    /// full size.</summary>
+    public bool KeepStillBackdrop { get; set; }
+
+    /// <summary>How many times the kept backdrop was drawn.</summary>
+    public int BackdropRedraws => backdrop.Redraws;
+
     /// <summary>Draws the frame's 3D pass; <paramref name="allowScale"/> false draws it at full
     /// size (a caller already drawing into a texture of its own).</summary>
     public void Draw(GameLoop loop, bool allowScale = true)
@@ -66,7 +76,10 @@ internal sealed class SceneRenderer : IDisposable
         }
 
         var window = Camera.ScreenSize;
-        var scaled = allowScale && !quality.Msaa && Scale < 0.99f;
+        var still = KeepStillBackdrop && allowScale && !quality.Msaa && shadow is null && backdrop.Usable
+            ? BackdropKey.Of(loop, (int)window.X, (int)window.Y, CameraOffset, quality.Level)
+            : null;
+        var scaled = still is null && allowScale && !quality.Msaa && Scale < 0.99f;
         var size = scaled ? new Vector2(MathF.Max(1f, MathF.Round(window.X * Scale)), MathF.Max(1f, MathF.Round(window.Y * Scale))) : window;
         Stats.RenderScale = scaled ? Scale : 1f;
         var lens = Camera.ViewFrom(cameraObject.Transform);
@@ -83,33 +96,25 @@ internal sealed class SceneRenderer : IDisposable
             shadow.Render(view, sun, statics, world.DynamicRenderers, meshes, Stats);
         }
 
+        var part = still is { } key && KeptBackdrop(key, view, frustum, far, sun, fogDensity, settings, world) ? ScenePart.Moving : ScenePart.All;
         if (scaled)
         {
             scaledTarget.Begin((int)size.X, (int)size.Y);
             ClearBackground(GlSpace.ToColor(settings.SkyHorizon));
         }
 
-        SkyPainter.Draw(view, settings);
+        if (part == ScenePart.Moving)
+        {
+            backdrop.Lay(window.X, window.Y);
+        }
+        else
+        {
+            SkyPainter.Draw(view, settings);
+        }
 
-        Rlgl.SetClipPlanes(view.Near, far);
-        DrawModes.Begin3D(new Camera3D(
-            GlSpace.ToGl(view.Position),
-            GlSpace.ToGl(view.Position + view.Forward),
-            GlSpace.ToGl(view.Up),
-            view.FieldOfView,
-            CameraProjection.Perspective));
-
-        var lighting = new FrameLighting(
-            GlSpace.ToGl(sun),
-            GlSpace.ToVector3(settings.SunColor),
-            GlSpace.ToVector3(settings.Ambient),
-            GlSpace.ToVector3(settings.GroundAmbient),
-            GlSpace.ToVector3(settings.FogColor),
-            fogDensity,
-            GlSpace.ToGl(view.Position));
-        meshPass.SetFrame(lighting, lightPosRange, lightColors, lightSpheres, PickLights(world, frustum));
+        OpenView(view, far, sun, fogDensity, settings, world, frustum);
         BindShadow();
-        meshPass.Draw(view, frustum, statics, world);
+        meshPass.Draw(view, frustum, statics, world, part);
         UnbindShadow();
 
         BlobShadowPainter.Draw(world.DynamicRenderers, view, frustum, settings.GroundHeight, fogDensity, textures.Blob);
@@ -128,6 +133,7 @@ internal sealed class SceneRenderer : IDisposable
 
     public void Dispose()
     {
+        backdrop.Dispose();
         shadow?.Dispose();
         scaledTarget.Dispose();
         overlays.Dispose();
@@ -135,6 +141,51 @@ internal sealed class SceneRenderer : IDisposable
         meshes.Dispose();
         textures.Dispose();
         meshPass.Dispose();
+    }
+
+    /// <summary>Opens the 3D mode of <paramref name="view"/> with the frame's lighting set.</summary>
+    private void OpenView(in CameraView view, float far, Vector3 sun, float fogDensity, RenderSettings settings, RenderWorld world, in Frustum frustum)
+    {
+        Rlgl.SetClipPlanes(view.Near, far);
+        DrawModes.Begin3D(new Camera3D(
+            GlSpace.ToGl(view.Position),
+            GlSpace.ToGl(view.Position + view.Forward),
+            GlSpace.ToGl(view.Up),
+            view.FieldOfView,
+            CameraProjection.Perspective));
+
+        var lighting = new FrameLighting(
+            GlSpace.ToGl(sun),
+            GlSpace.ToVector3(settings.SunColor),
+            GlSpace.ToVector3(settings.Ambient),
+            GlSpace.ToVector3(settings.GroundAmbient),
+            GlSpace.ToVector3(settings.FogColor),
+            fogDensity,
+            GlSpace.ToGl(view.Position));
+        meshPass.SetFrame(lighting, lightPosRange, lightColors, lightSpheres, PickLights(world, frustum));
+    }
+
+    /// <summary>Brings the kept sky and static meshes up to date with <paramref name="key"/>;
+    /// false when they cannot be kept here (the frame is then drawn whole).</summary>
+    private bool KeptBackdrop(in BackdropKey key, in CameraView view, in Frustum frustum, float far, Vector3 sun, float fogDensity, RenderSettings settings, RenderWorld world)
+    {
+        if (!backdrop.NeedsRedraw(key))
+        {
+            return backdrop.Usable;
+        }
+
+        if (!backdrop.BeginRedraw(key.Width, key.Height))
+        {
+            return false;
+        }
+
+        ClearBackground(GlSpace.ToColor(settings.SkyHorizon));
+        SkyPainter.Draw(view, settings);
+        OpenView(view, far, sun, fogDensity, settings, world, frustum);
+        meshPass.Draw(view, frustum, statics, world, ScenePart.Still);
+        DrawModes.End3D();
+        backdrop.EndRedraw(key);
+        return true;
     }
 
     /// <summary>The first few enabled lights whose reach touches the view; returns how many.</summary>

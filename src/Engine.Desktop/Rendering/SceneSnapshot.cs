@@ -1,4 +1,3 @@
-using System.Numerics;
 using Lightcaster.Engine.Core;
 using Raylib_cs;
 using static Raylib_cs.Raylib;
@@ -7,37 +6,49 @@ namespace Lightcaster.Engine.Desktop.Rendering;
 
 /// <summary>
 /// The 3D pass of a frame whose time is stopped, drawn once into a texture and shown again
-/// every frame while nothing it depends on changes (window size, camera pose, shake, quality):
-/// behind a paused game only the interface is drawn anew.
+/// every frame while nothing it depends on changes (window size, camera pose, shake, quality,
+/// the set of static meshes): behind a paused game only the interface is drawn anew.
 /// </summary>
 internal sealed class SceneSnapshot : IDisposable
 {
+    private readonly KeptImage<BackdropKey> kept = new();
     private RenderTexture2D target;
     private bool hasTarget;
-    private bool valid;
-    private (int W, int H, Vector3 Position, Quaternion Rotation, Vector3 Shake, int Quality) key;
+
+    /// <summary>How many times the kept image was drawn.</summary>
+    public int Redraws => kept.Redraws;
+
+    /// <summary>What the image would be drawn from now; null without a main camera.</summary>
+    public static BackdropKey? KeyOf(SceneRenderer scene, GameLoop loop, int qualityLevel) =>
+        BackdropKey.Of(loop, GetScreenWidth(), GetScreenHeight(), scene.CameraOffset, qualityLevel, withLook: false);
+
+    /// <summary>Whether the next <see cref="Draw"/> would draw the scene rather than show the kept image.</summary>
+    public bool NeedsRedraw(BackdropKey? key) => key is not { } k || kept.NeedsRedraw(k);
 
     /// <summary>Shows the kept image, drawing it first when it is missing or out of date.</summary>
-    public void Draw(SceneRenderer scene, GameLoop loop, int qualityLevel)
+    public void Draw(SceneRenderer scene, GameLoop loop, BackdropKey? key)
     {
         var w = GetScreenWidth();
         var h = GetScreenHeight();
-        var camera = loop.Lookup.FirstWithTag(Tags.MainCamera);
-        var now = (w, h,
-            camera is null ? Vector3.Zero : camera.Transform.Position,
-            camera is null ? Quaternion.Identity : camera.Transform.Rotation,
-            scene.CameraOffset, qualityLevel);
-        if (!valid || now != key)
+        if (key is not { } k)
+        {
+            // No camera: nothing to keep; the renderer clears to the sky colour.
+            kept.Forget();
+            scene.Draw(loop, allowScale: false);
+            return;
+        }
+
+        if (kept.NeedsRedraw(k))
         {
             Render(scene, loop, w, h);
-            key = now;
+            kept.Drawn(k);
         }
 
         OpaqueBlit.Draw(target.Texture, w, h);
     }
 
     /// <summary>Time runs again: the next stop draws afresh.</summary>
-    public void Forget() => valid = false;
+    public void Forget() => kept.Forget();
 
     public void Dispose()
     {
@@ -57,10 +68,9 @@ internal sealed class SceneSnapshot : IDisposable
             hasTarget = true;
         }
 
-        valid = false;
+        kept.Forget();
         DrawModes.BeginTexture(target);
         scene.Draw(loop, allowScale: false);
         DrawModes.EndTexture();
-        valid = true;
     }
 }

@@ -1,5 +1,6 @@
 using System.Numerics;
 using Lightcaster.Engine.UI;
+using Lightcaster.Engine.UI.Sprites;
 using Raylib_cs;
 using static Raylib_cs.Raylib;
 
@@ -19,7 +20,11 @@ internal static class IconPainter
             switch (s.Kind)
             {
                 case IconShapeKind.Circle:
-                    DrawCircleV(a, s.Radius * side, c);
+                    if (!InterfaceFingerprint.Skip(InterfaceFingerprint.Call.Circle, a, new Vector2(s.Radius * side), Vector2.Zero, c))
+                    {
+                        DrawCircleV(a, s.Radius * side, c);
+                    }
+
                     break;
                 case IconShapeKind.Ring:
                     ShapePainter.Arc(a, s.InnerRadius * side, s.Radius * side, s.StartAngle, s.EndAngle, c);
@@ -32,7 +37,11 @@ internal static class IconPainter
                     ShapePainter.Triangle(a, origin + (s.B * side), origin + (s.C * side), c);
                     break;
                 case IconShapeKind.Line:
-                    DrawLineEx(a, origin + (s.B * side), s.Radius * side, c);
+                    if (!InterfaceFingerprint.Skip(InterfaceFingerprint.Call.Line, a, origin + (s.B * side), new Vector2(s.Radius * side), c))
+                    {
+                        DrawLineEx(a, origin + (s.B * side), s.Radius * side, c);
+                    }
+
                     break;
             }
         }

@@ -1,4 +1,5 @@
 using Lightcaster.Engine.UI;
+using Lightcaster.Engine.UI.Sprites;
 
 namespace Lightcaster.Engine.Desktop.UI;
 

@@ -55,12 +55,12 @@ internal sealed class MaskAtlas : IDisposable
 
         regions[key] = region;
         Rendered++;
-        Scissor.Unclipped((key, region, atlas), static s =>
+        InterfaceFingerprint.Really((key, region, atlas), static s => Scissor.Unclipped(s, static s =>
         {
             DrawModes.BeginTexture(s.atlas);
             MaskShapes.Draw(s.key, s.region, Supersample);
             DrawModes.EndTexture();
-        });
+        }));
         return true;
     }
 
@@ -71,7 +71,10 @@ internal sealed class MaskAtlas : IDisposable
         var sy = region.Y + (part.Y * Supersample);
         var sh = part.Height * Supersample;
         var source = new Rectangle(sx, Size - sy - sh, part.Width * Supersample, -sh);
-        DrawTexturePro(atlas.Texture, source, destination, Vector2.Zero, 0f, tint);
+        if (!InterfaceFingerprint.Skip(InterfaceFingerprint.Call.Texture, atlas.Texture.Id, source, destination, tint))
+        {
+            DrawTexturePro(atlas.Texture, source, destination, Vector2.Zero, 0f, tint);
+        }
     }
 
     public void Dispose()

@@ -1,5 +1,6 @@
 using System.Numerics;
 using Lightcaster.Engine.UI;
+using Lightcaster.Engine.UI.Sprites;
 using Raylib_cs;
 using static Raylib_cs.Raylib;
 

@@ -1,6 +1,7 @@
 using System.Numerics;
 using Lightcaster.Engine.Input;
 using Lightcaster.Engine.UI;
+using Lightcaster.Engine.UI.Events;
 
 namespace Lightcaster.Engine.Desktop.UI;
 

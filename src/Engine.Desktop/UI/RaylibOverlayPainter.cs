@@ -1,6 +1,7 @@
 using System.Numerics;
 using Lightcaster.Engine.Core;
 using Lightcaster.Engine.UI;
+using Lightcaster.Engine.UI.Graphics.Text;
 using static Raylib_cs.Raylib;
 
 namespace Lightcaster.Engine.Desktop.UI;

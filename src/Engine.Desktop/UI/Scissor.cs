@@ -10,6 +10,11 @@ internal static class Scissor
 
     public static void Begin(float x, float y, float width, float height)
     {
+        if (InterfaceFingerprint.Skip(InterfaceFingerprint.Call.ClipOn, new Raylib_cs.Rectangle(x, y, width, height), default))
+        {
+            return;
+        }
+
         current = ((int)MathF.Floor(x), (int)MathF.Floor(y), (int)MathF.Ceiling(width), (int)MathF.Ceiling(height));
         var c = current.Value;
         DrawModes.BeginScissor(c.X, c.Y, c.W, c.H);
@@ -17,6 +22,11 @@ internal static class Scissor
 
     public static void End()
     {
+        if (InterfaceFingerprint.Skip(InterfaceFingerprint.Call.ClipOff, default, default))
+        {
+            return;
+        }
+
         current = null;
         DrawModes.EndScissor();
     }

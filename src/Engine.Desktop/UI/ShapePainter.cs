@@ -16,6 +16,11 @@ internal static class ShapePainter
             return;
         }
 
+        if (InterfaceFingerprint.Skip(InterfaceFingerprint.Call.RoundedRect, r, color, radius))
+        {
+            return;
+        }
+
         var roundness = Roundness(r, radius);
         if (roundness <= 0f)
         {
@@ -30,6 +35,11 @@ internal static class ShapePainter
     public static void RoundedOutline(Rectangle r, float radius, float thickness, Color color)
     {
         if (r.Width <= 0f || r.Height <= 0f || thickness <= 0f || color.A == 0)
+        {
+            return;
+        }
+
+        if (InterfaceFingerprint.Skip(InterfaceFingerprint.Call.RoundedOutline, r, color, radius, thickness))
         {
             return;
         }
@@ -61,6 +71,11 @@ internal static class ShapePainter
             (startDeg, endDeg) = (endDeg, startDeg);
         }
 
+        if (InterfaceFingerprint.Skip(InterfaceFingerprint.Call.Sector, center, new Vector2(inner, outer), new Vector2(startDeg, endDeg), color))
+        {
+            return;
+        }
+
         if (inner <= 0f)
         {
             DrawCircleSector(center, outer, startDeg - 90f, endDeg - 90f, 0, color);
@@ -80,7 +95,10 @@ internal static class ShapePainter
             (b, c) = (c, b);
         }
 
-        DrawTriangle(a, b, c, color);
+        if (!InterfaceFingerprint.Skip(InterfaceFingerprint.Call.Triangle, a, b, c, color))
+        {
+            DrawTriangle(a, b, c, color);
+        }
     }
 
     public static Rectangle ToRectangle(ScreenRect r, float scale) =>

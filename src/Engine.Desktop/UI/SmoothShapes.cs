@@ -1,5 +1,6 @@
 using System.Numerics;
 using Lightcaster.Engine.UI;
+using Lightcaster.Engine.UI.Sprites;
 using Raylib_cs;
 using static Raylib_cs.Raylib;
 
@@ -28,7 +29,7 @@ internal sealed class SmoothShapes : IDisposable
         {
             atlas.Draw(solid, new Rectangle(1.5f, 1.5f, 1f, 1f), r, color);
         }
-        else
+        else if (!InterfaceFingerprint.Skip(InterfaceFingerprint.Call.Rect, r, color))
         {
             DrawRectangleRec(r, color);
         }
@@ -76,7 +77,8 @@ internal sealed class SmoothShapes : IDisposable
             return;
         }
 
-        if (!Whole(new MaskKey(MaskKind.Disc, d, d, 0, 0), center.X - (d / 2f), center.Y - (d / 2f), color))
+        if (!Whole(new MaskKey(MaskKind.Disc, d, d, 0, 0), center.X - (d / 2f), center.Y - (d / 2f), color)
+            && !InterfaceFingerprint.Skip(InterfaceFingerprint.Call.Circle, center, new Vector2(radius), Vector2.Zero, color))
         {
             DrawCircleV(center, radius, color);
         }

@@ -1,9 +1,11 @@
 using System.Numerics;
 using Lightcaster.Engine.Core;
 using Lightcaster.Engine.UI;
+using Lightcaster.Engine.UI.Graphics;
+using Lightcaster.Engine.UI.Sprites;
 using Raylib_cs;
 using static Raylib_cs.Raylib;
-using Image = Lightcaster.Engine.UI.Image;
+using Image = Lightcaster.Engine.UI.Graphics.Image;
 
 namespace Lightcaster.Engine.Desktop.UI;
 

@@ -1,6 +1,7 @@
 using System.Numerics;
 using Lightcaster.Engine.Core;
 using Lightcaster.Engine.UI;
+using Lightcaster.Engine.UI.Graphics.Text;
 using Raylib_cs;
 using static Raylib_cs.Raylib;
 
@@ -81,7 +82,11 @@ internal sealed class TextPainter
             var cp = rune.Value;
             if (cp != ' ' && cp != '\t')
             {
-                DrawTextCodepoint(font, cp, new Vector2(MathF.Round(x), at.Y), pixelSize, color);
+                var glyphAt = new Vector2(MathF.Round(x), at.Y);
+                if (!InterfaceFingerprint.Skip(InterfaceFingerprint.Call.Glyph, glyphAt, new Vector2(cp, pixelSize), new Vector2(font.Texture.Id, font.BaseSize), color))
+                {
+                    DrawTextCodepoint(font, cp, glyphAt, pixelSize, color);
+                }
             }
 
             x += fonts.Advance(cp, pixelSize, bold);

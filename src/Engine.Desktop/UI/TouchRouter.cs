@@ -1,6 +1,8 @@
 using System.Numerics;
 using Lightcaster.Engine.Input;
 using Lightcaster.Engine.UI;
+using Lightcaster.Engine.UI.Events;
+using Lightcaster.Engine.UI.Layout;
 using static Raylib_cs.Raylib;
 
 namespace Lightcaster.Engine.Desktop.UI;

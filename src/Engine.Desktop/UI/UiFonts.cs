@@ -1,6 +1,7 @@
 using System.Reflection;
 using Lightcaster.Engine.Core;
 using Lightcaster.Engine.UI;
+using Lightcaster.Engine.UI.Graphics.Text;
 using Raylib_cs;
 using static Raylib_cs.Raylib;
 

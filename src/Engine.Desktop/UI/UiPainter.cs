@@ -1,7 +1,11 @@
 using Lightcaster.Engine.Core;
 using Lightcaster.Engine.UI;
+using Lightcaster.Engine.UI.Controls;
+using Lightcaster.Engine.UI.Graphics;
+using Lightcaster.Engine.UI.Graphics.Text;
+using Lightcaster.Engine.UI.Layout;
 using static Raylib_cs.Raylib;
-using Image = Lightcaster.Engine.UI.Image;
+using Image = Lightcaster.Engine.UI.Graphics.Image;
 
 namespace Lightcaster.Engine.Desktop.UI;
 

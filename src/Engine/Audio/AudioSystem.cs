@@ -27,6 +27,7 @@ public sealed class AudioSystem
     private AudioSystem(GameLoop loop)
     {
         this.loop = loop;
+        ((RecordingAudioBackend)backend).Clock = loop.Clock;
         Listener = new AudioListener(this);
         loop.FrameEnded += ReleaseFinished;
     }
@@ -50,6 +51,11 @@ public sealed class AudioSystem
             if (ReferenceEquals(value, backend))
             {
                 return;
+            }
+
+            if (value is RecordingAudioBackend recorder)
+            {
+                recorder.Clock ??= loop.Clock;
             }
 
             var now = Time;

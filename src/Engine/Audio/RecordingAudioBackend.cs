@@ -14,6 +14,9 @@ public sealed class RecordingAudioBackend : IAudioBackend
 
     public int MaxRecords { get; set; } = 4096;
 
+    /// <summary>The clock whose frame each record carries; the mixer hands over its loop's clock.</summary>
+    public GameClock? Clock { get; set; }
+
     public IReadOnlyList<PlayedSound> Played => played;
 
     /// <summary>Voices started since the start or the last <see cref="Clear"/>.</summary>
@@ -39,7 +42,7 @@ public sealed class RecordingAudioBackend : IAudioBackend
 
     public void Play(in VoiceRequest request)
     {
-        var frame = GameLoop.HasCurrent ? GameLoop.Current.Clock.FrameCount : 0;
+        var frame = Clock?.FrameCount ?? 0;
         var record = new PlayedSound(request, frame, MasterVolume, Paused);
         PlayCount++;
         if (played.Count >= MaxRecords && played.Count > 0)

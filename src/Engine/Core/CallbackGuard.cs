@@ -19,7 +19,7 @@ public static class CallbackGuard
         Log.Error($"{ex.GetType().Name} in {callback} of {component.GetType().Name} on '{objectName}': {ex.Message} {frame}".TrimEnd());
         try
         {
-            Faulted?.Invoke(new CallbackFault(component, callback, objectName, ex));
+            Faulted?.Invoke(new CallbackFault(component, callback, objectName, ex, component.Owner?.Loop));
         }
         catch (Exception listenerFault)
         {

@@ -1,6 +1,7 @@
 using System.Numerics;
 using Lightcaster.Engine.Audio;
 using Lightcaster.Engine.Physics;
+using Lightcaster.Engine.Rendering;
 using Lightcaster.Engine.Storage;
 
 namespace Lightcaster.Engine.Core;
@@ -78,6 +79,9 @@ public abstract class Component
 
     /// <summary>Ray, line, sphere and overlap queries against the loop's physics world.</summary>
     protected PhysicsQueries Physics => new(Loop);
+
+    /// <summary>The camera of the loop's active "MainCamera" object, or null.</summary>
+    protected Camera? MainCamera => Camera.MainOf(Loop);
 
     /// <summary>Master volume and pause of every sound of the loop.</summary>
     protected AudioListener AudioListener => AudioSystem.Of(Loop).Listener;

@@ -145,6 +145,10 @@ internal sealed class FieldPlan
                 return null;
             case SceneObject or Transform or Component:
                 return map.TryGetValue(value, out var mapped) ? mapped : value;
+            case Array { Length: 0 } empty:
+                // Nothing in it can change, so the copy may share it (most designer arrays of
+                // a spawned shot or effect are empty).
+                return empty;
             case Array array:
                 {
                     var copy = (Array)array.Clone();

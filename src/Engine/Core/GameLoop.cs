@@ -31,8 +31,6 @@ namespace Lightcaster.Engine.Core;
 /// </summary>
 public sealed partial class GameLoop : IDisposable
 {
-    private static GameLoop? current;
-
     private readonly List<Component> frameList = new();
     private readonly List<Component> afterFrameList = new();
     private readonly List<Component> stepList = new();
@@ -45,14 +43,8 @@ public sealed partial class GameLoop : IDisposable
         Routines = new RoutineScheduler(this);
         DelayedCalls = new DelayedCallScheduler(this);
         Lookup = new ObjectRegistry();
-        current = this;
         Scenes = new SceneLoader(this);
     }
-
-    /// <summary>The running loop; there is one per process (tests make a fresh one each).</summary>
-    public static GameLoop Current => current ?? throw new InvalidOperationException("No game loop is running.");
-
-    public static bool HasCurrent => current is not null;
 
     public GameClock Clock { get; }
 
@@ -136,10 +128,7 @@ public sealed partial class GameLoop : IDisposable
             }
         }
 
-        if (current == this)
-        {
-            current = null;
-        }
+        LoopResets.RunAll();
     }
 
     private void RunStarts()

@@ -10,7 +10,12 @@ namespace Lightcaster.Engine.Core;
 public static class Log
 {
     private static readonly object Gate = new();
-    private static readonly List<LogCapture> Captures = new();
+    private static readonly LogCounts ProcessCounts = new();
+
+    // Captures and reset counters follow the flow of work that opened them (a test and the tasks
+    // it starts), so runs side by side each see their own lines and counts.
+    private static readonly AsyncLocal<LogCapture[]?> Captures = new();
+    private static readonly AsyncLocal<LogCounts?> ScopedCounts = new();
     private static readonly LogTail Tail = new(200);
     private static StreamWriter? file;
     private static string? filePath;
@@ -18,11 +23,14 @@ public static class Log
     /// <summary>Whether lines are echoed to the console (tests turn this off).</summary>
     public static bool ConsoleEnabled { get; set; } = true;
 
-    /// <summary>Number of error lines written since start (the run report uses it).</summary>
-    public static int ErrorCount { get; private set; }
+    /// <summary>Number of error lines written since start, or since <see cref="ResetCounters"/>
+    /// in this flow of work (the run report uses it).</summary>
+    public static int ErrorCount => Counts.Errors;
 
-    /// <summary>Number of warning lines written since start.</summary>
-    public static int WarningCount { get; private set; }
+    /// <summary>Number of warning lines written since start, or since <see cref="ResetCounters"/>.</summary>
+    public static int WarningCount => Counts.Warnings;
+
+    private static LogCounts Counts => ScopedCounts.Value ?? ProcessCounts;
 
     public static void Info(string message) => Write(LogLevel.Info, message);
 
@@ -96,30 +104,20 @@ public static class Log
     public static LogCapture Capture()
     {
         var capture = new LogCapture();
-        lock (Gate)
-        {
-            Captures.Add(capture);
-        }
-
+        Captures.Value = [.. Captures.Value ?? [], capture];
         return capture;
     }
 
     internal static void Release(LogCapture capture)
     {
-        lock (Gate)
+        if (Captures.Value is { } open && Array.IndexOf(open, capture) >= 0)
         {
-            Captures.Remove(capture);
+            Captures.Value = open.Length == 1 ? null : [.. open.Where(c => c != capture)];
         }
     }
 
-    public static void ResetCounters()
-    {
-        lock (Gate)
-        {
-            ErrorCount = 0;
-            WarningCount = 0;
-        }
-    }
+    /// <summary>Counts from zero again, for this flow of work and what it starts from now on.</summary>
+    public static void ResetCounters() => ScopedCounts.Value = new LogCounts();
 
     /// <summary>UTF-8 without a byte-order mark, which strict line readers take for text.</summary>
     internal static readonly UTF8Encoding Utf8 = new(encoderShouldEmitUTF8Identifier: false);
@@ -144,13 +142,14 @@ public static class Log
     {
         lock (Gate)
         {
+            var counts = Counts;
             if (level == LogLevel.Error)
             {
-                ErrorCount++;
+                counts.Errors++;
             }
             else if (level == LogLevel.Warning)
             {
-                WarningCount++;
+                counts.Warnings++;
             }
 
             var line = level switch
@@ -174,9 +173,12 @@ public static class Log
                 DropFile(e);
             }
 
-            foreach (var capture in Captures)
+            if (Captures.Value is { } open)
             {
-                capture.Add(new LogEntry(level, message));
+                foreach (var capture in open)
+                {
+                    capture.Add(new LogEntry(level, message));
+                }
             }
         }
     }

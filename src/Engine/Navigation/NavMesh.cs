@@ -30,9 +30,6 @@ public sealed class NavMesh
         search = new PathSearch(this);
     }
 
-    /// <summary>The mesh activated for the current loop's active scene, or null.</summary>
-    public static NavMesh? Current => GameLoop.HasCurrent ? Find(GameLoop.Current) : null;
-
     public float CellSize => grid.CellSize;
 
     public float AgentRadius => Settings.AgentRadius;
@@ -71,9 +68,9 @@ public sealed class NavMesh
     }
 
     /// <summary>Makes this the mesh of the scene being built (or the active one); agents then use it.</summary>
-    public void Activate(GameLoop? loop = null)
+    public void Activate(GameLoop loop)
     {
-        loop ??= GameLoop.Current;
+        ArgumentNullException.ThrowIfNull(loop);
         scene = loop.Scenes.TargetScene;
         loop.Services.Set(this);
     }

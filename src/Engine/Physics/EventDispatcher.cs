@@ -101,7 +101,9 @@ internal sealed class EventDispatcher
         foreach (var c in receivers)
         {
             // Re-checked per component: an earlier handler may have deactivated or doomed the object.
-            if (!c.Live || c.IsDestroyed || c.DestroyQueued || !CanReceive(target) || !receiver.InWorld)
+            // A component without a handler would do nothing with the event, so it is not checked.
+            if (c.TypeInfo is { HasPhysicsEvents: false }
+                || !c.Live || c.IsDestroyed || c.DestroyQueued || !CanReceive(target) || !receiver.InWorld)
             {
                 continue;
             }

@@ -11,7 +11,9 @@ internal sealed class OverlapPairs
 {
     private List<Entry> previous = new();
     private List<Entry> current = new();
+    private List<Entry> sorted = new();
     private long[] keys = new long[64];
+    private int[] positions = new int[64];
 
     public int Count => previous.Count;
 
@@ -51,57 +53,89 @@ internal sealed class OverlapPairs
 
     /// <summary>Compares this pass with the last, reporting each pair once (stay is optional).
     /// <paramref name="bareEntries"/>: no entry carries contacts, so entries of one key are all
-    /// alike and may be sorted by their keys alone, which is far quicker.</summary>
+    /// alike and are put in order through their keys and positions alone (no entry is moved
+    /// more than once), which is far quicker.</summary>
     public void EndPass(List<PhysicsEvent> sink, Callback begin, Callback end, Callback? stay, bool bareEntries = false)
     {
-        var entries = System.Runtime.InteropServices.CollectionsMarshal.AsSpan(current);
+        List<Entry> found;
         if (bareEntries)
         {
-            if (keys.Length < entries.Length)
-            {
-                keys = new long[Math.Max(entries.Length, keys.Length * 2)];
-            }
-
-            var span = keys.AsSpan(0, entries.Length);
-            for (var k = 0; k < entries.Length; k++)
-            {
-                span[k] = entries[k].Key;
-            }
-
-            span.Sort(entries);
+            SortByKeys(current, sorted);
+            found = sorted;
         }
         else
         {
-            entries.Sort(ByKey);
+            System.Runtime.InteropServices.CollectionsMarshal.AsSpan(current).Sort(ByKey);
+            Deduplicate(current);
+            found = current;
         }
 
-        Deduplicate(current);
+        var now = System.Runtime.InteropServices.CollectionsMarshal.AsSpan(found);
+        var last = System.Runtime.InteropServices.CollectionsMarshal.AsSpan(previous);
         int i = 0, j = 0;
-        while (i < current.Count || j < previous.Count)
+        while (i < now.Length || j < last.Length)
         {
-            var order = i >= current.Count ? 1 : j >= previous.Count ? -1 : current[i].Key.CompareTo(previous[j].Key);
+            var order = i >= now.Length ? 1 : j >= last.Length ? -1 : now[i].Key.CompareTo(last[j].Key);
             if (order < 0)
             {
-                var n = current[i++];
+                ref readonly var n = ref now[i++];
                 sink.Add(new PhysicsEvent(begin, n.A, n.B, n.ForA, n.ForB));
             }
             else if (order > 0)
             {
-                var o = previous[j++];
+                ref readonly var o = ref last[j++];
                 sink.Add(Ending(end, o.A, o.B));
             }
             else
             {
-                var s = current[i++];
+                ref readonly var p = ref now[i++];
                 j++;
                 if (stay is { } kind)
                 {
-                    sink.Add(PhysicsEvent.Trigger(kind, s.A, s.B));
+                    sink.Add(PhysicsEvent.Trigger(kind, p.A, p.B));
                 }
             }
         }
 
-        (previous, current) = (current, previous);
+        if (bareEntries)
+        {
+            (previous, sorted) = (sorted, previous);
+        }
+        else
+        {
+            (previous, current) = (current, previous);
+        }
+    }
+
+    /// <summary>Copies <paramref name="from"/> into <paramref name="into"/> in key order, one
+    /// entry per key.</summary>
+    private void SortByKeys(List<Entry> from, List<Entry> into)
+    {
+        var count = from.Count;
+        if (keys.Length < count)
+        {
+            keys = new long[Math.Max(count, keys.Length * 2)];
+            positions = new int[keys.Length];
+        }
+
+        var entries = System.Runtime.InteropServices.CollectionsMarshal.AsSpan(from);
+        var keySpan = keys.AsSpan(0, count);
+        var positionSpan = positions.AsSpan(0, count);
+        for (var k = 0; k < count; k++)
+        {
+            keySpan[k] = entries[k].Key;
+            positionSpan[k] = k;
+        }
+
+        keySpan.Sort(positionSpan);
+        into.Clear();
+        for (var k = 0; k < count; k++)
+        {
+            if (k == 0 || keySpan[k] != keySpan[k - 1])
+            {
+                into.Add(entries[positionSpan[k]]);
+            }
+        }
     }
 
     /// <summary>Ends every pair of <paramref name="collider"/> at once (it is leaving the world).</summary>
@@ -128,6 +162,7 @@ internal sealed class OverlapPairs
     {
         previous.Clear();
         current.Clear();
+        sorted.Clear();
     }
 
     private static PhysicsEvent Ending(Callback end, Collider a, Collider b) =>

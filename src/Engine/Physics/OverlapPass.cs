@@ -49,8 +49,10 @@ internal sealed class OverlapPass
     public void ShapesChanged() => shapesChanged = true;
 
     /// <summary>One pass. <paramref name="movers"/> holds the boxes of every collider that moved
-    /// this step (null when too many moved to be worth checking one by one).</summary>
-    public void Run(DynamicTree tree, List<Collider> probes, List<PhysicsEvent> sink, List<JBoundingBox>? movers)
+    /// this step (null when too many moved to be worth checking one by one).
+    /// Returns the length of <paramref name="sink"/> after the trigger reports, before the
+    /// kinematic contacts (each part in pair order).</summary>
+    public int Run(DynamicTree tree, List<Collider> probes, List<PhysicsEvent> sink, List<JBoundingBox>? movers)
     {
         Triggers.BeginPass();
         KinematicContacts.BeginPass();
@@ -81,7 +83,9 @@ internal sealed class OverlapPass
         }
 
         Triggers.EndPass(sink, Callback.OnTriggerEnter, Callback.OnTriggerExit, Callback.OnTriggerStay, bareEntries: true);
+        var triggerEnd = sink.Count;
         KinematicContacts.EndPass(sink, Callback.OnContactBegin, Callback.OnContactEnd, null);
+        return triggerEnd;
     }
 
     /// <summary>Keeps a still trigger's pairs of the last pass without a query, when nothing

@@ -34,6 +34,7 @@ public sealed partial class PhysicsWorld : IPhysicsStepper, IDisposable
     private int stepCount;
     private readonly HashSet<Collider> pendingRebuilds = new();
     private readonly List<PhysicsEvent> stepEvents = new();
+    private readonly List<PhysicsEvent> orderedEvents = new();
     private readonly uint[] layerMasks = Enumerable.Repeat(uint.MaxValue, 32).ToArray();
     private readonly ContactTracker contacts;
     private readonly OverlapPass overlaps;
@@ -137,28 +138,70 @@ public sealed partial class PhysicsWorld : IPhysicsStepper, IDisposable
 
         stepEvents.Clear();
         world.Step(dt, false);
+        var solverEvents = stepEvents.Count;
         foreach (var body in bodies)
         {
             WriteBack(body);
         }
 
-        overlaps.Run(world.DynamicTree, probes, stepEvents, QueryEveryProbe ? null : GatherMovers());
+        var triggerEvents = overlaps.Run(world.DynamicTree, probes, stepEvents, QueryEveryProbe ? null : GatherMovers());
         foreach (var c in movedStatics)
         {
             c.MovedSinceStep = false;
         }
 
         movedStatics.Clear();
-        // No two events of a step compare equal, so a list already in order (the usual case:
-        // only trigger stays, which come out sorted) needs no sort to come out the same.
-        var stepSpan = System.Runtime.InteropServices.CollectionsMarshal.AsSpan(stepEvents);
-        if (!InOrder(stepSpan))
+        events.DeliverAll(InStepOrder(solverEvents, triggerEvents));
+        stepEvents.Clear();
+        orderedEvents.Clear();
+    }
+
+    /// <summary>
+    /// The step's events in <see cref="PhysicsEvent.Compare"/> order. They come in three runs:
+    /// the solver's contacts (in the solver's order, up to <paramref name="solverEnd"/>), then
+    /// the trigger reports and the engine's own contacts, each already in order; the first run
+    /// is sorted and the three merged. No two events of a step compare equal, so this is the
+    /// order a sort of the whole list gives.
+    /// </summary>
+    private ReadOnlySpan<PhysicsEvent> InStepOrder(int solverEnd, int triggerEnd)
+    {
+        var all = System.Runtime.InteropServices.CollectionsMarshal.AsSpan(stepEvents);
+        var solver = all[..solverEnd];
+        if (!InOrder(solver))
         {
-            stepSpan.Sort(PhysicsEvent.OrderComparison);
+            solver.Sort(PhysicsEvent.OrderComparison);
         }
 
-        events.DeliverAll(stepSpan);
-        stepEvents.Clear();
+        var triggers = all[solverEnd..triggerEnd];
+        var own = all[triggerEnd..];
+        if ((solver.IsEmpty ? 0 : 1) + (triggers.IsEmpty ? 0 : 1) + (own.IsEmpty ? 0 : 1) <= 1)
+        {
+            return all;
+        }
+
+        orderedEvents.Clear();
+        int a = 0, b = 0, c = 0;
+        while (true)
+        {
+            var run = a < solver.Length ? 0 : -1;
+            if (b < triggers.Length && (run < 0 || PhysicsEvent.Compare(triggers[b], solver[a]) < 0))
+            {
+                run = 1;
+            }
+
+            if (c < own.Length && (run < 0 || PhysicsEvent.Compare(own[c], run == 0 ? solver[a] : triggers[b]) < 0))
+            {
+                run = 2;
+            }
+
+            switch (run)
+            {
+                case 0: orderedEvents.Add(solver[a++]); break;
+                case 1: orderedEvents.Add(triggers[b++]); break;
+                case 2: orderedEvents.Add(own[c++]); break;
+                default: return System.Runtime.InteropServices.CollectionsMarshal.AsSpan(orderedEvents);
+            }
+        }
     }
 
     private static bool InOrder(ReadOnlySpan<PhysicsEvent> list)

@@ -27,9 +27,12 @@ public sealed class Camera : Component
     /// <summary>Size of the screen in pixels, written by the host each frame.</summary>
     public static Vector2 ScreenSize { get; set; } = DefaultScreenSize;
 
-    /// <summary>The camera component on the active "MainCamera" object, or null.</summary>
-    public static Camera? Main =>
-        GameLoop.HasCurrent ? GameLoop.Current.Lookup.FirstWithTag(Tags.MainCamera)?.GetComponent<Camera>() : null;
+    /// <summary>The camera component on the active "MainCamera" object of <paramref name="loop"/>, or null.</summary>
+    public static Camera? MainOf(GameLoop loop)
+    {
+        ArgumentNullException.ThrowIfNull(loop);
+        return loop.Lookup.FirstWithTag(Tags.MainCamera)?.GetComponent<Camera>();
+    }
 
     /// <summary>This camera's pose and lens on the current screen.</summary>
     public CameraView View => new(Transform.Position, Transform.Rotation, FieldOfView, Near, Far, ScreenSize);

@@ -1,5 +1,6 @@
 using System.Numerics;
 using Lightcaster.Engine.Core;
+using Lightcaster.Engine.UI.Graphics.Text;
 
 namespace Lightcaster.Engine.UI;
 

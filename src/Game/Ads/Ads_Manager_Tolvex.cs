@@ -11,6 +11,7 @@ namespace Lightcaster.Game.Ads;
 /// </summary>
 public sealed partial class Ads_Manager_Tolvex : Component
 {
+    [ThreadStatic]
     public static Ads_Manager_Tolvex? instance;
 
     [DesignerSet] public bool DevMode;
@@ -64,6 +65,7 @@ public sealed partial class Ads_Manager_Tolvex : Component
     [RuntimeState] public bool RewwardedAll;
 
     /// <summary>The one-time start-up app-open show has been tried in this run.</summary>
+    [ThreadStatic]
     public static bool OneTimeAppOpen;
 
     private AdNetwork? network;

@@ -18,6 +18,7 @@ public sealed class OmbrixInitilizer : Component
     [RuntimeState] public int High_Banner;
     [RuntimeState] public int All_Banner;
 
+    [ThreadStatic]
     public static OmbrixInitilizer? Instance;
 
     private AnalyticsService? analytics;
@@ -56,7 +57,7 @@ public sealed class OmbrixInitilizer : Component
     private void Count(ref int counter, string eventName, string parameterName, string logText)
     {
         counter++;
-        (analytics ?? AnalyticsService.For(GameLoop.Current)).LogEvent(eventName, parameterName, counter);
+        (analytics ?? AnalyticsService.For(Loop)).LogEvent(eventName, parameterName, counter);
         Log.Error(logText + counter);
     }
 }

@@ -10,6 +10,7 @@ namespace Lightcaster.Game.Ads;
 /// </summary>
 public sealed partial class RemoteConfigManager : Component
 {
+    [ThreadStatic]
     public static RemoteConfigManager? instance;
 
     [RuntimeState] public bool Rect_Pause;
@@ -43,7 +44,7 @@ public sealed partial class RemoteConfigManager : Component
     public void Intialize_Ads(ConfigResponse response)
     {
         Log.Info("Sub");
-        var config = (service ?? RemoteConfigService.For(GameLoop.Current)).AppConfig;
+        var config = (service ?? RemoteConfigService.For(Loop)).AppConfig;
         Rect_Pause = config.GetBool("Rec_OnPause", false);
         Rect_Comp = config.GetBool("Rec_OnComplete", false);
         Rect_Fail = config.GetBool("Rec_OnFail", false);

@@ -58,7 +58,7 @@ internal sealed class CombatPilot
     {
         var input = loop.Input;
         var hero = loop.FindWithTag(Tags.Player);
-        var view = Camera.Main?.Transform;
+        var view = Camera.MainOf(loop)?.Transform;
         if (hero is null || view is null)
         {
             Rest(input);
@@ -78,7 +78,7 @@ internal sealed class CombatPilot
         var heading = Vector3.Zero;
         if (Vector3.Distance(TargetScan.Flat(goal), TargetScan.Flat(heroAt)) > stopAt)
         {
-            heading = Direction(route.Next(heroAt, goal, now) - heroAt);
+            heading = Direction(route.Next(loop, heroAt, goal, now) - heroAt);
         }
 
         heading = stuck.Steer(heroAt, heading, now);

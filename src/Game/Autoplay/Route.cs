@@ -1,4 +1,5 @@
 using System.Numerics;
+using Lightcaster.Engine.Core;
 using Lightcaster.Engine.Navigation;
 
 namespace Lightcaster.Game.Autoplay;
@@ -20,9 +21,9 @@ internal sealed class Route
     private int corner;
 
     /// <summary>The point to walk toward now on the way from <paramref name="from"/> to <paramref name="goal"/>.</summary>
-    public Vector3 Next(Vector3 from, Vector3 goal, double now)
+    public Vector3 Next(GameLoop loop, Vector3 from, Vector3 goal, double now)
     {
-        var mesh = NavMesh.Current;
+        var mesh = NavMesh.Find(loop);
         if (mesh is null)
         {
             return goal;

@@ -43,7 +43,7 @@ internal sealed class TargetScan
         }
         else
         {
-            enemies.AddRange(loop.FindAllWithTag(Combat.DamageTags.Ai));
+            enemies.AddRange(loop.FindAllWithTag(Combat.Damage.DamageTags.Ai));
         }
 
         loop.Lookup.CollectComponents(pickups);

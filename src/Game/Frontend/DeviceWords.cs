@@ -2,6 +2,7 @@ using System.Text.RegularExpressions;
 using Lightcaster.Engine.Core;
 using Lightcaster.Engine.Input;
 using Lightcaster.Engine.UI;
+using Lightcaster.Engine.UI.Graphics.Text;
 
 namespace Lightcaster.Game.Frontend;
 

@@ -1,5 +1,7 @@
 using Lightcaster.Engine.Core;
 using Lightcaster.Engine.UI;
+using Lightcaster.Engine.UI.Controls;
+using Lightcaster.Engine.UI.Events;
 
 namespace Lightcaster.Game.Frontend;
 

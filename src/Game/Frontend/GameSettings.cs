@@ -4,6 +4,7 @@ using Lightcaster.Engine.Input;
 using Lightcaster.Engine.Platform;
 using Lightcaster.Engine.Storage;
 using Lightcaster.Engine.UI;
+using Lightcaster.Engine.UI.Layout;
 using Lightcaster.Game.Level;
 
 namespace Lightcaster.Game.Frontend;

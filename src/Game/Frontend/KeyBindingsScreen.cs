@@ -1,6 +1,7 @@
 using Lightcaster.Engine.Core;
 using Lightcaster.Engine.Input;
 using Lightcaster.Engine.UI;
+using Lightcaster.Engine.UI.Graphics.Text;
 
 namespace Lightcaster.Game.Frontend;
 

@@ -3,6 +3,8 @@ using System.Numerics;
 using Lightcaster.Engine.Audio;
 using Lightcaster.Engine.Core;
 using Lightcaster.Engine.UI;
+using Lightcaster.Engine.UI.Controls;
+using Lightcaster.Engine.UI.Graphics.Text;
 using Lightcaster.Game.Ads;
 using Lightcaster.Game.Level;
 
@@ -24,10 +26,14 @@ public sealed class LevelSelection : Component
     /// <summary>The mode panels' places in the mode view.</summary>
     public static readonly Vector3[] ModeHomePlaces = { new(-526f, -55f, 0f), new(0f, -55f, 0f), new(511f, -55f, 0f) };
 
+    [ThreadStatic]
     public static LevelSelection? instance;
 
+    [ThreadStatic]
     public static bool MissionMode;
+    [ThreadStatic]
     public static bool SurvivalMode;
+    [ThreadStatic]
     public static bool RescueMode;
 
     public SceneObject[] Modes = Array.Empty<SceneObject>();

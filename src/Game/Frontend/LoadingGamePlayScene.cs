@@ -9,6 +9,7 @@ public sealed class LoadingGamePlayScene : TapToPlayLoader
 {
     public const string Target = "MissionGamePlay";
 
+    [ThreadStatic]
     public static LoadingGamePlayScene? instance;
 
     protected override bool PromptComesUpByItself => true;

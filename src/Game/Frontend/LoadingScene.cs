@@ -9,6 +9,7 @@ public sealed class LoadingScene : TapToPlayLoader
 {
     public const string Target = "LevelSelection";
 
+    [ThreadStatic]
     public static LoadingScene? instance;
 
     protected override bool PromptComesUpByItself => true;

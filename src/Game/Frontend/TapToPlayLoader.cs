@@ -1,6 +1,8 @@
 using System.Globalization;
 using Lightcaster.Engine.Core;
 using Lightcaster.Engine.UI;
+using Lightcaster.Engine.UI.Controls;
+using Lightcaster.Engine.UI.Graphics.Text;
 using Lightcaster.Game.Ads;
 
 namespace Lightcaster.Game.Frontend;

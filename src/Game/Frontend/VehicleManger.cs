@@ -2,6 +2,9 @@ using System.Globalization;
 using Lightcaster.Engine.Audio;
 using Lightcaster.Engine.Core;
 using Lightcaster.Engine.UI;
+using Lightcaster.Engine.UI.Controls;
+using Lightcaster.Engine.UI.Graphics;
+using Lightcaster.Engine.UI.Graphics.Text;
 using Lightcaster.Game.Ads;
 using Lightcaster.Game.Level;
 
@@ -18,6 +21,7 @@ public sealed partial class VehicleManger : Component
     /// <summary>Seconds between two shop refreshes.</summary>
     public const float RefreshPeriod = 0.1f;
 
+    [ThreadStatic]
     public static VehicleManger? instance;
 
     public SceneObject? MainMenuPanel;

@@ -27,7 +27,7 @@ public sealed partial class WhiteMageController
         Vector3 point;
         while (true)
         {
-            var forward = MainCamera().Transform.Forward;
+            var forward = ViewCamera().Transform.Forward;
             flatForward = new Vector3(forward.X, 0f, forward.Z);
             TargetMarker2.Transform.Rotation = Rotations.LookAlong(flatForward);
             point = Transform.Position + (FrontAttackReach * flatForward);

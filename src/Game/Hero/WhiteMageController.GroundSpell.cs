@@ -40,7 +40,7 @@ public sealed partial class WhiteMageController
         {
             aim!.Enabled = false;
             TargetMarker!.SetActive(true);
-            var camera = MainCamera().Transform;
+            var camera = ViewCamera().Transform;
             var forward = camera.Forward;
             var flatForward = new Vector3(forward.X, 0f, forward.Z);
             var onGround = Physics.Raycast(

@@ -3,6 +3,7 @@ using Lightcaster.Engine.Core;
 using Lightcaster.Engine.Physics;
 using Lightcaster.Engine.Rendering;
 using Lightcaster.Engine.UI;
+using Lightcaster.Engine.UI.Layout;
 
 namespace Lightcaster.Game.Hero;
 
@@ -19,7 +20,7 @@ public sealed partial class WhiteMageController
     /// Depth is ignored, so an enemy behind the camera takes part too.</summary>
     public int targetIndex()
     {
-        var camera = MainCamera();
+        var camera = ViewCamera();
         var (cx, cy) = ScreenCentre();
         var count = screenTargets.Count;
         if (targetDistances.Length < count)
@@ -53,7 +54,7 @@ public sealed partial class WhiteMageController
     {
         // With no target, a destroyed one or no camera the crosshair and flags stay as they
         // were; tested first, so an ordinary frame throws nothing.
-        if (target.IsMissing() || aim.IsMissing() || Camera.Main is null)
+        if (target.IsMissing() || aim.IsMissing() || MainCamera is null)
         {
             return;
         }
@@ -61,7 +62,7 @@ public sealed partial class WhiteMageController
         try
         {
             var (w, h) = ScreenSize();
-            var s = MainCamera().WorldToScreen(target!.Position + AimOffset);
+            var s = ViewCamera().WorldToScreen(target!.Position + AimOffset);
             var inZone = s.Z > 0 && s.Y > 0 && s.X > 0
                 && MathF.Abs(s.X - (w / 2)) < (w / 2) / 3
                 && MathF.Abs(s.Y - (h / 2)) < (h / 2) / 3;
@@ -100,7 +101,7 @@ public sealed partial class WhiteMageController
     /// list is cleaned instead, so a destroyed enemy never becomes the target.</summary>
     private void ChooseTarget()
     {
-        if (screenTargets.Count == 0 || Camera.Main is null || screenTargets.Exists(t => t.IsMissing()))
+        if (screenTargets.Count == 0 || MainCamera is null || screenTargets.Exists(t => t.IsMissing()))
         {
             screenTargets.RemoveAll(t => t.IsMissing());
             return;
@@ -121,8 +122,8 @@ public sealed partial class WhiteMageController
         rect.Position = screen.WindowToCanvas(next);
     }
 
-    private static Camera MainCamera() =>
-        Camera.Main ?? throw new InvalidOperationException("There is no main camera.");
+    private Camera ViewCamera() =>
+        MainCamera ?? throw new InvalidOperationException("There is no main camera.");
 
     // Screen sizes in whole pixels, halved and divided in whole numbers as the aim zone is defined.
     private static (int W, int H) ScreenSize() =>

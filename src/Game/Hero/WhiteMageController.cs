@@ -6,6 +6,7 @@ using Lightcaster.Engine.Effects;
 using Lightcaster.Engine.Input;
 using Lightcaster.Engine.Physics;
 using Lightcaster.Engine.UI;
+using Lightcaster.Engine.UI.Graphics;
 using Lightcaster.Game.Hero.Locomotion;
 
 namespace Lightcaster.Game.Hero;
@@ -17,6 +18,7 @@ namespace Lightcaster.Game.Hero;
 /// </summary>
 public sealed partial class WhiteMageController : Component, IMotorGate
 {
+    [ThreadStatic]
     public static WhiteMageController? instance;
 
     [RuntimeState]

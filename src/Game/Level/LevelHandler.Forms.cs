@@ -1,6 +1,9 @@
 using Lightcaster.Engine.Animation;
 using Lightcaster.Engine.Core;
 using Lightcaster.Engine.UI;
+using Lightcaster.Engine.UI.Controls;
+using Lightcaster.Engine.UI.Graphics;
+using Lightcaster.Engine.UI.Sprites;
 using Lightcaster.Game.Hero.Locomotion;
 
 namespace Lightcaster.Game.Level;

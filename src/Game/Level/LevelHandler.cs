@@ -1,6 +1,10 @@
 using Lightcaster.Engine.Audio;
 using Lightcaster.Engine.Core;
 using Lightcaster.Engine.UI;
+using Lightcaster.Engine.UI.Controls;
+using Lightcaster.Engine.UI.Graphics;
+using Lightcaster.Engine.UI.Graphics.Text;
+using Lightcaster.Engine.UI.Sprites;
 
 namespace Lightcaster.Game.Level;
 
@@ -11,6 +15,7 @@ namespace Lightcaster.Game.Level;
 /// </summary>
 public sealed partial class LevelHandler : Component
 {
+    [ThreadStatic]
     public static LevelHandler? instance;
 
     public SceneObject[] Player = Array.Empty<SceneObject>();

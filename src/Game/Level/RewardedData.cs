@@ -14,9 +14,14 @@ public sealed class RewardedData : Component
     public const int DoubleCoinsIndex = 3;
 
     /// <summary>The purpose of the rewarded advertisement being shown; set by the ad manager.</summary>
+    [ThreadStatic]
     public static int RewardedIndex;
 
-    private static readonly Dictionary<int, Action> Payees = new();
+    // One table per thread, like the instance fields it points through (tests run loops side by side).
+    [ThreadStatic]
+    private static Dictionary<int, Action>? payees;
+
+    private static Dictionary<int, Action> Payees => payees ??= new();
 
     /// <summary>Names the pay-out of a rewarded index; null removes it. The action should reach its
     /// component through the component's static instance at pay time, so that a scene that is gone
@@ -34,6 +39,9 @@ public sealed class RewardedData : Component
     }
 
     public static bool HasPayee(int index) => Payees.ContainsKey(index);
+
+    /// <summary>Forgets every pay-out (a disposed loop's components are gone).</summary>
+    public static void ClearPayees() => Payees.Clear();
 
     /// <summary>Called by the ad manager when the player has earned a rewarded advertisement's reward.</summary>
     public static void RewardedFunction()

@@ -4,6 +4,8 @@ using Lightcaster.Engine.Core;
 using Lightcaster.Engine.Platform;
 using Lightcaster.Engine.Platform.Weapons;
 using Lightcaster.Engine.UI;
+using Lightcaster.Engine.UI.Controls;
+using Lightcaster.Engine.UI.Graphics.Text;
 using Lightcaster.Game.Frontend;
 using Lightcaster.Game.Hero;
 
@@ -16,17 +18,22 @@ namespace Lightcaster.Game.Level;
 /// </summary>
 public sealed partial class UImanager : Component, IReportSource
 {
+    [ThreadStatic]
     public static UImanager? instance;
 
     /// <summary>Seconds left on the level clock.</summary>
+    [ThreadStatic]
     public static float leveltime;
 
     /// <summary>The level's progress count (weighted kills).</summary>
+    [ThreadStatic]
     public static int targetacheved;
 
+    [ThreadStatic]
     public static bool PlayerDie;
 
     /// <summary>Next reloads since the last return to the selection screen.</summary>
+    [ThreadStatic]
     public static int LevelSceneCounter;
 
     public Slider? PowerBar;

@@ -42,8 +42,16 @@ internal sealed class CrashReporter : IReportSource, IDisposable
 
     public void Dispose() => CallbackGuard.Faulted -= OnFaulted;
 
-    private void OnFaulted(CallbackFault fault) =>
+    private void OnFaulted(CallbackFault fault)
+    {
+        // The guard is shared by every loop of the process; this report is about its own.
+        if (fault.Loop is { } other && other != loop)
+        {
+            return;
+        }
+
         Record(fault.Exception, $"{fault.Callback} of {fault.Component.GetType().Name}", fault.ObjectName);
+    }
 
     private void Record(Exception ex, string site, string? objectName)
     {

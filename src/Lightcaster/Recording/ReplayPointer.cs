@@ -1,5 +1,6 @@
 using System.Text.Json.Serialization;
 using Lightcaster.Engine.UI;
+using Lightcaster.Engine.UI.Events;
 
 namespace Lightcaster.App.Recording;
 

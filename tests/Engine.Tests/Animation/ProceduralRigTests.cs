@@ -187,14 +187,14 @@ public class ProceduralRigTests
         using var log = Log.Capture();
         loop.RunFrames(60);
 
-        var before = GC.GetAllocatedBytesForCurrentThread();
-        for (var i = 0; i < 40; i++)
+        var bytes = Allocations.Fewest(() =>
         {
-            f.Animator.SetFloat("InputMagnitude", 1f);
-            loop.RunFrame(1f / 60f);
-        }
-
-        var bytes = GC.GetAllocatedBytesForCurrentThread() - before;
+            for (var i = 0; i < 40; i++)
+            {
+                f.Animator.SetFloat("InputMagnitude", 1f);
+                loop.RunFrame(1f / 60f);
+            }
+        });
         Assert.True(bytes == 0, $"{bytes} bytes in 40 frames (an event fired in them)");
         Assert.Single(log.Warnings); // the missing receiver, reported once
     }

@@ -2,6 +2,7 @@ using Lightcaster.Engine.Core;
 
 namespace Lightcaster.Engine.Tests.Core;
 
+[Collection(ProcessWideState.Name)]
 public class EngineServicesTests
 {
     [Fact]

@@ -4,6 +4,7 @@ using Lightcaster.Engine.Tests.Support;
 
 namespace Lightcaster.Engine.Tests.Core;
 
+[Collection(ProcessWideState.Name)]
 public sealed class LogFileTests : IDisposable
 {
     private readonly TempFolder folder = new();

@@ -189,14 +189,16 @@ public class ParticleSystemTests
         ps.Simulate(0.02f);
         _ = ps.Particles;
 
-        var before = GC.GetAllocatedBytesForCurrentThread();
-        for (var i = 0; i < 200; i++)
+        var bytes = Allocations.Fewest(() =>
         {
-            ps.Simulate(0.02f);
-            _ = ps.Particles;
-        }
+            for (var i = 0; i < 200; i++)
+            {
+                ps.Simulate(0.02f);
+                _ = ps.Particles;
+            }
+        });
 
-        Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
+        Assert.Equal(0, bytes);
         Assert.True(ps.ParticleCount > 50);
     }
 

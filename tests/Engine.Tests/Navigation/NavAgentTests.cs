@@ -115,15 +115,15 @@ public class NavAgentTests
     {
         using var loop = new GameLoop();
         var mesh = NavFixtures.Maze();
-        loop.Scenes.Register("maze", _ => mesh.Activate());
+        loop.Scenes.Register("maze", _ => mesh.Activate(loop));
         loop.Scenes.Register("bare", _ => { });
         loop.Scenes.LoadNow("maze");
-        Assert.Same(mesh, NavMesh.Current);
+        Assert.Same(mesh, NavMesh.Find(loop));
 
         loop.Scenes.LoadNow("bare");
         var agent = MakeAgent(loop, NavFixtures.MazeStart);
 
-        Assert.Null(NavMesh.Current);
+        Assert.Null(NavMesh.Find(loop));
         Assert.False(agent.SetDestination(NavFixtures.MazeGoal));
         Assert.False(agent.HasPath);
         Assert.Equal(float.PositiveInfinity, agent.RemainingDistance);

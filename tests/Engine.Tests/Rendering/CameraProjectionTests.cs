@@ -8,6 +8,7 @@ using Raylib = Raylib_cs.Raylib;
 
 namespace Lightcaster.Engine.Tests.Rendering;
 
+[Collection(ProcessWideState.Name)]
 public class CameraProjectionTests
 {
     private static readonly Vector2 Screen = new(1920, 1080);
@@ -92,7 +93,7 @@ public class CameraProjectionTests
         main.Transform.Position = new Vector3(0, 0, -5);
         loop.RunFrame(0.016f);
 
-        Assert.Same(camera, Lightcaster.Engine.Rendering.Camera.Main);
+        Assert.Same(camera, Camera.MainOf(loop));
         var before = Lightcaster.Engine.Rendering.Camera.ScreenSize;
         try
         {

@@ -51,14 +51,16 @@ public class DrawGrouperTests
         Gather(grouper, props);
         Gather(grouper, props);
 
-        var before = GC.GetAllocatedBytesForCurrentThread();
-        grouper.Begin();
-        for (var i = 0; i < props.Count; i++)
+        var bytes = Allocations.Fewest(() =>
         {
-            grouper.TryAdd(props[i], props[i].ResolveMesh());
-        }
+            grouper.Begin();
+            for (var i = 0; i < props.Count; i++)
+            {
+                grouper.TryAdd(props[i], props[i].ResolveMesh());
+            }
+        });
 
-        Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
+        Assert.Equal(0, bytes);
         Assert.Equal([20, 20], grouper.Active.Select(g => g.Members.Count));
     }
 

@@ -1,6 +1,9 @@
 using System.Numerics;
 using Lightcaster.Engine.Core;
 using Lightcaster.Engine.UI;
+using Lightcaster.Engine.UI.Building;
+using Lightcaster.Engine.UI.Graphics;
+using Lightcaster.Engine.UI.Layout;
 
 namespace Lightcaster.Engine.Tests.UI;
 

@@ -1,6 +1,8 @@
 using System.Numerics;
 using Lightcaster.Engine.Input;
 using Lightcaster.Engine.UI;
+using Lightcaster.Engine.UI.Building;
+using Lightcaster.Engine.UI.Layout;
 
 namespace Lightcaster.Engine.Tests.UI;
 

@@ -1,7 +1,11 @@
 using Lightcaster.Engine.Storage;
 using Lightcaster.Engine.Core;
 using Lightcaster.Engine.UI;
+using Lightcaster.Engine.UI.Controls;
+using Lightcaster.Engine.UI.Events;
 using Lightcaster.Game.Combat;
+using Lightcaster.Game.Combat.Ai;
+using Lightcaster.Game.Combat.Enemies;
 using Lightcaster.Game.Content;
 using Lightcaster.Game.Content.Gameplay;
 using Lightcaster.Game.Frontend;

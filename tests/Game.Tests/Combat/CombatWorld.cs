@@ -6,7 +6,11 @@ using Lightcaster.Engine.Physics;
 using Lightcaster.Engine.Platform;
 using Lightcaster.Engine.Platform.Weapons;
 using Lightcaster.Engine.UI;
+using Lightcaster.Engine.UI.Controls;
+using Lightcaster.Engine.UI.Graphics.Text;
 using Lightcaster.Game.Combat;
+using Lightcaster.Game.Combat.Damage;
+using Lightcaster.Game.Combat.Spawning;
 using Lightcaster.Game.Hero;
 using Lightcaster.Game.Level;
 
@@ -25,14 +29,14 @@ internal sealed class CombatWorld : IDisposable
 
     private readonly HeadlessGame game;
 
-    public CombatWorld(int seed = 3, Action? build = null)
+    public CombatWorld(int seed = 3, Action<GameLoop>? build = null)
     {
         ResetStatics();
         game = new HeadlessGame(Frame, seed);
         Loop.Scenes.Register(SceneName, _ =>
         {
             Build();
-            build?.Invoke();
+            build?.Invoke(Loop);
         });
         game.CaptureLog();
         Loop.Scenes.LoadNow(SceneName);
@@ -94,7 +98,7 @@ internal sealed class CombatWorld : IDisposable
         ground.AddBox(new Vector3(0f, -0.5f, 0f), new Vector3(100f, 1f, 100f));
         var nav = new NavMeshBuilder { CellSize = 1f };
         nav.AddWalkableArea(-50f, -50f, 50f, 50f);
-        nav.Bake(agentRadius: 0.5f).Activate();
+        nav.Bake(agentRadius: 0.5f).Activate(Loop);
 
         Hero = Loop.Create("Hero", Tags.Player);
         Hero.AddComponent<RigidBody>().IsKinematic = true;

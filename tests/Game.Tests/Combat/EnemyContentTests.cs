@@ -1,5 +1,9 @@
 using Lightcaster.Engine.Core;
 using Lightcaster.Game.Combat;
+using Lightcaster.Game.Combat.Ai;
+using Lightcaster.Game.Combat.Damage;
+using Lightcaster.Game.Combat.Enemies;
+using Lightcaster.Game.Combat.Spawning;
 using Lightcaster.Game.Content.Enemies;
 using Lightcaster.Game.Level;
 

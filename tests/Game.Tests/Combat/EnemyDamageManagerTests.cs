@@ -4,6 +4,7 @@ using Lightcaster.Engine.Core;
 using Lightcaster.Engine.Navigation;
 using Lightcaster.Engine.Physics;
 using Lightcaster.Game.Combat;
+using Lightcaster.Game.Combat.Ai;
 using Lightcaster.Game.Level;
 
 namespace Lightcaster.Game.Tests.Combat;

@@ -4,6 +4,7 @@ using Lightcaster.Engine.Effects;
 using Lightcaster.Engine.Navigation;
 using Lightcaster.Engine.Physics;
 using Lightcaster.Game.Combat;
+using Lightcaster.Game.Combat.Damage;
 
 namespace Lightcaster.Game.Tests.Combat;
 

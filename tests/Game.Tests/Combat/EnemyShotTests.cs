@@ -2,6 +2,7 @@ using System.Numerics;
 using Lightcaster.Engine.Core;
 using Lightcaster.Engine.Physics;
 using Lightcaster.Game.Combat;
+using Lightcaster.Game.Combat.Damage;
 using Lightcaster.Game.Content.Enemies;
 using Lightcaster.Game.Hero.Drone;
 using Lightcaster.Game.Level;

@@ -2,6 +2,7 @@ using System.Numerics;
 using Lightcaster.Engine.Core;
 using Lightcaster.Engine.Physics;
 using Lightcaster.Game.Combat;
+using Lightcaster.Game.Combat.Enemies;
 using Lightcaster.Game.Level;
 
 namespace Lightcaster.Game.Tests.Combat;

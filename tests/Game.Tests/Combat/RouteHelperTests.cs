@@ -4,6 +4,7 @@ using Lightcaster.Engine.Navigation;
 using Lightcaster.Engine.Physics;
 using Lightcaster.Engine.Rendering;
 using Lightcaster.Game.Combat;
+using Lightcaster.Game.Combat.Spawning;
 
 namespace Lightcaster.Game.Tests.Combat;
 

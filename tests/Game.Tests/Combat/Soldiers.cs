@@ -5,6 +5,7 @@ using Lightcaster.Engine.Effects;
 using Lightcaster.Engine.Navigation;
 using Lightcaster.Engine.Physics;
 using Lightcaster.Game.Combat;
+using Lightcaster.Game.Combat.Enemies;
 
 namespace Lightcaster.Game.Tests.Combat;
 

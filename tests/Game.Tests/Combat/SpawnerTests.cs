@@ -1,6 +1,7 @@
 using System.Numerics;
 using Lightcaster.Engine.Core;
 using Lightcaster.Game.Combat;
+using Lightcaster.Game.Combat.Spawning;
 using Lightcaster.Game.Hero;
 
 namespace Lightcaster.Game.Tests.Combat;
@@ -36,7 +37,7 @@ public class SpawnerTests
     [Fact]
     public void PlacementWaitsWhileFrozenAfterItsFirstStep()
     {
-        using var world = new CombatWorld(build: () => LevelFreeze.Apply());
+        using var world = new CombatWorld(build: LevelFreeze.Apply);
         var spawner = Spawner(world.Loop, Enemies("A", "B", "C"), minRange: 5f);
         world.Run(10);
         Assert.Equal(1, spawner.index);
@@ -110,7 +111,7 @@ public class SpawnerTests
     [Fact]
     public void ARefillBeforeThePlacementEndsLeavesTheUnplacedSlotsToIt()
     {
-        using var world = new CombatWorld(build: () => LevelFreeze.Apply());
+        using var world = new CombatWorld(build: LevelFreeze.Apply);
         var spawner = Spawner(world.Loop, Enemies("A", "B", "C"), minRange: 5f);
         world.Run(1);
         Assert.Equal(1, spawner.index);

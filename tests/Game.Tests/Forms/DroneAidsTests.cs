@@ -2,6 +2,8 @@ using System.Numerics;
 using Lightcaster.Engine.Core;
 using Lightcaster.Engine.Physics;
 using Lightcaster.Engine.UI;
+using Lightcaster.Engine.UI.Building;
+using Lightcaster.Engine.UI.Layout;
 using Lightcaster.Game.Hero.Drone;
 
 namespace Lightcaster.Game.Tests.Forms;

@@ -3,6 +3,7 @@ using Lightcaster.Engine.Core;
 using Lightcaster.Engine.Input;
 using Lightcaster.Engine.Physics;
 using Lightcaster.Engine.UI;
+using Lightcaster.Engine.UI.Controls;
 using Lightcaster.Game.Hero.Drone;
 
 namespace Lightcaster.Game.Tests.Forms;

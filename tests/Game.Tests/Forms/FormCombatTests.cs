@@ -6,6 +6,7 @@ using Lightcaster.Engine.Effects;
 using Lightcaster.Engine.Input;
 using Lightcaster.Engine.Physics;
 using Lightcaster.Game.Combat;
+using Lightcaster.Game.Combat.Enemies;
 using Lightcaster.Game.Combat.Weapons;
 using Lightcaster.Game.Level;
 

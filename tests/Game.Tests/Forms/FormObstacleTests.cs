@@ -3,6 +3,10 @@ using Lightcaster.Engine.Core;
 using Lightcaster.Engine.Input;
 using Lightcaster.Engine.Navigation;
 using Lightcaster.Game.Combat;
+using Lightcaster.Game.Combat.Enemies;
+using Lightcaster.Game.Combat.Props;
+using Lightcaster.Game.Combat.Spawning;
+using Lightcaster.Game.Combat.Vehicles;
 using Lightcaster.Game.Content.EnemyVehicles;
 
 namespace Lightcaster.Game.Tests.Forms;

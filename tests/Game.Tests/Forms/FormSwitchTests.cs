@@ -44,7 +44,7 @@ public sealed class FormSwitchTests
         Assert.True(MathF.Abs(Quaternion.Dot(heroPose.Rotation, form.Transform.Rotation)) > 0.999f);
         foreach (var name in hidden)
         {
-            Assert.False(w.Loop.FindAll<Engine.UI.Button>().Any(b => b.SceneObject.Name == name), $"{name} still shown");
+            Assert.False(w.Loop.FindAll<Engine.UI.Controls.Button>().Any(b => b.SceneObject.Name == name), $"{name} still shown");
         }
 
         Assert.True(ButtonShown(w.Loop, button));
@@ -52,7 +52,7 @@ public sealed class FormSwitchTests
         Assert.False(w.Handler.PlayerControls!.ActiveSelf);
         Assert.False(w.Handler.PlayerCamera!.ActiveSelf);
         Assert.False(w.Handler.DronePanel!.ActiveSelf);
-        Assert.Same(w.Handler.TransformCamera, FormsWorld.ViewCamera);
+        Assert.Same(w.Handler.TransformCamera, w.ViewCamera);
         Assert.False(w.Handler.TransformingCheck, "the flag toggles only at the end of the routine");
 
         w.RunSeconds(0.5f);
@@ -82,7 +82,7 @@ public sealed class FormSwitchTests
         Assert.All(["Robot form", "Car form", "Drone form"], b => Assert.True(ButtonShown(w.Loop, b)));
         Assert.True(w.Handler.PlayerControls.ActiveSelf);
         Assert.False(w.Handler.TransformerControls.ActiveSelf);
-        Assert.Same(w.Handler.PlayerCamera, FormsWorld.ViewCamera);
+        Assert.Same(w.Handler.PlayerCamera, w.ViewCamera);
         Assert.True(w.Handler.TransformingCheck);
         w.RunSeconds(0.5f);
         Assert.False(w.Handler.TransformingCheck);
@@ -103,7 +103,7 @@ public sealed class FormSwitchTests
         Assert.False(w.Handler.TransformingCheck);
         Assert.Same(FormIcons.Hero, w.Handler.ButtonTexture1!.Sprite);
         Assert.True(camera.ActiveSelf);
-        Assert.Same(camera, FormsWorld.ViewCamera);
+        Assert.Same(camera, w.ViewCamera);
         Assert.False(camera.GetComponent<OrbitCamera>()!.Enabled);
         Assert.True(camera.GetComponent<SmoothFollowCamera>()!.Enabled);
         Assert.Same(w.Drone.Transform, camera.GetComponent<SmoothFollowCamera>()!.Target);
@@ -167,5 +167,5 @@ public sealed class FormSwitchTests
     }
 
     private static bool ButtonShown(GameLoop loop, string name) =>
-        loop.FindAll<Engine.UI.Button>().Any(b => b.SceneObject.Name == name);
+        loop.FindAll<Engine.UI.Controls.Button>().Any(b => b.SceneObject.Name == name);
 }

@@ -37,7 +37,7 @@ internal sealed class FormsWorld : IDisposable
     public RecordingAudioBackend Audio => (RecordingAudioBackend)Level.Loop.Services.Get<AudioSystem>().Backend;
 
     /// <summary>The object the renderer draws from.</summary>
-    public static SceneObject? ViewCamera => Camera.Main?.SceneObject;
+    public SceneObject? ViewCamera => Camera.MainOf(Loop)?.SceneObject;
 
     public void Tap(string button) => Level.Tap(button);
 

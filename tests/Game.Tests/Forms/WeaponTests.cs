@@ -3,6 +3,7 @@ using Lightcaster.Engine.Audio;
 using Lightcaster.Engine.Core;
 using Lightcaster.Engine.Physics;
 using Lightcaster.Engine.UI;
+using Lightcaster.Engine.UI.Controls;
 using Lightcaster.Game.Combat;
 using Lightcaster.Game.Combat.Weapons;
 using Lightcaster.Game.Content.Forms;

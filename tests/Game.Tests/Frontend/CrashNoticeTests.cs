@@ -2,6 +2,7 @@ using Lightcaster.App.Crashes;
 using Lightcaster.Engine.Core;
 using Lightcaster.Engine.Platform;
 using Lightcaster.Engine.UI;
+using Lightcaster.Engine.UI.Graphics.Text;
 
 namespace Lightcaster.Game.Tests.Frontend;
 

@@ -2,6 +2,8 @@ using Lightcaster.Engine.Core;
 using Lightcaster.Engine.Platform.Ads;
 using Lightcaster.Engine.Storage;
 using Lightcaster.Engine.UI;
+using Lightcaster.Engine.UI.Controls;
+using Lightcaster.Engine.UI.Events;
 using Lightcaster.Game.Content;
 using Lightcaster.Game.Content.Splash;
 using Lightcaster.Game.Frontend;

@@ -1,6 +1,8 @@
 using Lightcaster.Engine.Core;
 using Lightcaster.Engine.Input;
 using Lightcaster.Engine.UI;
+using Lightcaster.Engine.UI.Building;
+using Lightcaster.Engine.UI.Graphics.Text;
 using Lightcaster.Game.Frontend;
 using Lightcaster.Game.Level;
 

@@ -1,6 +1,9 @@
 using Lightcaster.Engine.Core;
 using Lightcaster.Engine.Input;
 using Lightcaster.Engine.UI;
+using Lightcaster.Engine.UI.Controls;
+using Lightcaster.Engine.UI.Graphics.Text;
+using Lightcaster.Engine.UI.Layout;
 using Lightcaster.Game.Frontend;
 using Lightcaster.Game.Tests.Level;
 using Lightcaster.Game.Tests.Tutorial;

@@ -1,5 +1,7 @@
 using Lightcaster.Engine.Core;
 using Lightcaster.Engine.UI;
+using Lightcaster.Engine.UI.Graphics.Text;
+using Lightcaster.Engine.UI.Layout;
 using Lightcaster.Game.Content.Gameplay;
 using Lightcaster.Game.Frontend;
 using Lightcaster.Game.Level;

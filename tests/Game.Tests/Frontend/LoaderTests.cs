@@ -1,5 +1,9 @@
 using Lightcaster.Engine.Core;
 using Lightcaster.Engine.UI;
+using Lightcaster.Engine.UI.Building;
+using Lightcaster.Engine.UI.Controls;
+using Lightcaster.Engine.UI.Graphics;
+using Lightcaster.Engine.UI.Layout;
 using Lightcaster.Game.Frontend;
 
 namespace Lightcaster.Game.Tests.Frontend;

@@ -1,6 +1,8 @@
 using Lightcaster.Engine.Core;
 using Lightcaster.Engine.Platform.Ads;
 using Lightcaster.Engine.UI;
+using Lightcaster.Engine.UI.Controls;
+using Lightcaster.Engine.UI.Layout;
 
 namespace Lightcaster.Game.Tests.Frontend;
 

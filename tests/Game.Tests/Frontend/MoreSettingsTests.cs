@@ -3,6 +3,9 @@ using Lightcaster.Engine.Core;
 using Lightcaster.Engine.Input;
 using Lightcaster.Engine.Platform;
 using Lightcaster.Engine.UI;
+using Lightcaster.Engine.UI.Building;
+using Lightcaster.Engine.UI.Controls;
+using Lightcaster.Engine.UI.Layout;
 using Lightcaster.Game.Frontend;
 using Lightcaster.Game.Level;
 

@@ -2,6 +2,7 @@ using System.Numerics;
 using Lightcaster.Engine.Core;
 using Lightcaster.Engine.Storage;
 using Lightcaster.Engine.UI;
+using Lightcaster.Engine.UI.Graphics.Text;
 using Lightcaster.Game.Content.Splash;
 using Lightcaster.Game.Frontend;
 

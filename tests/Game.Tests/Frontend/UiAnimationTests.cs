@@ -2,6 +2,9 @@ using System.Numerics;
 using Lightcaster.Engine.Audio;
 using Lightcaster.Engine.Core;
 using Lightcaster.Engine.UI;
+using Lightcaster.Engine.UI.Building;
+using Lightcaster.Engine.UI.Graphics;
+using Lightcaster.Engine.UI.Layout;
 using Lightcaster.Game.Frontend;
 
 namespace Lightcaster.Game.Tests.Frontend;

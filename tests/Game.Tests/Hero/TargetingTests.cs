@@ -144,7 +144,7 @@ public class TargetingTests
         var camera = rig.CameraObject.GetComponent<Camera>()!;
         var ray = camera.ScreenPointToRay(new Vector2(960f + 300f, 540f));
         rig.Enemy("enemy", ray.Origin + (ray.Direction * 20f) - new Vector3(0f, 1f, 0f));
-        var rect = rig.Aim.GetComponent<Engine.UI.UiRect>()!;
+        var rect = rig.Aim.GetComponent<Engine.UI.Layout.UiRect>()!;
         rig.Run();
         Assert.Equal(960f + 50f, rect.Position.X, 2);
         rig.Run(10);

@@ -3,7 +3,10 @@ using Lightcaster.Engine.Core;
 using Lightcaster.Engine.Input;
 using Lightcaster.Engine.Rendering;
 using Lightcaster.Engine.UI;
+using Lightcaster.Engine.UI.Controls;
+using Lightcaster.Engine.UI.Layout;
 using Lightcaster.Game.Combat;
+using Lightcaster.Game.Combat.Enemies;
 using Lightcaster.Game.Content.Enemies;
 using Lightcaster.Game.Hero;
 using Lightcaster.Game.Level.Readability;
@@ -33,7 +36,7 @@ public class FightReadabilityTests
         world.StartLevel();
         world.RunSeconds(0.5f);
         var arcs = world.Loop.FindFirst<HitArcs>()!;
-        var view = Camera.Main!.Transform;
+        var view = Camera.MainOf(world.Loop)!.Transform;
         var hero = world.Loop.FindWithTag(Tags.Player)!;
         var behind = hero.Transform.Position - (Vector3.Normalize(view.Forward with { Y = 0f }) * 25f) + new Vector3(0f, 1.5f, 0f);
 
@@ -60,7 +63,7 @@ public class FightReadabilityTests
         Assert.True(world.RunUntil(() => (shooter = world.Loop.FindAll<GroundEnemy>().FirstOrDefault(e => e.agent!.HasPath && e.agent.RemainingDistance < GroundEnemy.FiringRange)) is not null, 60 * 30));
 
         // Turn the view until the soldier is out of it.
-        var camera = Camera.Main!;
+        var camera = Camera.MainOf(world.Loop)!;
         Assert.True(world.RunUntil(() =>
         {
             world.Loop.Input.AddAxisPulse(AxisNames.MouseX, 3f);

@@ -1,6 +1,7 @@
 using Lightcaster.Engine.Core;
 using Lightcaster.Engine.Storage;
 using Lightcaster.Engine.UI;
+using Lightcaster.Engine.UI.Controls;
 using Lightcaster.Game.Content;
 using Lightcaster.Game.Content.Gameplay;
 using Lightcaster.Game.Content.Splash;

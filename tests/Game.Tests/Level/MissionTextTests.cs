@@ -1,5 +1,6 @@
 using Lightcaster.Engine.Core;
 using Lightcaster.Engine.UI;
+using Lightcaster.Engine.UI.Graphics.Text;
 using Lightcaster.Game.Level;
 
 namespace Lightcaster.Game.Tests.Level;

@@ -108,7 +108,7 @@ public class PickupTests
     public void TheHudCashBadgeShowsTheStoredCashAndFollowsItWhenAPickupPays()
     {
         using var world = new LevelWorld(prefs: s => s.SetInt(PrefKeys.Earning, 350));
-        var badge = world.Loop.FindAll<Engine.UI.Text>().Single(t => t.SceneObject.Name == "Cash label");
+        var badge = world.Loop.FindAll<Engine.UI.Graphics.Text.Text>().Single(t => t.SceneObject.Name == "Cash label");
         Assert.Equal("350", badge.Content);
 
         world.StartLevel();

@@ -6,7 +6,7 @@ using Lightcaster.Engine.Core;
 namespace Lightcaster.Game.Tests.Play;
 
 /// <summary>The always-on recording in runs/ and the crash reports that replay to their fault.</summary>
-[Collection(nameof(FlightRecorderTests))]
+[Collection(ProcessWideState.Name)]
 public sealed class FlightRecorderTests : IDisposable
 {
     private const int FaultFrame = 40;
@@ -155,7 +155,7 @@ public sealed class FlightRecorderTests : IDisposable
 
         protected override void OnFrame()
         {
-            if (GameLoop.Current.Clock.FrameCount >= FaultFrame)
+            if (Clock.FrameCount >= FaultFrame)
             {
                 throw new InvalidOperationException(Message);
             }

@@ -2,6 +2,7 @@ using System.Numerics;
 using System.Text.Json;
 using Lightcaster.App.Recording;
 using Lightcaster.Engine.UI;
+using Lightcaster.Engine.UI.Events;
 
 namespace Lightcaster.Game.Tests.Play;
 

@@ -3,6 +3,7 @@ using Lightcaster.Game.Content.Gameplay;
 
 namespace Lightcaster.Game.Tests.Play;
 
+[Collection(ProcessWideState.Name)]
 public sealed class LevelOptionTests
 {
     [Theory]

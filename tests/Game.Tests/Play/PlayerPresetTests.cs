@@ -4,6 +4,7 @@ using Lightcaster.Game.Autoplay;
 
 namespace Lightcaster.Game.Tests.Play;
 
+[Collection(ProcessWideState.Name)]
 public sealed class PlayerPresetTests : IDisposable
 {
     private readonly string folder = Directory.CreateTempSubdirectory("lc-preset-").FullName;

@@ -4,6 +4,7 @@ using Lightcaster.Engine.Tests.Support;
 
 namespace Lightcaster.Game.Tests.Play;
 
+[Collection(ProcessWideState.Name)]
 public sealed class ReplayFileTests : IDisposable
 {
     private readonly string folder = Directory.CreateTempSubdirectory("lc-replay-").FullName;

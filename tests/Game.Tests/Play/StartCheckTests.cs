@@ -3,6 +3,7 @@ using Lightcaster.Engine.Tests.Support;
 namespace Lightcaster.Game.Tests.Play;
 
 /// <summary>Paths that cannot work stop the run before it starts, with exit code 2 and a message.</summary>
+[Collection(ProcessWideState.Name)]
 public sealed class StartCheckTests : IDisposable
 {
     private readonly string folder = Directory.CreateTempSubdirectory("lc-start-").FullName;

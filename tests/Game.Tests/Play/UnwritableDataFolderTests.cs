@@ -2,6 +2,7 @@ using Lightcaster.Engine.Tests.Support;
 
 namespace Lightcaster.Game.Tests.Play;
 
+[Collection(ProcessWideState.Name)]
 public sealed class UnwritableDataFolderTests : IDisposable
 {
     private readonly string folder = Directory.CreateTempSubdirectory("lc-unwritable-").FullName;

@@ -1,5 +1,12 @@
 using Lightcaster.Engine.Core;
 using Lightcaster.Engine.UI;
+using Lightcaster.Engine.UI.Building;
+using Lightcaster.Engine.UI.Controls;
+using Lightcaster.Engine.UI.Events;
+using Lightcaster.Engine.UI.Graphics;
+using Lightcaster.Engine.UI.Graphics.Text;
+using Lightcaster.Engine.UI.Layout;
+using Lightcaster.Engine.UI.Sprites;
 using Lightcaster.Game.Content.Icons;
 using Lightcaster.Game.Content.Sandbox;
 

@@ -93,7 +93,7 @@ public class TutorialWalkthroughTests
         Assert.False(world.Field("HealthBar").ActiveSelf);
         Assert.Equal(PrefKeys.TutorialWatchedDefault, world.Store.GetString(PrefKeys.TutorialWatched, PrefKeys.TutorialWatchedDefault));
 
-        var play = world.Field("FinishPanel").GetComponentsInChildren<Engine.UI.Button>().Single(b => b.SceneObject.Name == "PlayBtn");
+        var play = world.Field("FinishPanel").GetComponentsInChildren<Engine.UI.Controls.Button>().Single(b => b.SceneObject.Name == "PlayBtn");
         Assert.True(world.Ui.Tap(play));
         Assert.Equal("YES", world.Store.GetString(PrefKeys.TutorialWatched, PrefKeys.TutorialWatchedDefault));
         Assert.Equal(TutorialScene.Name, world.Loop.Scenes.ActiveScene.Name);

@@ -1,6 +1,10 @@
 using System.Numerics;
 using Lightcaster.Engine.Core;
 using Lightcaster.Game.Combat;
+using Lightcaster.Game.Combat.Damage;
+using Lightcaster.Game.Combat.Props;
+using Lightcaster.Game.Combat.Spawning;
+using Lightcaster.Game.Combat.Vehicles;
 using Lightcaster.Game.Content.EnemyVehicles;
 using Lightcaster.Game.Hero;
 using Lightcaster.Game.Level;

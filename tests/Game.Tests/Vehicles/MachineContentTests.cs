@@ -1,6 +1,7 @@
 using System.Numerics;
 using Lightcaster.Engine.Core;
 using Lightcaster.Game.Combat;
+using Lightcaster.Game.Combat.Vehicles;
 using Lightcaster.Game.Content.Enemies;
 using Lightcaster.Game.Content.EnemyVehicles;
 using Lightcaster.Game.Tests.Combat;

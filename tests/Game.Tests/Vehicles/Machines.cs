@@ -6,6 +6,8 @@ using Lightcaster.Engine.Navigation;
 using Lightcaster.Engine.Physics;
 using Lightcaster.Engine.Rendering;
 using Lightcaster.Game.Combat;
+using Lightcaster.Game.Combat.Damage;
+using Lightcaster.Game.Combat.Vehicles;
 using Lightcaster.Game.Tests.Combat;
 
 namespace Lightcaster.Game.Tests.Vehicles;

@@ -3,7 +3,9 @@ using Lightcaster.Engine.Audio;
 using Lightcaster.Engine.Core;
 using Lightcaster.Engine.Physics;
 using Lightcaster.Engine.UI;
+using Lightcaster.Engine.UI.Controls;
 using Lightcaster.Game.Combat;
+using Lightcaster.Game.Combat.Props;
 using Lightcaster.Game.Tests.Combat;
 
 namespace Lightcaster.Game.Tests.Vehicles;

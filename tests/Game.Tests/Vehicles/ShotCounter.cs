@@ -5,7 +5,15 @@ namespace Lightcaster.Game.Tests.Vehicles;
 /// <summary>Counts the copies of a template made since it was built, whether or not they still live.</summary>
 internal sealed class ShotCounter : Component
 {
-    public static int Made { get; set; }
+    // Per thread: classes run side by side, each world on the thread of its test.
+    [ThreadStatic]
+    private static int made;
 
-    protected override void OnCreate() => Made++;
+    public static int Made
+    {
+        get => made;
+        set => made = value;
+    }
+
+    protected override void OnCreate() => made++;
 }

@@ -1,6 +1,7 @@
 using System.Numerics;
 using Lightcaster.Engine.Physics;
 using Lightcaster.Game.Combat;
+using Lightcaster.Game.Combat.Vehicles;
 using Lightcaster.Game.Tests.Combat;
 
 namespace Lightcaster.Game.Tests.Vehicles;

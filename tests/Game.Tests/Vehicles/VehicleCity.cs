@@ -1,6 +1,8 @@
 using Lightcaster.Engine.Storage;
 using Lightcaster.Engine.Core;
 using Lightcaster.Engine.UI;
+using Lightcaster.Engine.UI.Controls;
+using Lightcaster.Engine.UI.Events;
 using Lightcaster.Game.Content;
 using Lightcaster.Game.Content.Gameplay;
 using Lightcaster.Game.Frontend;

@@ -1,7 +1,12 @@
 using System.Numerics;
 using Lightcaster.Engine.Core;
+using Lightcaster.Engine.UI.Controls;
+using Lightcaster.Engine.UI.Graphics;
+using Lightcaster.Engine.UI.Graphics.Text;
+using Lightcaster.Engine.UI.Layout;
+using Lightcaster.Engine.UI.Sprites;
 
-namespace Lightcaster.Engine.UI;
+namespace Lightcaster.Engine.UI.Building;
 
 /// <summary>
 /// Short ways to build common elements; each returns the main component, whose

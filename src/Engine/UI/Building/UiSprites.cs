@@ -1,6 +1,7 @@
 using Lightcaster.Engine.Core;
+using Lightcaster.Engine.UI.Sprites;
 
-namespace Lightcaster.Engine.UI;
+namespace Lightcaster.Engine.UI.Building;
 
 /// <summary>Neutral sprites for engine-built elements; games make their own in their content.</summary>
 public static class UiSprites

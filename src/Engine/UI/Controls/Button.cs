@@ -1,6 +1,7 @@
 using System.Numerics;
+using Lightcaster.Engine.UI.Events;
 
-namespace Lightcaster.Engine.UI;
+namespace Lightcaster.Engine.UI.Controls;
 
 /// <summary>
 /// A pressable control. <see cref="Clicked"/> runs when a press is released over the button;

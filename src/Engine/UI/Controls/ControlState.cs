@@ -1,4 +1,4 @@
-namespace Lightcaster.Engine.UI;
+namespace Lightcaster.Engine.UI.Controls;
 
 /// <summary>The visual state of a control.</summary>
 public enum ControlState

@@ -1,6 +1,6 @@
 using Lightcaster.Engine.Core;
 
-namespace Lightcaster.Engine.UI;
+namespace Lightcaster.Engine.UI.Controls;
 
 /// <summary>The colour a control multiplies over itself and its children in each state.</summary>
 public readonly record struct ControlTints(Rgba Normal, Rgba Hover, Rgba Pressed, Rgba Disabled)

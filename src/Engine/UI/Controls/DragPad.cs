@@ -3,7 +3,7 @@ using Lightcaster.Engine.Input;
 
 using Lightcaster.Engine.Core;
 
-namespace Lightcaster.Engine.UI;
+namespace Lightcaster.Engine.UI.Controls;
 
 /// <summary>
 /// An area that turns pointer drags into look deltas: each movement adds pulses to "Mouse X"

@@ -2,7 +2,7 @@ using System.Numerics;
 
 using Lightcaster.Engine.Core;
 
-namespace Lightcaster.Engine.UI;
+namespace Lightcaster.Engine.UI.Controls;
 
 /// <summary>
 /// An on-screen button that holds a key code (see Input.KeyCodes) or a pointer button of

@@ -2,7 +2,7 @@ using System.Numerics;
 using Lightcaster.Engine.Core;
 using Lightcaster.Engine.Input;
 
-namespace Lightcaster.Engine.UI;
+namespace Lightcaster.Engine.UI.Controls;
 
 /// <summary>
 /// A virtual thumb stick. While held, the knob follows the pointer within <see cref="Radius"/>

@@ -1,7 +1,9 @@
 using System.Numerics;
 using Lightcaster.Engine.Core;
+using Lightcaster.Engine.UI.Events;
+using Lightcaster.Engine.UI.Graphics;
 
-namespace Lightcaster.Engine.UI;
+namespace Lightcaster.Engine.UI.Controls;
 
 /// <summary>
 /// A value between <see cref="Min"/> and <see cref="Max"/>, drawn as a track with a fill and

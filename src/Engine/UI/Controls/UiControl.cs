@@ -1,7 +1,8 @@
 using System.Numerics;
 using Lightcaster.Engine.Core;
+using Lightcaster.Engine.UI.Layout;
 
-namespace Lightcaster.Engine.UI;
+namespace Lightcaster.Engine.UI.Controls;
 
 /// <summary>
 /// A user-interface element that takes the pointer: the <see cref="UiEventSystem"/> finds the

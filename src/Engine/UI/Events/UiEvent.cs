@@ -1,6 +1,6 @@
 using Lightcaster.Engine.Core;
 
-namespace Lightcaster.Engine.UI;
+namespace Lightcaster.Engine.UI.Events;
 
 /// <summary>
 /// Listeners of one control event (a click, a press). Each listener runs under the callback

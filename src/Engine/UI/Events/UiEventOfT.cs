@@ -1,6 +1,6 @@
 using Lightcaster.Engine.Core;
 
-namespace Lightcaster.Engine.UI;
+namespace Lightcaster.Engine.UI.Events;
 
 /// <summary>Listeners of a control event with a value (a slider's new value); guarded like <see cref="UiEvent"/>.</summary>
 public sealed class UiEvent<T>

@@ -1,7 +1,9 @@
 using System.Numerics;
 using Lightcaster.Engine.Core;
+using Lightcaster.Engine.UI.Controls;
+using Lightcaster.Engine.UI.Layout;
 
-namespace Lightcaster.Engine.UI;
+namespace Lightcaster.Engine.UI.Events;
 
 /// <summary>
 /// Routes pointers to on-screen controls, one per loop. Positions are canvas pixels (see

@@ -1,4 +1,6 @@
-namespace Lightcaster.Engine.UI;
+using Lightcaster.Engine.UI.Controls;
+
+namespace Lightcaster.Engine.UI.Events;
 
 /// <summary>What lies under a point: the control that would take a press (if any), and
 /// whether the user interface covers the point at all (a panel blocks what is below it).</summary>

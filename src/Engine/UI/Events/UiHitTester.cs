@@ -1,7 +1,10 @@
 using System.Numerics;
 using Lightcaster.Engine.Core;
+using Lightcaster.Engine.UI.Controls;
+using Lightcaster.Engine.UI.Graphics;
+using Lightcaster.Engine.UI.Layout;
 
-namespace Lightcaster.Engine.UI;
+namespace Lightcaster.Engine.UI.Events;
 
 /// <summary>
 /// Finds the topmost element under a point: canvases from the highest sort order down, and in

@@ -1,4 +1,4 @@
-namespace Lightcaster.Engine.UI;
+namespace Lightcaster.Engine.UI.Events;
 
 /// <summary>What a pointer did, as reported to <see cref="UiEventSystem.PointerFed"/>.</summary>
 public enum UiPointerKind

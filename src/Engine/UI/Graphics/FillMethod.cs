@@ -1,4 +1,4 @@
-namespace Lightcaster.Engine.UI;
+namespace Lightcaster.Engine.UI.Graphics;
 
 /// <summary>How an <see cref="Image"/> shows only part of itself.</summary>
 public enum FillMethod

@@ -1,6 +1,7 @@
 using Lightcaster.Engine.Core;
+using Lightcaster.Engine.UI.Sprites;
 
-namespace Lightcaster.Engine.UI;
+namespace Lightcaster.Engine.UI.Graphics;
 
 /// <summary>
 /// A coloured rectangle (rounded when <see cref="CornerRadius"/> is set) or a <see cref="Sprite"/>

@@ -1,6 +1,6 @@
 using System.Numerics;
 
-namespace Lightcaster.Engine.UI;
+namespace Lightcaster.Engine.UI.Graphics;
 
 /// <summary>The visible part of a filled image, shared by the painters and tests.</summary>
 public static class ImageFill

@@ -1,6 +1,7 @@
 using Lightcaster.Engine.Core;
+using Lightcaster.Engine.UI.Layout;
 
-namespace Lightcaster.Engine.UI;
+namespace Lightcaster.Engine.UI.Graphics;
 
 /// <summary>Something drawn in a user-interface element's rectangle. A disabled graphic is
 /// not drawn and does not take the pointer.</summary>

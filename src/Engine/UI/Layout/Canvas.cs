@@ -1,6 +1,6 @@
 using Lightcaster.Engine.Core;
 
-namespace Lightcaster.Engine.UI;
+namespace Lightcaster.Engine.UI.Layout;
 
 /// <summary>
 /// The root of one user-interface tree: the scene objects below it with a <see cref="UiRect"/>

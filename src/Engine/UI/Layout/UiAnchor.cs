@@ -1,4 +1,4 @@
-namespace Lightcaster.Engine.UI;
+namespace Lightcaster.Engine.UI.Layout;
 
 /// <summary>The nine points of a parent rectangle, and stretching over all of it.</summary>
 public enum UiAnchor

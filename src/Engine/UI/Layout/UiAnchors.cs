@@ -1,6 +1,6 @@
 using System.Numerics;
 
-namespace Lightcaster.Engine.UI;
+namespace Lightcaster.Engine.UI.Layout;
 
 /// <summary>Anchor and pivot fractions for each <see cref="UiAnchor"/> (y down).</summary>
 public static class UiAnchors

@@ -1,7 +1,7 @@
 using System.Numerics;
 using Lightcaster.Engine.Core;
 
-namespace Lightcaster.Engine.UI;
+namespace Lightcaster.Engine.UI.Layout;
 
 /// <summary>
 /// Places a user-interface element inside its parent's rectangle (or the canvas). All values

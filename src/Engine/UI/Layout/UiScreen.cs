@@ -1,7 +1,8 @@
 using System.Numerics;
 using Lightcaster.Engine.Core;
+using Lightcaster.Engine.UI.Graphics.Text;
 
-namespace Lightcaster.Engine.UI;
+namespace Lightcaster.Engine.UI.Layout;
 
 /// <summary>
 /// The window as the user interface sees it, one per loop. Canvases are laid out in canvas

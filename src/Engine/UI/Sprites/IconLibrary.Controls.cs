@@ -1,6 +1,6 @@
 using System.Numerics;
 
-namespace Lightcaster.Engine.UI;
+namespace Lightcaster.Engine.UI.Sprites;
 
 public static partial class IconLibrary
 {

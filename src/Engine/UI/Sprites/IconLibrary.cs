@@ -1,6 +1,6 @@
 using System.Numerics;
 
-namespace Lightcaster.Engine.UI;
+namespace Lightcaster.Engine.UI.Sprites;
 
 /// <summary>
 /// The open table of icon shapes. The engine's own icons are in from the start; a game

@@ -1,6 +1,6 @@
 using System.Numerics;
 
-namespace Lightcaster.Engine.UI;
+namespace Lightcaster.Engine.UI.Sprites;
 
 /// <summary>
 /// One primitive of an icon in a unit square (0..1, origin top-left, y down). Angles are in

@@ -1,4 +1,4 @@
-namespace Lightcaster.Engine.UI;
+namespace Lightcaster.Engine.UI.Sprites;
 
 /// <summary>The primitives icons are made of.</summary>
 public enum IconShapeKind

@@ -1,6 +1,6 @@
 using Lightcaster.Engine.Core;
 
-namespace Lightcaster.Engine.UI;
+namespace Lightcaster.Engine.UI.Sprites;
 
 /// <summary>
 /// A picture drawn in code: a kind (panel, circle, ring or an icon shape) with a main and an

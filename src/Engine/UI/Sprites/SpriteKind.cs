@@ -1,4 +1,4 @@
-namespace Lightcaster.Engine.UI;
+namespace Lightcaster.Engine.UI.Sprites;
 
 /// <summary>
 /// What a <see cref="Sprite"/> draws. Panels, circles and rings are filled shapes; every other

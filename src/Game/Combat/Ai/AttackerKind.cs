@@ -1,4 +1,4 @@
-namespace Lightcaster.Game.Combat;
+namespace Lightcaster.Game.Combat.Ai;
 
 /// <summary>Who dealt a hit to an enemy run by <see cref="EnemyAi"/>.</summary>
 public enum AttackerKind

@@ -7,7 +7,7 @@ using Lightcaster.Engine.Physics;
 using Lightcaster.Engine.Rendering;
 using Lightcaster.Game.Level;
 
-namespace Lightcaster.Game.Combat;
+namespace Lightcaster.Game.Combat.Ai;
 
 /// <summary>
 /// A self-contained enemy brain for heavier troops: health, a chase on the navigation mesh, an

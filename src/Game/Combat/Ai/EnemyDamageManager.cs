@@ -2,9 +2,10 @@ using System.Numerics;
 using Lightcaster.Engine.Core;
 using Lightcaster.Engine.Physics;
 using Lightcaster.Engine.Platform;
+using Lightcaster.Game.Combat.Damage;
 using Lightcaster.Game.Level;
 
-namespace Lightcaster.Game.Combat;
+namespace Lightcaster.Game.Combat.Ai;
 
 /// <summary>
 /// Turns "fire" hits on an enemy run by <see cref="EnemyAi"/> into damage: every hit counts 50

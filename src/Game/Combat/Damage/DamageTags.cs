@@ -1,4 +1,4 @@
-namespace Lightcaster.Game.Combat;
+namespace Lightcaster.Game.Combat.Damage;
 
 /// <summary>Tags that decide who hurts whom.</summary>
 public static class DamageTags

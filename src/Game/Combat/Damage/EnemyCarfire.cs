@@ -2,7 +2,7 @@ using System.Numerics;
 using Lightcaster.Engine.Core;
 using Lightcaster.Engine.Physics;
 
-namespace Lightcaster.Game.Combat;
+namespace Lightcaster.Game.Combat.Damage;
 
 /// <summary>An enemy shot pushed by its shooter: no motion of its own, the same hit as the homing shot.</summary>
 public sealed class EnemyCarfire : Component

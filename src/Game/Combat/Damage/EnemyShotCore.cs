@@ -2,7 +2,7 @@ using System.Numerics;
 using Lightcaster.Engine.Core;
 using Lightcaster.Engine.Physics;
 
-namespace Lightcaster.Game.Combat;
+namespace Lightcaster.Game.Combat.Damage;
 
 /// <summary>
 /// The solid core of a homing shot: a small trigger on its own kinematic body, so that walls

@@ -4,7 +4,7 @@ using Lightcaster.Game.Hero.Drone;
 using Lightcaster.Game.Level;
 using Readability = Lightcaster.Game.Level.Readability;
 
-namespace Lightcaster.Game.Combat;
+namespace Lightcaster.Game.Combat.Damage;
 
 /// <summary>What an enemy shot does when its trigger touches something: hurt the player or the
 /// player's drone by 1 and leave the flare behind for a second; vanish in every case.</summary>

@@ -2,7 +2,7 @@ using System.Numerics;
 using Lightcaster.Engine.Core;
 using Lightcaster.Engine.Physics;
 
-namespace Lightcaster.Game.Combat;
+namespace Lightcaster.Game.Combat.Damage;
 
 /// <summary>
 /// A homing shot aims 4 m above the player, higher than the player's own collider, so the shot

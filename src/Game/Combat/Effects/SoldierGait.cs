@@ -2,7 +2,7 @@ using Lightcaster.Engine.Animation;
 using Lightcaster.Engine.Core;
 using Lightcaster.Engine.Navigation;
 
-namespace Lightcaster.Game.Combat;
+namespace Lightcaster.Game.Combat.Effects;
 
 /// <summary>
 /// Lets an animator-driven soldier's legs follow its real pace and raise its rifle whenever it

@@ -1,6 +1,6 @@
 using Lightcaster.Engine.Core;
 
-namespace Lightcaster.Game.Combat;
+namespace Lightcaster.Game.Combat.Effects;
 
 /// <summary>Removes a spawned effect or wreck a set time after it appears.</summary>
 public sealed class TimedRemoval : Component

@@ -1,7 +1,7 @@
 using Lightcaster.Engine.Animation;
 using Lightcaster.Engine.Core;
 
-namespace Lightcaster.Game.Combat;
+namespace Lightcaster.Game.Combat.Enemies;
 
 /// <summary>A foot soldier animated by an animator's "IsRun" flag, firing from one point.</summary>
 public sealed class EnemyControl1 : GroundEnemy

@@ -1,7 +1,7 @@
 using Lightcaster.Engine.Animation;
 using Lightcaster.Engine.Core;
 
-namespace Lightcaster.Game.Combat;
+namespace Lightcaster.Game.Combat.Enemies;
 
 /// <summary>A foot soldier animated by "Idle" and "Run" clips, firing from its first point and
 /// falling back to the second when the first is gone.</summary>

@@ -4,9 +4,10 @@ using Lightcaster.Engine.Effects;
 using Lightcaster.Engine.Navigation;
 using Lightcaster.Engine.Physics;
 using Lightcaster.Engine.Platform;
+using Lightcaster.Game.Combat.Damage;
 using Lightcaster.Game.Level;
 
-namespace Lightcaster.Game.Combat;
+namespace Lightcaster.Game.Combat.Enemies;
 
 /// <summary>
 /// What both foot-soldier kinds share: chase the player on the navigation mesh, shoot once

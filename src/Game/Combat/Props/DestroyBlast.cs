@@ -1,8 +1,9 @@
 using System.Numerics;
 using Lightcaster.Engine.Core;
 using Lightcaster.Engine.Physics;
+using Lightcaster.Game.Combat.Damage;
 
-namespace Lightcaster.Game.Combat;
+namespace Lightcaster.Game.Combat.Props;
 
 /// <summary>A prop that bursts into flame where each "fire" hit lands, and stays.</summary>
 public sealed class DestroyBlast : Component

@@ -1,8 +1,9 @@
 using System.Numerics;
 using Lightcaster.Engine.Core;
 using Lightcaster.Engine.UI;
+using Lightcaster.Engine.UI.Controls;
 
-namespace Lightcaster.Game.Combat;
+namespace Lightcaster.Game.Combat.Props;
 
 /// <summary>
 /// A slider-driven machine arm. The slider's value is written straight into one component of

@@ -1,6 +1,6 @@
 using Lightcaster.Engine.Core;
 
-namespace Lightcaster.Game.Combat;
+namespace Lightcaster.Game.Combat.Props;
 
 /// <summary>Removes its object 3 s (scaled time) after it starts.</summary>
 public sealed class ObjDestroy : Component

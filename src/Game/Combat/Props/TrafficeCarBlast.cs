@@ -1,9 +1,10 @@
 using System.Numerics;
 using Lightcaster.Engine.Core;
 using Lightcaster.Engine.Physics;
+using Lightcaster.Game.Combat.Damage;
 using Lightcaster.Game.Level;
 
-namespace Lightcaster.Game.Combat;
+namespace Lightcaster.Game.Combat.Props;
 
 /// <summary>A traffic car that blows up at a "fire" hit and is back where it stood 5 s later.</summary>
 public sealed class TrafficeCarBlast : Component

@@ -2,7 +2,7 @@ using Lightcaster.Engine.Audio;
 using Lightcaster.Engine.Core;
 using Lightcaster.Engine.Physics;
 
-namespace Lightcaster.Game.Combat;
+namespace Lightcaster.Game.Combat.Props;
 
 /// <summary>A body of water: while the player touches it, the water overlay, the player's
 /// water effect and the water sound are on.</summary>

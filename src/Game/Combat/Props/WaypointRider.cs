@@ -1,7 +1,7 @@
 using System.Numerics;
 using Lightcaster.Engine.Core;
 
-namespace Lightcaster.Game.Combat;
+namespace Lightcaster.Game.Combat.Props;
 
 /// <summary>
 /// Rides its object along the children of the scene object named "Waypoints", in child order,

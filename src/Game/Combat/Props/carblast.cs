@@ -1,8 +1,9 @@
 using Lightcaster.Engine.Core;
 using Lightcaster.Engine.Physics;
+using Lightcaster.Game.Combat.Damage;
 using Lightcaster.Game.Level;
 
-namespace Lightcaster.Game.Combat;
+namespace Lightcaster.Game.Combat.Props;
 
 // The lower-case name is the one scenes and designers know this component by.
 #pragma warning disable CS8981

@@ -1,8 +1,9 @@
 using System.Numerics;
 using Lightcaster.Engine.Core;
 using Lightcaster.Engine.Physics;
+using Lightcaster.Game.Combat.Damage;
 
-namespace Lightcaster.Game.Combat;
+namespace Lightcaster.Game.Combat.Shots;
 
 /// <summary>A player shot that bursts on whatever it hits, exploding only on enemies and traffic cars.</summary>
 public sealed class BulletDestroy : Component

@@ -3,7 +3,7 @@ using Lightcaster.Engine.Core;
 using Lightcaster.Engine.Physics;
 using Lightcaster.Game.Combat.Weapons;
 
-namespace Lightcaster.Game.Combat;
+namespace Lightcaster.Game.Combat.Shots;
 
 /// <summary>A player shot pushed along world +Z by a steady force, removed a set time after it first hits anything.</summary>
 public sealed class Bulletmove : Component

@@ -1,7 +1,7 @@
 using Lightcaster.Engine.Core;
 using Lightcaster.Engine.Physics;
 
-namespace Lightcaster.Game.Combat;
+namespace Lightcaster.Game.Combat.Shots;
 
 /// <summary>A machine-gun round: gone at its first contact.</summary>
 public sealed class MachineGunBulletOnCollision : Component

@@ -1,7 +1,7 @@
 using System.Numerics;
 using Lightcaster.Engine.Core;
 
-namespace Lightcaster.Game.Combat;
+namespace Lightcaster.Game.Combat.Spawning;
 
 /// <summary>
 /// The marker left where an enemy fell: it drops one of its pickups at once, lives

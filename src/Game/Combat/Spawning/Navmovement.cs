@@ -1,7 +1,7 @@
 using Lightcaster.Engine.Core;
 using Lightcaster.Engine.Navigation;
 
-namespace Lightcaster.Game.Combat;
+namespace Lightcaster.Game.Combat.Spawning;
 
 /// <summary>Sends its object's navigation agent to a goal once, at start.</summary>
 public sealed class Navmovement : Component

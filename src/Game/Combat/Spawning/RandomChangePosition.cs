@@ -1,7 +1,8 @@
 using Lightcaster.Engine.Core;
 using Lightcaster.Engine.Physics;
+using Lightcaster.Game.Combat.Damage;
 
-namespace Lightcaster.Game.Combat;
+namespace Lightcaster.Game.Combat.Spawning;
 
 /// <summary>A trigger that notes each enemy passing through it in the log.</summary>
 public sealed class RandomChangePosition : Component

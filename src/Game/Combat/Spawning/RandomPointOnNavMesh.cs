@@ -3,7 +3,7 @@ using Lightcaster.Engine.Core;
 using Lightcaster.Engine.Navigation;
 using Lightcaster.Game.Hero;
 
-namespace Lightcaster.Game.Combat;
+namespace Lightcaster.Game.Combat.Spawning;
 
 /// <summary>
 /// The enemy spawner: places one copy of each enemy template at a random navigation-mesh point
@@ -17,6 +17,7 @@ public sealed class RandomPointOnNavMesh : Component
     public const float SnapDistance = 1f;
     public const float RefillDelay = 3f;
 
+    [ThreadStatic]
     public static RandomPointOnNavMesh? instance;
 
     public SceneObject? player;
@@ -36,16 +37,16 @@ public sealed class RandomPointOnNavMesh : Component
     [RuntimeState]
     public int index;
 
-    /// <summary>The registered spawner, when it belongs to the running scene.</summary>
-    public static RandomPointOnNavMesh? Live =>
-        instance.Exists() && GameLoop.HasCurrent && instance!.SceneObject.Scene is { IsLoaded: true } scene
-        && scene == GameLoop.Current.Scenes.ActiveScene
+    /// <summary>The registered spawner, when it belongs to the running scene of <paramref name="loop"/>.</summary>
+    public static RandomPointOnNavMesh? LiveIn(GameLoop loop) =>
+        instance.Exists() && instance!.SceneObject.Loop == loop && instance.SceneObject.Scene is { IsLoaded: true } scene
+        && scene == loop.Scenes.ActiveScene
             ? instance
             : null;
 
     protected override void OnFirstFrame()
     {
-        if (Live is null)
+        if (LiveIn(Loop) is null)
         {
             instance = this;
         }
@@ -61,7 +62,7 @@ public sealed class RandomPointOnNavMesh : Component
     /// <summary>Up to 30 tries for a mesh point within 1 m of a random point of the sphere, strictly beyond <see cref="Minrange"/> of the player.</summary>
     public bool RandomPoint(Vector3 center, float range, out Vector3 result)
     {
-        var mesh = NavMesh.Current;
+        var mesh = NavMesh.Find(Loop);
         for (var i = 0; i < SampleAttempts; i++)
         {
             var candidate = center + (Random.InsideUnitSphere() * range);

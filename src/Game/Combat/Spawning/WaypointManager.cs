@@ -1,6 +1,6 @@
 using Lightcaster.Engine.Core;
 
-namespace Lightcaster.Game.Combat;
+namespace Lightcaster.Game.Combat.Spawning;
 
 /// <summary>Collects every route marker of the scene at start.</summary>
 public sealed class WaypointManager : Component

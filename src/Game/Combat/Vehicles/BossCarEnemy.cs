@@ -1,4 +1,4 @@
-namespace Lightcaster.Game.Combat;
+namespace Lightcaster.Game.Combat.Vehicles;
 
 /// <summary>The boss car: it closes to 15 m before it fires.</summary>
 public sealed class BossCarEnemy : HealthBarEnemy

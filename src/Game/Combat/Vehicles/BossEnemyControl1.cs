@@ -1,6 +1,6 @@
 using Lightcaster.Engine.Animation;
 
-namespace Lightcaster.Game.Combat;
+namespace Lightcaster.Game.Combat.Vehicles;
 
 /// <summary>The boss soldier: closes to 15 m, running ("IsRun") while it chases.</summary>
 public sealed class BossEnemyControl1 : HealthBarEnemy

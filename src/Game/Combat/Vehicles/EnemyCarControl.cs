@@ -1,4 +1,4 @@
-namespace Lightcaster.Game.Combat;
+namespace Lightcaster.Game.Combat.Vehicles;
 
 /// <summary>An armoured enemy car: opens fire from 60 m.</summary>
 public sealed class EnemyCarControl : HealthBarEnemy

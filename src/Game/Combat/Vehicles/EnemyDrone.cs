@@ -3,9 +3,10 @@ using Lightcaster.Engine.Core;
 using Lightcaster.Engine.Effects;
 using Lightcaster.Engine.Physics;
 using Lightcaster.Engine.Platform;
+using Lightcaster.Game.Combat.Damage;
 using Lightcaster.Game.Level;
 
-namespace Lightcaster.Game.Combat;
+namespace Lightcaster.Game.Combat.Vehicles;
 
 /// <summary>
 /// A flying enemy: it darts between patrol points, heading for another one at each point it

@@ -6,9 +6,10 @@ using Lightcaster.Engine.Navigation;
 using Lightcaster.Engine.Physics;
 using Lightcaster.Engine.Platform;
 using Lightcaster.Engine.Rendering;
+using Lightcaster.Game.Combat.Damage;
 using Lightcaster.Game.Level;
 
-namespace Lightcaster.Game.Combat;
+namespace Lightcaster.Game.Combat.Vehicles;
 
 /// <summary>
 /// What the enemy car, the boss car and the boss soldier share: chase the player on the

@@ -1,7 +1,7 @@
 using Lightcaster.Engine.Core;
 using Lightcaster.Engine.Physics;
 
-namespace Lightcaster.Game.Combat;
+namespace Lightcaster.Game.Combat.Vehicles;
 
 /// <summary>How cars, bosses and the turret fire: a copy of the shot 1 m ahead of the firing
 /// point, kicked along the shooter's forward axis and gone 2 s later.</summary>

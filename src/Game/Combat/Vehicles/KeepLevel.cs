@@ -1,7 +1,7 @@
 using System.Numerics;
 using Lightcaster.Engine.Core;
 
-namespace Lightcaster.Game.Combat;
+namespace Lightcaster.Game.Combat.Vehicles;
 
 /// <summary>
 /// Holds its object upright whatever its parent's tilt. A homing shot's reach hangs straight

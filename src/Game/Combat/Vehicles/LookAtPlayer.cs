@@ -2,7 +2,7 @@ using Lightcaster.Engine.Core;
 using Lightcaster.Engine.Effects;
 using Lightcaster.Engine.Physics;
 
-namespace Lightcaster.Game.Combat;
+namespace Lightcaster.Game.Combat.Vehicles;
 
 /// <summary>
 /// The turret: it always faces the player and, while the player is within 15 m, fires an

@@ -1,8 +1,9 @@
 using System.Numerics;
 using Lightcaster.Engine.Core;
 using Lightcaster.Engine.Physics;
+using Lightcaster.Game.Combat.Damage;
 
-namespace Lightcaster.Game.Combat;
+namespace Lightcaster.Game.Combat.Vehicles;
 
 /// <summary>
 /// Keeps a fast impulse shot from skipping through the player between two physics steps: at

@@ -46,7 +46,7 @@ public static class CityBuilder
         }
 
         AddBoundary(colliders, nav);
-        nav.Bake(agentRadius: 0.5f).Activate();
+        nav.Bake(agentRadius: 0.5f).Activate(scene.Loop);
         return root;
     }
 

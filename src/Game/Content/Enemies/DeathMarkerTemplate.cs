@@ -1,5 +1,6 @@
 using Lightcaster.Engine.Core;
 using Lightcaster.Game.Combat;
+using Lightcaster.Game.Combat.Spawning;
 
 namespace Lightcaster.Game.Content.Enemies;
 

@@ -3,6 +3,7 @@ using Lightcaster.Engine.Core;
 using Lightcaster.Engine.Effects;
 using Lightcaster.Engine.Rendering;
 using Lightcaster.Game.Combat;
+using Lightcaster.Game.Combat.Effects;
 
 namespace Lightcaster.Game.Content.Enemies;
 

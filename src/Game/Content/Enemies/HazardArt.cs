@@ -2,6 +2,7 @@ using System.Numerics;
 using Lightcaster.Engine.Core;
 using Lightcaster.Engine.Effects;
 using Lightcaster.Game.Combat;
+using Lightcaster.Game.Combat.Effects;
 using Lightcaster.Game.Content.Art;
 
 namespace Lightcaster.Game.Content.Enemies;

@@ -5,6 +5,9 @@ using Lightcaster.Engine.Navigation;
 using Lightcaster.Engine.Physics;
 using Lightcaster.Engine.Rendering;
 using Lightcaster.Game.Combat;
+using Lightcaster.Game.Combat.Damage;
+using Lightcaster.Game.Combat.Effects;
+using Lightcaster.Game.Combat.Enemies;
 
 namespace Lightcaster.Game.Content.Enemies;
 

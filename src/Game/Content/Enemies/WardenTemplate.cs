@@ -2,6 +2,7 @@ using Lightcaster.Engine.Animation;
 using Lightcaster.Engine.Core;
 using Lightcaster.Engine.Rendering;
 using Lightcaster.Game.Combat;
+using Lightcaster.Game.Combat.Ai;
 
 namespace Lightcaster.Game.Content.Enemies;
 

@@ -4,6 +4,8 @@ using Lightcaster.Engine.Core;
 using Lightcaster.Engine.Physics;
 using Lightcaster.Engine.Rendering;
 using Lightcaster.Game.Combat;
+using Lightcaster.Game.Combat.Effects;
+using Lightcaster.Game.Combat.Vehicles;
 using Lightcaster.Game.Content.Art;
 using Lightcaster.Game.Content.Enemies;
 

@@ -2,6 +2,8 @@ using System.Numerics;
 using Lightcaster.Engine.Core;
 using Lightcaster.Engine.Physics;
 using Lightcaster.Game.Combat;
+using Lightcaster.Game.Combat.Damage;
+using Lightcaster.Game.Combat.Vehicles;
 using Lightcaster.Game.Content.Enemies;
 
 namespace Lightcaster.Game.Content.EnemyVehicles;
@@ -44,7 +46,7 @@ public static class DroneTemplate
         var enemy = drone.AddComponent<EnemyDrone>();
         enemy.bulletpos = guns;
         enemy.dust = EnemyEffects.MuzzleFlash(drone, EnemyVehicleArt.DroneGun with { X = 0f });
-        enemy.projectile = DroneShot(kit.Shot);
+        enemy.projectile = DroneShot(parent.Loop!, kit.Shot);
         enemy.positions = positions;
         enemy.PatrolSpeed = VehicleTuning.DronePatrolSpeed;
         enemy.paritcle = kit.HitEffects;
@@ -53,7 +55,7 @@ public static class DroneTemplate
 
     /// <summary>The kit's homing shot, made fit to be fired in pairs from above: on a layer of
     /// its own, and with its reach held upright under the shot.</summary>
-    private static SceneObject DroneShot(SceneObject shot)
+    private static SceneObject DroneShot(GameLoop loop, SceneObject shot)
     {
         var reach = shot.Transform.Find("Reach")
             ?? throw new InvalidOperationException($"The shot '{shot.Name}' has no reach to hold upright.");
@@ -62,6 +64,6 @@ public static class DroneTemplate
             reach.SceneObject.AddComponent<KeepLevel>();
         }
 
-        return EnemyShotLayer.Apply(shot);
+        return EnemyShotLayer.Apply(loop, shot);
     }
 }

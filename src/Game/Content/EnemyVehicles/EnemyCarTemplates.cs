@@ -4,6 +4,8 @@ using Lightcaster.Engine.Navigation;
 using Lightcaster.Engine.Physics;
 using Lightcaster.Engine.Rendering;
 using Lightcaster.Game.Combat;
+using Lightcaster.Game.Combat.Damage;
+using Lightcaster.Game.Combat.Vehicles;
 using Lightcaster.Game.Content.Enemies;
 
 namespace Lightcaster.Game.Content.EnemyVehicles;

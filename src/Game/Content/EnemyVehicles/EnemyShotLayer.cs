@@ -16,11 +16,11 @@ public static class EnemyShotLayer
 
     /// <summary>Puts <paramref name="template"/> and everything under it on the layer, and keeps
     /// the layer from colliding with itself in the running world.</summary>
-    public static SceneObject Apply(SceneObject template)
+    public static SceneObject Apply(GameLoop loop, SceneObject template)
     {
         ArgumentNullException.ThrowIfNull(template);
         PhysicsLayers.Register(Name, Layer);
-        PhysicsWorld.Of(GameLoop.Current).SetLayerCollision(Layer, Layer, false);
+        PhysicsWorld.Of(loop).SetLayerCollision(Layer, Layer, false);
         SetLayer(template.Transform);
         return template;
     }

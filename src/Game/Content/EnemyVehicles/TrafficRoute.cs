@@ -2,6 +2,7 @@ using System.Numerics;
 using Lightcaster.Engine.Core;
 using Lightcaster.Engine.Physics;
 using Lightcaster.Game.Combat;
+using Lightcaster.Game.Combat.Props;
 using Lightcaster.Game.Content.Art;
 using Lightcaster.Game.Content.City;
 

@@ -2,6 +2,8 @@ using System.Numerics;
 using Lightcaster.Engine.Core;
 using Lightcaster.Engine.Physics;
 using Lightcaster.Game.Combat;
+using Lightcaster.Game.Combat.Damage;
+using Lightcaster.Game.Combat.Vehicles;
 using Lightcaster.Game.Content.Enemies;
 
 namespace Lightcaster.Game.Content.EnemyVehicles;

@@ -1,4 +1,5 @@
 using Lightcaster.Engine.UI;
+using Lightcaster.Engine.UI.Sprites;
 using Lightcaster.Game.Content.Gameplay;
 using Lightcaster.Game.Content.Icons;
 

@@ -2,6 +2,9 @@ using System.Numerics;
 using Lightcaster.Engine.Core;
 using Lightcaster.Engine.Platform;
 using Lightcaster.Engine.UI;
+using Lightcaster.Engine.UI.Building;
+using Lightcaster.Engine.UI.Graphics.Text;
+using Lightcaster.Engine.UI.Layout;
 using Lightcaster.Game.Content.Gameplay;
 
 namespace Lightcaster.Game.Content.Frontend;
@@ -12,7 +15,7 @@ internal static class FaultNoticeLine
 {
     public static void Build(SceneObject panel)
     {
-        var loop = GameLoop.Current;
+        var loop = panel.Loop!;
         if (loop.Services.Find<FaultNotice>() is not { } notice)
         {
             return;

@@ -2,6 +2,10 @@ using System.Numerics;
 using Lightcaster.Engine.Core;
 using Lightcaster.Engine.Input;
 using Lightcaster.Engine.UI;
+using Lightcaster.Engine.UI.Building;
+using Lightcaster.Engine.UI.Graphics.Text;
+using Lightcaster.Engine.UI.Layout;
+using Lightcaster.Engine.UI.Sprites;
 using Lightcaster.Game.Content.Gameplay;
 using Lightcaster.Game.Frontend;
 

@@ -2,6 +2,7 @@ using System.Numerics;
 using Lightcaster.Engine.Audio;
 using Lightcaster.Engine.Core;
 using Lightcaster.Engine.UI;
+using Lightcaster.Engine.UI.Building;
 using Lightcaster.Game.Content.Gameplay;
 using Lightcaster.Game.Content.Hero;
 using Lightcaster.Game.Frontend;

@@ -2,6 +2,10 @@ using System.Numerics;
 using Lightcaster.Engine.Core;
 using Lightcaster.Engine.Platform;
 using Lightcaster.Engine.UI;
+using Lightcaster.Engine.UI.Building;
+using Lightcaster.Engine.UI.Graphics.Text;
+using Lightcaster.Engine.UI.Layout;
+using Lightcaster.Engine.UI.Sprites;
 using Lightcaster.Game.Content.Gameplay;
 using Lightcaster.Game.Content.Icons;
 using Lightcaster.Game.Frontend;
@@ -19,7 +23,7 @@ internal static class MainMenuSettings
         menus.SettingDialog = panel;
 
         MenuWidgets.RowCaption(body, "GRAPHICS", 150f);
-        var quality = Device.Of(GameLoop.Current).QualityLevel;
+        var quality = Device.Of(canvas.Loop!).QualityLevel;
         var marks = new SceneObject[3];
         for (var i = 0; i < 3; i++)
         {

@@ -1,5 +1,7 @@
 using Lightcaster.Engine.Core;
 using Lightcaster.Engine.UI;
+using Lightcaster.Engine.UI.Graphics.Text;
+using Lightcaster.Engine.UI.Sprites;
 using Lightcaster.Game.Content.Gameplay;
 using Lightcaster.Game.Content.Icons;
 

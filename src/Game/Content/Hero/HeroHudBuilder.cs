@@ -2,6 +2,11 @@ using System.Numerics;
 using Lightcaster.Engine.Core;
 using Lightcaster.Engine.Input;
 using Lightcaster.Engine.UI;
+using Lightcaster.Engine.UI.Building;
+using Lightcaster.Engine.UI.Controls;
+using Lightcaster.Engine.UI.Graphics;
+using Lightcaster.Engine.UI.Layout;
+using Lightcaster.Engine.UI.Sprites;
 using Lightcaster.Game.Content.Icons;
 
 namespace Lightcaster.Game.Content.Hero;

@@ -1,6 +1,7 @@
 using System.Numerics;
 using Lightcaster.Engine.UI;
-using static Lightcaster.Engine.UI.IconLibrary;
+using Lightcaster.Engine.UI.Sprites;
+using static Lightcaster.Engine.UI.Sprites.IconLibrary;
 
 namespace Lightcaster.Game.Content.Icons;
 

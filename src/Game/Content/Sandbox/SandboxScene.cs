@@ -3,6 +3,7 @@ using Lightcaster.Engine.Core;
 using Lightcaster.Engine.Effects;
 using Lightcaster.Engine.Rendering;
 using Lightcaster.Engine.UI;
+using Lightcaster.Engine.UI.Building;
 
 namespace Lightcaster.Game.Content.Sandbox;
 

@@ -2,6 +2,7 @@ using System.Numerics;
 using Lightcaster.Engine.Core;
 using Lightcaster.Engine.Input;
 using Lightcaster.Engine.UI;
+using Lightcaster.Engine.UI.Sprites;
 using Lightcaster.Game.Content.Icons;
 
 namespace Lightcaster.Game.Content.Tutorial;

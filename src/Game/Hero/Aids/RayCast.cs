@@ -9,6 +9,7 @@ namespace Lightcaster.Game.Hero.Aids;
 public sealed class RayCast : Component
 {
     /// <summary>The last point any aiming ray hit; zero until the first hit.</summary>
+    [ThreadStatic]
     public static Vector3 target;
 
     public void raycassst()

@@ -50,6 +50,6 @@ internal static class ObstacleCasts
         }
 
         var tag = hit.SceneObject.Tag;
-        return body != self && tag != Tags.Player && tag != Combat.DamageTags.Fire;
+        return body != self && tag != Tags.Player && tag != Combat.Damage.DamageTags.Fire;
     }
 }

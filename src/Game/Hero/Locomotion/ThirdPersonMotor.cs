@@ -112,7 +112,7 @@ public sealed class ThirdPersonMotor : Component
             amount = 1f;
         }
 
-        var view = View ?? Camera.Main?.Transform ?? Transform;
+        var view = View ?? MainCamera?.Transform ?? Transform;
         var forward = Flat(view.Forward);
         var right = Flat(view.Right);
         var direction = (forward * stick.Y) + (right * stick.X);

@@ -2,7 +2,11 @@ using System.Numerics;
 using Lightcaster.Engine.Core;
 using Lightcaster.Engine.Rendering;
 using Lightcaster.Engine.UI;
+using Lightcaster.Engine.UI.Graphics;
+using Lightcaster.Engine.UI.Layout;
 using Lightcaster.Game.Combat;
+using Lightcaster.Game.Combat.Enemies;
+using Lightcaster.Game.Combat.Vehicles;
 
 namespace Lightcaster.Game.Level.Readability;
 
@@ -42,7 +46,7 @@ public sealed class AttackerMarkers : Component
             Scan();
         }
 
-        var camera = Camera.Main;
+        var camera = MainCamera;
         var canvas = UiScreen.Of(Loop).CanvasRect;
         Showing = 0;
         foreach (var attacker in attackers)

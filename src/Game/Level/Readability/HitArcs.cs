@@ -2,6 +2,8 @@ using System.Numerics;
 using Lightcaster.Engine.Core;
 using Lightcaster.Engine.Rendering;
 using Lightcaster.Engine.UI;
+using Lightcaster.Engine.UI.Graphics;
+using Lightcaster.Engine.UI.Layout;
 
 namespace Lightcaster.Game.Level.Readability;
 
@@ -61,7 +63,7 @@ public sealed class HitArcs : Component
 
     private void Place()
     {
-        var view = Camera.Main?.Transform;
+        var view = MainCamera?.Transform;
         var canvas = UiScreen.Of(Loop).CanvasRect;
         for (var i = 0; i < Arcs.Length; i++)
         {

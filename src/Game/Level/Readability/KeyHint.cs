@@ -1,6 +1,7 @@
 using Lightcaster.Engine.Core;
 using Lightcaster.Engine.Input;
 using Lightcaster.Engine.UI;
+using Lightcaster.Engine.UI.Controls;
 
 namespace Lightcaster.Game.Level.Readability;
 
@@ -14,7 +15,7 @@ public static class KeyHint
         ArgumentNullException.ThrowIfNull(button);
 
         // The live bindings first: a rebound key, or the pad button after a gamepad.
-        if (GameLoop.HasCurrent && KeyBindingTable.Of(GameLoop.Current) is { } table)
+        if (button.SceneObject.Loop is { } loop && KeyBindingTable.Of(loop) is { } table)
         {
             var action = button.Key >= 0 ? table.ForCode(button.Key) : button.PointerButton == 1 ? table.Find("strike") : null;
             if (action is not null && table.HintFor(action) is { Length: > 0 } bound)

@@ -1,5 +1,6 @@
 using Lightcaster.Engine.Core;
 using Lightcaster.Engine.UI;
+using Lightcaster.Engine.UI.Graphics;
 
 namespace Lightcaster.Game.Level.Readability;
 

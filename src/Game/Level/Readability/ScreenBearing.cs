@@ -1,5 +1,6 @@
 using System.Numerics;
 using Lightcaster.Engine.UI;
+using Lightcaster.Engine.UI.Graphics;
 
 namespace Lightcaster.Game.Level.Readability;
 

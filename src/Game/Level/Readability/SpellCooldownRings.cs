@@ -1,5 +1,6 @@
 using Lightcaster.Engine.Core;
 using Lightcaster.Engine.UI;
+using Lightcaster.Engine.UI.Graphics;
 using Lightcaster.Game.Hero;
 
 namespace Lightcaster.Game.Level.Readability;

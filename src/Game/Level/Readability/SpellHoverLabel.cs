@@ -1,6 +1,10 @@
 using System.Numerics;
 using Lightcaster.Engine.Core;
 using Lightcaster.Engine.UI;
+using Lightcaster.Engine.UI.Controls;
+using Lightcaster.Engine.UI.Graphics;
+using Lightcaster.Engine.UI.Graphics.Text;
+using Lightcaster.Engine.UI.Layout;
 
 namespace Lightcaster.Game.Level.Readability;
 

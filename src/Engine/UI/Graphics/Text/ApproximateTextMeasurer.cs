@@ -1,4 +1,4 @@
-namespace Lightcaster.Engine.UI;
+namespace Lightcaster.Engine.UI.Graphics.Text;
 
 /// <summary>The measurer used without a window: every character is 0.55 em wide, so layout
 /// (wrapping, alignment) behaves the same headless and only the exact widths differ.</summary>

@@ -1,4 +1,4 @@
-namespace Lightcaster.Engine.UI;
+namespace Lightcaster.Engine.UI.Graphics.Text;
 
 /// <summary>Measures a run of text in canvas pixels at a font size in canvas pixels.</summary>
 public interface ITextMeasurer

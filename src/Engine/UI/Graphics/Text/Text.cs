@@ -1,6 +1,7 @@
 using Lightcaster.Engine.Core;
+using Lightcaster.Engine.UI.Layout;
 
-namespace Lightcaster.Engine.UI;
+namespace Lightcaster.Engine.UI.Graphics.Text;
 
 /// <summary>A label: content, size in canvas pixels, colour, nine-way alignment, wrapping
 /// and an optional outline. Labels do not take the pointer unless asked to.</summary>

@@ -1,4 +1,4 @@
-namespace Lightcaster.Engine.UI;
+namespace Lightcaster.Engine.UI.Graphics.Text;
 
 /// <summary>Where text sits in its rectangle: vertical part first, then horizontal.</summary>
 public enum TextAlign

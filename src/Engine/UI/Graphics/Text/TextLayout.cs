@@ -1,4 +1,4 @@
-namespace Lightcaster.Engine.UI;
+namespace Lightcaster.Engine.UI.Graphics.Text;
 
 /// <summary>
 /// Breaks text into lines: at every '\n', and, when wrapping, before a word that would pass
