@@ -49,7 +49,7 @@ public sealed partial class PhysicsWorld : IPhysicsStepper, IDisposable
         world = new JWorld { SubstepCount = 2 };
         world.Gravity = new Vector3(0f, -9.81f, 0f);
         world.BroadPhaseFilter = new LayerFilter(owners, layerMasks);
-        contacts = new ContactTracker(owners);
+        contacts = new ContactTracker(owners, stepEvents);
         overlaps = new OverlapPass(owners, layerMasks);
         dampingStep = loop.Clock.FixedDeltaTime;
         loop.Physics ??= this;
