@@ -1,5 +1,6 @@
 using System.Numerics;
 using Lightcaster.Engine.Core;
+using Lightcaster.Engine.Rendering;
 using Raylib_cs;
 using static Raylib_cs.Raylib;
 
@@ -17,7 +18,10 @@ internal sealed class LitVariants : IDisposable
     private readonly LitShader?[] instanced = new LitShader?[(int)LitFeatures.All + 1];
     private readonly List<LitShader> all = new();
 
-    public LitVariants(bool shadow)
+    /// <param name="offScreenToo">Whether the 3D view may also be drawn into an off-screen
+    /// target (the scaled view, the paused scene's still image), whose format differs from
+    /// the window's.</param>
+    public LitVariants(bool shadow, bool offScreenToo = true)
     {
         var fixedPart = shadow ? LitFeatures.Shadow : LitFeatures.None;
         foreach (var extra in new[] { LitFeatures.None, LitFeatures.Texture, LitFeatures.PointLights, LitFeatures.Texture | LitFeatures.PointLights })
@@ -29,7 +33,7 @@ internal sealed class LitVariants : IDisposable
 
         WhiteTexture = plain[(int)fixedPart]!.WhiteTexture;
         Shadowed = shadow;
-        WarmUp();
+        WarmUp(offScreenToo);
     }
 
     public Texture2D WhiteTexture { get; }
@@ -77,27 +81,68 @@ internal sealed class LitVariants : IDisposable
         all.Clear();
     }
 
-    /// <summary>Draws a cube with every variant into a small off-screen target: a software GL
-    /// finishes compiling a shader on its first draw, which would otherwise land on the first
-    /// frames of a level instead of behind the loading panel.</summary>
-    private void WarmUp()
+    /// <summary>Draws a cube with every variant in every state the mesh pass uses (blending
+    /// off for opaque surfaces, on with depth writes off for translucent ones, with and
+    /// without colours in the vertices), into the window's own buffer and into an off-screen
+    /// target like the scaled 3D view's. A software GL compiles a shader anew for each
+    /// combination of such state and target format on the first draw that meets it; without
+    /// this those compiles land on level frames (the first, and whichever frame first shows
+    /// a lamp or a translucent surface) instead of behind the loading panel. The cube stands
+    /// behind the camera, so nothing is drawn to the screen.</summary>
+    private void WarmUp(bool offScreenToo)
     {
-        var target = LoadRenderTexture(8, 8);
-        var cube = GenMeshCube(1f, 1f, 1f);
-        Matrix4x4[] one = [Matrix4x4.Identity];
-        DrawModes.BeginTexture(target);
-        ClearBackground(Color.Black);
-        DrawModes.Begin3D(new Camera3D(new Vector3(0f, 0f, 3f), Vector3.Zero, WorldAxes.Up, 60f, CameraProjection.Perspective));
-        for (var f = 0; f < plain.Length; f++)
+        var cube = Primitives.Get(PrimitiveShape.Cube);
+        var plainMesh = GpuMeshes.Upload(cube);
+        var colouredMesh = GpuMeshes.Upload(cube, Enumerable.Repeat(Rgba.White, cube.Vertices.Length).ToArray());
+        Matrix4x4[] one = [Matrix4x4.Transpose(Matrix4x4.CreateTranslation(0f, 0f, 10f))];
+        Rlgl.DrawRenderBatchActive();
+        WarmUpInto(plainMesh, colouredMesh, one);
+        if (offScreenToo)
         {
-            plain[f]?.Draw(cube, Matrix4x4.Identity, Color.White, WhiteTexture, new Vector4(1, 1, 0, 0));
-            instanced[f]?.DrawInstanced(cube, one, 1, Color.White, WhiteTexture, new Vector4(1, 1, 0, 0));
+            var target = LoadRenderTexture(8, 8);
+            DrawModes.BeginTexture(target);
+            WarmUpInto(plainMesh, colouredMesh, one);
+            DrawModes.EndTexture();
+            UnloadRenderTexture(target);
         }
 
+        UnloadMesh(plainMesh);
+        UnloadMesh(colouredMesh);
+    }
+
+    private void WarmUpInto(in Mesh plainMesh, in Mesh colouredMesh, Matrix4x4[] behind)
+    {
+        var uv = new Vector4(1, 1, 0, 0);
+        var model = behind[0];
+        DrawModes.Begin3D(new Camera3D(Vector3.Zero, new Vector3(0f, 0f, -1f), WorldAxes.Up, 60f, CameraProjection.Perspective));
+        Rlgl.SetCullFace(0);
+
+        // Opaque: blending off; merged statics carry colours, the rest do not.
+        Rlgl.DisableColorBlend();
+        for (var f = 0; f < plain.Length; f++)
+        {
+            plain[f]?.Draw(plainMesh, model, Color.White, WhiteTexture, uv);
+            plain[f]?.Draw(colouredMesh, model, Color.White, WhiteTexture, uv);
+            instanced[f]?.DrawInstanced(plainMesh, behind, 1, Color.White, WhiteTexture, uv);
+        }
+
+        // Translucent merged statics blend; translucent moving meshes also leave depth alone.
+        Rlgl.EnableColorBlend();
+        for (var f = 0; f < plain.Length; f++)
+        {
+            plain[f]?.Draw(colouredMesh, model, Color.White, WhiteTexture, uv);
+        }
+
+        Rlgl.DisableDepthMask();
+        for (var f = 0; f < plain.Length; f++)
+        {
+            plain[f]?.Draw(plainMesh, model, Color.White, WhiteTexture, uv);
+        }
+
+        Rlgl.EnableDepthMask();
+        Rlgl.EnableColorBlend();
+        Rlgl.SetCullFace(1);
         DrawModes.End3D();
-        DrawModes.EndTexture();
-        UnloadMesh(cube);
-        UnloadRenderTexture(target);
     }
 
     private LitShader Add(LitShader shader)
