@@ -22,6 +22,10 @@ public sealed class KeyHintBadge : Component
 
     private KeyBindingTable? table;
 
+    // One handler for every subscription: HUD buttons (and their badges) are shown and hidden
+    // many times a second, and each method-group conversion would make a new delegate.
+    private Action? refresh;
+
     /// <summary>What the badge shows now.</summary>
     public string Shown => Label?.Content ?? string.Empty;
 
@@ -30,8 +34,9 @@ public sealed class KeyHintBadge : Component
         table = KeyBindingTable.Of(Loop);
         if (table is not null)
         {
-            table.Changed += Refresh;
-            table.DeviceChanged += Refresh;
+            refresh ??= Refresh;
+            table.Changed += refresh;
+            table.DeviceChanged += refresh;
         }
 
         Refresh();
@@ -41,8 +46,8 @@ public sealed class KeyHintBadge : Component
     {
         if (table is not null)
         {
-            table.Changed -= Refresh;
-            table.DeviceChanged -= Refresh;
+            table.Changed -= refresh;
+            table.DeviceChanged -= refresh;
         }
     }
 
