@@ -22,6 +22,10 @@ internal sealed unsafe class GpuTextures : IDisposable
     /// <summary>Black centre fading to transparent: blob shadows.</summary>
     public Texture2D Blob { get; }
 
+    /// <summary>A small texture made and sampled like every surface texture, for warming up
+    /// the shaders that sample them.</summary>
+    public Texture2D SampledLikeSurfaces => Get(new TextureSpec(TexturePattern.Checker, Core.Rgba.White, Core.Rgba.White, 1, 4));
+
     public Texture2D Get(TextureSpec texture)
     {
         if (made.TryGetValue(texture, out var tex))

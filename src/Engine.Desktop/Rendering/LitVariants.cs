@@ -17,11 +17,16 @@ internal sealed class LitVariants : IDisposable
     private readonly LitShader?[] plain = new LitShader?[(int)LitFeatures.All + 1];
     private readonly LitShader?[] instanced = new LitShader?[(int)LitFeatures.All + 1];
     private readonly List<LitShader> all = new();
+    private readonly Texture2D textureLike;
 
+    /// <param name="textureLike">A texture sampled the way surface textures are (filtering,
+    /// mipmaps, wrapping): the compiled shader depends on that too.</param>
+    /// <param name="shadowDepth">The shadow map's depth texture, bound while warming up as it
+    /// is while drawing; 0 without one.</param>
     /// <param name="offScreenToo">Whether the 3D view may also be drawn into an off-screen
     /// target (the scaled view, the paused scene's still image), whose format differs from
     /// the window's.</param>
-    public LitVariants(bool shadow, bool offScreenToo = true)
+    public LitVariants(bool shadow, Texture2D? textureLike = null, uint shadowDepth = 0, bool offScreenToo = true)
     {
         var fixedPart = shadow ? LitFeatures.Shadow : LitFeatures.None;
         foreach (var extra in new[] { LitFeatures.None, LitFeatures.Texture, LitFeatures.PointLights, LitFeatures.Texture | LitFeatures.PointLights })
@@ -33,7 +38,21 @@ internal sealed class LitVariants : IDisposable
 
         WhiteTexture = plain[(int)fixedPart]!.WhiteTexture;
         Shadowed = shadow;
+        this.textureLike = textureLike ?? WhiteTexture;
+        if (shadowDepth != 0)
+        {
+            Rlgl.ActiveTextureSlot(LitShader.ShadowSlot);
+            Rlgl.EnableTexture(shadowDepth);
+            Rlgl.ActiveTextureSlot(0);
+        }
+
         WarmUp(offScreenToo);
+        if (shadowDepth != 0)
+        {
+            Rlgl.ActiveTextureSlot(LitShader.ShadowSlot);
+            Rlgl.DisableTexture();
+            Rlgl.ActiveTextureSlot(0);
+        }
     }
 
     public Texture2D WhiteTexture { get; }
@@ -121,22 +140,22 @@ internal sealed class LitVariants : IDisposable
         Rlgl.DisableColorBlend();
         for (var f = 0; f < plain.Length; f++)
         {
-            plain[f]?.Draw(plainMesh, model, Color.White, WhiteTexture, uv);
-            plain[f]?.Draw(colouredMesh, model, Color.White, WhiteTexture, uv);
-            instanced[f]?.DrawInstanced(plainMesh, behind, 1, Color.White, WhiteTexture, uv);
+            plain[f]?.Draw(plainMesh, model, Color.White, SampledBy(f), uv);
+            plain[f]?.Draw(colouredMesh, model, Color.White, SampledBy(f), uv);
+            instanced[f]?.DrawInstanced(plainMesh, behind, 1, Color.White, SampledBy(f), uv);
         }
 
         // Translucent merged statics blend; translucent moving meshes also leave depth alone.
         Rlgl.EnableColorBlend();
         for (var f = 0; f < plain.Length; f++)
         {
-            plain[f]?.Draw(colouredMesh, model, Color.White, WhiteTexture, uv);
+            plain[f]?.Draw(colouredMesh, model, Color.White, SampledBy(f), uv);
         }
 
         Rlgl.DisableDepthMask();
         for (var f = 0; f < plain.Length; f++)
         {
-            plain[f]?.Draw(plainMesh, model, Color.White, WhiteTexture, uv);
+            plain[f]?.Draw(plainMesh, model, Color.White, SampledBy(f), uv);
         }
 
         Rlgl.EnableDepthMask();
@@ -144,6 +163,8 @@ internal sealed class LitVariants : IDisposable
         Rlgl.SetCullFace(1);
         DrawModes.End3D();
     }
+
+    private Texture2D SampledBy(int features) => (features & (int)LitFeatures.Texture) != 0 ? textureLike : WhiteTexture;
 
     private LitShader Add(LitShader shader)
     {

@@ -26,9 +26,9 @@ internal sealed class MeshPass : IDisposable
     private int lightCount;
     private bool blending = true;
 
-    public MeshPass(GpuMeshes meshes, GpuTextures textures, RenderStats stats, bool shadow)
+    public MeshPass(GpuMeshes meshes, GpuTextures textures, RenderStats stats, ShadowMap? shadow)
     {
-        lit = new LitVariants(shadow);
+        lit = new LitVariants(shadow is not null, textures.SampledLikeSurfaces, shadow?.DepthTexture ?? 0);
         this.meshes = meshes;
         this.textures = textures;
         this.stats = stats;

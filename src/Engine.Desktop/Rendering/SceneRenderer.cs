@@ -38,7 +38,7 @@ internal sealed class SceneRenderer : IDisposable
             shadow = ShadowMap.TryCreate(quality.ShadowMapSize);
         }
 
-        meshPass = new MeshPass(meshes, textures, Stats, shadow is not null);
+        meshPass = new MeshPass(meshes, textures, Stats, shadow);
     }
 
     public RenderStats Stats { get; } = new();

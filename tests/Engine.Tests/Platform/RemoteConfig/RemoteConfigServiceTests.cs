@@ -7,6 +7,9 @@ using Lightcaster.Engine.Tests.Support;
 
 namespace Lightcaster.Engine.Tests.Platform.RemoteConfig;
 
+// Its fetches go over real loopback sockets under the client's 5 s timeout; run beside the
+// parallel classes, one of these tests failed once early in a run (cause not found), so it runs on its own.
+[Collection(ProcessWideState.Name)]
 public sealed class RemoteConfigServiceTests : IDisposable
 {
     private readonly string folder = Directory.CreateTempSubdirectory("lc-remote-").FullName;
