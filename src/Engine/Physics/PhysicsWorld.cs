@@ -85,6 +85,10 @@ public sealed partial class PhysicsWorld : IPhysicsStepper, IDisposable
 
     public int BodyCount => bodies.Count;
 
+    /// <summary>The solver's own milliseconds per stage of its last step, indexed by
+    /// <see cref="Jitter2.World.Timings"/>: for profiling against a bare solver world.</summary>
+    public ReadOnlySpan<double> SolverStageMilliseconds => world.DebugTimings;
+
     public int ColliderCount { get; private set; }
 
     /// <summary>Contact pairs (solver and kinematic) and trigger pairs currently touching.</summary>
