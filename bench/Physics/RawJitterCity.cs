@@ -92,6 +92,9 @@ internal sealed class RawJitterCity : IDisposable
 
     public int KinematicTriggers { get; }
 
+    /// <summary>The solver's milliseconds per stage of its last step (see <see cref="World.Timings"/>).</summary>
+    public ReadOnlySpan<double> StageMilliseconds => world.DebugTimings;
+
     /// <summary>Bodies the solver is moving (awake dynamic and kinematic ones).</summary>
     public int AwakeBodies => world.RigidBodies.ActiveCount;
 

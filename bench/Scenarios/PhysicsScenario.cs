@@ -15,12 +15,27 @@ namespace Lightcaster.Bench.Scenarios;
 /// carriers included (see <see cref="RawJitterCity"/>), is stepped alternately with the
 /// engine's, step for step and in swapped order every other step, so both meet the same
 /// machine load and neither always steps second; their ratio is the engine's overhead.
+/// While the pile falls, the solver's own stage timings of both worlds are summed too, so a
+/// gap inside the solver's step shows in the stage where it arises.
 /// </summary>
 public sealed class PhysicsScenario : IBenchScenario
 {
     private const int Buildings = 400;
     private const int Bodies = 300;
     private const int Triggers = 50;
+
+    /// <summary>The solver stages whose time is reported for the falling span, ours beside the bare world's.</summary>
+    private static readonly Jitter2.World.Timings[] Stages =
+    [
+        Jitter2.World.Timings.NarrowPhase,
+        Jitter2.World.Timings.AddArbiter,
+        Jitter2.World.Timings.CheckDeactivation,
+        Jitter2.World.Timings.Solve,
+        Jitter2.World.Timings.RemoveArbiter,
+        Jitter2.World.Timings.UpdateContacts,
+        Jitter2.World.Timings.UpdateBodies,
+        Jitter2.World.Timings.BroadPhase,
+    ];
 
     public string Verb => "physics";
 
@@ -47,7 +62,8 @@ public sealed class PhysicsScenario : IBenchScenario
         raw.Step(dt);
         raw.TriggerPass();
 
-        var falling = Measure(loop, stepper, raw, activeSteps, out _, out var rawFalling, out var stepFalling, out var passFalling);
+        var fallingStages = new StageTotals(world, raw);
+        var falling = Measure(loop, stepper, raw, activeSteps, out _, out var rawFalling, out var stepFalling, out var passFalling, fallingStages);
         var events = Counter.Events;
         for (var i = 0; i < (settings.Quick ? 100 : 600); i++)
         {
@@ -58,9 +74,9 @@ public sealed class PhysicsScenario : IBenchScenario
 
         var sleeping = loop.FindAll<RigidBody>().Count(b => b.IsSleeping);
         var rawAwake = raw.AwakeBodies;
-        var settled = Measure(loop, stepper, raw, settledSteps, out var bytesPerStep, out var rawSettled, out var stepSettled, out var passSettled);
+        var settled = Measure(loop, stepper, raw, settledSteps, out var bytesPerStep, out var rawSettled, out var stepSettled, out var passSettled, null);
 
-        return new BenchResult(Verb)
+        var result = new BenchResult(Verb)
             .Add("load1m", MachineLoad.OneMinute(), "load")
             .Add("rawJitterBodies", raw.Bodies, "count")
             .Add("rawStaticBodies", raw.Statics, "count")
@@ -91,12 +107,39 @@ public sealed class PhysicsScenario : IBenchScenario
             .Add("sleepingBodiesWhenSettled", sleeping, "count")
             .Add("settledBytesPerStep", bytesPerStep, "B")
             .Add("touchingPairsWhenSettled", world.TouchingPairCount, "count");
+        for (var i = 0; i < Stages.Length; i++)
+        {
+            result.Add($"fallingSolver{Stages[i]}Ms", fallingStages.Ours[i] / activeSteps, "ms")
+                .Add($"rawFallingSolver{Stages[i]}Ms", fallingStages.Raw[i] / activeSteps, "ms");
+        }
+
+        return result;
+    }
+
+    /// <summary>Sums of the solver's stage timings over a span, for both worlds.</summary>
+    private sealed class StageTotals(PhysicsWorld ours, RawJitterCity raw)
+    {
+        public double[] Ours { get; } = new double[Stages.Length];
+
+        public double[] Raw { get; } = new double[Stages.Length];
+
+        public void AddOurs() => Add(ours.SolverStageMilliseconds, Ours);
+
+        public void AddRaw() => Add(raw.StageMilliseconds, Raw);
+
+        private static void Add(ReadOnlySpan<double> timings, double[] into)
+        {
+            for (var i = 0; i < Stages.Length; i++)
+            {
+                into[i] += timings[(int)Stages[i]];
+            }
+        }
     }
 
     /// <summary>Times frames of exactly one physics step each, each beside one step of the
     /// bare world (after it and before it in turn); returns both sorted, in milliseconds, and the mean of the engine's
     /// physics step alone (the frame less its frame handlers).</summary>
-    private static List<double> Measure(GameLoop loop, TimedStepper stepper, RawJitterCity raw, int steps, out double bytesPerStep, out List<double> rawTimes, out double stepMeanMs, out double passMeanMs)
+    private static List<double> Measure(GameLoop loop, TimedStepper stepper, RawJitterCity raw, int steps, out double bytesPerStep, out List<double> rawTimes, out double stepMeanMs, out double passMeanMs, StageTotals? stages)
     {
         stepper.Ticks = 0;
         var dt = loop.Clock.FixedDeltaTime;
@@ -111,6 +154,7 @@ public sealed class PhysicsScenario : IBenchScenario
             if (i % 2 == 1)
             {
                 rawTimes.Add(StepRaw(raw, dt, passTimes));
+                stages?.AddRaw();
             }
 
             var before = GC.GetAllocatedBytesForCurrentThread();
@@ -118,9 +162,11 @@ public sealed class PhysicsScenario : IBenchScenario
             loop.RunFrame(dt);
             times.Add(Stopwatch.GetElapsedTime(start).TotalMilliseconds);
             bytes += GC.GetAllocatedBytesForCurrentThread() - before;
+            stages?.AddOurs();
             if (i % 2 == 0)
             {
                 rawTimes.Add(StepRaw(raw, dt, passTimes));
+                stages?.AddRaw();
             }
         }
 

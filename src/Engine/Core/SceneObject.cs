@@ -471,7 +471,7 @@ public sealed class SceneObject
         return ReferenceEquals(list, NoComponents) ? null : list;
     }
 
-    private void CollectInChildren<T>(List<T> list, bool includeInactive)
+    internal void CollectInChildren<T>(List<T> list, bool includeInactive)
         where T : class
     {
         ThrowIfDestroyed();

@@ -13,31 +13,72 @@ namespace Lightcaster.Engine.Physics;
 internal sealed class ContactTracker
 {
     private readonly Dictionary<ulong, Collider> owners;
+    private readonly List<PhysicsEvent> sink;
     private readonly Dictionary<long, Pair> pairs = new();
     private readonly List<long> scratch = new();
+    private readonly Action<Arbiter> onBegin;
+    private readonly Action<Arbiter> onEnd;
 
-    public ContactTracker(Dictionary<ulong, Collider> owners) => this.owners = owners;
+    // The solver tells both bodies of an arbiter, the first and then the second, one call right
+    // after the other. The notice is handled at the first body's call; these hold the arbiter
+    // whose second call is still to come, so that it is skipped.
+    private Arbiter? beginToSkip;
+    private Arbiter? endToSkip;
+
+    public ContactTracker(Dictionary<ulong, Collider> owners, List<PhysicsEvent> sink)
+    {
+        this.owners = owners;
+        this.sink = sink;
+        onBegin = OnBegin;
+        onEnd = OnEnd;
+    }
 
     public int Count => pairs.Count;
 
-    /// <summary>Hooks a solver body; each notice is handled once, by the arbiter's first body.</summary>
-    public void Watch(JBody body, List<PhysicsEvent> sink)
+    /// <summary>Hooks a solver body. Every body shares the tracker's two handlers, so watching
+    /// one makes no garbage.</summary>
+    public void Watch(JBody body)
     {
-        body.BeginCollide += a =>
-        {
-            if (a.Body1 == body)
-            {
-                Begin(a, sink);
-            }
-        };
-        body.EndCollide += a =>
-        {
-            if (a.Body1 == body)
-            {
-                End(a, sink);
-            }
-        };
+        body.BeginCollide += onBegin;
+        body.EndCollide += onEnd;
     }
+
+    private void OnBegin(Arbiter a)
+    {
+        if (FirstCall(a, ref beginToSkip))
+        {
+            Begin(a);
+        }
+    }
+
+    private void OnEnd(Arbiter a)
+    {
+        if (FirstCall(a, ref endToSkip))
+        {
+            End(a);
+        }
+    }
+
+    /// <summary>True at the first body's call; false at the second body's, and when the first
+    /// body is not one of ours (its call never came).</summary>
+    private static bool FirstCall(Arbiter a, ref Arbiter? toSkip)
+    {
+        if (toSkip == a)
+        {
+            toSkip = null;
+            return false;
+        }
+
+        if (!Watched(a.Body1))
+        {
+            return false;
+        }
+
+        toSkip = a.Body2 != a.Body1 && Watched(a.Body2) ? a : null;
+        return true;
+    }
+
+    private static bool Watched(JBody body) => body.Tag is RigidBody or Collider;
 
     public void RemoveCollider(Collider collider, EventDispatcher events)
     {
@@ -61,7 +102,7 @@ internal sealed class ContactTracker
 
     public void Clear() => pairs.Clear();
 
-    private void Begin(Arbiter arbiter, List<PhysicsEvent> sink)
+    private void Begin(Arbiter arbiter)
     {
         ref var data = ref arbiter.Handle.Data;
         if (!owners.TryGetValue(data.Key.Key1, out var first) || !owners.TryGetValue(data.Key.Key2, out var second) || first == second)
@@ -93,7 +134,7 @@ internal sealed class ContactTracker
             new Contact(high, low, points, -lowNormal)));
     }
 
-    private void End(Arbiter arbiter, List<PhysicsEvent> sink)
+    private void End(Arbiter arbiter)
     {
         ref var data = ref arbiter.Handle.Data;
         if (!owners.TryGetValue(data.Key.Key1, out var first) || !owners.TryGetValue(data.Key.Key2, out var second))

@@ -6,6 +6,10 @@ namespace Lightcaster.Engine.Physics;
 /// joining and leaving the solver.</summary>
 public sealed partial class PhysicsWorld
 {
+    // The colliders a body picks up or drops as it joins or leaves; used between two calls out
+    // to game code, never across one.
+    private readonly List<Collider> memberScratch = new();
+
     internal void AddCollider(Collider c)
     {
         if (disposed || c.InWorld)
@@ -63,7 +67,7 @@ public sealed partial class PhysicsWorld
         var t = rb.Owner!.RawTransform;
         var body = world.CreateRigidBody();
         body.Tag = rb;
-        contacts.Watch(body, stepEvents);
+        contacts.Watch(body);
         body.Position = t.Position;
         body.Orientation = t.Rotation;
         body.MotionType = RigidBody.MotionOf(rb);
@@ -87,7 +91,10 @@ public sealed partial class PhysicsWorld
         rb.JoinVelocity = rb.JoinAngularVelocity = Vector3.Zero;
 
         // Colliders that joined before this body (as static geometry or under a farther body) move onto it.
-        foreach (var c in rb.Owner.GetComponentsInChildren<Collider>())
+        var found = memberScratch;
+        found.Clear();
+        rb.Owner.CollectInChildren(found, includeInactive: false);
+        foreach (var c in found)
         {
             if (c.InWorld && c.Body != rb && c.CanJoinBody && FindBody(c) == rb)
             {
@@ -95,6 +102,8 @@ public sealed partial class PhysicsWorld
                 Join(c);
             }
         }
+
+        found.Clear();
 
         events.Drain();
     }
@@ -106,7 +115,9 @@ public sealed partial class PhysicsWorld
             return;
         }
 
-        var carried = rb.Colliders.ToArray();
+        var carried = memberScratch;
+        carried.Clear();
+        carried.AddRange(rb.Colliders);
         foreach (var c in carried)
         {
             Leave(c);
@@ -118,6 +129,7 @@ public sealed partial class PhysicsWorld
         bodies.Remove(rb);
         if (disposed)
         {
+            carried.Clear();
             return;
         }
 
@@ -132,6 +144,7 @@ public sealed partial class PhysicsWorld
             }
         }
 
+        carried.Clear();
         events.Drain();
     }
 

@@ -62,7 +62,7 @@ public sealed partial class PhysicsWorld
             body.MotionType = JMotion.Static;
             body.Position = t.Position;
             body.Orientation = t.Rotation;
-            contacts.Watch(body, stepEvents);
+            contacts.Watch(body);
             c.OwnBody = body;
         }
 
@@ -77,7 +77,15 @@ public sealed partial class PhysicsWorld
             owners[shape.ShapeId] = c;
         }
 
-        body.AddShapes(c.Shapes, MassInertiaUpdateMode.Preserve);
+        if (c.Shapes.Count == 1)
+        {
+            body.AddShape(c.Shapes[0], MassInertiaUpdateMode.Preserve); // the list as a sequence would box its enumerator
+        }
+        else
+        {
+            body.AddShapes(c.Shapes, MassInertiaUpdateMode.Preserve);
+        }
+
         overlaps.ShapesChanged();
         if (c.Body is { } owner)
         {
@@ -99,7 +107,15 @@ public sealed partial class PhysicsWorld
         }
         else if (c.Body?.Handle is { } body)
         {
-            body.RemoveShapes(c.Shapes, MassInertiaUpdateMode.Preserve);
+            if (c.Shapes.Count == 1)
+            {
+                body.RemoveShape(c.Shapes[0], MassInertiaUpdateMode.Preserve);
+            }
+            else
+            {
+                body.RemoveShapes(c.Shapes, MassInertiaUpdateMode.Preserve);
+            }
+
             ApplyMass(c.Body);
         }
 

@@ -49,7 +49,7 @@ public sealed partial class PhysicsWorld : IPhysicsStepper, IDisposable
         world = new JWorld { SubstepCount = 2 };
         world.Gravity = new Vector3(0f, -9.81f, 0f);
         world.BroadPhaseFilter = new LayerFilter(owners, layerMasks);
-        contacts = new ContactTracker(owners);
+        contacts = new ContactTracker(owners, stepEvents);
         overlaps = new OverlapPass(owners, layerMasks);
         dampingStep = loop.Clock.FixedDeltaTime;
         loop.Physics ??= this;
@@ -84,6 +84,10 @@ public sealed partial class PhysicsWorld : IPhysicsStepper, IDisposable
     internal bool QueryEveryProbe { get; set; }
 
     public int BodyCount => bodies.Count;
+
+    /// <summary>The solver's own milliseconds per stage of its last step, indexed by
+    /// <see cref="Jitter2.World.Timings"/>: for profiling against a bare solver world.</summary>
+    public ReadOnlySpan<double> SolverStageMilliseconds => world.DebugTimings;
 
     public int ColliderCount { get; private set; }
 

@@ -166,6 +166,42 @@ public class PairEventTests
         Assert.Equal(["begin:mover", "end:mover"], tr.Kinds);
     }
 
+    /// <summary>The solver tells both bodies of each pair it begins or ends; pairs met in the
+    /// same step, against every kind of body, are each still reported once a side.</summary>
+    [Fact]
+    public void SolidPairsMetInTheSameStepAreEachReportedOnce()
+    {
+        using var loop = new GameLoop();
+        var kinds = Enum.GetValues<BodyKind>();
+        var movers = new List<(SceneObject Object, PhysicsRecorder Recorder)>();
+        var targets = new List<PhysicsRecorder>();
+        for (var i = 0; i < kinds.Length; i++)
+        {
+            var z = 3f * i;
+            var mover = PhysicsFixture.Make<SphereCollider>(loop, $"m{i}", new Vector3(-3.05f, 0, z), BodyKind.Dynamic);
+            mover.Object.GetComponent<RigidBody>()!.Velocity = new Vector3(5, 0, 0);
+            movers.Add(mover);
+            targets.Add(PhysicsFixture.Make<SphereCollider>(loop, $"t{i}", new Vector3(0, 0, z), kinds[i]).Recorder);
+        }
+
+        loop.Steps(25);
+        foreach (var (o, rec) in movers)
+        {
+            o.Transform.Position += new Vector3(-10, 0, 0);
+            o.GetComponent<RigidBody>()!.Velocity = Vector3.Zero;
+        }
+
+        loop.Steps(3);
+        for (var i = 0; i < kinds.Length; i++)
+        {
+            Assert.Equal([$"begin:t{i}", $"end:t{i}"], movers[i].Recorder.Kinds);
+            Assert.Equal([$"begin:m{i}", $"end:m{i}"], targets[i].Kinds);
+            Assert.Equal(movers[i].Recorder.Log[0].Split(':')[0], targets[i].Log[0].Split(':')[0]);
+        }
+
+        Assert.Equal(0, loop.Services.Get<PhysicsWorld>().TouchingPairCount);
+    }
+
     private static (SceneObject, PhysicsRecorder) MakeMover(GameLoop loop, Mover kind, bool trigger)
     {
         var start = new Vector3(-3.05f, 0, 0);
