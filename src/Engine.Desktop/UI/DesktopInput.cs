@@ -72,6 +72,12 @@ public sealed class DesktopInput
                 ui.Tap(pointer);
             }
 
+            // The back key does to a full-screen overlay what its close button does.
+            if (keys.WentDown(input, KeyBindingTable.Of(loop), KeyCodes.Escape))
+            {
+                loop.Services.Find<ScreenOverlays>()?.HandleBack();
+            }
+
             return;
         }
 

@@ -68,6 +68,69 @@ internal sealed class KeyFeed
         input.SetAxis(AxisNames.Vertical, Source, Math.Clamp(vertical, -1f, 1f));
     }
 
+    /// <summary>Whether a key or pad button bound to <paramref name="code"/> went down this frame;
+    /// read while an overlay holds the input and nothing else is fed.</summary>
+    public bool WentDown(InputState input, KeyBindingTable? table, int code)
+    {
+        Rebuild(input, table ?? NoTable);
+        var pad = IsGamepadAvailable(0);
+
+        // Nothing else reads the queue of pressed keys now; it also holds keys pressed and
+        // released between two frames, which never read as pressed.
+        var queued = false;
+        for (var key = (KeyboardKey)GetKeyPressed(); key != KeyboardKey.Null; key = (KeyboardKey)GetKeyPressed())
+        {
+            queued |= IsBound(bindings, code, key) || IsBound(taps, code, key);
+        }
+
+        return queued || WentDown(bindings, code, pad) || WentDown(taps, code, pad);
+    }
+
+    private static bool IsBound(KeyBinding[] list, int code, KeyboardKey key)
+    {
+        foreach (var binding in list)
+        {
+            if (binding.Code == code && !binding.Pointer && Array.IndexOf(binding.Keys, key) >= 0)
+            {
+                return true;
+            }
+        }
+
+        return false;
+    }
+
+    private static bool WentDown(KeyBinding[] list, int code, bool pad)
+    {
+        foreach (var binding in list)
+        {
+            if (binding.Code != code || binding.Pointer)
+            {
+                continue;
+            }
+
+            foreach (var key in binding.Keys)
+            {
+                if (IsKeyPressed(key))
+                {
+                    return true;
+                }
+            }
+
+            if (pad)
+            {
+                foreach (var button in binding.PadButtons)
+                {
+                    if (IsGamepadButtonPressed(0, button))
+                    {
+                        return true;
+                    }
+                }
+            }
+        }
+
+        return false;
+    }
+
     /// <summary>Forgets what was held (the layer was told to release everything).</summary>
     public void Forget()
     {

@@ -18,5 +18,8 @@ public interface IScreenOverlay
     /// <summary>A pointer press in reference-canvas pixels; true when the overlay used it.</summary>
     bool HandlePointerPress(Vector2 position);
 
+    /// <summary>The back key (Esc) while this overlay is open; true when the overlay used it.</summary>
+    bool HandleBack() => false;
+
     void Draw(IOverlayPainter painter);
 }

@@ -44,4 +44,18 @@ public sealed class ScreenOverlays
 
         return false;
     }
+
+    /// <summary>Offers the back key to the topmost overlays first; true when one took it.</summary>
+    public bool HandleBack()
+    {
+        for (var i = overlays.Count - 1; i >= 0; i--)
+        {
+            if (overlays[i].HandleBack() || overlays[i].CapturesInput)
+            {
+                return true;
+            }
+        }
+
+        return false;
+    }
 }

@@ -58,6 +58,17 @@ public sealed class FullScreenAdOverlay : IScreenOverlay
         return true;
     }
 
+    /// <summary>The back key does what the close button does, and only when it would.</summary>
+    public bool HandleBack()
+    {
+        if (CanClose)
+        {
+            Close();
+        }
+
+        return true;
+    }
+
     public void Draw(IOverlayPainter painter)
     {
         ArgumentNullException.ThrowIfNull(painter);

@@ -136,6 +136,37 @@ public class SandboxAdOverlayTests
     }
 
     [Fact]
+    public void TheBackKeyClosesAFullScreenAdOnlyWhenItsCloseButtonWould()
+    {
+        using var h = new Harness();
+        var interstitial = h.Loaded(h.Network.CreateInterstitial("i"), a => a.LoadAd(AdRequest.Build()));
+        interstitial.Closed += (_, _) => h.Events.Add("interstitial closed");
+        interstitial.Show();
+        h.Loop.RunFrame(Frame);
+
+        // During the countdown the key is taken but nothing closes, as with the close button.
+        Assert.True(h.Overlays.HandleBack());
+        h.Seconds(1f);
+        Assert.Empty(h.Events);
+        h.Seconds(2.1f);
+        Assert.True(h.Overlays.HandleBack());
+        h.Loop.RunFrame(Frame);
+        Assert.Equal(["interstitial closed"], h.Events);
+        Assert.False(h.Overlays.HandleBack());
+
+        // A rewarded ad backed out of early pays nothing.
+        var rewarded = h.Loaded(h.Network.CreateRewarded("r"), a => a.LoadAd(AdRequest.Build()));
+        rewarded.UserEarnedReward += (_, _) => h.Events.Add("reward");
+        rewarded.Closed += (_, _) => h.Events.Add("rewarded closed");
+        rewarded.Show();
+        h.Seconds(2f);
+        h.Overlays.HandleBack();
+        h.Seconds(6f);
+        Assert.Equal(["interstitial closed", "rewarded closed"], h.Events);
+        Assert.Empty(h.Overlays.InOrder);
+    }
+
+    [Fact]
     public void ShowingARewardedAdThatHasNotLoadedOrWhileAnotherAdIsUpFailsToShow()
     {
         using var h = new Harness();
