@@ -65,9 +65,8 @@ public sealed partial class PhysicsWorld
         }
 
         var t = rb.Owner!.RawTransform;
-        var body = world.CreateRigidBody();
+        var body = TakeBody(asStatic: false);
         body.Tag = rb;
-        contacts.Watch(body);
         body.Position = t.Position;
         body.Orientation = t.Rotation;
         body.MotionType = RigidBody.MotionOf(rb);
@@ -77,6 +76,7 @@ public sealed partial class PhysicsWorld
         rb.World = this;
         rb.SyncedVersion = t.Version;
         rb.AwakeLastStep = true;
+        rb.WakesAtNextStep = !body.IsActive;
         bodies.Add(rb);
         ApplyDamping(rb);
         ApplyFreeze(rb);
@@ -133,7 +133,7 @@ public sealed partial class PhysicsWorld
             return;
         }
 
-        world.Remove(body);
+        ReturnBody(body);
 
         // Colliders still live (only the body was switched off) fall back to a farther body or static geometry.
         foreach (var c in carried)

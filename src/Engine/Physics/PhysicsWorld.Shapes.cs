@@ -11,12 +11,6 @@ public sealed partial class PhysicsWorld
 {
     private readonly List<ShapePart> parts = new();
 
-    // Static solver bodies of colliders that left, kept in the solver with no shapes and no tag
-    // (so they meet nothing and answer to no one) for the next collider without a body. A
-    // static body holds nothing of its collider but its shapes, its pose and its tag, which
-    // the next one sets anew; the collider itself is never reused.
-    private readonly Stack<Jitter2.Dynamics.RigidBody> spareStatics = new();
-    private const int SpareStaticLimit = 64;
 
     private void RebuildShapes(Collider c)
     {
@@ -64,7 +58,7 @@ public sealed partial class PhysicsWorld
         }
         else
         {
-            body = TakeStaticBody();
+            body = TakeBody(asStatic: true);
             body.Tag = c;
             body.Position = t.Position;
             body.Orientation = t.Rotation;
@@ -98,21 +92,6 @@ public sealed partial class PhysicsWorld
         }
     }
 
-    /// <summary>A static solver body for a collider without a rigid body: one handed back by
-    /// an earlier collider, emptied of its shapes, or else a new one.</summary>
-    private Jitter2.Dynamics.RigidBody TakeStaticBody()
-    {
-        if (spareStatics.TryPop(out var spare))
-        {
-            return spare;
-        }
-
-        var body = world.CreateRigidBody();
-        body.MotionType = JMotion.Static;
-        contacts.Watch(body);
-        return body;
-    }
-
     private static void RemoveShapes(Jitter2.Dynamics.RigidBody body, List<RigidBodyShape> shapes)
     {
         if (shapes.Count == 1)
@@ -135,16 +114,8 @@ public sealed partial class PhysicsWorld
         if (c.OwnBody is { } own)
         {
             c.OwnBody = null;
-            if (spareStatics.Count < SpareStaticLimit)
-            {
-                RemoveShapes(own, c.Shapes);
-                own.Tag = null;
-                spareStatics.Push(own);
-            }
-            else
-            {
-                world.Remove(own);
-            }
+            RemoveShapes(own, c.Shapes);
+            ReturnBody(own);
         }
         else if (c.Body?.Handle is { } body)
         {

@@ -43,7 +43,8 @@ public sealed partial class PhysicsWorld
         var version = VersionOf(t);
         var moved = version != rb.SyncedVersion;
         rb.SyncedVersion = version;
-        rb.StillAtStepStart = !moved && !body.IsActive;
+        rb.StillAtStepStart = !moved && !body.IsActive && !rb.WakesAtNextStep;
+        rb.WakesAtNextStep = false;
         if (!rb.StillAtStepStart)
         {
             rb.MoverStep = stepCount;

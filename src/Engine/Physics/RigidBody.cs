@@ -43,6 +43,10 @@ public sealed partial class RigidBody : Component
     internal int SyncedVersion;
     internal bool AwakeLastStep = true;
 
+    /// <summary>Joined on a solver body handed back asleep, which the solver wakes only as the
+    /// next step begins; until then the body counts as awake, as a new one is.</summary>
+    internal bool WakesAtNextStep;
+
     /// <summary>Asleep and not moved by script when this step began (the solver may not wake a
     /// body that script moves).</summary>
     internal bool StillAtStepStart;
@@ -211,7 +215,7 @@ public sealed partial class RigidBody : Component
     public bool IsInWorld => Handle is not null;
 
     /// <summary>A body at rest for a while sleeps until something touches or moves it.</summary>
-    public bool IsSleeping => Handle is { IsActive: false };
+    public bool IsSleeping => Handle is { IsActive: false } && !WakesAtNextStep;
 
     public IReadOnlyList<Collider> AttachedColliders => Colliders;
 

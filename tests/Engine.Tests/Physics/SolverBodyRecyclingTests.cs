@@ -4,10 +4,65 @@ using Lightcaster.Engine.Physics;
 
 namespace Lightcaster.Engine.Tests.Physics;
 
-/// <summary>A collider without a rigid body sits on a static solver body, which goes back to the
-/// world when the collider leaves and carries the next such collider.</summary>
-public class StaticBodyRecyclingTests
+/// <summary>Solver bodies go back to the world when their rigid body or bodiless collider leaves
+/// and carry the next one that joins.</summary>
+public class SolverBodyRecyclingTests
 {
+    /// <summary>A ball dropped on the ground from 1 m: its height each step until it sleeps.</summary>
+    private static List<float> Drop(GameLoop loop, out RigidBody ball)
+    {
+        var (o, _) = PhysicsFixture.Make<SphereCollider>(loop, "ball", new Vector3(0, 1, 0), BodyKind.Dynamic, gravity: true);
+        ball = o.GetComponent<RigidBody>()!;
+        var heights = new List<float>();
+        for (var i = 0; i < 400 && !ball.IsSleeping; i++)
+        {
+            loop.Steps(1);
+            heights.Add(o.Transform.Position.Y);
+        }
+
+        return heights;
+    }
+
+    [Fact]
+    public void ARecycledRigidBodyMovesAndFallsAsleepLikeANewOne()
+    {
+        List<float> fresh;
+        using (var loop = new GameLoop())
+        {
+            PhysicsFixture.Ground(loop);
+            fresh = Drop(loop, out _);
+        }
+
+        using (var loop = new GameLoop())
+        {
+            PhysicsFixture.Ground(loop);
+
+            // A first life with every setting changed, spinning, then asleep for a long while.
+            var (used, _) = PhysicsFixture.Make<SphereCollider>(loop, "used", new Vector3(3, 0.5f, 0), BodyKind.Dynamic, gravity: true);
+            var first = used.GetComponent<RigidBody>()!;
+            first.Drag = 5f;
+            first.AngularDrag = 5f;
+            first.Mass = 40f;
+            first.ContinuousCollision = true;
+            first.AngularVelocity = new Vector3(0, 3, 0);
+            loop.Steps(200);
+            first.Freeze = FrozenAxes.PositionX | FrozenAxes.RotationY;
+            first.UseGravity = false;
+            first.Velocity = new Vector3(0, 2, 0);
+            var newestBody = first.Handle!.RigidBodyId;
+            used.Destroy();
+            loop.Steps(1);
+
+            var again = Drop(loop, out var ball);
+            Assert.True(ball.Handle!.RigidBodyId <= newestBody, "the ball moves on a body handed back, not a new one");
+            Assert.Equal(fresh, again);
+            Assert.True(ball.IsSleeping);
+            Assert.True(used.IsDestroyed);
+            Assert.False(first.IsInWorld);
+            Assert.Throws<DestroyedObjectException>(() => used.Transform.Position);
+        }
+    }
+
     [Fact]
     public void ARecycledStaticBodyCarriesOnlyItsNewColliderAndTheOldOneStaysDestroyed()
     {
