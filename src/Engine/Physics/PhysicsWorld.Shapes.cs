@@ -11,6 +11,13 @@ public sealed partial class PhysicsWorld
 {
     private readonly List<ShapePart> parts = new();
 
+    // Static solver bodies of colliders that left, kept in the solver with no shapes and no tag
+    // (so they meet nothing and answer to no one) for the next collider without a body. A
+    // static body holds nothing of its collider but its shapes, its pose and its tag, which
+    // the next one sets anew; the collider itself is never reused.
+    private readonly Stack<Jitter2.Dynamics.RigidBody> spareStatics = new();
+    private const int SpareStaticLimit = 64;
+
     private void RebuildShapes(Collider c)
     {
         contacts.RemoveCollider(c, events);
@@ -57,12 +64,10 @@ public sealed partial class PhysicsWorld
         }
         else
         {
-            body = world.CreateRigidBody();
+            body = TakeStaticBody();
             body.Tag = c;
-            body.MotionType = JMotion.Static;
             body.Position = t.Position;
             body.Orientation = t.Rotation;
-            contacts.Watch(body);
             c.OwnBody = body;
         }
 
@@ -93,6 +98,33 @@ public sealed partial class PhysicsWorld
         }
     }
 
+    /// <summary>A static solver body for a collider without a rigid body: one handed back by
+    /// an earlier collider, emptied of its shapes, or else a new one.</summary>
+    private Jitter2.Dynamics.RigidBody TakeStaticBody()
+    {
+        if (spareStatics.TryPop(out var spare))
+        {
+            return spare;
+        }
+
+        var body = world.CreateRigidBody();
+        body.MotionType = JMotion.Static;
+        contacts.Watch(body);
+        return body;
+    }
+
+    private static void RemoveShapes(Jitter2.Dynamics.RigidBody body, List<RigidBodyShape> shapes)
+    {
+        if (shapes.Count == 1)
+        {
+            body.RemoveShape(shapes[0], MassInertiaUpdateMode.Preserve); // the list as a sequence would box its enumerator
+        }
+        else
+        {
+            body.RemoveShapes(shapes, MassInertiaUpdateMode.Preserve);
+        }
+    }
+
     private void DetachShapes(Collider c)
     {
         foreach (var shape in c.Shapes)
@@ -102,20 +134,21 @@ public sealed partial class PhysicsWorld
 
         if (c.OwnBody is { } own)
         {
-            world.Remove(own);
             c.OwnBody = null;
-        }
-        else if (c.Body?.Handle is { } body)
-        {
-            if (c.Shapes.Count == 1)
+            if (spareStatics.Count < SpareStaticLimit)
             {
-                body.RemoveShape(c.Shapes[0], MassInertiaUpdateMode.Preserve);
+                RemoveShapes(own, c.Shapes);
+                own.Tag = null;
+                spareStatics.Push(own);
             }
             else
             {
-                body.RemoveShapes(c.Shapes, MassInertiaUpdateMode.Preserve);
+                world.Remove(own);
             }
-
+        }
+        else if (c.Body?.Handle is { } body)
+        {
+            RemoveShapes(body, c.Shapes);
             ApplyMass(c.Body);
         }
 
