@@ -66,6 +66,13 @@ public class KeyHintTests
         Assert.DoesNotContain("tap", tip.Content, StringComparison.OrdinalIgnoreCase);
         Assert.StartsWith("Walk with W A S D and drag the mouse to look.", tip.Content, StringComparison.Ordinal);
 
+        // The strike has no key: its button shows the mouse button, and nothing after a gamepad.
+        Button(world.Loop, "BlueFlameBtn").SceneObject.SetActive(true);
+        Assert.Equal("RMB", Hint(world.Loop, "BlueFlameBtn"));
+        table.Used(InputDevice.Gamepad);
+        Assert.Equal("", Hint(world.Loop, "BlueFlameBtn"));
+        table.Used(InputDevice.Mouse);
+
         tip.Content = "Now tap it again.";
         table.Used(InputDevice.Keyboard);
         world.Run(1);
