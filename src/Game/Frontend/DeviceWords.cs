@@ -18,16 +18,29 @@ public sealed partial class DeviceWords : Component
     [DesignerSet]
     public string? KeyAction;
 
+    // In the order a keyboard player reads them: W A S D.
+    private static readonly string[] WalkActions = ["forward", "left", "back", "right"];
+
     private Text? label;
     private string template = string.Empty;
     private string written = string.Empty;
     private KeyBindingTable? table;
 
-    /// <summary>The text for <paramref name="device"/> of a template that says "tap".</summary>
-    public static string For(string template, InputDevice device, string key)
+    /// <summary>How a touch screen walks and looks; on other devices it names their own way.</summary>
+    public const string WalkAndLook = "Drag the stick to walk and drag anywhere to look";
+
+    /// <summary>The text for <paramref name="device"/> of a template that says "tap", and
+    /// <see cref="WalkAndLook"/> told for the device (<paramref name="walkKeys"/> such as "W A S D").</summary>
+    public static string For(string template, InputDevice device, string key, string walkKeys = "W A S D")
     {
         ArgumentNullException.ThrowIfNull(template);
-        return TapWord().Replace(template, m =>
+        var walk = device switch
+        {
+            InputDevice.Touch => WalkAndLook,
+            InputDevice.Gamepad => "Walk with the left stick and look with the right stick",
+            _ => $"Walk with {walkKeys} and drag the mouse to look",
+        };
+        return TapWord().Replace(template.Replace(WalkAndLook, walk, StringComparison.Ordinal), m =>
         {
             var word = device switch
             {
@@ -63,13 +76,30 @@ public sealed partial class DeviceWords : Component
 
         var device = table?.LastDevice ?? InputDevice.Touch;
         var key = KeyAction is not null && table?.Find(KeyAction) is { } action ? table.HintFor(action) : string.Empty;
-        var text = For(template, device, key);
+        var text = For(template, device, key, WalkKeys());
         if (text != label.Content)
         {
             label.Content = text;
         }
 
         written = label.Content;
+    }
+
+    private string WalkKeys()
+    {
+        if (table is null)
+        {
+            return "W A S D";
+        }
+
+        var names = new string[4];
+        var ids = WalkActions;
+        for (var i = 0; i < ids.Length; i++)
+        {
+            names[i] = table.Find(ids[i]) is { } action ? PhysicalKeys.Name(action.Key) : "?";
+        }
+
+        return string.Join(' ', names);
     }
 
     [GeneratedRegex(@"\btap\b", RegexOptions.IgnoreCase | RegexOptions.CultureInvariant)]

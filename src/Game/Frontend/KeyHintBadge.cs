@@ -60,8 +60,19 @@ public sealed class KeyHintBadge : Component
         }
 
         var action = table?.Find(ActionId);
-        var text = action is null || table!.LastDevice == InputDevice.Touch ? string.Empty : table.HintFor(action);
+        var text = action is null || table!.LastDevice == InputDevice.Touch ? string.Empty
+            : action.Kind == ActionKind.Pointer && table.LastDevice != InputDevice.Gamepad ? MouseBadge(action.Code)
+            : table.HintFor(action);
         Label.Content = text;
         Label.SceneObject.Parent?.SetActive(text.Length > 0);
     }
+
+    // A mouse button has no key name; the badge is too small for "right mouse".
+    private static string MouseBadge(int button) => button switch
+    {
+        0 => "LMB",
+        1 => "RMB",
+        2 => "MMB",
+        _ => string.Empty,
+    };
 }

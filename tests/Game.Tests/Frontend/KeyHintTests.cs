@@ -47,6 +47,10 @@ public class KeyHintTests
     [InlineData("Tap LIGHT BALL, then tap the tick.", InputDevice.Gamepad, "", "Press LIGHT BALL, then press the tick.")]
     [InlineData("Tap HEALING.", InputDevice.Touch, "", "Tap HEALING.")]
     [InlineData("A tapestry", InputDevice.Mouse, "", "A tapestry")]
+    [InlineData(DeviceWords.WalkAndLook + ", then tap it.", InputDevice.Keyboard, "", "Walk with W A S D and drag the mouse to look, then press it.")]
+    [InlineData(DeviceWords.WalkAndLook + ", then tap it.", InputDevice.Mouse, "", "Walk with W A S D and drag the mouse to look, then click it.")]
+    [InlineData(DeviceWords.WalkAndLook + ".", InputDevice.Gamepad, "", "Walk with the left stick and look with the right stick.")]
+    [InlineData(DeviceWords.WalkAndLook + ".", InputDevice.Touch, "", DeviceWords.WalkAndLook + ".")]
     public void TheWordTapFollowsTheDeviceAndKeepsItsCase(string template, InputDevice device, string key, string expected) =>
         Assert.Equal(expected, DeviceWords.For(template, device, key));
 
@@ -60,6 +64,14 @@ public class KeyHintTests
         world.Run(1);
         Assert.Contains("click", tip.Content, StringComparison.OrdinalIgnoreCase);
         Assert.DoesNotContain("tap", tip.Content, StringComparison.OrdinalIgnoreCase);
+        Assert.StartsWith("Walk with W A S D and drag the mouse to look.", tip.Content, StringComparison.Ordinal);
+
+        // The strike has no key: its button shows the mouse button, and nothing after a gamepad.
+        Button(world.Loop, "BlueFlameBtn").SceneObject.SetActive(true);
+        Assert.Equal("RMB", Hint(world.Loop, "BlueFlameBtn"));
+        table.Used(InputDevice.Gamepad);
+        Assert.Equal("", Hint(world.Loop, "BlueFlameBtn"));
+        table.Used(InputDevice.Mouse);
 
         tip.Content = "Now tap it again.";
         table.Used(InputDevice.Keyboard);

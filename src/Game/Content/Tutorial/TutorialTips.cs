@@ -1,3 +1,5 @@
+using Lightcaster.Game.Frontend;
+
 namespace Lightcaster.Game.Content.Tutorial;
 
 /// <summary>The sixteen tips. Each appears once the previous spell has played and teaches
@@ -6,7 +8,7 @@ public static class TutorialTips
 {
     public static readonly TutorialTipContent First = new(
         "BlueFlameTut", "Welcome to the training yard!",
-        "Drag the stick to walk and drag anywhere to look. Face a dummy, then tap BLUE FLAME to strike it.",
+        DeviceWords.WalkAndLook + ". Face a dummy, then tap BLUE FLAME to strike it.",
         TutorialSpells.BlueFlame);
 
     public static IReadOnlyList<TutorialTipContent> All { get; } =
