@@ -2,6 +2,7 @@ using System.Diagnostics;
 using System.Globalization;
 using Lightcaster.Bench.Gameplay;
 using Lightcaster.Engine.Core;
+using Lightcaster.Engine.Rendering;
 using Lightcaster.Game.Level;
 
 namespace Lightcaster.Bench.Gameplay;
@@ -99,7 +100,39 @@ public sealed class GameplayScenario : IBenchScenario
             "| quality | load | window ms | fps | p99 ms | game step | draw calls | swap wait | bare ms | window / bare | lit bare ms | window / lit bare |",
             "|---|---|---|---|---|---|---|---|---|---|---|---|",
         };
-        foreach (var quality in WindowQualities.Where(q => settings.Runs($"q{q}")))
+        var notes = new List<string>();
+
+        // The window library keeps its configuration flags from one window to the next within a
+        // process (they are added to, never cleared), so a window with MSAA would leave MSAA on
+        // for every later window: those run last.
+        foreach (var quality in WindowQualities.Where(q => !RenderQuality.ForLevel(q).Msaa && settings.Runs($"q{q}")))
+        {
+            Quality(quality);
+        }
+
+        // The default quality in a full-HD window, where the virtual screen is big enough for it.
+        result.Add("hdWindowLoad1m", MachineLoad.OneMinute(), "load");
+        if (settings.Runs("hd") && WindowedGameplay.Measure(settings, 1, "hdWindow", result, 1920, 1080) is { } hd)
+        {
+            notes.Add(string.Create(CultureInfo.InvariantCulture,
+                $"1920x1080, quality 1 (load {result.Get("hdWindowLoad1m"):F1}): {hd.MeanMs:F2} ms, {1000 / hd.MeanMs:F1} fps, p99 {hd.P99Ms:F2} ms"));
+        }
+
+        if (settings.Runs("idle"))
+        {
+            result.Add("idleLoad1m", MachineLoad.OneMinute(), "load");
+            IdleCpu.Measure(settings, result);
+            notes.Add(string.Create(CultureInfo.InvariantCulture, $"idle: main menu {result.Get("idleMenuCores"):F2} cores, pause screen {result.Get("idlePauseCores"):F2} cores"));
+        }
+
+        foreach (var quality in WindowQualities.Where(q => RenderQuality.ForLevel(q).Msaa && settings.Runs($"q{q}")))
+        {
+            Quality(quality);
+        }
+
+        result.AddText([.. table, .. notes]);
+
+        void Quality(int quality)
         {
             var prefix = quality == 1 ? "window" : $"q{quality}Window";
             var load = MachineLoad.OneMinute();
@@ -107,7 +140,7 @@ public sealed class GameplayScenario : IBenchScenario
             var run = WindowedGameplay.Measure(settings, quality, prefix, result);
             if (run is null)
             {
-                continue;
+                return;
             }
 
             var bare = BareRaylibLoop.Measure(quality, run.Path, lit: false);
@@ -119,23 +152,6 @@ public sealed class GameplayScenario : IBenchScenario
             table.Add(string.Create(CultureInfo.InvariantCulture,
                 $"| {quality} | {load:F1} | {run.MeanMs:F2} | {1000 / run.MeanMs:F1} | {run.P99Ms:F2} | {run.GameMs:F2} | {run.DrawMs:F2} | {run.SwapMs:F2} | {bare:F2} | {run.MeanMs / bare:F2} | {litBare:F2} | {run.MeanMs / litBare:F2} |"));
         }
-
-        // The default quality in a full-HD window, where the virtual screen is big enough for it.
-        result.Add("hdWindowLoad1m", MachineLoad.OneMinute(), "load");
-        if (settings.Runs("hd") && WindowedGameplay.Measure(settings, 1, "hdWindow", result, 1920, 1080) is { } hd)
-        {
-            table.Add(string.Create(CultureInfo.InvariantCulture,
-                $"1920x1080, quality 1 (load {result.Get("hdWindowLoad1m"):F1}): {hd.MeanMs:F2} ms, {1000 / hd.MeanMs:F1} fps, p99 {hd.P99Ms:F2} ms"));
-        }
-
-        if (settings.Runs("idle"))
-        {
-            result.Add("idleLoad1m", MachineLoad.OneMinute(), "load");
-            IdleCpu.Measure(settings, result);
-            table.Add(string.Create(CultureInfo.InvariantCulture, $"idle: main menu {result.Get("idleMenuCores"):F2} cores, pause screen {result.Get("idlePauseCores"):F2} cores"));
-        }
-
-        result.AddText(table);
     }
 
     /// <summary>Extra steady frame cost per extra enemy alive, from 1x to 10x and from 10x to
