@@ -18,7 +18,7 @@ internal sealed class SceneRenderer : IDisposable
     private readonly WorldOverlayPainter overlays = new();
     private readonly GpuMeshes meshes = new();
     private readonly GpuTextures textures = new();
-    private readonly StaticGeometry statics = new();
+    private readonly StaticGeometry statics;
     private readonly ScaledTarget scaledTarget = new();
     private readonly StaticBackdrop backdrop = new();
     private readonly ShadowMap? shadow;
@@ -33,6 +33,7 @@ internal sealed class SceneRenderer : IDisposable
     public SceneRenderer(RenderQuality quality)
     {
         this.quality = quality;
+        statics = new StaticGeometry(textures);
         if (quality.SunShadows)
         {
             shadow = ShadowMap.TryCreate(quality.ShadowMapSize);

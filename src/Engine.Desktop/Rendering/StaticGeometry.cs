@@ -12,9 +12,15 @@ namespace Lightcaster.Engine.Desktop.Rendering;
 internal sealed class StaticGeometry : IDisposable
 {
     private readonly Dictionary<StaticBatch, Mesh> uploaded = new(ReferenceEqualityComparer.Instance);
+    private readonly GpuTextures textures;
     private StaticBatchSet set = new(grouping: StaticGrouping.ColourInVertices);
     private int builtVersion = -1;
     private RenderWorld? builtFor;
+
+    /// <param name="textures">Where the merged meshes' textures go: each is made and uploaded
+    /// with its mesh, not when the mesh first comes into view, so walking into a new region
+    /// does not generate texture pixels in the middle of play.</param>
+    public StaticGeometry(GpuTextures textures) => this.textures = textures;
 
     public int BatchCount => set.Batches.Count;
 
@@ -54,6 +60,8 @@ internal sealed class StaticGeometry : IDisposable
                 uploaded[batch] = GpuMeshes.Upload(batch.Mesh, batch.Colors);
             }
 
+            UploadTextures(added);
+
             if (removed.Count + added.Count > 0)
             {
                 Log.Info($"Renderer: {world.StaticRenderers.Count} static renderers in {set.Batches.Count} merged meshes ({added.Count} merged anew in {watch.Elapsed.TotalMilliseconds:F0} ms).");
@@ -68,6 +76,27 @@ internal sealed class StaticGeometry : IDisposable
     }
 
     public void Dispose() => Release();
+
+    /// <summary>A texture that fails to upload leaves the merged meshes alone: drawing the
+    /// batch asks for it again and reports the fault there.</summary>
+    private void UploadTextures(List<StaticBatch> added)
+    {
+        foreach (var batch in added)
+        {
+            if (batch.Material.Texture is not { } texture)
+            {
+                continue;
+            }
+
+            try
+            {
+                textures.Get(texture);
+            }
+            catch (InvalidOperationException)
+            {
+            }
+        }
+    }
 
     private void Release()
     {

@@ -69,10 +69,34 @@ public sealed class KeyBindingTable
         return loop.Services.Find<KeyBindingTable>();
     }
 
-    public BoundAction? Find(string id) => actions.Find(a => a.Id == id);
+    /// <remarks>The window asks for its own keys every frame, so the look-ups walk the list
+    /// rather than build a predicate capturing the argument on each call.</remarks>
+    public BoundAction? Find(string id)
+    {
+        foreach (var a in actions)
+        {
+            if (a.Id == id)
+            {
+                return a;
+            }
+        }
+
+        return null;
+    }
 
     /// <summary>The first action bound to <paramref name="code"/> of the touch-input layer.</summary>
-    public BoundAction? ForCode(int code) => actions.Find(a => a.Kind == ActionKind.Code && a.Code == code);
+    public BoundAction? ForCode(int code)
+    {
+        foreach (var a in actions)
+        {
+            if (a.Kind == ActionKind.Code && a.Code == code)
+            {
+                return a;
+            }
+        }
+
+        return null;
+    }
 
     /// <summary>The key hint of an action for the device last used: its key, or its pad
     /// button after a gamepad; empty when it has none on that device.</summary>
