@@ -19,7 +19,7 @@ public class RecyclingTests
         var firstLauncher = first.GetComponent<Launcher>()!;
         first.Transform.Position = new Vector3(5, 6, 7);
         firstMuzzle.LocalScale = new Vector3(3, 3, 3);
-        firstMuzzle.LocalRotation = Quaternion.CreateFromAxisAngle(Vector3.UnitY, 1f);
+        firstMuzzle.LocalRotation = Quaternion.CreateFromAxisAngle(WorldAxes.Up, 1f);
         first.Destroy();
         loop.RunFrame(1f / 60f);
 

@@ -77,7 +77,7 @@ public class SolverBodyRecyclingTests
 
         // Smaller, elsewhere, turned: nothing of the old size, place or tag may linger.
         var (made, rec) = PhysicsFixture.Make<SphereCollider>(loop, "new", new Vector3(5, 0, 0), BodyKind.Static, shape: s => s.Radius = 0.25f);
-        made.Transform.Rotation = Quaternion.CreateFromAxisAngle(Vector3.UnitY, 1f);
+        made.Transform.Rotation = Quaternion.CreateFromAxisAngle(WorldAxes.Up, 1f);
         var collider = made.GetComponent<SphereCollider>()!;
         Assert.Same(solverBody, collider.OwnBody);
 

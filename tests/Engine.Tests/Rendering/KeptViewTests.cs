@@ -63,13 +63,13 @@ public class KeptViewTests
             {
                 case Change.HeroMoves:
                     Hero.Transform.Position += new Vector3(0.3f, 0f, 0.1f);
-                    Hero.Transform.Rotation = Quaternion.CreateFromAxisAngle(Vector3.UnitY, 0.4f);
+                    Hero.Transform.Rotation = Quaternion.CreateFromAxisAngle(WorldAxes.Up, 0.4f);
                     break;
                 case Change.CameraMoves:
                     Camera.Transform.Position += new Vector3(0f, 0.01f, 0f);
                     break;
                 case Change.CameraTurns:
-                    Camera.Transform.Rotation *= Quaternion.CreateFromAxisAngle(Vector3.UnitY, 0.01f);
+                    Camera.Transform.Rotation *= Quaternion.CreateFromAxisAngle(WorldAxes.Up, 0.01f);
                     break;
                 case Change.WindowResized:
                     return Key(withLook, width: 1920, height: 1080);
