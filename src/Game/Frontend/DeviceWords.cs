@@ -25,6 +25,9 @@ public sealed partial class DeviceWords : Component
     private string template = string.Empty;
     private string written = string.Empty;
     private KeyBindingTable? table;
+    private string? followedTemplate;
+    private InputDevice followedDevice;
+    private int followedVersion;
 
     /// <summary>How a touch screen walks and looks; on other devices it names their own way.</summary>
     public const string WalkAndLook = "Drag the stick to walk and drag anywhere to look";
@@ -74,9 +77,20 @@ public sealed partial class DeviceWords : Component
             template = label.Content;
         }
 
+        // Runs every frame: the text is worked out again only when the label, the device or the
+        // bindings changed.
         var device = table?.LastDevice ?? InputDevice.Touch;
+        var version = table?.Version ?? 0;
+        if (ReferenceEquals(template, followedTemplate) && device == followedDevice && version == followedVersion
+            && ReferenceEquals(label.Content, written))
+        {
+            return;
+        }
+
+        (followedTemplate, followedDevice, followedVersion) = (template, device, version);
         var key = KeyAction is not null && table?.Find(KeyAction) is { } action ? table.HintFor(action) : string.Empty;
-        var text = For(template, device, key, WalkKeys());
+        var walkKeys = template.Contains(WalkAndLook, StringComparison.Ordinal) ? WalkKeys() : string.Empty;
+        var text = For(template, device, key, walkKeys);
         if (text != label.Content)
         {
             label.Content = text;
