@@ -18,7 +18,8 @@ internal sealed class ProbeReach
     /// <summary>Shapes added by moving in, past which the reach is queried afresh.</summary>
     private const int AddedLimit = 32;
 
-    public readonly List<(Collider Owner, RigidBodyShape Shape)> Candidates = new();
+    // Room for what a trigger usually meets, so that lists rarely grow once play is under way.
+    public readonly List<(Collider Owner, RigidBodyShape Shape)> Candidates = new(32);
 
     /// <summary>The query's grown box.</summary>
     public JBoundingBox Reach;
