@@ -16,7 +16,10 @@ namespace Lightcaster.Engine.Physics;
 /// last step (static, or asleep): such a pair stays as it was. A trigger that stood still,
 /// whose partners all stood still and whose box no moving collider reaches, skips even its
 /// tree query: its pairs are the ones it found last step (those still allowed by the layer
-/// table), exactly what the query and the shortcut above would give again.
+/// table), exactly what the query and the shortcut above would give again. A one-shape
+/// trigger asks the tree only when its box leaves the wider box it last asked about
+/// (<see cref="ProbeReach"/>); in between it tests what that query found plus whatever has
+/// moved into the wider box since, which holds every shape its own box can meet.
 /// </summary>
 internal sealed class OverlapPass
 {
@@ -27,6 +30,10 @@ internal sealed class OverlapPass
     private readonly uint[] layerMasks;
     private readonly List<IDynamicTreeProxy> candidates = new();
     private bool shapesChanged = true;
+
+    // Counts the passes at which the tree had changed or too many colliders moved: a probe's
+    // reach queried under another count is stale.
+    private int epoch;
 
 
     public OverlapPass(Dictionary<ulong, Collider> owners, uint[] layerMasks)
@@ -52,11 +59,16 @@ internal sealed class OverlapPass
     /// this step (null when too many moved to be worth checking one by one).
     /// Returns the length of <paramref name="sink"/> after the trigger reports, before the
     /// kinematic contacts (each part in pair order).</summary>
-    public int Run(DynamicTree tree, List<Collider> probes, List<PhysicsEvent> sink, List<JBoundingBox>? movers)
+    public int Run(DynamicTree tree, List<Collider> probes, List<PhysicsEvent> sink, List<Mover>? movers)
     {
         Triggers.BeginPass();
         KinematicContacts.BeginPass();
         var mayCarry = movers is not null && !shapesChanged;
+        if (!mayCarry)
+        {
+            epoch++;
+        }
+
         shapesChanged = false;
         foreach (var probe in probes)
         {
@@ -66,6 +78,14 @@ internal sealed class OverlapPass
             }
 
             probe.Partners.Clear();
+            // Only triggers: a kinematic contact holds across a small gap, which a wider query
+            // would find where the probe's own box would not.
+            if (movers is not null && probe.IsTrigger && probe.Shapes.Count == 1)
+            {
+                TestReach(tree, probe, movers);
+                continue;
+            }
+
             foreach (var shape in probe.Shapes)
             {
                 candidates.Clear();
@@ -88,9 +108,44 @@ internal sealed class OverlapPass
         return triggerEnd;
     }
 
+    /// <summary>Tests a one-shape probe against what its reach lists, querying the tree for a
+    /// new reach when the probe has left the old one or the list is stale.</summary>
+    private void TestReach(DynamicTree tree, Collider probe, List<Mover> movers)
+    {
+        var shape = probe.Shapes[0];
+        var box = shape.WorldBoundingBox;
+        var reach = probe.Reach ??= new ProbeReach();
+        if (reach.Holds(box, epoch))
+        {
+            reach.TakeIn(movers, shape.RigidBody);
+        }
+        else
+        {
+            var grown = reach.Begin(box, epoch);
+            candidates.Clear();
+            var hits = new CandidateSink(candidates);
+            tree.Query(ref hits, grown);
+            foreach (var proxy in candidates)
+            {
+                if (proxy is RigidBodyShape other && other.RigidBody != shape.RigidBody
+                    && LayerFilter.OwnerOf(other, owners) is { } collider)
+                {
+                    reach.Candidates.Add((collider, other));
+                }
+            }
+
+            reach.EndQuery();
+        }
+
+        foreach (var (collider, other) in System.Runtime.InteropServices.CollectionsMarshal.AsSpan(reach.Candidates))
+        {
+            Test(probe, shape, collider, other);
+        }
+    }
+
     /// <summary>Keeps a still trigger's pairs of the last pass without a query, when nothing
     /// it touched moved and no moving box reaches it; false when it must be queried.</summary>
-    private bool TryCarry(Collider probe, List<JBoundingBox> movers)
+    private bool TryCarry(Collider probe, List<Mover> movers)
     {
         if (!probe.IsTrigger || !IsStill(probe))
         {
@@ -110,14 +165,34 @@ internal sealed class OverlapPass
             return false;
         }
 
-        foreach (var box in movers)
+        // A mover that reaches the probe's reach but not its box is listed there, so that the
+        // reach stays whole for the steps this probe is carried.
+        var reach = probe.Reach is { } r && probe.Shapes.Count == 1 && r.Holds(probe.Shapes[0].WorldBoundingBox, epoch) ? r : null;
+        var ownBody = probe.Shapes[0].RigidBody;
+        var touched = false;
+        foreach (var mover in System.Runtime.InteropServices.CollectionsMarshal.AsSpan(movers))
         {
+            var box = mover.Box;
+            if (reach is not null && reach.Meets(box) && mover.Shape.RigidBody != ownBody)
+            {
+                reach.List(mover);
+            }
+
             if (min.X <= box.Max.X && box.Min.X <= max.X
                 && min.Y <= box.Max.Y && box.Min.Y <= max.Y
                 && min.Z <= box.Max.Z && box.Min.Z <= max.Z)
             {
-                return false;
+                touched = true;
+                if (reach is null)
+                {
+                    break;
+                }
             }
+        }
+
+        if (touched)
+        {
+            return false;
         }
 
         var kept = 0;

@@ -214,6 +214,12 @@ public sealed partial class PhysicsWorld
         {
             c.ProbeIndex = probes.Count;
             probes.Add(c);
+
+            // Made now rather than at its first use, which may come in the middle of play.
+            if (c.IsTrigger)
+            {
+                c.Reach ??= new ProbeReach();
+            }
         }
     }
 

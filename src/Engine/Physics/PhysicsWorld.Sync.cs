@@ -116,7 +116,7 @@ public sealed partial class PhysicsWorld
     /// <summary>The boxes of every collider that moved this step: bodies awake at its start or
     /// end or moved by script, and static colliders moved by script; null past
     /// <see cref="MoverLimit"/>.</summary>
-    private List<Jitter2.LinearMath.JBoundingBox>? GatherMovers()
+    private List<Mover>? GatherMovers()
     {
         var awake = world.RigidBodies.Active;
         if (movedBodies.Count + awake.Length + movedStatics.Count > MoverLimit)
@@ -153,7 +153,10 @@ public sealed partial class PhysicsWorld
     {
         foreach (var shape in body.Shapes)
         {
-            moverBoxes.Add(shape.WorldBoundingBox);
+            if (LayerFilter.OwnerOf(shape, owners) is { } owner)
+            {
+                moverBoxes.Add(new Mover(shape.WorldBoundingBox, shape, owner));
+            }
         }
     }
 

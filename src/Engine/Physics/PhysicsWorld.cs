@@ -30,7 +30,7 @@ public sealed partial class PhysicsWorld : IPhysicsStepper, IDisposable
     private readonly List<Collider> probes = new();
     private readonly List<Collider> movedStatics = new();
     private readonly List<RigidBody> movedBodies = new();
-    private readonly List<Jitter2.LinearMath.JBoundingBox> moverBoxes = new();
+    private readonly List<Mover> moverBoxes = new();
     private int stepCount;
     private readonly HashSet<Collider> pendingRebuilds = new();
     private readonly List<PhysicsEvent> stepEvents = new();
@@ -155,7 +155,8 @@ public sealed partial class PhysicsWorld : IPhysicsStepper, IDisposable
         }
 
         movedStatics.Clear();
-        events.DeliverAll(InStepOrder(solverEvents, triggerEvents));
+        var ordered = InStepOrder(solverEvents, triggerEvents);
+        events.DeliverAll(ordered);
         stepEvents.Clear();
         orderedEvents.Clear();
     }
