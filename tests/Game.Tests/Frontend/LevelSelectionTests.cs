@@ -189,6 +189,25 @@ public class LevelSelectionTests
     }
 
     [Fact]
+    public void ThePageArrowsSitInsideTheLevelCardClearOfEveryTileAndOfTheChosenModeCard()
+    {
+        using var world = Selection();
+        var screen = LevelSelection.instance!;
+        world.Tap(ModeCards[0]);
+        world.RunSeconds(0.6f);
+        var card = screen.LevelsScreen!.Transform.GetChild(0).SceneObject.GetComponent<UiRect>()!.Rect;
+        var others = screen.Levelbutton.Where(b => b.ActiveInHierarchy).Select(b => b.GetComponent<UiRect>()!.Rect)
+            .Append(screen.Modes[0].GetComponent<UiRect>()!.Rect).ToArray();
+        Assert.Equal(16, others.Length);
+        foreach (var arrow in new[] { world.Button("Left"), world.Button("Right") })
+        {
+            var a = arrow.Rect;
+            Assert.True(a.X >= card.X && a.Right <= card.Right, $"{arrow.SceneObject.Name} {a} leaves the card {card}");
+            Assert.All(others, o => Assert.False(a.X < o.Right && o.X < a.Right && a.Y < o.Bottom && o.Y < a.Bottom, $"{arrow.SceneObject.Name} {a} overlaps {o}"));
+        }
+    }
+
+    [Fact]
     public void StoredMenuMusicOffMutesTheSelectionMusic()
     {
         using var world = Selection(s => s.SetInt(PrefKeys.Music, 1));
