@@ -38,6 +38,9 @@ public abstract class Collider : Component
     /// the overlap pass reads it.</summary>
     internal ProbeReach? Reach;
 
+    /// <summary>The world's step count when this collider last moved (listed among the movers).</summary>
+    internal int MovedStep = -1;
+
     /// <summary>The colliders this probe found touching in its last tree query or carry (some
     /// may repeat); only the overlap pass reads it.</summary>
     internal List<Collider> Partners => partners ??= new();

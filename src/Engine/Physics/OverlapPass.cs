@@ -35,6 +35,9 @@ internal sealed class OverlapPass
     // reach queried under another count is stale.
     private int epoch;
 
+    // The world's step count of the pass under way.
+    private int step;
+
 
     public OverlapPass(Dictionary<ulong, Collider> owners, uint[] layerMasks)
     {
@@ -55,12 +58,14 @@ internal sealed class OverlapPass
     /// <summary>A shape joined or left the tree: the next pass queries for every probe.</summary>
     public void ShapesChanged() => shapesChanged = true;
 
-    /// <summary>One pass. <paramref name="movers"/> holds the boxes of every collider that moved
-    /// this step (null when too many moved to be worth checking one by one).
+    /// <summary>One pass of step <paramref name="step"/>. <paramref name="movers"/> holds the
+    /// boxes of every collider that moved this step (null when too many moved to be worth
+    /// checking one by one).
     /// Returns the length of <paramref name="sink"/> after the trigger reports, before the
     /// kinematic contacts (each part in pair order).</summary>
-    public int Run(DynamicTree tree, List<Collider> probes, List<PhysicsEvent> sink, List<Mover>? movers)
+    public int Run(DynamicTree tree, List<Collider> probes, List<PhysicsEvent> sink, MoverList? movers, int step)
     {
+        this.step = step;
         Triggers.BeginPass();
         KinematicContacts.BeginPass();
         var mayCarry = movers is not null && !shapesChanged;
@@ -110,7 +115,7 @@ internal sealed class OverlapPass
 
     /// <summary>Tests a one-shape probe against what its reach lists, querying the tree for a
     /// new reach when the probe has left the old one or the list is stale.</summary>
-    private void TestReach(DynamicTree tree, Collider probe, List<Mover> movers)
+    private void TestReach(DynamicTree tree, Collider probe, MoverList movers)
     {
         var shape = probe.Shapes[0];
         var box = shape.WorldBoundingBox;
@@ -130,22 +135,73 @@ internal sealed class OverlapPass
                 if (proxy is RigidBodyShape other && other.RigidBody != shape.RigidBody
                     && LayerFilter.OwnerOf(other, owners) is { } collider)
                 {
-                    reach.Candidates.Add((collider, other));
+                    reach.Candidates.Add(new ProbeReach.Candidate(collider, other));
                 }
             }
 
             reach.EndQuery();
         }
 
-        foreach (var (collider, other) in System.Runtime.InteropServices.CollectionsMarshal.AsSpan(reach.Candidates))
+        // A moving sphere keeps its answers for shapes that stood still while it stays within
+        // their clearance; every other candidate is tested as the query's would be.
+        var sphere = shape as SphereShape;
+        var keeps = sphere is not null && !IsStill(probe);
+        Vector3 centre = shape.RigidBody.Position;
+        foreach (ref var c in System.Runtime.InteropServices.CollectionsMarshal.AsSpan(reach.Candidates))
         {
-            Test(probe, shape, collider, other);
+            var other = c.Owner;
+            if (keeps && c.TestStep >= 0 && other.MovedStep <= c.TestStep
+                && Vector3.DistanceSquared(centre, (Vector3)c.ProbeAt) < c.Clearance * c.Clearance)
+            {
+                Keep(probe, other, c.Overlaps);
+                continue;
+            }
+
+            lastTest = Exact.None;
+            Test(probe, shape, other, c.Shape);
+            if (keeps && lastTest != Exact.None
+                && ShapeOverlap.SphereGap(sphere!.Radius, centre, c.Shape, c.Shape.RigidBody.Orientation, c.Shape.RigidBody.Position) is { } gap)
+            {
+                // Less a millimetre, far more than the rounding of either test.
+                c.TestStep = step;
+                c.Overlaps = lastTest == Exact.Overlaps;
+                c.Clearance = MathF.Abs(gap) - 1e-3f;
+                c.ProbeAt = centre;
+            }
+            else
+            {
+                c.TestStep = -1;
+            }
         }
+    }
+
+    private enum Exact
+    {
+        None,
+        Overlaps,
+        Apart,
+    }
+
+    // What the last Test found by an exact test of a trigger pair: None when it decided without one.
+    private Exact lastTest;
+
+    /// <summary>A moving probe's kept answer against a shape that stood still: what
+    /// <see cref="Test"/> would do once its exact test gave <paramref name="overlaps"/>.</summary>
+    private void Keep(Collider probe, Collider other, bool overlaps)
+    {
+        if (!overlaps || (other.ProbeIndex >= 0 && other.Id < probe.Id) || !LayerFilter.Collide(layerMasks, probe, other))
+        {
+            return;
+        }
+
+        var (low, high) = probe.Id < other.Id ? (probe, other) : (other, probe);
+        Triggers.Add(low, high);
+        probe.Partners.Add(other);
     }
 
     /// <summary>Keeps a still trigger's pairs of the last pass without a query, when nothing
     /// it touched moved and no moving box reaches it; false when it must be queried.</summary>
-    private bool TryCarry(Collider probe, List<Mover> movers)
+    private bool TryCarry(Collider probe, MoverList movers)
     {
         if (!probe.IsTrigger || !IsStill(probe))
         {
@@ -170,7 +226,7 @@ internal sealed class OverlapPass
         var reach = probe.Reach is { } r && probe.Shapes.Count == 1 && r.Holds(probe.Shapes[0].WorldBoundingBox, epoch) ? r : null;
         var ownBody = probe.Shapes[0].RigidBody;
         var touched = false;
-        foreach (var mover in System.Runtime.InteropServices.CollectionsMarshal.AsSpan(movers))
+        foreach (var mover in reach is null ? movers.Near(min.X, max.X) : movers.Near(reach.Reach.Min.X, reach.Reach.Max.X))
         {
             var box = mover.Box;
             if (reach is not null && reach.Meets(box) && mover.Shape.RigidBody != ownBody)
@@ -226,9 +282,9 @@ internal sealed class OverlapPass
 
     /// <summary>A collider this step did not move: without a body and not moved by script, or
     /// on a body asleep all through the step and not moved by script.</summary>
-    private static bool IsStill(Collider c) => c.Body is not { } body
+    private bool IsStill(Collider c) => c.Body is not { } body
         ? !c.MovedSinceStep
-        : body.StillAtStepStart && body.Handle is { IsActive: false };
+        : body.StillAtStepStart && body.AwakeAfterStep != step;
 
     private void Test(Collider probe, RigidBodyShape shape, Collider other, RigidBodyShape otherShape)
     {
@@ -282,8 +338,13 @@ internal sealed class OverlapPass
         {
             if (ShapeOverlap.Test(shape, otherShape, oriA, oriB, posA, posB))
             {
+                lastTest = Exact.Overlaps;
                 Triggers.Add(low, high);
                 probe.Partners.Add(other);
+            }
+            else
+            {
+                lastTest = Exact.Apart;
             }
 
             return;

@@ -77,6 +77,8 @@ public sealed partial class PhysicsWorld
         rb.SyncedVersion = t.Version;
         rb.AwakeLastStep = true;
         rb.WakesAtNextStep = !body.IsActive;
+        rb.AwakeAfterStep = body.IsActive ? stepCount : -1;
+        rb.BodyTransform = t;
         bodies.Add(rb);
         ApplyDamping(rb);
         ApplyFreeze(rb);

@@ -19,7 +19,7 @@ internal sealed class ProbeReach
     private const int AddedLimit = 32;
 
     // Room for what a trigger usually meets, so that lists rarely grow once play is under way.
-    public readonly List<(Collider Owner, RigidBodyShape Shape)> Candidates = new(32);
+    public readonly List<Candidate> Candidates = new(32);
 
     /// <summary>The query's grown box.</summary>
     public JBoundingBox Reach;
@@ -51,9 +51,9 @@ internal sealed class ProbeReach
 
     /// <summary>Lists every mover off <paramref name="own"/> whose box meets the reach and is
     /// not listed yet.</summary>
-    public void TakeIn(List<Mover> movers, Jitter2.Dynamics.RigidBody own)
+    public void TakeIn(MoverList movers, Jitter2.Dynamics.RigidBody own)
     {
-        foreach (var m in System.Runtime.InteropServices.CollectionsMarshal.AsSpan(movers))
+        foreach (var m in movers.Near(Reach.Min.X, Reach.Max.X))
         {
             if (m.Shape.RigidBody != own && Meets(m.Box))
             {
@@ -72,7 +72,7 @@ internal sealed class ProbeReach
     {
         if (!Lists(m.Shape))
         {
-            Candidates.Add((m.Owner, m.Shape));
+            Candidates.Add(new Candidate(m.Owner, m.Shape));
         }
     }
 
@@ -87,5 +87,21 @@ internal sealed class ProbeReach
         }
 
         return false;
+    }
+
+    /// <summary>
+    /// A shape the probe may touch, with the answer of the last exact test of a sphere probe
+    /// against it: while the shape has not moved since that test (<see cref="TestStep"/>) and
+    /// the sphere's centre stays nearer than <see cref="Clearance"/> to where it was then
+    /// (<see cref="ProbeAt"/>), the answer cannot have changed.
+    /// </summary>
+    public struct Candidate(Collider owner, RigidBodyShape shape)
+    {
+        public readonly Collider Owner = owner;
+        public readonly RigidBodyShape Shape = shape;
+        public int TestStep = -1;
+        public bool Overlaps;
+        public float Clearance;
+        public JVector ProbeAt;
     }
 }
