@@ -34,6 +34,13 @@ public abstract class Collider : Component
 
     private List<Collider>? partners;
 
+    /// <summary>The shapes this probe may touch while it stays near where it was queried; only
+    /// the overlap pass reads it.</summary>
+    internal ProbeReach? Reach;
+
+    /// <summary>The world's step count when this collider last moved (listed among the movers).</summary>
+    internal int MovedStep = -1;
+
     /// <summary>The colliders this probe found touching in its last tree query or carry (some
     /// may repeat); only the overlap pass reads it.</summary>
     internal List<Collider> Partners => partners ??= new();

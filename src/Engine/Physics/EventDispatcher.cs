@@ -91,8 +91,20 @@ internal sealed class EventDispatcher
 
     private void Send(SceneObject target, Callback kind, Collider receiver, Collider other, Contact? contact)
     {
-        if (!AnyHandler(target) || !CanReceive(target))
+        var handlers = Handlers(target, out var only);
+        if (handlers == 0 || !CanReceive(target))
         {
+            return;
+        }
+
+        if (handlers == 1)
+        {
+            // One handler: the same checks as below, without copying the component list.
+            if (only!.Live && !only.IsDestroyed && !only.DestroyQueued)
+            {
+                Dispatch(only, kind, other, contact);
+            }
+
             return;
         }
 
@@ -108,30 +120,42 @@ internal sealed class EventDispatcher
                 continue;
             }
 
-            if (contact is not null)
-            {
-                c.DispatchContact(kind, contact);
-            }
-            else
-            {
-                c.DispatchTrigger(kind, other);
-            }
+            Dispatch(c, kind, other, contact);
         }
     }
 
-    /// <summary>Whether any component of <paramref name="o"/> has a contact or trigger handler:
-    /// the ground and most buildings have none, and are passed over without copying their list.</summary>
-    private static bool AnyHandler(SceneObject o)
+    private static void Dispatch(Component c, Callback kind, Collider other, Contact? contact)
     {
+        if (contact is not null)
+        {
+            c.DispatchContact(kind, contact);
+        }
+        else
+        {
+            c.DispatchTrigger(kind, other);
+        }
+    }
+
+    /// <summary>How many components of <paramref name="o"/> may have a contact or trigger
+    /// handler (counting stops at two), and the first: the ground and most buildings have
+    /// none, and are passed over without copying their list.</summary>
+    private static int Handlers(SceneObject o, out Component? first)
+    {
+        first = null;
+        var count = 0;
         foreach (var c in o.Components)
         {
             if (c.TypeInfo is not { HasPhysicsEvents: false })
             {
-                return true;
+                first ??= c;
+                if (++count == 2)
+                {
+                    break;
+                }
             }
         }
 
-        return false;
+        return count;
     }
 
     private static bool CanReceive(SceneObject o)

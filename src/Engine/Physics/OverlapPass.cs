@@ -16,7 +16,10 @@ namespace Lightcaster.Engine.Physics;
 /// last step (static, or asleep): such a pair stays as it was. A trigger that stood still,
 /// whose partners all stood still and whose box no moving collider reaches, skips even its
 /// tree query: its pairs are the ones it found last step (those still allowed by the layer
-/// table), exactly what the query and the shortcut above would give again.
+/// table), exactly what the query and the shortcut above would give again. A one-shape
+/// trigger asks the tree only when its box leaves the wider box it last asked about
+/// (<see cref="ProbeReach"/>); in between it tests what that query found plus whatever has
+/// moved into the wider box since, which holds every shape its own box can meet.
 /// </summary>
 internal sealed class OverlapPass
 {
@@ -27,6 +30,13 @@ internal sealed class OverlapPass
     private readonly uint[] layerMasks;
     private readonly List<IDynamicTreeProxy> candidates = new();
     private bool shapesChanged = true;
+
+    // Counts the passes at which the tree had changed or too many colliders moved: a probe's
+    // reach queried under another count is stale.
+    private int epoch;
+
+    // The world's step count of the pass under way.
+    private int step;
 
 
     public OverlapPass(Dictionary<ulong, Collider> owners, uint[] layerMasks)
@@ -48,15 +58,22 @@ internal sealed class OverlapPass
     /// <summary>A shape joined or left the tree: the next pass queries for every probe.</summary>
     public void ShapesChanged() => shapesChanged = true;
 
-    /// <summary>One pass. <paramref name="movers"/> holds the boxes of every collider that moved
-    /// this step (null when too many moved to be worth checking one by one).
+    /// <summary>One pass of step <paramref name="step"/>. <paramref name="movers"/> holds the
+    /// boxes of every collider that moved this step (null when too many moved to be worth
+    /// checking one by one).
     /// Returns the length of <paramref name="sink"/> after the trigger reports, before the
     /// kinematic contacts (each part in pair order).</summary>
-    public int Run(DynamicTree tree, List<Collider> probes, List<PhysicsEvent> sink, List<JBoundingBox>? movers)
+    public int Run(DynamicTree tree, List<Collider> probes, List<PhysicsEvent> sink, MoverList? movers, int step)
     {
+        this.step = step;
         Triggers.BeginPass();
         KinematicContacts.BeginPass();
         var mayCarry = movers is not null && !shapesChanged;
+        if (!mayCarry)
+        {
+            epoch++;
+        }
+
         shapesChanged = false;
         foreach (var probe in probes)
         {
@@ -66,6 +83,14 @@ internal sealed class OverlapPass
             }
 
             probe.Partners.Clear();
+            // Only triggers: a kinematic contact holds across a small gap, which a wider query
+            // would find where the probe's own box would not.
+            if (movers is not null && probe.IsTrigger && probe.Shapes.Count == 1)
+            {
+                TestReach(tree, probe, movers);
+                continue;
+            }
+
             foreach (var shape in probe.Shapes)
             {
                 candidates.Clear();
@@ -88,9 +113,95 @@ internal sealed class OverlapPass
         return triggerEnd;
     }
 
+    /// <summary>Tests a one-shape probe against what its reach lists, querying the tree for a
+    /// new reach when the probe has left the old one or the list is stale.</summary>
+    private void TestReach(DynamicTree tree, Collider probe, MoverList movers)
+    {
+        var shape = probe.Shapes[0];
+        var box = shape.WorldBoundingBox;
+        var reach = probe.Reach ??= new ProbeReach();
+        if (reach.Holds(box, epoch))
+        {
+            reach.TakeIn(movers, shape.RigidBody);
+        }
+        else
+        {
+            var grown = reach.Begin(box, epoch);
+            candidates.Clear();
+            var hits = new CandidateSink(candidates);
+            tree.Query(ref hits, grown);
+            foreach (var proxy in candidates)
+            {
+                if (proxy is RigidBodyShape other && other.RigidBody != shape.RigidBody
+                    && LayerFilter.OwnerOf(other, owners) is { } collider)
+                {
+                    reach.Candidates.Add(new ProbeReach.Candidate(collider, other));
+                }
+            }
+
+            reach.EndQuery();
+        }
+
+        // A moving sphere keeps its answers for shapes that stood still while it stays within
+        // their clearance; every other candidate is tested as the query's would be.
+        var sphere = shape as SphereShape;
+        var keeps = sphere is not null && !IsStill(probe);
+        Vector3 centre = shape.RigidBody.Position;
+        foreach (ref var c in System.Runtime.InteropServices.CollectionsMarshal.AsSpan(reach.Candidates))
+        {
+            var other = c.Owner;
+            if (keeps && c.TestStep >= 0 && other.MovedStep <= c.TestStep
+                && Vector3.DistanceSquared(centre, (Vector3)c.ProbeAt) < c.Clearance * c.Clearance)
+            {
+                Keep(probe, other, c.Overlaps);
+                continue;
+            }
+
+            lastTest = Exact.None;
+            Test(probe, shape, other, c.Shape);
+            if (keeps && lastTest != Exact.None
+                && ShapeOverlap.SphereGap(sphere!.Radius, centre, c.Shape, c.Shape.RigidBody.Orientation, c.Shape.RigidBody.Position) is { } gap)
+            {
+                // Less a millimetre, far more than the rounding of either test.
+                c.TestStep = step;
+                c.Overlaps = lastTest == Exact.Overlaps;
+                c.Clearance = MathF.Abs(gap) - 1e-3f;
+                c.ProbeAt = centre;
+            }
+            else
+            {
+                c.TestStep = -1;
+            }
+        }
+    }
+
+    private enum Exact
+    {
+        None,
+        Overlaps,
+        Apart,
+    }
+
+    // What the last Test found by an exact test of a trigger pair: None when it decided without one.
+    private Exact lastTest;
+
+    /// <summary>A moving probe's kept answer against a shape that stood still: what
+    /// <see cref="Test"/> would do once its exact test gave <paramref name="overlaps"/>.</summary>
+    private void Keep(Collider probe, Collider other, bool overlaps)
+    {
+        if (!overlaps || (other.ProbeIndex >= 0 && other.Id < probe.Id) || !LayerFilter.Collide(layerMasks, probe, other))
+        {
+            return;
+        }
+
+        var (low, high) = probe.Id < other.Id ? (probe, other) : (other, probe);
+        Triggers.Add(low, high);
+        probe.Partners.Add(other);
+    }
+
     /// <summary>Keeps a still trigger's pairs of the last pass without a query, when nothing
     /// it touched moved and no moving box reaches it; false when it must be queried.</summary>
-    private bool TryCarry(Collider probe, List<JBoundingBox> movers)
+    private bool TryCarry(Collider probe, MoverList movers)
     {
         if (!probe.IsTrigger || !IsStill(probe))
         {
@@ -110,14 +221,34 @@ internal sealed class OverlapPass
             return false;
         }
 
-        foreach (var box in movers)
+        // A mover that reaches the probe's reach but not its box is listed there, so that the
+        // reach stays whole for the steps this probe is carried.
+        var reach = probe.Reach is { } r && probe.Shapes.Count == 1 && r.Holds(probe.Shapes[0].WorldBoundingBox, epoch) ? r : null;
+        var ownBody = probe.Shapes[0].RigidBody;
+        var touched = false;
+        foreach (var mover in reach is null ? movers.Near(min.X, max.X) : movers.Near(reach.Reach.Min.X, reach.Reach.Max.X))
         {
+            var box = mover.Box;
+            if (reach is not null && reach.Meets(box) && mover.Shape.RigidBody != ownBody)
+            {
+                reach.List(mover);
+            }
+
             if (min.X <= box.Max.X && box.Min.X <= max.X
                 && min.Y <= box.Max.Y && box.Min.Y <= max.Y
                 && min.Z <= box.Max.Z && box.Min.Z <= max.Z)
             {
-                return false;
+                touched = true;
+                if (reach is null)
+                {
+                    break;
+                }
             }
+        }
+
+        if (touched)
+        {
+            return false;
         }
 
         var kept = 0;
@@ -151,9 +282,9 @@ internal sealed class OverlapPass
 
     /// <summary>A collider this step did not move: without a body and not moved by script, or
     /// on a body asleep all through the step and not moved by script.</summary>
-    private static bool IsStill(Collider c) => c.Body is not { } body
+    private bool IsStill(Collider c) => c.Body is not { } body
         ? !c.MovedSinceStep
-        : body.StillAtStepStart && body.Handle is { IsActive: false };
+        : body.StillAtStepStart && body.AwakeAfterStep != step;
 
     private void Test(Collider probe, RigidBodyShape shape, Collider other, RigidBodyShape otherShape)
     {
@@ -207,8 +338,13 @@ internal sealed class OverlapPass
         {
             if (ShapeOverlap.Test(shape, otherShape, oriA, oriB, posA, posB))
             {
+                lastTest = Exact.Overlaps;
                 Triggers.Add(low, high);
                 probe.Partners.Add(other);
+            }
+            else
+            {
+                lastTest = Exact.Apart;
             }
 
             return;

@@ -77,6 +77,8 @@ public sealed partial class PhysicsWorld
         rb.SyncedVersion = t.Version;
         rb.AwakeLastStep = true;
         rb.WakesAtNextStep = !body.IsActive;
+        rb.AwakeAfterStep = body.IsActive ? stepCount : -1;
+        rb.BodyTransform = t;
         bodies.Add(rb);
         ApplyDamping(rb);
         ApplyFreeze(rb);
@@ -214,6 +216,12 @@ public sealed partial class PhysicsWorld
         {
             c.ProbeIndex = probes.Count;
             probes.Add(c);
+
+            // Made now rather than at its first use, which may come in the middle of play.
+            if (c.IsTrigger)
+            {
+                c.Reach ??= new ProbeReach();
+            }
         }
     }
 

@@ -39,11 +39,11 @@ public sealed partial class PhysicsWorld
     private void PrepareBody(RigidBody rb, float dt)
     {
         var body = rb.Handle!;
-        var t = rb.Owner!.RawTransform;
+        var t = rb.BodyTransform!;
         var version = VersionOf(t);
         var moved = version != rb.SyncedVersion;
         rb.SyncedVersion = version;
-        rb.StillAtStepStart = !moved && !body.IsActive && !rb.WakesAtNextStep;
+        rb.StillAtStepStart = !moved && rb.AwakeAfterStep != stepCount - 1 && !rb.WakesAtNextStep;
         rb.WakesAtNextStep = false;
         if (!rb.StillAtStepStart)
         {
@@ -116,7 +116,7 @@ public sealed partial class PhysicsWorld
     /// <summary>The boxes of every collider that moved this step: bodies awake at its start or
     /// end or moved by script, and static colliders moved by script; null past
     /// <see cref="MoverLimit"/>.</summary>
-    private List<Jitter2.LinearMath.JBoundingBox>? GatherMovers()
+    private MoverList? GatherMovers()
     {
         var awake = world.RigidBodies.Active;
         if (movedBodies.Count + awake.Length + movedStatics.Count > MoverLimit)
@@ -146,6 +146,7 @@ public sealed partial class PhysicsWorld
             }
         }
 
+        moverBoxes.Sort();
         return moverBoxes;
     }
 
@@ -153,16 +154,31 @@ public sealed partial class PhysicsWorld
     {
         foreach (var shape in body.Shapes)
         {
-            moverBoxes.Add(shape.WorldBoundingBox);
+            if (LayerFilter.OwnerOf(shape, owners) is { } owner)
+            {
+                owner.MovedStep = stepCount;
+                moverBoxes.Add(new Mover(shape.WorldBoundingBox, shape, owner));
+            }
         }
     }
 
-    private static void WriteBack(RigidBody rb)
+    /// <summary>Marks the bodies the solver holds awake after this step, read from its own
+    /// list of them instead of asking every body.</summary>
+    private void MarkAwake()
     {
-        var body = rb.Handle!;
+        foreach (var body in world.RigidBodies.Active)
+        {
+            if (body.Tag is RigidBody rb)
+            {
+                rb.AwakeAfterStep = stepCount;
+            }
+        }
+    }
 
+    private void WriteBack(RigidBody rb)
+    {
         // The step in which a body falls asleep still moved it, so it is written once more.
-        var awake = body.IsActive;
+        var awake = rb.AwakeAfterStep == stepCount;
         var write = awake || rb.AwakeLastStep;
         rb.AwakeLastStep = awake;
         if (rb.IsKinematic || !write)
@@ -170,7 +186,8 @@ public sealed partial class PhysicsWorld
             return;
         }
 
-        var t = rb.Owner!.RawTransform;
+        var body = rb.Handle!;
+        var t = rb.BodyTransform!;
         t.Position = body.Position;
         t.Rotation = body.Orientation;
         rb.SyncedVersion = VersionOf(t);

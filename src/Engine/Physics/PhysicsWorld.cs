@@ -30,7 +30,7 @@ public sealed partial class PhysicsWorld : IPhysicsStepper, IDisposable
     private readonly List<Collider> probes = new();
     private readonly List<Collider> movedStatics = new();
     private readonly List<RigidBody> movedBodies = new();
-    private readonly List<Jitter2.LinearMath.JBoundingBox> moverBoxes = new();
+    private readonly MoverList moverBoxes = new();
     private int stepCount;
     private readonly HashSet<Collider> pendingRebuilds = new();
     private readonly List<PhysicsEvent> stepEvents = new();
@@ -143,19 +143,21 @@ public sealed partial class PhysicsWorld : IPhysicsStepper, IDisposable
         stepEvents.Clear();
         world.Step(dt, false);
         var solverEvents = stepEvents.Count;
+        MarkAwake();
         foreach (var body in bodies)
         {
             WriteBack(body);
         }
 
-        var triggerEvents = overlaps.Run(world.DynamicTree, probes, stepEvents, QueryEveryProbe ? null : GatherMovers());
+        var triggerEvents = overlaps.Run(world.DynamicTree, probes, stepEvents, QueryEveryProbe ? null : GatherMovers(), stepCount);
         foreach (var c in movedStatics)
         {
             c.MovedSinceStep = false;
         }
 
         movedStatics.Clear();
-        events.DeliverAll(InStepOrder(solverEvents, triggerEvents));
+        var ordered = InStepOrder(solverEvents, triggerEvents);
+        events.DeliverAll(ordered);
         stepEvents.Clear();
         orderedEvents.Clear();
     }

@@ -53,6 +53,13 @@ public sealed partial class RigidBody : Component
 
     /// <summary>The world's step count when this body was last listed as moving.</summary>
     internal int MoverStep;
+
+    /// <summary>The world's step count after which the solver last held this body awake (the
+    /// solver changes that only inside a step, or when it makes a body).</summary>
+    internal int AwakeAfterStep = -1;
+
+    /// <summary>The transform of the object this body moves, kept to spare a look-up per step.</summary>
+    internal Lightcaster.Engine.Core.Transform? BodyTransform;
     /// <summary>Set when any pending force, torque or torque impulse was added since the last step.</summary>
     internal bool HasPendingForces;
     internal Vector3 PendingForce;

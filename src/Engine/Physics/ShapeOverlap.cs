@@ -27,6 +27,37 @@ internal static class ShapeOverlap
         return NarrowPhase.Overlap(a, b, oriA, oriB, posA, posB);
     }
 
+    /// <summary>How far the surface of a sphere of <paramref name="radius"/> at
+    /// <paramref name="centre"/> is from touching <paramref name="shape"/> (negative when they
+    /// overlap), or null when the shape is not one answered in closed form.</summary>
+    public static float? SphereGap(float radius, Vector3 centre, RigidBodyShape shape, Quaternion orientation, Vector3 position)
+    {
+        switch (shape)
+        {
+            case SphereShape s:
+                return Vector3.Distance(centre, position) - (radius + s.Radius);
+
+            case BoxShape box:
+                {
+                    var local = Vector3.Transform(centre - position, Quaternion.Conjugate(orientation));
+                    var half = (Vector3)box.Size * 0.5f;
+                    var nearest = Vector3.Clamp(local, -half, half);
+                    return Vector3.Distance(local, nearest) - radius;
+                }
+
+            case CapsuleShape capsule:
+                {
+                    var local = Vector3.Transform(centre - position, Quaternion.Conjugate(orientation));
+                    var halfLength = capsule.Length * 0.5f;
+                    var onAxis = new Vector3(0f, Math.Clamp(local.Y, -halfLength, halfLength), 0f);
+                    return Vector3.Distance(local, onAxis) - (radius + capsule.Radius);
+                }
+
+            default:
+                return null;
+        }
+    }
+
     /// <summary>The answer for a sphere of <paramref name="radius"/> at <paramref name="centre"/>
     /// against <paramref name="shape"/>, or null when the shape is not one answered here.</summary>
     private static bool? SphereAgainst(float radius, Vector3 centre, RigidBodyShape shape, Quaternion orientation, Vector3 position)

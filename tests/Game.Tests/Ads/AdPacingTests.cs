@@ -32,6 +32,22 @@ public class AdPacingTests
     }
 
     [Fact]
+    public void ThePacedChainRetriesItsLastTierOnceWhenThePacingEndsInsteadOfTwiceASecond()
+    {
+        using var w = new AdsWorld(paced: true);
+        var m = w.AddManager();
+        w.Seconds(3f);
+        m.ShowTolvexIntersititial();
+        w.Loop.RunFrame(AdsWorld.Frame);
+        w.CloseShownAd();
+
+        w.Seconds(62f);
+        var paced = w.Log.Infos.Count(l => l.Contains("the sandbox paces Interstitial", StringComparison.Ordinal));
+        Assert.InRange(paced, 3, 4); // High, Medium, All, and the All retry answered as the minute ends
+        Assert.True(m.IntAll);
+    }
+
+    [Fact]
     public void AnInterstitialLoadedBeforeARewardedAdWaitsHalfAMinuteAfterItAndStaysLoaded()
     {
         using var w = new AdsWorld(paced: true);

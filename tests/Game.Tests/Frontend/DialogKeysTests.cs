@@ -57,6 +57,35 @@ public class DialogKeysTests
         Assert.False(world.Rules.PauseDialog.ActiveSelf);
     }
 
+    [Theory]
+    [InlineData(true, "MissionGamePlay")] // Enter replays
+    [InlineData(false, "MainMenu")] // Esc goes home
+    public void AFailedLevelIsLeftByEnterOrEsc(bool enter, string scene)
+    {
+        using var world = new LevelWorld();
+        world.StartLevel();
+        var rules = world.Rules;
+        rules.Damage(rules.power + 1f);
+        Assert.True(world.RunUntil(() => rules.RevivePanel!.ActiveSelf, 300));
+        Press(world.Loop, KeyCodes.Escape); // no revive
+        Assert.True(world.RunUntil(() => rules.levelfailed!.ActiveSelf, 300));
+
+        Press(world.Loop, enter ? KeyCodes.Submit : KeyCodes.Escape);
+        Assert.True(world.RunUntil(() => UImanager.instance != rules || world.Loop.Scenes.ActiveScene.Name != "MissionGamePlay", 60));
+        Assert.Equal(scene, world.Loop.Scenes.ActiveScene.Name);
+    }
+
+    [Fact]
+    public void EnterClosesATutorialTip()
+    {
+        using var world = new Tutorial.TutorialWorld();
+        var tip = world.Field("BlueFlameTut");
+        Assert.True(tip.ActiveSelf);
+        Press(world.Loop, KeyCodes.Submit);
+        Assert.False(tip.ActiveSelf);
+        Assert.True(world.Field("BlueFlameBtn").ActiveSelf);
+    }
+
     [Fact]
     public void EnterTakesALoadersPromptOnceItIsUpAndItsWordsFollowTheKeyboard()
     {

@@ -21,6 +21,7 @@ public sealed class AdNetwork : IDisposable
     private readonly Queue<AdLoadRecord> recentLoads = new();
     private readonly List<BannerOverlay> banners = new();
     private readonly AdPacing pacing = new();
+    private readonly Dictionary<string, double> pacedUntil = new(StringComparer.Ordinal);
 
     public AdNetwork(GameLoop loop, AdFillPlan? fill = null, AdNetworkSettings? settings = null)
     {
@@ -142,6 +143,19 @@ public sealed class AdNetwork : IDisposable
                 ? new AdError(AdError.NoFill, $"No fill: the sandbox paces {format} advertisements; the next can fill in {heldBack:F0} s.")
                 : fills ? null : new AdError(AdError.NoFill, $"No fill: the sandbox had no {format} advertisement for unit \"{unitId}\".");
             latency = delay;
+
+            // A unit asked again while its format is still paced hears back only when the pacing
+            // ends, as a real network throttles repeats: the game's chain retries the last tier at
+            // once after every failure, which would otherwise fail (and log) twice a second.
+            if (heldBack > 0)
+            {
+                if (pacedUntil.TryGetValue(unitId, out var until) && until > Now)
+                {
+                    latency = (float)Math.Max(delay, heldBack);
+                }
+
+                pacedUntil[unitId] = Now + heldBack;
+            }
         }
 
         pending.Add((Now + latency, () => complete(error)));

@@ -16,8 +16,12 @@ namespace Lightcaster.Game.Content.Frontend;
 /// its number, the lock face, and the clickable part.</summary>
 internal static class LevelGrid
 {
-    private static readonly Vector2 CellSize = new(180f, 160f);
-    private static readonly Vector2 CellStep = new(205f, 185f);
+    // The columns leave room inside the card for the page arrows, which stay clear of the tiles
+    // and of the chosen mode's card beside the grid.
+    private static readonly Vector2 CellSize = new(165f, 160f);
+    private static readonly Vector2 CellStep = new(185f, 185f);
+    private const float ArrowSize = 84f;
+    private const float ArrowInset = 9f;
 
     public static SceneObject Build(SceneObject canvas, LevelSelection selection, out SceneObject[] buttons, out SceneObject[] pages)
     {
@@ -41,8 +45,8 @@ internal static class LevelGrid
             buttons[a] = LevelButton(pages[a / perPage], a, offset);
         }
 
-        MenuWidgets.Round(card, "Left", UiAnchor.Left, new Vector2(-50f, 40f), 110f, HudPalette.Accent, SpriteKind.ArrowLeft, () => selection.LeftRightLevelPanel("Left"));
-        MenuWidgets.Round(card, "Right", UiAnchor.Right, new Vector2(50f, 40f), 110f, HudPalette.Accent, SpriteKind.ArrowRight, () => selection.LeftRightLevelPanel("Right"));
+        MenuWidgets.Round(card, "Left", UiAnchor.Left, new Vector2(ArrowInset, 40f), ArrowSize, HudPalette.Accent, SpriteKind.ArrowLeft, () => selection.LeftRightLevelPanel("Left"));
+        MenuWidgets.Round(card, "Right", UiAnchor.Right, new Vector2(-ArrowInset, 40f), ArrowSize, HudPalette.Accent, SpriteKind.ArrowRight, () => selection.LeftRightLevelPanel("Right"));
         return screen;
     }
 

@@ -123,6 +123,12 @@ public static class MissionGamePlayScene
         Frontend.KeyHints.OnPause(hud.Pause.SceneObject);
         Frontend.KeyHints.Mark(dialogs.Canvas, Game.Frontend.DialogRole.Default, "OK", "Next", "Resume");
         Frontend.KeyHints.Mark(dialogs.Canvas, Game.Frontend.DialogRole.Back, "No thanks");
+
+        // The end-of-level dialogs share their buttons' names with the pause dialog, whose Esc
+        // resumes: Esc leaves a finished level for home, and Enter replays a failed one.
+        Frontend.KeyHints.Mark(dialogs.LevelFailed, Game.Frontend.DialogRole.Default, "Replay");
+        Frontend.KeyHints.Mark(dialogs.LevelFailed, Game.Frontend.DialogRole.Back, "Home");
+        Frontend.KeyHints.Mark(dialogs.LevelComplete, Game.Frontend.DialogRole.Back, "Home");
         rulesObject.AddComponent<Game.Frontend.DialogKeys>().HandlesBack = false;
         HeroContent.AddOrbitCamera(camera, forms.Heroes);
         var heroHud = HeroContent.BuildHud(hud.Canvas, hud.Spells.Group);

@@ -54,7 +54,7 @@ public static class TutorialScene
         Wire(manager, hud, tips);
         manager.FinishPanel = TipPanelBuilder.BuildFinish(hud.Canvas, tips, manager.LoadScene);
         Frontend.KeyHints.OnKeyButtons(hud.Canvas);
-        Frontend.KeyHints.Mark(hud.Canvas, Game.Frontend.DialogRole.Default, "PlayBtn");
+        Frontend.KeyHints.Mark(hud.Canvas, Game.Frontend.DialogRole.Default, "PlayBtn", "GotItBtn");
         Frontend.KeyHints.WordsFollowDevice(hud.Canvas);
         managerObject.AddComponent<Game.Frontend.DialogKeys>();
 
