@@ -21,6 +21,8 @@ public sealed class KeyBindingTable
 
     private readonly List<BoundAction> defaults;
     private readonly List<BoundAction> actions;
+    private bool deviceReported;
+    private bool touchReported;
 
     public KeyBindingTable(IEnumerable<BoundAction> defaults)
     {
@@ -52,6 +54,10 @@ public sealed class KeyBindingTable
     /// <summary>Touch until a host says otherwise: the interface is laid out for touch, and the
     /// desktop reports its mouse from the first frame.</summary>
     public InputDevice LastDevice { get; private set; } = InputDevice.Touch;
+
+    /// <summary>Whether the player may be on a touch screen: until a host reports a device, and
+    /// from the first touch it reports on. Touch-only controls show while this holds.</summary>
+    public bool TouchInPlay => !deviceReported || touchReported;
 
     /// <summary>The action whose key or button the next press sets, if one is being bound.</summary>
     public string? Capturing { get; private set; }
@@ -109,6 +115,8 @@ public sealed class KeyBindingTable
     /// <summary>Notes the device the player used; raises <see cref="DeviceChanged"/> on a change.</summary>
     public void Used(InputDevice device)
     {
+        deviceReported = true;
+        touchReported |= device == InputDevice.Touch;
         if (device != LastDevice)
         {
             LastDevice = device;

@@ -13,6 +13,35 @@ namespace Lightcaster.Game.Tests.Frontend;
 public class KeyHintTests
 {
     [Fact]
+    public void TheOnScreenStickStaysOffADesktopUntilTheScreenIsTouched()
+    {
+        using var world = new LevelWorld();
+        world.StartLevel();
+        var stick = world.Loop.FindAll<OnScreenStick>().Single();
+        var table = KeyBindingTable.Of(world.Loop)!;
+        bool Takes()
+        {
+            world.Run(1);
+            return stick.IsActiveAndEnabled && ReferenceEquals(world.Ui.HitTest(stick.Rect.Center).Control, stick);
+        }
+
+        Assert.True(Takes()); // no device reported yet (headless, or before the first frame)
+        table.Used(InputDevice.Mouse);
+        Assert.False(Takes());
+        table.Used(InputDevice.Keyboard);
+        Assert.False(Takes());
+
+        table.Used(InputDevice.Touch);
+        Assert.True(Takes());
+        world.Ui.PointerDown(stick.Rect.Center + new System.Numerics.Vector2(0f, -stick.Travel), 3);
+        world.Run(1);
+        Assert.Equal(1f, stick.Value.Y, 3);
+        world.Ui.PointerUp(stick.Rect.Center, 3);
+        table.Used(InputDevice.Keyboard); // once touched, it stays for the run
+        Assert.True(Takes());
+    }
+
+    [Fact]
     public void HudAndDialogButtonsShowTheLiveKeyOrThePadButtonAfterAGamepad()
     {
         using var world = new LevelWorld();

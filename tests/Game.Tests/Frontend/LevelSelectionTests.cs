@@ -1,4 +1,5 @@
 using Lightcaster.Engine.Core;
+using Lightcaster.Engine.Input;
 using Lightcaster.Engine.UI;
 using Lightcaster.Engine.UI.Graphics.Text;
 using Lightcaster.Engine.UI.Layout;
@@ -205,6 +206,55 @@ public class LevelSelectionTests
             Assert.True(a.X >= card.X && a.Right <= card.Right, $"{arrow.SceneObject.Name} {a} leaves the card {card}");
             Assert.All(others, o => Assert.False(a.X < o.Right && o.X < a.Right && a.Y < o.Bottom && o.Y < a.Bottom, $"{arrow.SceneObject.Name} {a} overlaps {o}"));
         }
+    }
+
+    [Fact]
+    public void TheKeyboardPicksAModeAndALevelWithTheArrowsAndEnter()
+    {
+        using var world = Selection(s =>
+        {
+            s.SetInt(PrefKeys.ModeNo, 1);
+            s.SetInt(PrefKeys.Composite(PrefKeys.LevelUnlockNo, 1), 2);
+            s.SetString(PrefKeys.TutorialWatched, "YES");
+        });
+        var screen = LevelSelection.instance!;
+        var modes = world.Loop.FindAll<ArrowChoice>().Single(c => c.Choices.Length == 3);
+        var levels = screen.LevelsScreen!.GetComponent<ArrowChoice>()!;
+        world.Run(1);
+        Assert.Equal(1, modes.Chosen); // the mode played last
+        Push(world, 1);
+        Push(world, 1); // no card past the last
+        Assert.Equal(2, modes.Chosen);
+        Push(world, -1);
+        Press(world, KeyCodes.Submit);
+        Assert.Equal(1, world.Store.GetInt(PrefKeys.ModeNo));
+        world.RunSeconds(0.6f);
+        Assert.Equal(-1, modes.Chosen); // the card beside the grid no longer takes Enter
+
+        Assert.Equal(2, levels.Chosen); // the newest unlocked level
+        Push(world, 1); // past the last unlocked tile: the next page, all locked
+        Assert.Equal(1, screen.levelPanelIndex);
+        Push(world, -1); // back, onto that page's last unlocked tile
+        Assert.Equal(0, screen.levelPanelIndex);
+        Assert.Equal(2, levels.Chosen);
+        Push(world, -1);
+        Press(world, KeyCodes.Submit);
+        Assert.Equal(2, world.Store.GetInt(PrefKeys.Composite(PrefKeys.LevelNo, 1)));
+        Assert.True(screen.Loading!.ActiveSelf);
+    }
+
+    private static void Push(FrontendWorld world, int direction)
+    {
+        world.Loop.Input.SetAxis(AxisNames.Horizontal, "test keys", direction);
+        world.Run(1);
+        world.Loop.Input.SetAxis(AxisNames.Horizontal, "test keys", 0f);
+        world.Run(1);
+    }
+
+    private static void Press(FrontendWorld world, int code)
+    {
+        world.Loop.Input.TapKey(code);
+        world.Run(2);
     }
 
     [Fact]

@@ -19,6 +19,31 @@ public class ShopTests
     }
 
     [Fact]
+    public void TheArrowKeysBrowseOnlyWhileTheShopIsOnTop()
+    {
+        using var world = Shop();
+        Push(world, 1);
+        Assert.Equal(1, world.Store.GetInt(PrefKeys.SelectedPlayer));
+        Push(world, -1);
+        Push(world, -1);
+        Assert.Equal(3, world.Store.GetInt(PrefKeys.SelectedPlayer));
+
+        world.Run(12); // the shop's refresh shows the buy button
+        world.Tap("Buy"); // not enough cash: its notice covers the arrows
+        Assert.True(VehicleManger.instance!.lessCoinPanel!.ActiveSelf);
+        Push(world, 1);
+        Assert.Equal(3, world.Store.GetInt(PrefKeys.SelectedPlayer));
+    }
+
+    private static void Push(FrontendWorld world, int direction)
+    {
+        world.Loop.Input.SetAxis(Engine.Input.AxisNames.Horizontal, "test keys", direction);
+        world.Run(1);
+        world.Loop.Input.SetAxis(Engine.Input.AxisNames.Horizontal, "test keys", 0f);
+        world.Run(1);
+    }
+
+    [Fact]
     public void BrowsingStoresTheCharacterAtOnceAndWrapsAtBothEnds()
     {
         using var world = Shop();

@@ -68,6 +68,31 @@ public static class KeyHints
         }
     }
 
+    /// <summary>Makes <paramref name="buttons"/> a row of equal choices for the keyboard: each is a
+    /// default button with the Enter badge, and an <see cref="ArrowChoice"/> on
+    /// <paramref name="host"/> keeps exactly one of them marked.</summary>
+    public static ArrowChoice Choice(SceneObject host, Button[] buttons, Func<int>? first = null, Func<bool>? activeWhen = null, Func<int, bool>? pastEnd = null)
+    {
+        ArgumentNullException.ThrowIfNull(host);
+        ArgumentNullException.ThrowIfNull(buttons);
+        foreach (var button in buttons)
+        {
+            var mark = button.SceneObject.AddComponent<DialogButton>();
+            mark.Role = DialogRole.Default;
+            mark.Enabled = false;
+            var badge = Badge(button.SceneObject, GameKeyBindings.SubmitAction);
+            badge.Enabled = false;
+            badge.Label!.SceneObject.Parent!.SetActive(false);
+        }
+
+        var choice = host.AddComponent<ArrowChoice>();
+        choice.Choices = buttons;
+        choice.FirstChoice = first;
+        choice.ActiveWhen = activeWhen;
+        choice.PastEnd = pastEnd;
+        return choice;
+    }
+
     /// <summary>Every label under <paramref name="root"/> that says "tap" follows the device last used.</summary>
     public static void WordsFollowDevice(SceneObject root)
     {

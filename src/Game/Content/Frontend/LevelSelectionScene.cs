@@ -1,5 +1,7 @@
 using System.Numerics;
 using Lightcaster.Engine.Core;
+using Lightcaster.Engine.Storage;
+using Lightcaster.Engine.UI.Controls;
 using Lightcaster.Engine.UI;
 using Lightcaster.Engine.UI.Building;
 using Lightcaster.Engine.UI.Graphics;
@@ -7,6 +9,7 @@ using Lightcaster.Engine.UI.Layout;
 using Lightcaster.Engine.UI.Sprites;
 using Lightcaster.Game.Content.Gameplay;
 using Lightcaster.Game.Frontend;
+using Lightcaster.Game.Level;
 
 namespace Lightcaster.Game.Content.Frontend;
 
@@ -53,8 +56,35 @@ public static class LevelSelectionScene
 
         loading.SetActive(false);
         KeyHints.Mark(canvas, DialogRole.Back, "Back");
+        KeyboardChoices(scene, canvas, selection);
         canvas.AddComponent<DialogKeys>();
         tutorialLoading.SetActive(false);
+    }
+
+    /// <summary>Enter takes the mode played last, then the newest unlocked level; left and right
+    /// move the choice (past a page's end, to the next page).</summary>
+    private static void KeyboardChoices(Scene scene, SceneObject canvas, LevelSelection selection)
+    {
+        var prefs = PreferenceStore.Of(scene.Loop);
+        KeyHints.Choice(
+            canvas,
+            selection.Modes.Select(m => m.GetComponent<Button>()!).ToArray(),
+            first: () => prefs.Mode,
+            activeWhen: () => !selection.LevelsScreen!.ActiveSelf);
+        KeyHints.Choice(
+            selection.LevelsScreen!,
+            selection.Levelbutton.Select(b => b.Transform.GetChild(2).SceneObject.GetComponent<Button>()!).ToArray(),
+            first: () => prefs.GetInt(prefs.UnlockKey),
+            pastEnd: direction =>
+            {
+                if (selection.levelView.Length < 2)
+                {
+                    return false;
+                }
+
+                selection.LeftRightLevelPanel(direction > 0 ? "Right" : "Left");
+                return true;
+            });
     }
 
     /// <summary>A mode card at its place in the mode view; the whole card is its button.</summary>

@@ -57,8 +57,12 @@ internal static class MainMenuPanels
         MenuWidgets.Title(panel, "CHOOSE YOUR HERO", new Vector2(0f, MenuWidgets.TopMargin), 1100f, 76f, HudPalette.Accent);
         var cash = MenuWidgets.CashBadge(panel, "Cash badge", UiAnchor.TopRight, new Vector2(-40f, MenuWidgets.TopMargin));
 
-        MenuWidgets.Round(panel, "LeftArrow", UiAnchor.Center, new Vector2(-330f, 0f), 130f, HudPalette.Accent, SpriteKind.ArrowLeft, hub.LeftArrow);
-        MenuWidgets.Round(panel, "RightArrow", UiAnchor.Center, new Vector2(330f, 0f), 130f, HudPalette.Accent, SpriteKind.ArrowRight, hub.RightArrow);
+        var left = MenuWidgets.Round(panel, "LeftArrow", UiAnchor.Center, new Vector2(-330f, 0f), 130f, HudPalette.Accent, SpriteKind.ArrowLeft, hub.LeftArrow);
+        var right = MenuWidgets.Round(panel, "RightArrow", UiAnchor.Center, new Vector2(330f, 0f), 130f, HudPalette.Accent, SpriteKind.ArrowRight, hub.RightArrow);
+        var arrows = panel.AddComponent<ArrowButtons>();
+        (arrows.Left, arrows.Right) = (left, right);
+        KeyHints.Badge(left.SceneObject, "left");
+        KeyHints.Badge(right.SceneObject, "right");
 
         var stats = UiFactory.Panel(panel, "Stats", UiAnchor.Left, new Vector2(60f, 20f), new Vector2(480f, 460f), HudPalette.Panel, 36f).SceneObject;
         var name = UiFactory.Label(stats, "PlayerName", UiAnchor.Top, new Vector2(0f, 28f), new Vector2(420f, 80f), string.Empty, 60f, HudPalette.Gold);

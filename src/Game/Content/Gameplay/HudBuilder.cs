@@ -58,7 +58,7 @@ public static class HudBuilder
         var car = FormButton(canvas, "Car form", -262f, GameIcons.Car, out var carIcon);
         var robot = FormButton(canvas, "Robot form", -378f, GameIcons.Robot, out var robotIcon);
 
-        UiFactory.Stick(canvas, "Move stick", UiAnchor.BottomLeft, new Vector2(90f, -80f), 300f);
+        UiFactory.Stick(canvas, "Move stick", UiAnchor.BottomLeft, new Vector2(90f, -80f), 300f).SceneObject.AddComponent<Game.Frontend.ShownForTouch>();
 
         // The robot's and car's weapons, shown with those forms.
         var transformerControls = UiFactory.Stretched(canvas, "TransformerControls").SceneObject;

@@ -26,6 +26,7 @@ public static class TutorialHudBuilder
         UiFactory.DragPad(canvas, "Look pad", UiAnchor.Stretch, Vector2.Zero, Vector2.Zero);
 
         var stick = UiFactory.Stick(canvas, "JoyStick", UiAnchor.BottomLeft, new Vector2(90f, -80f), 300f).SceneObject;
+        stick.AddComponent<Game.Frontend.ShownForTouch>();
         stick.SetActive(false);
 
         var group = UiFactory.Element(canvas, "Spells", UiAnchor.BottomRight, new Vector2(-30f, -30f), new Vector2(760f, 760f)).SceneObject;
