@@ -79,6 +79,7 @@ internal static class WindowedGameplay
         result.Add(prefix + "FrameMeanMs", mean, "ms")
             .Add(prefix + "FrameP99Ms", run.P99Ms, "ms")
             .Add(prefix + "SlowestFirstFrameMs", intervals.Take(WarmUpFrames).Max(), "ms")
+            .Add(prefix + "ScenePrepareMs", t.ScenePrepareMs, "ms, drawn unseen before the first frame")
             .Add(prefix + "Fps", 1000.0 / mean, "fps")
             .Add(prefix + "GameStepMs", run.GameMs, "ms")
             .Add(prefix + "DrawCallsMs", run.DrawMs, "ms")

@@ -21,7 +21,7 @@ namespace Lightcaster.Engine.Desktop;
 /// the requested frame count, or when the game asks to quit. F11 toggles borderless full screen.
 /// The player's display settings (camera shake, frame cap, vertical sync) apply between frames.
 /// </summary>
-public sealed class DesktopHost
+public sealed partial class DesktopHost
 {
     private const float MaxFrameDelta = 0.1f;
     private const int AllocationWarmUpFrames = 60;
@@ -364,6 +364,7 @@ public sealed class DesktopHost
         long allocatedAtWarmUp = 0;
         while (!WindowShouldClose() && !device.QuitWasRequested && !watchFinished && settings.StopRequested?.Invoke() != true && (settings.Frames is not { } limit || FramesRun < limit))
         {
+            PrepareNewScene();
             frameWatch.Restart();
             var frameStart = Stopwatch.GetTimestamp();
             if (IsKeyPressed(DesktopBindings.HostKey(KeyBindingTable.Of(loop), KeyBindingTable.FullScreenAction, KeyboardKey.F11)))

@@ -28,4 +28,11 @@ public sealed class HostTimings
 
     /// <summary>The 3D view's scale summed over the frames (its mean is this over <see cref="Frames"/>).</summary>
     public double ScaleSum { get; internal set; }
+
+    /// <summary>How many scenes were prepared before their first frame (drawn once unseen);
+    /// that work is in none of the frames above.</summary>
+    public int ScenesPrepared { get; internal set; }
+
+    /// <summary>The preparations' time, summed.</summary>
+    public double ScenePrepareMs { get; internal set; }
 }

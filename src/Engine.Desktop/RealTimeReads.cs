@@ -26,3 +26,6 @@ using System.Diagnostics.CodeAnalysis;
 [assembly: SuppressMessage("ApiDesign", "RS0030:Do not use banned APIs", Scope = "member",
     Target = "~F:Lightcaster.Engine.Desktop.CameraShake.random",
     Justification = "The window's camera jolt is drawn only and never reaches the game, so it keeps its own fixed seed apart from the game's sequence.")]
+[assembly: SuppressMessage("ApiDesign", "RS0030:Do not use banned APIs", Scope = "member",
+    Target = "~M:Lightcaster.Engine.Desktop.DesktopHost.PrepareNewScene",
+    Justification = "How long preparing a scene took is a host measurement, logged and reported beside the frame timings.")]

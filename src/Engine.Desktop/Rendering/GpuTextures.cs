@@ -1,3 +1,4 @@
+#pragma warning disable RS0030
 using Lightcaster.Engine.Rendering;
 using Raylib_cs;
 using static Raylib_cs.Raylib;
@@ -22,9 +23,9 @@ internal sealed unsafe class GpuTextures : IDisposable
     /// <summary>Black centre fading to transparent: blob shadows.</summary>
     public Texture2D Blob { get; }
 
-    /// <summary>A small texture made and sampled like every surface texture, for warming up
-    /// the shaders that sample them.</summary>
-    public Texture2D SampledLikeSurfaces => Get(new TextureSpec(TexturePattern.Checker, Core.Rgba.White, Core.Rgba.White, 1, 4));
+    /// <summary>A texture made and sampled like the surface textures (their usual size, all
+    /// levels, the same filtering), for warming up the shaders that sample them.</summary>
+    public Texture2D SampledLikeSurfaces => Get(new TextureSpec(TexturePattern.Checker, Core.Rgba.White, Core.Rgba.White, 1));
 
     public Texture2D Get(TextureSpec texture)
     {
@@ -34,21 +35,17 @@ internal sealed unsafe class GpuTextures : IDisposable
         }
 
         var size = Math.Clamp(texture.Size, 4, 1024);
-        var pixels = TexturePixels.Generate(texture);
-        var image = GenImageColor(size, size, Color.White);
-        fixed (byte* src = pixels)
+        var chain = MipChain.Build(TexturePixels.Generate(texture), size, size, out var levels);
+        fixed (byte* data = chain)
         {
-            Buffer.MemoryCopy(src, image.Data, pixels.Length, pixels.Length);
+            tex = LoadTextureFromImage(new Image { Data = data, Width = size, Height = size, Mipmaps = levels, Format = PixelFormat.UncompressedR8G8B8A8 });
         }
 
-        tex = LoadTextureFromImage(image);
-        UnloadImage(image);
         if (tex.Id == 0)
         {
             throw new InvalidOperationException($"Could not upload the texture {texture}.");
         }
 
-        GenTextureMipmaps(ref tex);
         SetTextureFilter(tex, TextureFilter.Trilinear);
         SetTextureWrap(tex, TextureWrap.Repeat);
         made[texture] = tex;

@@ -132,6 +132,10 @@ internal sealed class SceneRenderer : IDisposable
         meshes.EndFrame();
     }
 
+    /// <summary>After a frame drawn only to prepare a scene: the next frame is counted as the
+    /// first, so it draws the shadow map from its own view.</summary>
+    public void StartAfresh() => frame = 0;
+
     public void Dispose()
     {
         backdrop.Dispose();
