@@ -20,6 +20,10 @@ public sealed class KeyHintBadge : Component
     [DesignerSet]
     public Text? Label;
 
+    /// <summary>A mouse button shown after a keyboard or mouse when no action is named.</summary>
+    [DesignerSet]
+    public int PointerButton = -1;
+
     private KeyBindingTable? table;
 
     // One handler for every subscription: HUD buttons (and their badges) are shown and hidden
@@ -60,7 +64,8 @@ public sealed class KeyHintBadge : Component
         }
 
         var action = table?.Find(ActionId);
-        var text = action is null || table!.LastDevice == InputDevice.Touch ? string.Empty
+        var text = table is null || table.LastDevice == InputDevice.Touch ? string.Empty
+            : action is null ? (table.LastDevice == InputDevice.Gamepad ? string.Empty : MouseBadge(PointerButton))
             : action.Kind == ActionKind.Pointer && table.LastDevice != InputDevice.Gamepad ? MouseBadge(action.Code)
             : table.HintFor(action);
         Label.Content = text;

@@ -1,12 +1,14 @@
 using System.Numerics;
 using Lightcaster.Engine.Audio;
 using Lightcaster.Engine.Core;
+using Lightcaster.Engine.Input;
 using Lightcaster.Engine.Physics;
 using Lightcaster.Engine.UI;
 using Lightcaster.Engine.UI.Controls;
 using Lightcaster.Game.Combat;
 using Lightcaster.Game.Combat.Weapons;
 using Lightcaster.Game.Content.Forms;
+using Lightcaster.Game.Frontend;
 
 namespace Lightcaster.Game.Tests.Forms;
 
@@ -59,6 +61,55 @@ public sealed class WeaponTests
         Assert.False(w.Rules.machineActive);
         Assert.Equal(fired, launcher.ShotsFired);
         Assert.Equal("running", w.Rules.Outcome);
+    }
+
+    [Fact]
+    public void TheKeysTRAndFWorkTheWeaponButtonsAsATouchDoesAndTheButtonsShowThem()
+    {
+        using var w = new FormsWorld();
+        KeyBindingTable.Of(w.Loop)!.Used(InputDevice.Keyboard);
+
+        // In the hero's form the weapon buttons are hidden and the keys fire nothing.
+        Press(w, KeyCodes.T);
+        Assert.Empty(Shots(w.Loop, "Machine gun bullet"));
+
+        w.Switch("Robot form");
+        var launcher = w.Handler.TransformCamera!.GetComponentInChildren<Engine.Platform.Weapons.WeaponLauncher>()!;
+        foreach (var (button, key) in new[] { ("Machine gun", "T"), ("Missile", "R"), ("Shotgun", "F") })
+        {
+            var badge = w.Loop.FindAll<Button>().First(b => b.SceneObject.Name == button).GetComponent<KeyHintBadge>();
+            Assert.Equal(key, badge?.Shown);
+        }
+
+        // Held T is a held finger: the launcher fires while it is down, the gun once on release.
+        w.Loop.Input.PressKey(KeyCodes.T);
+        w.RunSeconds(1.1f);
+        Assert.True(w.Rules.machineActive);
+        Assert.Empty(Shots(w.Loop, "Machine gun bullet"));
+        w.Loop.Input.ReleaseKey(KeyCodes.T);
+        w.Run(1);
+        Assert.False(w.Rules.machineActive);
+        Assert.Equal(2, Shots(w.Loop, "Machine gun bullet").Count);
+        var fired = launcher.ShotsFired;
+        Assert.True(fired >= 2, $"the launcher fired {fired} times while T was held");
+
+        Press(w, KeyCodes.Letter('r'));
+        w.RunSeconds(0.3f);
+        Assert.Equal(4, Shots(w.Loop, "Missile").Count);
+
+        Press(w, KeyCodes.Letter('f'));
+        Assert.Equal(5, Shots(w.Loop, "Shotgun pellet").Count);
+        Assert.False(w.Rules.ShotGunBtn!.Interactable);
+        Press(w, KeyCodes.Letter('f'));
+        Assert.Equal(5, Shots(w.Loop, "Shotgun pellet").Count);
+    }
+
+    private static void Press(FormsWorld w, int code)
+    {
+        w.Loop.Input.PressKey(code);
+        w.Run(1);
+        w.Loop.Input.ReleaseKey(code);
+        w.Run(1);
     }
 
     [Fact]

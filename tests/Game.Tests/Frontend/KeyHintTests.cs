@@ -98,8 +98,10 @@ public class KeyHintTests
         // The strike has no key: its button shows the mouse button, and nothing after a gamepad.
         Button(world.Loop, "BlueFlameBtn").SceneObject.SetActive(true);
         Assert.Equal("RMB", Hint(world.Loop, "BlueFlameBtn"));
+        Button(world.Loop, "FlameShowerBtn").SceneObject.SetActive(true); // the left button's spell
+        Assert.Equal("LMB", Hint(world.Loop, "FlameShowerBtn"));
         table.Used(InputDevice.Gamepad);
-        Assert.Equal("", Hint(world.Loop, "BlueFlameBtn"));
+        Assert.Equal(("", ""), (Hint(world.Loop, "BlueFlameBtn"), Hint(world.Loop, "FlameShowerBtn")));
         table.Used(InputDevice.Mouse);
 
         tip.Content = "Now tap it again.";

@@ -5,7 +5,8 @@ namespace Lightcaster.Game.Content.Frontend;
 /// <summary>
 /// The game's actions and their default keys and gamepad buttons, as the README's controls
 /// table lists them: W A S D (and the arrows) move, the digits cast spells 1 to 8 (the keypad
-/// digits too), X fires, Z and V confirm, C cancels, T is the gun, Space and Left Shift climb
+/// digits too), X fires, Z and V confirm, C cancels, T, R and F fire the robot's and car's
+/// machine gun, missiles and shotgun, Space and Left Shift climb
 /// and sink the drone (the codes 'a' and 'd', since the letters A and D move), Esc pauses, F11
 /// is full screen and F3 the frame-time overlay. The tutorial's extra spells (0, 9, P, O, L)
 /// keep their keys and are not listed for rebinding, nor are the dialog keys (Enter and Space
@@ -41,6 +42,8 @@ public static class GameKeyBindings
         yield return Code("front", "Confirm front attack", 'v', 'V', PadButtons.None);
         yield return Code("cancel", "Cancel aiming", 'c', 'C', PadButtons.East);
         yield return Code("gun", "Gun", 't', 'T', PadButtons.North);
+        yield return Code("missiles", "Missiles", 'r', 'R', PadButtons.None);
+        yield return Code("shotgun", "Shotgun", 'f', 'F', PadButtons.None);
         yield return new BoundAction { Id = "climb", Label = "Drone climb", Code = 'a', Key = PhysicalKeys.Space, Pad = PadButtons.RightBumper };
         yield return new BoundAction { Id = "sink", Label = "Drone sink", Code = 'd', Key = PhysicalKeys.LeftShift, Pad = PadButtons.LeftBumper };
         yield return new BoundAction { Id = "pause", Label = "Pause and resume", Code = KeyCodes.Escape, Key = PhysicalKeys.Escape, Pad = PadButtons.Start };

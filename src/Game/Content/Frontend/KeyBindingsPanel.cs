@@ -17,8 +17,8 @@ internal static class KeyBindingsPanel
 {
     public const string Name = "KeyBindingsPanel";
 
-    private const int RowsPerColumn = 12;
-    private const float RowHeight = 40f;
+    private const int RowsPerColumn = 13;
+    private const float RowHeight = 37f;
     private const float FirstRow = 160f;
 
     public static SceneObject Build(SceneObject canvas, SceneObject settingsPanel)

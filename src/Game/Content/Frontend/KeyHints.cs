@@ -34,7 +34,7 @@ public static class KeyHints
     }
 
     /// <summary>Badges every on-screen key button under <paramref name="root"/> (hidden ones too)
-    /// with the action that holds its key code or pointer button.</summary>
+    /// with the action that holds its key code or pointer button, and every button a key works.</summary>
     public static void OnKeyButtons(SceneObject root)
     {
         ArgumentNullException.ThrowIfNull(root);
@@ -44,6 +44,20 @@ public static class KeyHints
             if (id is not null)
             {
                 Badge(key.SceneObject, id);
+            }
+            else if (key.PointerButton >= 0)
+            {
+                // A button that stands for a mouse button no action holds (the tutorial's
+                // left-button spell) still names it.
+                Badge(key.SceneObject, string.Empty).PointerButton = key.PointerButton;
+            }
+        }
+
+        foreach (var worked in root.GetComponentsInChildren<KeyPressesButton>(includeInactive: true))
+        {
+            if (GameKeyBindings.ActionFor(worked.Code) is { } id)
+            {
+                Badge(worked.SceneObject, id);
             }
         }
     }

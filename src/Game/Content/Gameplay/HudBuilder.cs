@@ -65,6 +65,9 @@ public static class HudBuilder
         var machine = UiFactory.Button(transformerControls, "Machine gun", UiAnchor.Right, new Vector2(-40f, -120f), new Vector2(110f, 110f), HudPalette.Fire, Sprite.Icon(GameIcons.Gun, HudPalette.Text));
         var missile = UiFactory.Button(transformerControls, "Missile", UiAnchor.Right, new Vector2(-40f, 10f), new Vector2(110f, 110f), HudPalette.Fire, Sprite.Icon(GameIcons.Missile, HudPalette.Text));
         var shotgun = UiFactory.Button(transformerControls, "Shotgun", UiAnchor.Right, new Vector2(-40f, 140f), new Vector2(110f, 110f), HudPalette.Fire, Sprite.Icon(SpellIcons.Fire, HudPalette.Text));
+        WorkedByKey(machine, KeyCodes.T);
+        WorkedByKey(missile, KeyCodes.Letter('r'));
+        WorkedByKey(shotgun, KeyCodes.Letter('f'));
         transformerControls.SetActive(false);
 
         var dronePanel = UiFactory.Element(canvas, "DronePanel", UiAnchor.Left, new Vector2(40f, 0f), new Vector2(120f, 260f)).SceneObject;
@@ -98,6 +101,9 @@ public static class HudBuilder
             Spells = SpellArc(canvas),
         };
     }
+
+    private static void WorkedByKey(Button button, int code) =>
+        button.SceneObject.AddComponent<Game.Frontend.KeyPressesButton>().Code = code;
 
     private static Button FormButton(SceneObject canvas, string name, float x, SpriteKind kind, out Image icon)
     {
