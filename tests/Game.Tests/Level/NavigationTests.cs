@@ -92,6 +92,24 @@ public class NavigationTests
         Assert.Equal(1f, world.Loop.Clock.TimeScale);
     }
 
+    private static readonly string[] PauseRow = ["Home", "Replay", "Music on", "Music off"];
+
+    [Fact]
+    public void ThePauseCardKeepsResumeAndTheIconRowTogetherInsideIt()
+    {
+        using var world = new LevelWorld();
+        world.StartLevel();
+        world.Tap("Pause");
+        Engine.UI.ScreenRect Rect(string name) => world.Rules.PauseDialog!.GetComponentsInChildren<Engine.UI.Controls.Button>().Single(b => b.SceneObject.Name == name).Rect;
+        var card = world.Rules.PauseDialog!.Transform.Find("Card")!.SceneObject.GetComponent<Engine.UI.Layout.UiRect>()!.Rect;
+        var resume = Rect("Resume");
+        var row = PauseRow.Select(Rect).ToArray();
+
+        // The band between the two was once wider than three buttons' height.
+        Assert.InRange(row.Min(r => r.Y) - resume.Bottom, 20f, resume.Height);
+        Assert.All(row.Append(resume), r => Assert.True(r.X >= card.X && r.Right <= card.Right && r.Y >= card.Y && r.Bottom <= card.Bottom, $"{r} leaves the card {card}"));
+    }
+
     private static BannerView ShownRectangle(LevelWorld world)
     {
         var network = world.Loop.Services.Get<AdNetwork>();

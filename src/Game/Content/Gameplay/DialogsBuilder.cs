@@ -14,6 +14,7 @@ namespace Lightcaster.Game.Content.Gameplay;
 public static class DialogsBuilder
 {
     private static readonly Vector2 DialogSize = new(1000f, 700f);
+    private static readonly Vector2 PauseSize = new(1000f, 520f);
 
     public static Dialogs Build(Scene scene, UImanager rules, LevelHandler handler)
     {
@@ -65,8 +66,10 @@ public static class DialogsBuilder
         RoundButton(failedBody, "Replay", new Vector2(140f, -50f), HudPalette.Accent, SpriteKind.Replay, rules.Reply);
         failed.SetActive(false);
 
-        var pause = Dialog(canvas, "PauseDialog", "PAUSED", SpriteKind.Pause, HudPalette.Accent, out var pauseBody);
-        WideButton(pauseBody, "Resume", new Vector2(0f, 170f), HudPalette.Go, SpriteKind.Play, "RESUME", rules.Resume, UiAnchor.Top);
+        // The pause card holds one button and a row: a shorter card keeps them together instead
+        // of leaving a wide empty band between them.
+        var pause = Dialog(canvas, "PauseDialog", "PAUSED", SpriteKind.Pause, HudPalette.Accent, out var pauseBody, PauseSize);
+        WideButton(pauseBody, "Resume", new Vector2(0f, 160f), HudPalette.Go, SpriteKind.Play, "RESUME", rules.Resume, UiAnchor.Top);
         RoundButton(pauseBody, "Home", new Vector2(-220f, -50f), HudPalette.Neutral, SpriteKind.Home, rules.MainMenu);
         RoundButton(pauseBody, "Replay", new Vector2(0f, -50f), HudPalette.Accent, SpriteKind.Replay, rules.Reply);
         RoundButton(pauseBody, "Music on", new Vector2(220f, -50f), HudPalette.PanelLight, SpriteKind.MusicOn, () => rules.MusicMethod(1));
@@ -97,12 +100,13 @@ public static class DialogsBuilder
     }
 
     /// <summary>A veiled full-screen panel with a rounded card, a title and a badge icon.</summary>
-    private static SceneObject Dialog(SceneObject canvas, string name, string title, SpriteKind badge, Rgba accent, out SceneObject body)
+    private static SceneObject Dialog(SceneObject canvas, string name, string title, SpriteKind badge, Rgba accent, out SceneObject body, Vector2? size = null)
     {
+        var cardSize = size ?? DialogSize;
         var veil = UiFactory.Panel(canvas, name, UiAnchor.Stretch, Vector2.Zero, Vector2.Zero, HudPalette.Veil).SceneObject;
-        var card = UiFactory.Panel(veil, "Card", UiAnchor.Center, Vector2.Zero, DialogSize, HudPalette.Panel, 40f);
+        var card = UiFactory.Panel(veil, "Card", UiAnchor.Center, Vector2.Zero, cardSize, HudPalette.Panel, 40f);
         body = card.SceneObject;
-        UiFactory.Panel(body, "Header", UiAnchor.Top, Vector2.Zero, new Vector2(DialogSize.X, 120f), accent.WithAlpha(0.9f), 40f);
+        UiFactory.Panel(body, "Header", UiAnchor.Top, Vector2.Zero, new Vector2(cardSize.X, 120f), accent.WithAlpha(0.9f), 40f);
         UiFactory.Picture(body, "Badge", UiAnchor.TopLeft, new Vector2(40f, 22f), new Vector2(76f, 76f), Sprite.Icon(badge, HudPalette.Text));
         var heading = UiFactory.Label(body, "Title", UiAnchor.Top, new Vector2(0f, 20f), new Vector2(760f, 80f), title, 62f, HudPalette.Text);
         heading.Bold = true;
