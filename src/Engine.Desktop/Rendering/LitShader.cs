@@ -30,10 +30,12 @@ internal sealed unsafe class LitShader : IDisposable
     private Material material;
     private bool disposed;
 
-    public LitShader(bool instanced = false, LitFeatures features = LitFeatures.None)
+    /// <param name="shadowCompare">Whether the shadow map compares depths in its sampler (see
+    /// <see cref="ShadowMap.ComparesInSampler"/>).</param>
+    public LitShader(bool instanced = false, LitFeatures features = LitFeatures.None, bool shadowCompare = false)
     {
         Features = features;
-        Shader = LoadShaderFromMemory(LitShaderSource.VertexFor(instanced), LitShaderSource.FragmentFor(features));
+        Shader = LoadShaderFromMemory(LitShaderSource.VertexFor(instanced, features), LitShaderSource.FragmentFor(features, shadowCompare));
         if (!IsShaderValid(Shader) || Shader.Id == Rlgl.GetShaderIdDefault())
         {
             throw new InvalidOperationException("The lit shader did not compile or link on this OpenGL driver.");

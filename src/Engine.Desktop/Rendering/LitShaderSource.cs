@@ -5,7 +5,9 @@ namespace Lightcaster.Engine.Desktop.Rendering;
 /// point lights and exponential-squared distance fog. Compiled per <see cref="LitFeatures"/>
 /// set: sun and ambient depend only on the normal, so they are lit per vertex (exact on the
 /// flat faces the world is built of); with nothing else to do the whole surface colour is
-/// found per vertex and the pixel stage only fogs it.
+/// found per vertex and the pixel stage only fogs it. Under the sun's shadow map the position
+/// in the map and the colours in sun and in shade are found per vertex too, so an untextured
+/// pixel does its lookups and picks between two colours.
 /// </summary>
 internal static class LitShaderSource
 {
@@ -34,6 +36,12 @@ internal static class LitShaderSource
         out vec3 fragSun;
         out vec4 fragLit;
         out vec4 fragColor;
+        #ifdef SHADOW
+        uniform mat4 lightVP;
+        uniform float shadowNormalOffset;
+        out vec3 fragShadowPos;
+        out vec3 fragShade;
+        #endif
         {SHOULDER}
         // surface: the material's colour times the vertex's (white unless the mesh has colours).
         void light(vec3 world, vec3 n, vec4 surface)
@@ -44,6 +52,15 @@ internal static class LitShaderSource
             fragAmbient = mix(groundAmbient, skyAmbient, n.y * 0.5 + 0.5);
             fragSun = sunColor * max(dot(n, -sunDir), 0.0);
             fragLit = vec4(shoulder(surface.rgb * (fragAmbient + fragSun)), surface.a);
+        #ifdef SHADOW
+            // The sun's projection is orthographic, so the shadow-map position is linear across
+            // a triangle and exact when found per vertex. The lookup point is pushed out along
+            // the normal by about a texel, which keeps surfaces from shadowing themselves (acne)
+            // without detaching shadows from their casters. fragShade is the colour in full shade.
+            vec4 sp = lightVP * vec4(world + n * shadowNormalOffset, 1.0);
+            fragShadowPos = sp.xyz / sp.w * 0.5 + 0.5;
+            fragShade = shoulder(surface.rgb * (fragAmbient + 0.25 * fragSun));
+        #endif
         }
         """;
 
@@ -102,15 +119,24 @@ internal static class LitShaderSource
         uniform int lightCount;
         uniform vec4 lightPosRange[4];
         uniform vec3 lightColor[4];
-        uniform int shadowMode;
-        uniform sampler2D shadowMap;
-        uniform float shadowTexel;
-        uniform float shadowNormalOffset;
-        uniform mat4 lightVP;
         out vec4 finalColor;
         {SHOULDER}
 
         #ifdef SHADOW
+        in vec3 fragShadowPos;
+        in vec3 fragShade;
+        uniform int shadowMode;
+        uniform float shadowTexel;
+        #ifdef SHADOW_COMPARE
+        // The map compares and filters in the sampler: one lookup blends the depth tests of
+        // the four texels round the point by its position among them.
+        uniform sampler2DShadow shadowMap;
+        float smoothTap(vec2 uv, float z)
+        {
+            return texture(shadowMap, vec3(uv, z));
+        }
+        #else
+        uniform sampler2D shadowMap;
         float shadowTap(vec2 uv, float z)
         {
             return z > texture(shadowMap, uv).r ? 0.0 : 1.0;
@@ -129,14 +155,13 @@ internal static class LitShaderSource
             float d = shadowTap(base + vec2(shadowTexel), z);
             return mix(mix(a, b, f.x), mix(c, d, f.x), f.y);
         }
+        #endif
 
-        // The lookup point is pushed out along the normal by about a texel, which keeps
-        // surfaces from shadowing themselves (acne) without detaching shadows from their casters.
-        float sunVisibility(vec3 n)
+        // 1 in full sun, 0 in full shade; surfaces turned from the sun need no lookup.
+        float sunVisibility()
         {
-            if (shadowMode == 0) return 1.0;
-            vec4 sp = lightVP * vec4(fragPos + n * shadowNormalOffset, 1.0);
-            vec3 p = sp.xyz / sp.w * 0.5 + 0.5;
+            if (shadowMode == 0 || fragSun == vec3(0.0)) return 1.0;
+            vec3 p = fragShadowPos;
             if (p.x <= 0.0 || p.x >= 1.0 || p.y <= 0.0 || p.y >= 1.0 || p.z >= 1.0) return 1.0;
             float z = p.z - 0.0004;
             if (shadowMode == 1) return smoothTap(p.xy, z);
@@ -151,19 +176,19 @@ internal static class LitShaderSource
             vec3 d = viewPos - fragPos;
             float fd = fogDensity * fogDensity * dot(d, d);
             float fog = clamp(exp(-fd), 0.0, 1.0);
-        #if defined(TEXTURE) || defined(POINT_LIGHTS) || defined(SHADOW)
+        #if defined(TEXTURE) || defined(POINT_LIGHTS)
         #ifdef TEXTURE
             vec4 base = texture(texture0, fragUv) * fragColor;
         #else
             vec4 base = fragColor;
         #endif
-            vec3 n = normalize(fragNormal);
         #ifdef SHADOW
-            vec3 light = fragAmbient + fragSun * mix(0.25, 1.0, fragSun == vec3(0.0) ? 1.0 : sunVisibility(n));
+            vec3 light = fragAmbient + fragSun * mix(0.25, 1.0, sunVisibility());
         #else
             vec3 light = fragAmbient + fragSun;
         #endif
         #ifdef POINT_LIGHTS
+            vec3 n = normalize(fragNormal);
             for (int i = 0; i < lightCount; i++)
             {
                 vec3 l = lightPosRange[i].xyz - fragPos;
@@ -173,20 +198,27 @@ internal static class LitShaderSource
             }
         #endif
             finalColor = vec4(mix(fogColor, shoulder(base.rgb * light), fog), base.a);
+        #elif defined(SHADOW)
+            // Untextured and unlit by lamps: both the sunlit and the shaded colour come from
+            // the vertices, and the pixel only picks between them.
+            finalColor = vec4(mix(fogColor, mix(fragShade, fragLit.rgb, sunVisibility()), fog), fragLit.a);
         #else
             finalColor = vec4(mix(fogColor, fragLit.rgb, fog), fragLit.a);
         #endif
         }
         """;
 
-    public static string VertexFor(bool instanced) =>
-        "#version 330\n" + (instanced ? InstancedVertex : Vertex).Replace("{BODY}", VertexBody).Replace("{SHOULDER}", Shoulder);
+    public static string VertexFor(bool instanced, LitFeatures features = LitFeatures.None) =>
+        "#version 330\n" + Defines(features, false) + (instanced ? InstancedVertex : Vertex).Replace("{BODY}", VertexBody).Replace("{SHOULDER}", Shoulder);
 
-    public static string FragmentFor(LitFeatures features) =>
-        "#version 330\n" + Defines(features) + Fragment.Replace("{SHOULDER}", Shoulder);
+    /// <param name="compareInSampler">Whether the shadow map's texture compares depths itself
+    /// (a depth-comparison sampler with linear filtering); otherwise the shader compares.</param>
+    public static string FragmentFor(LitFeatures features, bool compareInSampler = false) =>
+        "#version 330\n" + Defines(features, compareInSampler) + Fragment.Replace("{SHOULDER}", Shoulder);
 
-    private static string Defines(LitFeatures f) =>
+    private static string Defines(LitFeatures f, bool compareInSampler) =>
         (f.HasFlag(LitFeatures.Texture) ? "#define TEXTURE\n" : string.Empty)
         + (f.HasFlag(LitFeatures.PointLights) ? "#define POINT_LIGHTS\n" : string.Empty)
-        + (f.HasFlag(LitFeatures.Shadow) ? "#define SHADOW\n" : string.Empty);
+        + (f.HasFlag(LitFeatures.Shadow) ? "#define SHADOW\n" : string.Empty)
+        + (f.HasFlag(LitFeatures.Shadow) && compareInSampler ? "#define SHADOW_COMPARE\n" : string.Empty);
 }

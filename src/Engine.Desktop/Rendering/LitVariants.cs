@@ -23,17 +23,18 @@ internal sealed class LitVariants : IDisposable
     /// mipmaps, wrapping): the compiled shader depends on that too.</param>
     /// <param name="shadowDepth">The shadow map's depth texture, bound while warming up as it
     /// is while drawing; 0 without one.</param>
+    /// <param name="shadowCompare">Whether that depth texture compares in its sampler.</param>
     /// <param name="offScreenToo">Whether the 3D view may also be drawn into an off-screen
     /// target (the scaled view, the paused scene's still image), whose format differs from
     /// the window's.</param>
-    public LitVariants(bool shadow, Texture2D? textureLike = null, uint shadowDepth = 0, bool offScreenToo = true)
+    public LitVariants(bool shadow, Texture2D? textureLike = null, uint shadowDepth = 0, bool shadowCompare = false, bool offScreenToo = true)
     {
         var fixedPart = shadow ? LitFeatures.Shadow : LitFeatures.None;
         foreach (var extra in new[] { LitFeatures.None, LitFeatures.Texture, LitFeatures.PointLights, LitFeatures.Texture | LitFeatures.PointLights })
         {
             var f = fixedPart | extra;
-            plain[(int)f] = Add(new LitShader(false, f));
-            instanced[(int)f] = Add(new LitShader(true, f));
+            plain[(int)f] = Add(new LitShader(false, f, shadowCompare));
+            instanced[(int)f] = Add(new LitShader(true, f, shadowCompare));
         }
 
         WhiteTexture = plain[(int)fixedPart]!.WhiteTexture;

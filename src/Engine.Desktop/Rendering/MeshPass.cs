@@ -28,7 +28,7 @@ internal sealed class MeshPass : IDisposable
 
     public MeshPass(GpuMeshes meshes, GpuTextures textures, RenderStats stats, ShadowMap? shadow)
     {
-        lit = new LitVariants(shadow is not null, textures.SampledLikeSurfaces, shadow?.DepthTexture ?? 0);
+        lit = new LitVariants(shadow is not null, textures.SampledLikeSurfaces, shadow?.DepthTexture ?? 0, shadow?.ComparesInSampler ?? false);
         this.meshes = meshes;
         this.textures = textures;
         this.stats = stats;

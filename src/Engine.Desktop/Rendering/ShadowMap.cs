@@ -44,6 +44,11 @@ internal sealed unsafe class ShadowMap : IDisposable
         this.framebuffer = framebuffer;
         this.depthTexture = depthTexture;
         this.size = size;
+        ComparesInSampler = DepthCompare.TrySet(depthTexture);
+        if (!ComparesInSampler)
+        {
+            Log.Info("Renderer: the shadow map cannot compare depths in its sampler here; the shader compares them.");
+        }
         halfExtent = size >= 2048 ? 55f : 40f;
         var texture = new Texture2D { Id = depthTexture, Width = size, Height = size, Mipmaps = 1 };
         target = new RenderTexture2D { Id = framebuffer, Texture = texture, Depth = texture };
@@ -63,6 +68,11 @@ internal sealed unsafe class ShadowMap : IDisposable
     public float TexelWorld => halfExtent * 2f / size;
 
     public uint DepthTexture => depthTexture;
+
+    /// <summary>Whether the depth texture compares and filters in its sampler (a depth-comparison
+    /// sampler in the shader); false where the driver's entry points could not be reached, and
+    /// the shader then compares four fetched depths itself.</summary>
+    public bool ComparesInSampler { get; }
 
     /// <summary>Makes the map, or returns null (logged) when the driver cannot.</summary>
     public static ShadowMap? TryCreate(int size)

@@ -120,6 +120,11 @@ internal sealed class OverlapPairs
 
         var entries = System.Runtime.InteropServices.CollectionsMarshal.AsSpan(from);
         var keySpan = keys.AsSpan(0, count);
+        if (SortPacked(entries, keySpan, into))
+        {
+            return;
+        }
+
         var positionSpan = positions.AsSpan(0, count);
         for (var k = 0; k < count; k++)
         {
@@ -136,6 +141,42 @@ internal sealed class OverlapPairs
                 into.Add(entries[positionSpan[k]]);
             }
         }
+    }
+
+    /// <summary>The same as the sort by keys and positions, with both packed in one number
+    /// (ids below 2^24, fewer than 2^16 entries: false otherwise), which sorts far quicker.</summary>
+    private static bool SortPacked(ReadOnlySpan<Entry> entries, Span<long> packed, List<Entry> into)
+    {
+        const int IdBits = 24;
+        const int PositionBits = 16;
+        if (entries.Length >= 1 << PositionBits)
+        {
+            return false;
+        }
+
+        for (var k = 0; k < entries.Length; k++)
+        {
+            var key = entries[k].Key;
+            long low = key >> 32, high = key & 0xFFFFFFFFL;
+            if (low >= 1L << IdBits || high >= 1L << IdBits)
+            {
+                return false;
+            }
+
+            packed[k] = (low << (IdBits + PositionBits)) | (high << PositionBits) | (long)k;
+        }
+
+        packed.Sort();
+        into.Clear();
+        for (var k = 0; k < packed.Length; k++)
+        {
+            if (k == 0 || packed[k] >> PositionBits != packed[k - 1] >> PositionBits)
+            {
+                into.Add(entries[(int)(packed[k] & ((1L << PositionBits) - 1))]);
+            }
+        }
+
+        return true;
     }
 
     /// <summary>Ends every pair of <paramref name="collider"/> at once (it is leaving the world).</summary>

@@ -156,8 +156,7 @@ public sealed partial class PhysicsWorld : IPhysicsStepper, IDisposable
         }
 
         movedStatics.Clear();
-        var ordered = InStepOrder(solverEvents, triggerEvents);
-        events.DeliverAll(ordered);
+        events.DeliverAll(InStepOrder(solverEvents, triggerEvents));
         stepEvents.Clear();
         orderedEvents.Clear();
     }

@@ -13,7 +13,7 @@ internal sealed class ProbeReach
 {
     /// <summary>How far the probe's box is grown for its query: a probe moving slower than this
     /// per step queries again only every few steps.</summary>
-    public const float Margin = 0.5f;
+    public const float Margin = 1f;
 
     /// <summary>Shapes added by moving in, past which the reach is queried afresh.</summary>
     private const int AddedLimit = 32;

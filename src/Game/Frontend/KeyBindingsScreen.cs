@@ -82,7 +82,7 @@ public sealed class KeyBindingsScreen : Component
         foreach (var (id, (key, pad)) in Rows)
         {
             var action = table.Find(id);
-            key.Content = action is null ? string.Empty : Named(PhysicalKeys.Name(action.Key), table.Capturing == id && !table.CapturingPad);
+            key.Content = action is null ? string.Empty : Named(KeyName(action), table.Capturing == id && !table.CapturingPad);
             pad.Content = action is null ? string.Empty : Named(PadButtons.Name(action.Pad), table.Capturing == id && table.CapturingPad);
         }
 
@@ -98,4 +98,9 @@ public sealed class KeyBindingsScreen : Component
     }
 
     private static string Named(string name, bool asking) => asking ? "…" : name.Length == 0 ? "-" : name;
+
+    // An action on a mouse button (the strike) shows that button until a key is bound to it,
+    // as its badge on the HUD does; a bare "-" read as unbound.
+    private static string KeyName(BoundAction action) =>
+        PhysicalKeys.Name(action.Key) is { Length: 0 } && action.Kind == ActionKind.Pointer ? KeyHintBadge.MouseBadge(action.Code) : PhysicalKeys.Name(action.Key);
 }

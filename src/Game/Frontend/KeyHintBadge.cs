@@ -68,7 +68,7 @@ public sealed class KeyHintBadge : Component
     }
 
     // A mouse button has no key name; the badge is too small for "right mouse".
-    private static string MouseBadge(int button) => button switch
+    internal static string MouseBadge(int button) => button switch
     {
         0 => "LMB",
         1 => "RMB",

@@ -154,4 +154,69 @@ public class BodyDrivingTests
         Assert.Equal(foot.GetComponent<SphereCollider>(), rootRecorder.Contacts[0].Collider);
         Assert.InRange(foot.Transform.Position.Y, 0.45f, 0.55f);
     }
+
+    /// <summary>A body asleep is passed over by the steps until something touches it: moving it,
+    /// or moving a plain object it sits under, brings it to where its transform now is.</summary>
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void ASleepingBodyFollowsItsTransformOrItsParentMovedByScript(bool moveParent)
+    {
+        using var loop = new GameLoop();
+        PhysicsFixture.Ground(loop);
+        SceneObject holder = null!, box = null!;
+        loop.BuildHeld(() =>
+        {
+            holder = loop.Create("holder");
+            box = holder.CreateChild("box");
+            box.Transform.LocalPosition = new Vector3(0f, 0.5f, 0f);
+            box.AddComponent<BoxCollider>();
+            box.AddComponent<RigidBody>();
+        });
+        loop.Steps(200);
+        var body = box.GetComponent<RigidBody>()!;
+        Assert.True(body.IsSleeping, "the box came to rest");
+
+        for (var round = 1; round <= 2; round++)
+        {
+            if (moveParent)
+            {
+                holder.Transform.Position += new Vector3(3f, 0f, 0f);
+            }
+            else
+            {
+                box.Transform.Position += new Vector3(3f, 0f, 0f);
+            }
+
+            loop.Steps(1);
+            Assert.InRange(body.Position.X, 3f * round - 0.05f, 3f * round + 0.05f);
+            loop.Steps(120); // asleep again before the next move
+            Assert.True(body.IsSleeping, "the box came to rest again");
+        }
+    }
+
+    /// <summary>What a step owes a body that has gone quiet: a force given while it sleeps acts
+    /// in the next step, a sleeping body's transform holds the pose the solver left it in, and a
+    /// kinematic body whose transform stops stops too.</summary>
+    [Fact]
+    public void QuietBodiesAreStillServedByTheNextStep()
+    {
+        using var loop = new GameLoop();
+        PhysicsFixture.Ground(loop);
+        var (box, _) = PhysicsFixture.Make<BoxCollider>(loop, "box", new Vector3(0f, 0.6f, 0f), BodyKind.Dynamic, gravity: true);
+        var (slider, _) = PhysicsFixture.Make<SphereCollider>(loop, "slider", new Vector3(5f, 3f, 0f), BodyKind.Kinematic);
+        var body = box.GetComponent<RigidBody>()!;
+        loop.Steps(200);
+        Assert.True(body.IsSleeping, "the box came to rest");
+        Assert.Equal(body.Position, box.Transform.Position);
+
+        body.AddForce(new Vector3(0f, 2000f, 0f));
+        loop.Steps(1);
+        Assert.True(body.Velocity.Y > 1f, $"the force acted in the next step: {body.Velocity}");
+
+        slider.Transform.Position += new Vector3(0.5f, 0f, 0f);
+        loop.Steps(1);
+        loop.Steps(5);
+        Assert.InRange(slider.GetComponent<RigidBody>()!.Position.X, 5.49f, 5.51f);
+    }
 }

@@ -8,7 +8,8 @@ namespace Lightcaster.Engine.Tests.Physics;
 /// A yard where every shortcut of the overlap pass is in play at once: a pile of bodies falls
 /// among still triggers and goes to sleep while triggers are carried through it slowly, fast
 /// and in jumps; then bodies are pushed, moved by script, added, destroyed, switched off and on,
-/// put on a layer the triggers ignore, and a still trigger is moved by script. The yard is run
+/// put on a layer the triggers ignore (one of them under a trigger drifting over it, which keeps
+/// its answer between exact tests), and a still trigger is moved by script. The yard is run
 /// with the shortcuts and with every trigger querying the tree every step, and every object's
 /// log of contacts and trigger reports (step, kind, other side) must come out the same.
 /// </summary>
@@ -38,6 +39,8 @@ public class TriggerReachTests
         Assert.True(all.Count(l => l.Contains(":exit:") && Step(l) > 250) >= 5, "late exits");
         Assert.Contains(withShortcuts["late"], l => l.Contains(":enter:"));
         Assert.Contains("270:enter:outside", withShortcuts["nudged"]);
+        Assert.Contains("300:exit:mat", withShortcuts["hover"]);
+        Assert.Contains("360:enter:mat", withShortcuts["hover"]);
     }
 
     private static int Step(string line) => int.Parse(line[..line.IndexOf(':')], System.Globalization.CultureInfo.InvariantCulture);
@@ -68,6 +71,17 @@ public class TriggerReachTests
         recorders["nudged"] = nudgedLog;
         var outside = PhysicsFixture.Make<BoxCollider>(loop, "outside", new Vector3(11.7f, 20f, -6f), BodyKind.Dynamic, gravity: true, shape: b => b.Size = new Vector3(0.8f));
         Keep(outside);
+
+        // Off to the other side, a trigger drifting slowly over a box at rest; the box is put on
+        // a layer the trigger ignores for a while.
+        var mat = PhysicsFixture.Make<BoxCollider>(loop, "mat", new Vector3(-12f, 0.5f, 8f), BodyKind.Dynamic, gravity: true, shape: b => b.Size = new Vector3(1f));
+        Keep(mat);
+        var hover = PhysicsFixture.Make<SphereCollider>(loop, "hover", new Vector3(-12f, 0.6f, 8f), BodyKind.Kinematic, trigger: true, s => s.Radius = 1.5f);
+        var drift = hover.Object.AddComponent<Orbit>();
+        drift.Centre = new Vector3(-12f, 0.6f, 8f);
+        drift.Radius = 0.3f;
+        drift.Speed = 0.01f;
+        Keep(hover);
 
         var bodies = new List<SceneObject>();
         for (var i = 0; i < 18; i++)
@@ -130,6 +144,12 @@ public class TriggerReachTests
                     break;
                 case 350:
                     bodies[2].GetComponent<Collider>()!.Enabled = true;
+                    break;
+                case 300:
+                    mat.Object.Layer = QuietLayer;
+                    break;
+                case 360:
+                    mat.Object.Layer = 0;
                     break;
                 case 400:
                     bodies[4].Layer = QuietLayer;

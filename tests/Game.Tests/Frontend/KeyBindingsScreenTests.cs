@@ -20,6 +20,7 @@ public class KeyBindingsScreenTests
         world.Tap("Settings");
         world.Tap("Key bindings");
 
+        Assert.Equal("RMB", Caption(world, "Strike the target key")); // its mouse button, not "-"
         world.Tap("Homing shot key");
         Assert.Equal("fire", table.Capturing);
         Assert.Equal("Press a key for Homing shot.", Message(world));

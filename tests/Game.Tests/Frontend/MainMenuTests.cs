@@ -11,6 +11,17 @@ public class MainMenuTests
     private const string Menu = "MainMenu";
 
     [Fact]
+    public void EveryCardsBadgeDrawsItsDetailsInAColourOfTheirOwn()
+    {
+        using var world = new FrontendWorld("MainMenu");
+        var badges = world.Loop.FindAll<Engine.UI.Layout.Canvas>()
+            .SelectMany(c => c.SceneObject.GetComponentsInChildren<Engine.UI.Graphics.Image>(includeInactive: true))
+            .Where(i => i.SceneObject.Name == "Badge" && i.Sprite is not null).ToArray();
+        Assert.Contains(badges, b => b.SceneObject.Parent!.Parent?.Name == "lessCoinPanel");
+        Assert.All(badges, b => Assert.NotEqual(b.Sprite!.Primary, b.Sprite.Accent)); // a coin in one colour is a plain disc
+    }
+
+    [Fact]
     public void TheFirstStartSeedsOneThousandCashAndLaterStartsLeaveItEvenAtZero()
     {
         using var world = new FrontendWorld(Menu);

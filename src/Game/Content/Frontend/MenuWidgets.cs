@@ -44,7 +44,8 @@ internal static class MenuWidgets
     {
         var card = UiFactory.Panel(parent, name, anchor, position, size, HudPalette.Panel, 40f).SceneObject;
         UiFactory.Panel(card, "Header", UiAnchor.Top, Vector2.Zero, new Vector2(size.X, 110f), accent.WithAlpha(0.92f), 40f);
-        UiFactory.Picture(card, "Badge", UiAnchor.TopLeft, new Vector2(34f, 20f), new Vector2(70f, 70f), Sprite.Icon(badge, HudPalette.Text));
+        // The details (the coin's mark) in a dark shade of the header, or a two-tone icon reads as a plain disc.
+        UiFactory.Picture(card, "Badge", UiAnchor.TopLeft, new Vector2(34f, 20f), new Vector2(70f, 70f), Sprite.Icon(badge, HudPalette.Text, accent.Scale(0.5f)));
         Title(card, title, new Vector2(0f, 16f), size.X - 220f, 58f, accent);
         return card;
     }
