@@ -217,7 +217,12 @@ public sealed partial class PhysicsWorld
             c.ProbeIndex = probes.Count;
             probes.Add(c);
 
-            // Made now rather than at its first use, which may come in the middle of play.
+            // Made now, with room for a crowd, rather than grown in the middle of play.
+            if (c.Partners.Capacity < 16)
+            {
+                c.Partners.Capacity = 16;
+            }
+
             if (c.IsTrigger)
             {
                 c.Reach ??= new ProbeReach();
