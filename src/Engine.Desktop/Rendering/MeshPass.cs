@@ -67,6 +67,7 @@ internal sealed class MeshPass : IDisposable
             if (part != ScenePart.Moving)
             {
                 DrawStatics(view, frustum, statics);
+                AfterStatics?.Invoke();
             }
 
             if (part != ScenePart.Still)
@@ -85,6 +86,9 @@ internal sealed class MeshPass : IDisposable
             DrawTransparent();
         }
     }
+
+    /// <summary>Called between the static meshes and the moving ones.</summary>
+    public Action? AfterStatics { get; set; }
 
     public void Dispose()
     {

@@ -11,6 +11,9 @@ namespace Lightcaster.Engine.Desktop.Rendering;
 /// The 3D pass of a frame: sky, the sun shadow map, the lit mesh pass (fogged, optionally
 /// sun-shadowed), blob shadows, particles, then world labels and bars on top.
 /// Everything it walks is cached, so a steady frame allocates nothing.
+/// A software rasteriser starts drawing only what has been handed to it, so the pass hands
+/// over its work after the sky, after the static world and at its end: the rasteriser draws
+/// each part while the next one is being issued, instead of all of it after the last call.
 /// </summary>
 internal sealed class SceneRenderer : IDisposable
 {
@@ -39,7 +42,7 @@ internal sealed class SceneRenderer : IDisposable
             shadow = ShadowMap.TryCreate(quality.ShadowMapSize);
         }
 
-        meshPass = new MeshPass(meshes, textures, Stats, shadow);
+        meshPass = new MeshPass(meshes, textures, Stats, shadow) { AfterStatics = HandOver };
     }
 
     public RenderStats Stats { get; } = new();
@@ -113,6 +116,7 @@ internal sealed class SceneRenderer : IDisposable
             SkyPainter.Draw(view, settings);
         }
 
+        HandOver();
         OpenView(view, far, sun, fogDensity, settings, world, frustum);
         BindShadow();
         meshPass.Draw(view, frustum, statics, world, part);
@@ -129,6 +133,7 @@ internal sealed class SceneRenderer : IDisposable
         }
 
         overlays.Draw(world, view);
+        HandOver();
         meshes.EndFrame();
     }
 
@@ -146,6 +151,13 @@ internal sealed class SceneRenderer : IDisposable
         meshes.Dispose();
         textures.Dispose();
         meshPass.Dispose();
+    }
+
+    /// <summary>Sends raylib's batched shapes to GL and starts the rasteriser on them, without waiting.</summary>
+    private static void HandOver()
+    {
+        Rlgl.DrawRenderBatchActive();
+        GlCalls.Platform.Flush();
     }
 
     /// <summary>Opens the 3D mode of <paramref name="view"/> with the frame's lighting set.</summary>

@@ -12,6 +12,10 @@ namespace Lightcaster.Engine.Desktop.UI;
 /// its size into one shared texture, and drawn at its size with bilinear filtering, which
 /// averages every 2x2 block. One texture keeps consecutive shapes in one draw call; masks are
 /// white so any tint colours them exactly. When the texture is full it starts over.
+/// A new mask is rendered into a render target and its pixels copied into a plain texture,
+/// which is what the interface samples: the software rasteriser makes every draw that samples
+/// a texture once rendered into wait until all queued drawing is done, and the interface
+/// samples the atlas every frame.
 /// </summary>
 internal sealed class MaskAtlas : IDisposable
 {
@@ -26,6 +30,8 @@ internal sealed class MaskAtlas : IDisposable
 
     private readonly Dictionary<MaskKey, Rectangle> regions = new();
     private RenderTexture2D atlas;
+    private Texture2D sampled;
+    private byte[] readBack = Array.Empty<byte>();
     private bool unavailable;
     private int shelfX;
     private int shelfY;
@@ -55,10 +61,11 @@ internal sealed class MaskAtlas : IDisposable
 
         regions[key] = region;
         Rendered++;
-        InterfaceFingerprint.Really((key, region, atlas), static s => Scissor.Unclipped(s, static s =>
+        InterfaceFingerprint.Really((key, region, self: this), static s => Scissor.Unclipped(s, static s =>
         {
-            DrawModes.BeginTexture(s.atlas);
+            DrawModes.BeginTexture(s.self.atlas);
             MaskShapes.Draw(s.key, s.region, Supersample);
+            s.self.CopyToSampled(s.region);
             DrawModes.EndTexture();
         }));
         return true;
@@ -73,7 +80,7 @@ internal sealed class MaskAtlas : IDisposable
         var source = new Rectangle(sx, Size - sy - sh, part.Width * Supersample, -sh);
         if (!InterfaceFingerprint.Skip(InterfaceFingerprint.Call.Texture, atlas.Texture.Id, source, destination, tint))
         {
-            DrawTexturePro(atlas.Texture, source, destination, Vector2.Zero, 0f, tint);
+            DrawTexturePro(sampled, source, destination, Vector2.Zero, 0f, tint);
         }
     }
 
@@ -83,6 +90,12 @@ internal sealed class MaskAtlas : IDisposable
         {
             UnloadRenderTexture(atlas);
             atlas = default;
+        }
+
+        if (sampled.Id != 0)
+        {
+            UnloadTexture(sampled);
+            sampled = default;
         }
 
         regions.Clear();
@@ -103,9 +116,53 @@ internal sealed class MaskAtlas : IDisposable
             return false;
         }
 
-        SetTextureFilter(atlas.Texture, TextureFilter.Bilinear);
+        var clear = GenImageColor(Size, Size, new Color(255, 255, 255, 0));
+        sampled = LoadTextureFromImage(clear);
+        UnloadImage(clear);
+        if (sampled.Id == 0)
+        {
+            UnloadRenderTexture(atlas);
+            atlas = default;
+            unavailable = true;
+            Log.Warning("Interface masks need a texture of their own, which failed; shapes are drawn unsmoothed.");
+            return false;
+        }
+
+        SetTextureFilter(sampled, TextureFilter.Bilinear);
         Clear();
         return true;
+    }
+
+    /// <summary>Copies what was just rendered round <paramref name="region"/> (padding included,
+    /// which bilinear filtering reaches) from the render target, which is bound, into the
+    /// sampled texture. Both keep GL's bottom-up rows.</summary>
+    private unsafe void CopyToSampled(Rectangle region)
+    {
+        Rlgl.DrawRenderBatchActive();
+        var x = Math.Max(0, (int)region.X - Padding);
+        var right = Math.Min(Size, (int)(region.X + region.Width) + Padding);
+        var top = Math.Max(0, (int)region.Y - Padding);
+        var bottom = Math.Min(Size, (int)(region.Y + region.Height) + Padding);
+        var (w, h, y) = (right - x, bottom - top, Size - bottom);
+        if (readBack.Length < w * h * 4)
+        {
+            readBack = new byte[w * h * 4];
+        }
+
+        if (GlCalls.Platform.ReadRgba(x, y, w, h, readBack))
+        {
+            fixed (byte* pixels = readBack)
+            {
+                UpdateTextureRec(sampled, new Rectangle(x, y, w, h), pixels);
+            }
+
+            return;
+        }
+
+        // No read-back call: copy the whole target the window library's way.
+        var image = LoadImageFromTexture(atlas.Texture);
+        UpdateTexture(sampled, image.Data);
+        UnloadImage(image);
     }
 
     private void Clear()
