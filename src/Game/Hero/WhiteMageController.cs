@@ -139,6 +139,11 @@ public sealed partial class WhiteMageController : Component, IMotorGate
 
     protected override void OnCreate() => instance = this;
 
+    // The crosshair lives on the HUD, not on the hero: left alone it would hang over the last
+    // target through a robot, car or drone form, whose guns do not aim by it. Coming back, the
+    // first aim update shows it again if the target is still on sight.
+    protected override void OnDisabled() => aim?.SceneObject.SetActive(false);
+
     protected override void OnFirstFrame()
     {
         fastSkillrefresh = new bool[Prefabs.Length];

@@ -44,6 +44,30 @@ public sealed class FormCombatTests
         Assert.Equal(before + 50, UImanager.targetacheved);
     }
 
+    [Theory]
+    [InlineData("Robot form")]
+    [InlineData("Car form")]
+    [InlineData("Drone form")]
+    public void TheHerosCrosshairDoesNotHangOverTheViewOfAnotherForm(string form)
+    {
+        using var w = new FormsWorld();
+        var caster = w.Hero.GetComponent<Game.Hero.WhiteMageController>()!;
+        var soldier = w.Loop.FindFirst<GroundEnemy>()!;
+        w.Level.RunUntil(() => soldier.SceneObject.ActiveInHierarchy, 600);
+
+        // Hold a soldier in the middle of the hero's view until the crosshair is over it.
+        var view = w.ViewCamera!.Transform;
+        for (var i = 0; i < 120 && !caster.TargetOnSight; i++)
+        {
+            soldier.Transform.Position = new Vector3(view.Position.X, w.Hero.Transform.Position.Y, view.Position.Z) + (Flat(view.Forward) * 12f);
+            w.Run(1);
+        }
+
+        Assert.True(caster.TargetOnSight && caster.aim!.SceneObject.ActiveInHierarchy, "the crosshair never came over the soldier");
+        w.Switch(form);
+        Assert.False(caster.aim.SceneObject.ActiveInHierarchy);
+    }
+
     [Fact]
     public void KeyTFiresExactlyOneGunShotATenthOfASecondLater()
     {
