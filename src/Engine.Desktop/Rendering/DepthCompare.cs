@@ -1,4 +1,3 @@
-using System.Runtime.InteropServices;
 using Raylib_cs;
 
 namespace Lightcaster.Engine.Desktop.Rendering;
@@ -8,7 +7,7 @@ namespace Lightcaster.Engine.Desktop.Rendering;
 /// a depth-comparison sampler gives the blend of the four depth tests round a point: in a
 /// software GL that is far cheaper than four fetches compared in the shader. The window
 /// library does not expose the compare mode, so the two GL 1.1 entry points needed are taken
-/// from the system's GL library, which dispatches to the current context.
+/// from the platform's GL library (<see cref="GlCalls"/>), which dispatches to the current context.
 /// </summary>
 internal static unsafe class DepthCompare
 {
@@ -21,8 +20,6 @@ internal static unsafe class DepthCompare
     private const int CompareFunc = 0x884D;
     private const int CompareRefToTexture = 0x884E;
     private const int LessOrEqual = 0x0203;
-
-    private static readonly string[] Libraries = ["libGL.so.1", "libGL.so", "opengl32.dll", "/System/Library/Frameworks/OpenGL.framework/OpenGL"];
 
     /// <summary>True when the texture now compares (read back to be sure); false leaves it as it was.</summary>
     public static bool TrySet(uint texture)
@@ -60,20 +57,8 @@ internal static unsafe class DepthCompare
 
     private static bool TryEntryPoints(out delegate* unmanaged<int, int, int, void> set, out delegate* unmanaged<int, int, int*, void> get)
     {
-        set = null;
-        get = null;
-        foreach (var name in Libraries)
-        {
-            if (NativeLibrary.TryLoad(name, out var library)
-                && NativeLibrary.TryGetExport(library, "glTexParameteri", out var setAt)
-                && NativeLibrary.TryGetExport(library, "glGetTexParameteriv", out var getAt))
-            {
-                set = (delegate* unmanaged<int, int, int, void>)setAt;
-                get = (delegate* unmanaged<int, int, int*, void>)getAt;
-                return true;
-            }
-        }
-
-        return false;
+        set = (delegate* unmanaged<int, int, int, void>)GlCalls.ResolveFromPlatform("glTexParameteri");
+        get = (delegate* unmanaged<int, int, int*, void>)GlCalls.ResolveFromPlatform("glGetTexParameteriv");
+        return set != null && get != null;
     }
 }

@@ -63,7 +63,8 @@ internal sealed unsafe class GlCalls
         return true;
     }
 
-    private static nint ResolveFromPlatform(string name)
+    /// <summary>The address of the platform GL library's entry point <paramref name="name"/>, or 0.</summary>
+    internal static nint ResolveFromPlatform(string name)
     {
         foreach (var library in PlatformLibraries)
         {
