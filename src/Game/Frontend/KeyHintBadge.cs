@@ -1,7 +1,9 @@
+using System.Numerics;
 using Lightcaster.Engine.Core;
 using Lightcaster.Engine.Input;
 using Lightcaster.Engine.UI;
 using Lightcaster.Engine.UI.Graphics.Text;
+using Lightcaster.Engine.UI.Layout;
 
 namespace Lightcaster.Game.Frontend;
 
@@ -23,6 +25,11 @@ public sealed class KeyHintBadge : Component
     /// <summary>A mouse button shown after a keyboard or mouse when no action is named.</summary>
     [DesignerSet]
     public int PointerButton = -1;
+
+    /// <summary>The badge's width as built, enough for most key names.</summary>
+    public const float DesignedWidth = 84f;
+
+    private const float BadgePadding = 16f;
 
     private KeyBindingTable? table;
 
@@ -70,6 +77,20 @@ public sealed class KeyHintBadge : Component
             : table.HintFor(action);
         Label.Content = text;
         Label.SceneObject.Parent?.SetActive(text.Length > 0);
+        FitWidth(text);
+    }
+
+    // Most keys fit the designed badge; a long name ("Left Shift", a pad button) widens it
+    // to the right, so the name never runs past its background.
+    private void FitWidth(string text)
+    {
+        if (text.Length == 0 || Label!.SceneObject.Parent?.GetComponent<UiRect>() is not { } badge || SceneObject.Loop is not { } loop)
+        {
+            return;
+        }
+
+        var needed = UiScreen.Of(loop).TextMeasurer.Measure(text, 0, text.Length, Label.FontSize, Label.Bold) + BadgePadding;
+        badge.Size = new Vector2(MathF.Max(DesignedWidth, needed), badge.Size.Y);
     }
 
     // A mouse button has no key name; the badge is too small for "right mouse".

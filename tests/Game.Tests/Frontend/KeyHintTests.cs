@@ -84,6 +84,25 @@ public class KeyHintTests
         Assert.Equal(expected, DeviceWords.For(template, device, key));
 
     [Fact]
+    public void ALongKeyNameWidensItsBadgeAndAShortOneKeepsTheDesignedSize()
+    {
+        using var world = new LevelWorld();
+        KeyBindingTable.Of(world.Loop)!.Used(InputDevice.Keyboard);
+        world.StartLevel();
+        world.Handler.DronePanel!.SetActive(true);
+        world.Run(1);
+        foreach (var (button, key) in new[] { ("Drone down", "Left Shift"), ("Pause", "Esc") })
+        {
+            Assert.Equal(key, Hint(world.Loop, button));
+            var badge = Badge(world.Loop, button).GetComponent<UiRect>()!.Rect;
+            var label = Badge(world.Loop, button).GetComponentInChildren<Text>()!;
+            var width = UiScreen.Of(world.Loop).TextMeasurer.Measure(key, 0, key.Length, label.FontSize, label.Bold);
+            Assert.True(badge.Width >= width, $"\"{key}\" is {width} wide on a badge of {badge.Width}");
+            Assert.True(badge.Width >= KeyHintBadge.DesignedWidth);
+        }
+    }
+
+    [Fact]
     public void ALabelFollowsTheDeviceAndTextWrittenIntoItLater()
     {
         using var world = new TutorialWorld();

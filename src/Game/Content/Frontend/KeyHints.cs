@@ -21,7 +21,7 @@ public static class KeyHints
     public static KeyHintBadge Badge(SceneObject button, string actionId)
     {
         ArgumentNullException.ThrowIfNull(button);
-        var badge = UiFactory.Panel(button, "Key hint", UiAnchor.TopLeft, new Vector2(-10f, -10f), new Vector2(84f, 38f), BadgeColor, 10f);
+        var badge = UiFactory.Panel(button, "Key hint", UiAnchor.TopLeft, new Vector2(-10f, -10f), new Vector2(KeyHintBadge.DesignedWidth, 38f), BadgeColor, 10f);
         badge.BlocksPointer = false;
         var label = UiFactory.Label(badge.SceneObject, "Key", UiAnchor.Stretch, Vector2.Zero, Vector2.Zero, string.Empty, 24f, HudPalette.Gold);
         label.Wrap = false;
