@@ -45,6 +45,17 @@ public abstract class Collider : Component
     /// may repeat); only the overlap pass reads it.</summary>
     internal List<Collider> Partners => partners ??= new();
 
+    /// <summary>Gives a probe its partner list, from the world's spares when it has none.</summary>
+    internal void EnsurePartners(ProbeSpares spares) => partners ??= spares.TakePartners();
+
+    /// <summary>Gives up the partner list (to the world's spares, on leaving).</summary>
+    internal List<Collider>? ReleasePartners()
+    {
+        var list = partners;
+        partners = null;
+        return list;
+    }
+
     /// <summary>A trigger reports overlaps (enter, stay, exit) instead of colliding.</summary>
     public bool IsTrigger
     {

@@ -9,6 +9,7 @@ public sealed partial class PhysicsWorld
     // The colliders a body picks up or drops as it joins or leaves; used between two calls out
     // to game code, never across one.
     private readonly List<Collider> memberScratch = new();
+    private readonly ProbeSpares probeSpares = new();
 
     internal void AddCollider(Collider c)
     {
@@ -217,15 +218,12 @@ public sealed partial class PhysicsWorld
             c.ProbeIndex = probes.Count;
             probes.Add(c);
 
-            // Made now, with room for a crowd, rather than grown in the middle of play.
-            if (c.Partners.Capacity < 16)
-            {
-                c.Partners.Capacity = 16;
-            }
-
+            // Made now, with room for a crowd, rather than grown in the middle of play; shots
+            // and effects join and leave every few seconds, so a leaver's lists go to the next.
+            c.EnsurePartners(probeSpares);
             if (c.IsTrigger)
             {
-                c.Reach ??= new ProbeReach();
+                c.Reach ??= probeSpares.TakeReach();
             }
         }
     }
@@ -254,6 +252,9 @@ public sealed partial class PhysicsWorld
         DetachShapes(c);
         SwapRemove(statics, c, ref c.StaticIndex, static (x, i) => x.StaticIndex = i);
         SwapRemove(probes, c, ref c.ProbeIndex, static (x, i) => x.ProbeIndex = i);
+        probeSpares.Keep(c.ReleasePartners());
+        probeSpares.Keep(c.Reach);
+        c.Reach = null;
         c.Body?.Colliders.Remove(c);
         c.Body = null;
     }

@@ -46,6 +46,15 @@ internal sealed class ProbeReach
         return Reach;
     }
 
+    /// <summary>Empties the list and marks it stale, for a probe that takes it over.</summary>
+    public void Forget()
+    {
+        Candidates.Clear();
+        Reach = default;
+        Epoch = -1;
+        queried = 0;
+    }
+
     /// <summary>Ends the query: what it found is the list's base.</summary>
     public void EndQuery() => queried = Candidates.Count;
 
