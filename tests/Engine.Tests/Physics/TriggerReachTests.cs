@@ -62,7 +62,7 @@ public class TriggerReachTests
         }
 
         var (slab, slabLog) = PhysicsFixture.Make<BoxCollider>(loop, "slab", new Vector3(0f, 0.5f, 4f), BodyKind.Static, trigger: true, b => b.Size = new Vector3(3f, 1f, 1.5f));
-        slab.Transform.Rotation = Quaternion.CreateFromAxisAngle(Vector3.UnitY, 0.4f);
+        slab.Transform.Rotation = Quaternion.CreateFromAxisAngle(WorldAxes.Up, 0.4f);
         recorders["slab"] = slabLog;
 
         // Off to one side, a still trigger and a box that comes to rest just outside it; later
