@@ -1,4 +1,3 @@
-#pragma warning disable RS0030
 using Lightcaster.Engine.Rendering;
 using Raylib_cs;
 using static Raylib_cs.Raylib;
