@@ -1,5 +1,4 @@
 using System.Diagnostics;
-using System.Numerics;
 using Lightcaster.Engine.Core;
 using Lightcaster.Engine.Desktop.Rendering;
 using Lightcaster.Engine.Rendering;
@@ -35,8 +34,7 @@ public sealed partial class DesktopHost
         // Beginning a drawing pass without ending it shows nothing and keeps this work out of
         // the next frame's length, so the scene's first frames advance time as usual.
         BeginDrawing();
-        Camera.ScreenSize = new Vector2(GetScreenWidth(), GetScreenHeight());
-        renderer.KeepStillBackdrop = pacing.MenuScenes.Contains(loop.Scenes.ActiveScene.Name);
+        SetFrameView(renderer);
         snapshot.Forget();
         reuse.Forget();
         frameMustShow = true;

@@ -381,10 +381,9 @@ public sealed partial class DesktopHost
             ApplyDisplaySettings(display);
             ApplyRequestedQuality();
             var dt = settings.FrameLength ?? MathF.Min(GetFrameTime(), MaxFrameDelta);
-            Camera.ScreenSize = new Vector2(GetScreenWidth(), GetScreenHeight());
+            SetFrameView(renderer!);
             var offset = shake.Next(dt);
             renderer!.CameraOffset = display.CameraShake ? offset : Vector3.Zero;
-            renderer.KeepStillBackdrop = pacing.MenuScenes.Contains(loop.Scenes.ActiveScene.Name);
             if (settings.Watched is { } watched)
             {
                 RunWatchedFrame(watched, dt, ref captured);
@@ -457,6 +456,14 @@ public sealed partial class DesktopHost
         {
             ScreenCapture.Save(settings.Screenshot, Report);
         }
+    }
+
+    /// <summary>The window's size for this frame's views, and whether the scene keeps its still
+    /// backdrop (menus).</summary>
+    private void SetFrameView(SceneRenderer scene)
+    {
+        Camera.ScreenSize = new Vector2(GetScreenWidth(), GetScreenHeight());
+        scene.KeepStillBackdrop = pacing.MenuScenes.Contains(loop.Scenes.ActiveScene.Name);
     }
 
     private static double Ms(long ticks) => ticks * 1000.0 / Stopwatch.Frequency;
