@@ -17,14 +17,12 @@ public sealed class ArrowButtons : Component
     [DesignerSet]
     public Button? Right;
 
-    private float lastAxis;
+    private AxisPush push;
 
     protected override void OnFrame()
     {
-        var axis = Loop.Input.Axis(AxisNames.Horizontal);
-        var pushed = MathF.Abs(axis) >= 0.5f && MathF.Abs(lastAxis) < 0.5f;
-        lastAxis = axis;
-        if (pushed && (axis < 0f ? Left : Right) is { Interactable: true, IsActiveAndEnabled: true } button
+        var step = push.Step(Loop.Input.Axis(AxisNames.Horizontal));
+        if (step != 0 && (step < 0 ? Left : Right) is { Interactable: true, IsActiveAndEnabled: true } button
             && ReferenceEquals(UiEventSystem.Of(Loop).HitTest(button.Rect.Center).Control, button))
         {
             button.Click();

@@ -12,9 +12,6 @@ namespace Lightcaster.Game.Frontend;
 /// </summary>
 public sealed class ArrowChoice : Component
 {
-    /// <summary>Push of the horizontal axis that counts as one step.</summary>
-    private const float Push = 0.5f;
-
     /// <summary>The buttons in order, each marked as a default with its badge.</summary>
     [DesignerSet]
     public Button[] Choices = [];
@@ -34,16 +31,14 @@ public sealed class ArrowChoice : Component
 
     private int chosen = -1;
     private int entering;
-    private float lastAxis;
+    private AxisPush push;
 
     /// <summary>The marked choice's index, or −1.</summary>
     public int Chosen => chosen;
 
     protected override void OnFrame()
     {
-        var axis = Loop.Input.Axis(AxisNames.Horizontal);
-        var step = MathF.Abs(axis) >= Push && MathF.Abs(lastAxis) < Push ? MathF.Sign(axis) : 0;
-        lastAxis = axis;
+        var step = push.Step(Loop.Input.Axis(AxisNames.Horizontal));
         if (ActiveWhen is { } when && !when())
         {
             Mark(-1);
@@ -57,14 +52,14 @@ public sealed class ArrowChoice : Component
 
         if (step != 0)
         {
-            var next = Next(chosen, (int)step);
+            var next = Next(chosen, step);
             if (next >= 0)
             {
                 Mark(next);
             }
-            else if (PastEnd?.Invoke((int)step) == true)
+            else if (PastEnd?.Invoke(step) == true)
             {
-                entering = (int)step;
+                entering = step;
                 Mark(-1);
             }
         }
